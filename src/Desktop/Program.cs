@@ -1,0 +1,33 @@
+using System.Globalization;
+using Engine;
+using Storyhouses;
+using Storyhouses.Desktop;
+
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
+DesktopOptions options;
+try
+{
+    options = DesktopOptions.Parse(args);
+}
+catch (Exception exception) when (exception is ArgumentException or FormatException or OverflowException)
+{
+    Console.Error.WriteLine(exception.Message);
+    return 2;
+}
+
+var host = new HeadlessHost(options.FrameTime ?? 1f / 60f);
+var runtime = host.Runtime;
+runtime.Scenes.ActiveSceneChanged += (_, next) => Console.WriteLine($"scene: {next.Name}");
+GameSetup.Install(runtime);
+host.Boot();
+
+var frames = options.Frames ?? int.MaxValue;
+for (var frame = 0; frame < frames; frame++)
+{
+    host.Step();
+}
+
+return 0;

@@ -1,0 +1,147 @@
+namespace Engine;
+
+/// <summary>
+/// One running engine: clocks, scenes, lifecycle, routines, invoked calls, destruction and the frame systems.
+/// The newest runtime is the current one; static facades (Time, SceneObject.Find, ...) read it.
+/// </summary>
+public sealed class Runtime
+{
+    private static Runtime? current;
+
+    private readonly Dictionary<Type, EngineSystem> systemsByType = new();
+    private readonly List<EngineSystem> systems = new();
+    private bool booted;
+
+    public Runtime()
+    {
+        current = this;
+        Clock = new FrameClock();
+        Scenes = new SceneSystem(this);
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Destruction = new Destruction(this);
+    }
+
+    public static Runtime Current => current ?? new Runtime();
+
+    public static bool HasCurrent => current is not null;
+
+    public FrameClock Clock { get; }
+
+    public SceneSystem Scenes { get; }
+
+    public StartupHooks Startup { get; } = new();
+
+    /// <summary>Called at frame step 13 by a host that draws.</summary>
+    public Action? Draw { get; set; }
+
+    /// <summary>The number of frames whose step has begun (a load asked for in one frame activates in a later one).</summary>
+    internal int StepsBegun { get; private set; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal InvokeScheduler Invokes { get; }
+
+    internal Destruction Destruction { get; }
+
+    /// <summary>The runtime's one instance of a frame system, created and registered on first use.</summary>
+    public T GetSystem<T>() where T : EngineSystem, new()
+    {
+        if (systemsByType.TryGetValue(typeof(T), out var existing))
+        {
+            return (T)existing;
+        }
+
+        var created = new T();
+        systemsByType[typeof(T)] = created;
+        var index = systems.FindIndex(s => s.Order > created.Order);
+        systems.Insert(index < 0 ? systems.Count : index, created);
+        return created;
+    }
+
+    public bool HasSystem<T>() where T : EngineSystem => systemsByType.ContainsKey(typeof(T));
+
+    /// <summary>Runs the before-first-scene hooks, loads the start-up scene (build index 0), then the after hooks.</summary>
+    public void Boot()
+    {
+        if (booted)
+        {
+            return;
+        }
+
+        booted = true;
+        Startup.RunBeforeFirstScene();
+        var first = Scenes.NameOfBuildIndex(0);
+        if (first is null)
+        {
+            Log.Error("No scene with build index 0 is registered.");
+        }
+        else
+        {
+            Scenes.LoadNow(first);
+        }
+
+        Startup.RunAfterFirstScene();
+    }
+
+    /// <summary>Runs one frame in the engine's fixed order, with the host's frame time in real seconds.</summary>
+    public void Step(float realDelta)
+    {
+        current = this;
+        StepsBegun++;
+        ForSystems(static s => s.SampleInput());
+        Scenes.ProcessPending();
+        Clock.Advance(realDelta);
+        Lifecycle.RunPendingStarts();
+        RunFixedSteps();
+        ForSystems(static s => s.DispatchPointer());
+        Lifecycle.RunPendingStarts();
+        Lifecycle.RunUpdates();
+        ForSystems(static s => s.PollNetwork());
+        Routines.ResumeFrame();
+        Invokes.Run();
+        ForSystems(static s => s.UpdateTweens());
+        ForSystems(static s => s.UpdateAnimation());
+        Lifecycle.RunLateUpdates();
+        ForSystems(static s => s.UpdateMedia());
+        Destruction.Process();
+        Draw?.Invoke();
+        Routines.ResumeEndOfFrame();
+    }
+
+    private void RunFixedSteps()
+    {
+        while (Clock.TakeFixedStep())
+        {
+            Clock.InFixedStep = true;
+            try
+            {
+                Lifecycle.RunFixedUpdates();
+                ForSystems(static s => s.FixedStep());
+                Routines.ResumeFixedStep();
+            }
+            finally
+            {
+                Clock.InFixedStep = false;
+            }
+        }
+    }
+
+    private void ForSystems(Action<EngineSystem> phase)
+    {
+        for (var i = 0; i < systems.Count; i++)
+        {
+            try
+            {
+                phase(systems[i]);
+            }
+            catch (Exception exception)
+            {
+                Log.Write(LogLevel.Exception, $"{exception.GetType().Name} in {systems[i].GetType().Name}: {exception.Message}", exception.StackTrace);
+            }
+        }
+    }
+}

@@ -1,0 +1,364 @@
+namespace Engine;
+
+/// <summary>
+/// The build list of scene builders and the loaded scenes: asynchronous single and additive loads with held
+/// activation, unloads, run-time scenes, kept objects and the scene notifications.
+/// </summary>
+public sealed class SceneSystem
+{
+    public const string KeptSceneName = "KeptAcrossLoads";
+
+    private readonly List<SceneEntry> buildList = new();
+    private readonly List<Scene> loaded = new();
+    private readonly List<SceneOperation> pending = new();
+    private readonly Stack<Scene> creationOverrides = new();
+    private readonly Runtime runtime;
+
+    internal SceneSystem(Runtime runtime)
+    {
+        this.runtime = runtime;
+        KeptScene = new Scene(KeptSceneName, -1) { IsLoaded = true };
+        TemplateScene = new Scene("Templates", -1) { IsLoaded = true, Suspended = true };
+        ActiveScene = new Scene(string.Empty, -1) { IsLoaded = true };
+        Bootstrap = ActiveScene;
+        loaded.Add(ActiveScene);
+    }
+
+    public event Action<Scene, Scene>? ActiveSceneChanged;
+
+    public event Action<Scene, LoadMode>? SceneLoaded;
+
+    public event Action<Scene>? SceneUnloaded;
+
+    public Scene ActiveScene { get; private set; }
+
+    /// <summary>The scene holding the objects kept across loads.</summary>
+    public Scene KeptScene { get; }
+
+    /// <summary>Never runs: holds templates built by code, so they get no lifecycle calls.</summary>
+    public Scene TemplateScene { get; }
+
+    public IReadOnlyList<Scene> LoadedScenes => loaded;
+
+    public int BuildCount => buildList.Count;
+
+    /// <summary>Where a new object goes: the active scene unless a template is being built.</summary>
+    internal Scene CreationScene => creationOverrides.Count > 0 ? creationOverrides.Peek() : ActiveScene;
+
+    /// <summary>The empty scene that exists before the first load; its objects join the first scene.</summary>
+    private Scene? Bootstrap { get; set; }
+
+    /// <summary>Registers a scene builder under a name and build index (0 is the start-up scene).</summary>
+    public void Register(string name, int buildIndex, Action<Scene> builder)
+    {
+        buildList.RemoveAll(e => string.Equals(e.Name, name, StringComparison.OrdinalIgnoreCase) || e.BuildIndex == buildIndex);
+        buildList.Add(new SceneEntry(name, buildIndex, builder));
+    }
+
+    public bool IsInBuild(string name) => FindEntry(name) is not null;
+
+    public string? NameOfBuildIndex(int buildIndex) => buildList.FirstOrDefault(e => e.BuildIndex == buildIndex)?.Name;
+
+    /// <summary>The build name of a scene, resolved ignoring case.</summary>
+    public string? BuildName(string name) => FindEntry(name)?.Name;
+
+    public Scene? GetLoadedScene(string name) => loaded.FirstOrDefault(s => s.Name == name);
+
+    /// <summary>Starts a load; an unknown name answers null at once, with an error logged.</summary>
+    public SceneOperation? LoadAsync(string name, LoadMode mode = LoadMode.Single)
+    {
+        if (FindEntry(name) is null)
+        {
+            Log.Error($"Scene '{name}' couldn't be loaded because it is not in the build list.");
+            return null;
+        }
+
+        var operation = new SceneOperation(FindEntry(name)!.Name, mode, false, runtime.StepsBegun);
+        pending.Add(operation);
+        return operation;
+    }
+
+    public SceneOperation? LoadAsync(int buildIndex, LoadMode mode = LoadMode.Single)
+    {
+        var name = NameOfBuildIndex(buildIndex);
+        if (name is null)
+        {
+            Log.Error($"Scene with build index {buildIndex} couldn't be loaded because it is not in the build list.");
+            return null;
+        }
+
+        return LoadAsync(name, mode);
+    }
+
+    /// <summary>Loads at once, inside the call (start-up and tests).</summary>
+    public Scene? LoadNow(string name, LoadMode mode = LoadMode.Single)
+    {
+        var entry = FindEntry(name);
+        if (entry is null)
+        {
+            Log.Error($"Scene '{name}' couldn't be loaded because it is not in the build list.");
+            return null;
+        }
+
+        return Activate(entry, mode);
+    }
+
+    public SceneOperation? UnloadAsync(Scene scene)
+    {
+        if (!scene.IsLoaded || scene == KeptScene || !loaded.Contains(scene))
+        {
+            Log.Error($"Scene '{scene.Name}' can't be unloaded because it is not loaded.");
+            return null;
+        }
+
+        var operation = new SceneOperation(scene.Name, LoadMode.Additive, true, runtime.StepsBegun) { Target = scene };
+        pending.Add(operation);
+        return operation;
+    }
+
+    /// <summary>Makes an empty scene by name and adds it to the loaded scenes.</summary>
+    public Scene CreateScene(string name)
+    {
+        var scene = new Scene(name, -1) { IsLoaded = true };
+        loaded.Add(scene);
+        return scene;
+    }
+
+    public bool SetActiveScene(Scene scene)
+    {
+        if (!scene.IsLoaded || !loaded.Contains(scene))
+        {
+            return false;
+        }
+
+        if (scene != ActiveScene)
+        {
+            var old = ActiveScene;
+            ActiveScene = scene;
+            ActiveSceneChanged?.Invoke(old, scene);
+        }
+
+        return true;
+    }
+
+    /// <summary>Moves a root object into the kept scene.</summary>
+    public void Keep(SceneObject target)
+    {
+        if (target.Transform.Parent is not null)
+        {
+            Log.Warning($"Only root objects can be kept across loads (\"{target.Name}\").");
+            return;
+        }
+
+        if (target.Scene == KeptScene)
+        {
+            return;
+        }
+
+        target.Scene.RemoveRoot(target);
+        MoveTree(target.Transform, KeptScene);
+        KeptScene.AddRoot(target);
+    }
+
+    /// <summary>New objects go into <paramref name="scene"/> until the returned scope ends.</summary>
+    public IDisposable CreateIn(Scene scene)
+    {
+        creationOverrides.Push(scene);
+        return new CreationScope(this);
+    }
+
+    public T[] FindAll<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var scene in ScenesInUpdateOrder())
+        {
+            foreach (var root in scene.RootTransforms)
+            {
+                if (root.Object.ActiveInHierarchy)
+                {
+                    found.AddRange(root.Object.GetComponentsInChildren<T>());
+                }
+            }
+        }
+
+        return found.ToArray();
+    }
+
+    /// <summary>The kept scene, then loaded scenes in load order.</summary>
+    internal IEnumerable<Scene> ScenesInUpdateOrder()
+    {
+        yield return KeptScene;
+        for (var i = 0; i < loaded.Count; i++)
+        {
+            yield return loaded[i];
+        }
+    }
+
+    internal List<Scene> LoadedList => loaded;
+
+    /// <summary>Frame step 2: activates loads that were asked for in an earlier frame, runs unloads.</summary>
+    internal void ProcessPending()
+    {
+        if (pending.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var operation in pending.ToArray())
+        {
+            if (operation.RequestedFrame >= runtime.StepsBegun)
+            {
+                continue;
+            }
+
+            if (operation.IsUnload)
+            {
+                pending.Remove(operation);
+                Unload(operation.Target!);
+                operation.Complete();
+                continue;
+            }
+
+            if (!operation.AllowActivation)
+            {
+                operation.Progress = 0.9f;
+                continue;
+            }
+
+            pending.Remove(operation);
+            operation.Scene = Activate(FindEntry(operation.SceneName)!, operation.Mode);
+            operation.Complete();
+        }
+    }
+
+    private Scene Activate(SceneEntry entry, LoadMode mode)
+    {
+        var old = ActiveScene;
+        var scene = new Scene(entry.Name, entry.BuildIndex) { IsLoaded = true, Suspended = true };
+        var carried = new List<Transform>();
+        if (mode == LoadMode.Single)
+        {
+            var outgoing = loaded.ToList();
+            foreach (var leaving in outgoing)
+            {
+                if (leaving == Bootstrap)
+                {
+                    carried.AddRange(leaving.RootTransforms);
+                    continue;
+                }
+
+                Lifecycle.DisableScene(leaving);
+            }
+
+            foreach (var leaving in outgoing.Where(s => s != Bootstrap))
+            {
+                Lifecycle.DestroyScene(leaving);
+            }
+
+            loaded.Clear();
+            foreach (var leaving in outgoing.Where(s => s != Bootstrap))
+            {
+                SceneUnloaded?.Invoke(leaving);
+            }
+
+            Bootstrap = null;
+        }
+
+        loaded.Add(scene);
+        if (mode == LoadMode.Single)
+        {
+            ActiveScene = scene;
+            foreach (var root in carried)
+            {
+                MoveTree(root, scene);
+                scene.RootTransforms.Add(root);
+            }
+        }
+
+        Build(entry, scene);
+        runtime.Clock.MarkSceneLoaded();
+        if (mode == LoadMode.Single)
+        {
+            ActiveSceneChanged?.Invoke(old, scene);
+        }
+
+        SceneLoaded?.Invoke(scene, mode);
+        return scene;
+    }
+
+    private void Build(SceneEntry entry, Scene scene)
+    {
+        using (CreateIn(scene))
+        {
+            try
+            {
+                entry.Builder(scene);
+            }
+            catch (Exception exception)
+            {
+                Log.Error($"Building scene '{scene.Name}' failed: {exception.GetType().Name}: {exception.Message}");
+            }
+        }
+
+        scene.Suspended = false;
+        foreach (var root in scene.RootTransforms.ToArray())
+        {
+            if (root.Object.ActiveInHierarchy && !root.Object.IsDestroyed)
+            {
+                Lifecycle.Activate(root.Object);
+            }
+        }
+    }
+
+    private void Unload(Scene scene)
+    {
+        if (!loaded.Contains(scene))
+        {
+            return;
+        }
+
+        Lifecycle.DisableScene(scene);
+        Lifecycle.DestroyScene(scene);
+        loaded.Remove(scene);
+        if (scene == Bootstrap)
+        {
+            Bootstrap = null;
+        }
+
+        SceneUnloaded?.Invoke(scene);
+        if (scene == ActiveScene)
+        {
+            var next = loaded.LastOrDefault() ?? CreateScene(string.Empty);
+            ActiveScene = next;
+            ActiveSceneChanged?.Invoke(scene, next);
+        }
+    }
+
+    private static void MoveTree(Transform node, Scene scene)
+    {
+        node.Object.Scene = scene;
+        foreach (var child in node.ChildList)
+        {
+            MoveTree(child, scene);
+        }
+    }
+
+    private SceneEntry? FindEntry(string name) =>
+        buildList.FirstOrDefault(e => string.Equals(e.Name, name, StringComparison.OrdinalIgnoreCase));
+
+    private sealed record SceneEntry(string Name, int BuildIndex, Action<Scene> Builder);
+
+    private sealed class CreationScope(SceneSystem owner) : IDisposable
+    {
+        private bool disposed;
+
+        public void Dispose()
+        {
+            if (!disposed)
+            {
+                disposed = true;
+                owner.creationOverrides.Pop();
+            }
+        }
+    }
+}
