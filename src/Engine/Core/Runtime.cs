@@ -130,12 +130,13 @@ public sealed class Runtime
 
         static void MarkGone(Transform node)
         {
-            foreach (var component in node.Object.ComponentList)
+            var target = node.Owner!;
+            foreach (var component in target.ComponentList)
             {
                 component.IsDestroyed = true;
             }
 
-            node.Object.IsDestroyed = true;
+            target.IsDestroyed = true;
             foreach (var child in node.ChildList)
             {
                 MarkGone(child);
