@@ -1,5 +1,3 @@
-using System.Buffers.Binary;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Engine.Content;
@@ -49,14 +47,14 @@ public sealed class BundleCache
 
     internal string VersionFile(string address, ContentHash128 hash)
     {
-        var cacheName = CacheNameFor(address);
+        var cacheName = CacheNames.ForAddress(address);
         return Path.Combine(EntryFolder(address), hash.ToString(), cacheName);
     }
 
     /// <summary>Removes this address's file from every version, as after a body that was cut short.</summary>
     internal void DropVersionsOfAddress(string address)
     {
-        var cacheName = CacheNameFor(address);
+        var cacheName = CacheNames.ForAddress(address);
         foreach (var version in VersionFolders(EntryFolder(address)))
         {
             Delete(Path.Combine(version, cacheName));
@@ -75,26 +73,9 @@ public sealed class BundleCache
     /// </summary>
     private string EntryFolder(string fileNameOrAddress)
     {
-        var cacheName = CacheNameFor(fileNameOrAddress);
+        var cacheName = CacheNames.ForAddress(fileNameOrAddress);
         var part = cacheName[(cacheName.IndexOf('-') + 1)..];
         return Path.Combine(RootFolder, part.Trim('.').Length == 0 ? "_" + part : part);
-    }
-
-    /// <summary>
-    /// The cache-name rule: 8 hex digits of a hash of the whole address, "-", and the address's file-name part with
-    /// every character but letters, digits, ".", "_" and "-" replaced by "_".
-    /// </summary>
-    private static string CacheNameFor(string address)
-    {
-        var digest = SHA256.HashData(Encoding.UTF8.GetBytes(address));
-        var cleaned = new string(FileNamePart(address).Select(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '_' or '-' ? c : '_').ToArray());
-        return $"{BinaryPrimitives.ReadUInt32BigEndian(digest):x8}-{cleaned}";
-    }
-
-    private static string FileNamePart(string address)
-    {
-        var path = Uri.TryCreate(address, UriKind.Absolute, out var uri) && !uri.IsFile ? uri.AbsolutePath : address.Split('?', '#')[0];
-        return path[(path.LastIndexOfAny(['/', '\\']) + 1)..];
     }
 
     private static IEnumerable<string> VersionFolders(string entryFolder) =>

@@ -6,15 +6,15 @@ public static class BundlePlatformFolder
     public const string Suffix = "Bundles";
 
     /// <summary>
-    /// From the platform's enumeration name: the Android and iOS platforms and the macOS and Windows players have
-    /// fixed folder names; any other platform uses its own name ("LinuxPlayer" gives "LinuxPlayerBundles").
+    /// The Android and iOS platforms and the macOS and Windows players have fixed folder names; any other platform
+    /// uses its enumeration name (the Linux player gives "LinuxPlayerBundles").
     /// </summary>
-    public static string ForPlatform(string platformName) => platformName switch
+    public static string ForPlatform(AppPlatform platform) => platform switch
     {
-        "Android" => "Android",
-        "IOS" => "iOS",
-        "MacPlayer" => "StandaloneOSX",
-        "WindowsPlayer" => "StandaloneWindows",
-        _ => platformName,
+        AppPlatform.Android => "Android",
+        AppPlatform.IPhonePlayer => "iOS",
+        AppPlatform.OSXPlayer => "StandaloneOSX",
+        AppPlatform.WindowsPlayer => "StandaloneWindows",
+        _ => platform.ToString(),
     } + Suffix;
 }

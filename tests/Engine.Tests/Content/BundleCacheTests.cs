@@ -110,12 +110,12 @@ public sealed class BundleCacheTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Android", "AndroidBundles")]
-    [InlineData("IOS", "iOSBundles")]
-    [InlineData("MacPlayer", "StandaloneOSXBundles")]
-    [InlineData("WindowsPlayer", "StandaloneWindowsBundles")]
-    [InlineData("LinuxPlayer", "LinuxPlayerBundles")]
-    public void PlatformFolders(string platform, string folder)
+    [InlineData(AppPlatform.Android, "AndroidBundles")]
+    [InlineData(AppPlatform.IPhonePlayer, "iOSBundles")]
+    [InlineData(AppPlatform.OSXPlayer, "StandaloneOSXBundles")]
+    [InlineData(AppPlatform.WindowsPlayer, "StandaloneWindowsBundles")]
+    [InlineData(AppPlatform.LinuxPlayer, "LinuxPlayerBundles")]
+    public void PlatformFolders(AppPlatform platform, string folder)
     {
         Assert.Equal(folder, BundlePlatformFolder.ForPlatform(platform));
     }
