@@ -161,5 +161,5 @@ public sealed class RaylibWindow : IDisposable
         Raylib.DrawTextEx(Raylib.GetFontDefault(), text, position, size, size / 10f, ToRaylib(colour));
     }
 
-    private static Color ToRaylib(Rgba32 colour) => new(colour.R, colour.G, colour.B, colour.A);
+    private static Raylib_cs.Color ToRaylib(Rgba32 colour) => new(colour.R, colour.G, colour.B, colour.A);
 }
