@@ -10,7 +10,7 @@ public sealed class AudioClip
 
     private readonly object gate = new();
     private Func<AudioClip, float[]>? synthesize;
-    private float[]? samples;
+    private volatile float[]? samples;
 
     public AudioClip(string name, float length, int frequency = DefaultFrequency, float[]? samples = null, AudioClipKind kind = AudioClipKind.Effect)
     {
@@ -41,18 +41,12 @@ public sealed class AudioClip
     public int SampleCount => (int)MathF.Round(Length * Frequency);
 
     /// <summary>Whether the samples exist yet (a generated clip has none until <see cref="GetSamples"/>).</summary>
-    public bool HasSamples
-    {
-        get
-        {
-            lock (gate)
-            {
-                return samples is not null;
-            }
-        }
-    }
+    public bool HasSamples => samples is not null;
 
-    /// <summary>The samples, made now when the clip is generated and has none yet; silence when nothing can make them.</summary>
+    /// <summary>
+    /// The samples, made now when the clip is generated and has none yet (on any thread; one makes them, the others
+    /// wait); silence when nothing can make them.
+    /// </summary>
     public float[] GetSamples()
     {
         lock (gate)
