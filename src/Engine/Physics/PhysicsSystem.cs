@@ -14,6 +14,13 @@ public sealed class PhysicsSystem : EngineSystem
     private readonly TriggerContacts contacts = new();
     private readonly ColliderMouseDispatch mouse = new();
     private readonly List<(HitOrderKey Key, PhysicsHit Hit)> found = new();
+    private readonly InputSystem input;
+
+    // The input system is made first, so it never joins the frame's systems while this one's phase runs.
+    public PhysicsSystem()
+    {
+        input = Runtime.Current.GetSystem<InputSystem>();
+    }
 
     /// <summary>Whether the pointer is over the interface, which then blocks collider mouse messages; set by the UI.</summary>
     public Func<bool>? PointerOverInterface { get; set; }
@@ -93,7 +100,7 @@ public sealed class PhysicsSystem : EngineSystem
 
     protected internal override void FixedStep() => contacts.Step(colliders);
 
-    protected internal override void DispatchPointer() => mouse.Dispatch(this, Runtime.Current.GetSystem<InputSystem>());
+    protected internal override void DispatchPointer() => mouse.Dispatch(this, input);
 
     private void Collect(Vector2 origin, Vector2 direction, float distance, int layerMask)
     {
