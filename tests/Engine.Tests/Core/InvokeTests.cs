@@ -106,12 +106,8 @@ public class InvokeTests
         return target.AddComponent<Pinger>();
     }
 
-    private sealed class Pinger : Behaviour
+    private sealed class Pinger : UpdateHook
     {
-        public Action? WhenUpdated;
-
         public void Ping() => Calls.Mark($"ping@{Time.FrameCount}");
-
-        protected internal override void OnUpdate() => WhenUpdated?.Invoke();
     }
 }

@@ -43,7 +43,7 @@ public class LifecycleOrderTests
             p.AddComponent<Recorder>();
             var c1 = Child(p, "C1");
             c1.AddComponent<Recorder>();
-            c1.AddComponent<SecondRecorder>();
+            c1.AddComponent<Recorder.Second>();
             Child(c1, "G").AddComponent<Recorder>();
             var c2 = Child(p, "C2");
             c2.SetActive(false);
@@ -60,7 +60,7 @@ public class LifecycleOrderTests
         {
             var a = Inactive("A");
             var first = a.AddComponent<Recorder>();
-            a.AddComponent<SecondRecorder>();
+            a.AddComponent<Recorder.Second>();
             first.WhenEnabled = () => a.SetActive(false);
             a.SetActive(true);
             Calls.Mark("returned");
@@ -72,7 +72,7 @@ public class LifecycleOrderTests
         {
             var a = Inactive("A");
             var first = a.AddComponent<Recorder>();
-            var second = a.AddComponent<SecondRecorder>();
+            var second = a.AddComponent<Recorder.Second>();
             first.WhenEnabled = () => second.Enabled = false;
             a.SetActive(true);
             Calls.Mark("returned");
@@ -100,7 +100,7 @@ public class LifecycleOrderTests
         {
             var a = new SceneObject("A");
             var first = a.AddComponent<Recorder>();
-            a.AddComponent<SecondRecorder>();
+            a.AddComponent<Recorder.Second>();
             host.Step();
             Calls.Clear();
             first.WhenUpdated = () => EngineObject.Destroy(first);
@@ -118,7 +118,7 @@ public class LifecycleOrderTests
                 Child(a, "B").AddComponent<Recorder>();
                 var c = new SceneObject("C");
                 c.AddComponent<Recorder>();
-                c.AddComponent<SecondRecorder>();
+                c.AddComponent<Recorder.Second>();
             });
             host.Runtime.Scenes.LoadAsync("Room");
             host.Step();
@@ -156,7 +156,7 @@ public class LifecycleOrderTests
             {
                 recorder.WhenUpdated = null;
                 b.AddComponent<Recorder>();
-                a.AddComponent<SecondRecorder>();
+                a.AddComponent<Recorder.Second>();
             };
             host.Step();
             Calls.Mark("next");

@@ -33,22 +33,10 @@ internal class Recorder : Behaviour
         Calls.Mark($"{Object.Name}{Suffix}.{call}");
         hook?.Invoke();
     }
-}
 
-/// <summary>A second recorder type, so one object can carry two that read apart.</summary>
-internal sealed class SecondRecorder : Recorder
-{
-    protected override string Suffix => "#2";
-}
-
-/// <summary>The shared record of lifecycle calls and marks, cleared by each test.</summary>
-internal static class Calls
-{
-    private static readonly List<string> Lines = new();
-
-    public static string Text => string.Join(" ", Lines);
-
-    public static void Clear() => Lines.Clear();
-
-    public static void Mark(string line) => Lines.Add(line);
+    /// <summary>A second recorder type, so one object can carry two that read apart ("A#2.Create").</summary>
+    internal sealed class Second : Recorder
+    {
+        protected override string Suffix => "#2";
+    }
 }
