@@ -14,6 +14,7 @@ public sealed class Runtime
 
     public Runtime()
     {
+        current?.Abandon();
         current = this;
         Clock = new FrameClock();
         Scenes = new SceneSystem(this);
@@ -21,11 +22,16 @@ public sealed class Runtime
         Routines = new RoutineScheduler(this);
         Invokes = new InvokeScheduler(this);
         Destruction = new Destruction(this);
+        GetSystem<Net.NetworkSystem>();
+        Replaced?.Invoke();
     }
 
     public static Runtime Current => current ?? new Runtime();
 
     public static bool HasCurrent => current is not null;
+
+    /// <summary>Raised when a new runtime replaces the current one, so static state of the game can start afresh.</summary>
+    public static event Action? Replaced;
 
     public FrameClock Clock { get; }
 
@@ -110,6 +116,33 @@ public sealed class Runtime
         Destruction.Process();
         Draw?.Invoke();
         Routines.ResumeEndOfFrame();
+    }
+
+    /// <summary>Every object of a replaced runtime tests as gone, without lifecycle calls.</summary>
+    private void Abandon()
+    {
+        foreach (var scene in Scenes.ScenesInUpdateOrder().Append(Scenes.TemplateScene))
+        {
+            foreach (var root in scene.RootTransforms)
+            {
+                MarkGone(root);
+            }
+        }
+
+        static void MarkGone(Transform node)
+        {
+            var target = node.Owner!;
+            foreach (var component in target.ComponentList)
+            {
+                component.IsDestroyed = true;
+            }
+
+            target.IsDestroyed = true;
+            foreach (var child in node.ChildList)
+            {
+                MarkGone(child);
+            }
+        }
     }
 
     private void RunFixedSteps()
