@@ -134,6 +134,7 @@ public sealed class Transform : Component
         var list = Siblings;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        UpdateOrder.MarkChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -232,6 +233,8 @@ public sealed class Transform : Component
             MoveToScene(this, parent.Object.Scene);
         }
 
+        UpdateOrder.MarkChanged();
+
         if (worldPositionStays)
         {
             Position = worldPosition;
@@ -252,7 +255,11 @@ public sealed class Transform : Component
         }
     }
 
-    internal void DetachFromParent() => Parent?.children.Remove(this);
+    internal void DetachFromParent()
+    {
+        Parent?.children.Remove(this);
+        UpdateOrder.MarkChanged();
+    }
 
     /// <summary>Hangs a fresh copy under its parent copy, keeping its local placement and without lifecycle calls.</summary>
     internal void SetParentForCopy(Transform parent)

@@ -109,6 +109,25 @@ public class LifecycleOrderTests
             host.Step();
         }, "A.Update A#2.Update A.LateUpdate A#2.LateUpdate A.Disable A.Destroy alive=True,components=1 A#2.Update A#2.LateUpdate"),
 
+        ["AnObjectNeverActiveGetsNoCallsWhenDestroyed"] = (host =>
+        {
+            var a = Inactive("A");
+            a.AddComponent<Recorder>();
+            EngineObject.Destroy(a);
+            host.Step();
+            Calls.Mark($"alive={EngineObject.IsAlive(a)}");
+        }, "alive=False"),
+
+        ["DestroyingAnInactiveObjectCallsDestroyWithoutDisable"] = (host =>
+        {
+            var a = new SceneObject("A");
+            a.AddComponent<Recorder>();
+            a.SetActive(false);
+            Calls.Mark("deactivated");
+            EngineObject.Destroy(a);
+            host.Step();
+        }, "A.Create A.Enable A.Disable deactivated A.Destroy"),
+
         ["SceneLoadRunsEveryCreationAndEnableBeforeAnyFirstFrameCall"] = (host =>
         {
             host.Runtime.Scenes.Register("Room", 1, _ =>
