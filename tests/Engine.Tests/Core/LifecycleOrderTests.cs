@@ -78,6 +78,19 @@ public class LifecycleOrderTests
             Calls.Mark("returned");
         }, "A.Create A.Enable A#2.Create returned"),
 
+        ["AFirstFrameCallSwitchingALaterObjectOffHoldsThatObjectsFirstFrameCall"] = (host =>
+        {
+            var a = new SceneObject("A").AddComponent<Recorder>();
+            var b = new SceneObject("B");
+            b.AddComponent<Recorder>();
+            a.WhenStarted = () => b.SetActive(false);
+            host.Step();
+            Calls.Mark("on again");
+            b.SetActive(true);
+            host.Step();
+        }, "A.Create A.Enable B.Create B.Enable A.Start B.Disable A.Update A.LateUpdate on again B.Enable "
+           + "B.Start A.Update B.Update A.LateUpdate B.LateUpdate"),
+
         ["DestroyInsideUpdateIsDeferredToTheEndOfTheFrame"] = (host =>
         {
             var p = new SceneObject("P");
