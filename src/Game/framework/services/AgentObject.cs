@@ -32,7 +32,7 @@ public abstract class AgentObject<T> : Behaviour where T : AgentObject<T>, new()
         CheckFromTemplate(path, template => ServiceContainer.InstantiateUI(template, add_beginning));
 
     /// <summary>Destroys an object or component after a delay, except the service container itself.</summary>
-    public static void Destroy(EngineObject? obj, float delay = 0f)
+    public static new void Destroy(EngineObject? obj, float delay = 0f)
     {
         if (ServiceContainer.IsContainer(obj))
         {
@@ -43,7 +43,7 @@ public abstract class AgentObject<T> : Behaviour where T : AgentObject<T>, new()
         EngineObject.Destroy(obj, delay);
     }
 
-    protected internal sealed override void OnCreate()
+    protected sealed override void OnCreate()
     {
         if (Instance is not null && Instance != this)
         {
@@ -55,7 +55,7 @@ public abstract class AgentObject<T> : Behaviour where T : AgentObject<T>, new()
         OnAgentCreate();
     }
 
-    protected internal sealed override void OnDestroy()
+    protected sealed override void OnDestroy()
     {
         if (agent == this)
         {

@@ -79,7 +79,7 @@ public class CoroutineHandler : AgentObject<CoroutineHandler>
     /// <summary>The per-scene routine host; its routines end when its scene unloads.</summary>
     public sealed class ForThisScene : Behaviour
     {
-        protected internal override void OnDestroy()
+        protected override void OnDestroy()
         {
             if (sceneHost == this)
             {

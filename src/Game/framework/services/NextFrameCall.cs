@@ -79,7 +79,7 @@ public class NextFrameCall : AgentObject<NextFrameCall>
     /// <summary>Creates the agent now, on the main thread, so actions queued from other threads find it.</summary>
     public static void Prepare() => CheckAgent();
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (!pending)
         {

@@ -1,4 +1,5 @@
 using Engine;
+using Storyhouses;
 
 /// <summary>The language enumeration and the rules that choose the language.</summary>
 public static class Languages
@@ -91,7 +92,7 @@ public static class Languages
             Log.Info("Device language is " + name);
         }
 
-        return name.StartsWith("Chinese", StringComparison.Ordinal) ? Language.Chinese : Storyhouses.Utils.ToEnum(name, Language.English);
+        return name.StartsWith("Chinese", StringComparison.Ordinal) ? Language.Chinese : Utils.ToEnum(name, Language.English);
     }
 
     /// <summary>
@@ -156,7 +157,7 @@ public static class Languages
     public static void SaveSetting(Language lang)
     {
         Preferences.SetInt(settings_lang_pref, (int)lang);
-        Storyhouses.NextFrameCall.SavePrefs();
+        NextFrameCall.SavePrefs();
     }
 
     public static bool IsMuslim() => Array.IndexOf(MuslimLanguages, GetOSLanguage()) >= 0;
