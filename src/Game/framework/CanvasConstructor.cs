@@ -5,14 +5,13 @@ namespace Storyhouses;
 /// <summary>The code-built interface builder.</summary>
 public static partial class CanvasConstructor
 {
-    /// <summary>A screen-space overlay canvas scaled with the screen in "expand" mode, with a ray caster and an event system.</summary>
-    public static SceneObject CreateCanvas(string name, int sortingOrder)
-    {
-        var canvas = new SceneObject(name);
-        return canvas;
-    }
+    /// <summary>
+    /// The object of a service canvas. Until the engine has its interface canvas this is a plain object with the
+    /// name; the overlay canvas of <paramref name="sortingOrder"/>, its scaler and ray caster join it then.
+    /// </summary>
+    public static SceneObject CreateCanvas(string name, int sortingOrder) => new(name);
 
-    /// <summary>Copies the anchored position of the template's rect into the copy.</summary>
+    /// <summary>Gives the copy the anchored position of the template's rect (a no-op until rects exist).</summary>
     public static void CopyAnchoredPosition(SceneObject template, SceneObject copy)
     {
     }

@@ -11,12 +11,17 @@ public sealed class CatchedException : Exception
         : base($"{prefix} {e.GetType().Name} - {e.Message}", e)
     {
         this.e = e;
-        Source = e.Source;
     }
 
     public Exception e { get; }
 
     public override string StackTrace => (e.StackTrace ?? string.Empty).Replace(UnknownFrame, string.Empty, StringComparison.Ordinal) + "\n^^^";
+
+    public override string? Source
+    {
+        get => e.Source;
+        set => e.Source = value;
+    }
 
     public override System.Collections.IDictionary Data => e.Data;
 

@@ -10,9 +10,13 @@ public sealed class SafeEvent<T> where T : Delegate
 {
     private LinkedList<T> invocationList = new();
 
+    // The successor each running pass fetched before its current call (one per nested pass). A removal of such a
+    // successor moves it on to the node after it, so the pass goes on with the next handler still subscribed.
+    private readonly List<LinkedListNode<T>?> passSuccessors = new();
+
     public SafeEvent()
     {
-        if (!typeof(Delegate).IsAssignableFrom(typeof(T)) || typeof(T) == typeof(Delegate) || typeof(T) == typeof(MulticastDelegate))
+        if (typeof(T) == typeof(Delegate) || typeof(T) == typeof(MulticastDelegate))
         {
             throw new ArgumentException("Supported Delegate types only.");
         }
@@ -38,63 +42,43 @@ public sealed class SafeEvent<T> where T : Delegate
 
     public static SafeEvent<T>? operator -(SafeEvent<T>? target, T? handler)
     {
-        if (target is not null && handler is not null)
+        if (target is not null && handler is not null && target.invocationList.Find(handler) is { } node)
         {
-            target.invocationList.Remove(handler);
+            target.RemoveNode(node);
         }
 
         return target;
     }
 
-    public static implicit operator SafeEvent<T>(T? handler)
-    {
-        var created = new SafeEvent<T>();
-        return (created + handler)!;
-    }
+    public static implicit operator SafeEvent<T>(T? handler) => (new SafeEvent<T>() + handler)!;
 
     public static implicit operator bool(SafeEvent<T>? target) => target is not null && target.invocationList.Count > 0;
 
     /// <summary>
-    /// One pass: each successor is fetched before the call; when the call removed that successor, the pass goes on
-    /// from the next handler still subscribed after it.
+    /// One pass in subscription order: each successor is fetched before the call, so a handler may remove itself;
+    /// a handler that throws is logged and removed.
     /// </summary>
     public void Invoke(params object?[] args)
     {
-        var node = invocationList.First;
-        while (node is not null)
+        var depth = passSuccessors.Count;
+        passSuccessors.Add(null);
+        try
         {
-            var next = node.Next;
-            var followers = next is null ? null : FollowersOf(next);
-            var handler = node.Value;
-            if (handler is null)
+            var node = invocationList.First;
+            while (node is not null)
             {
-                invocationList.Remove(node);
-            }
-            else
-            {
-                try
+                passSuccessors[depth] = node.Next;
+                if (!Call(node.Value, args, "SafeEvent remove with TargetInvocationException: ") && node.List == invocationList)
                 {
-                    handler.DynamicInvoke(args);
+                    RemoveNode(node);
                 }
-                catch (TargetInvocationException error)
-                {
-                    if (error.InnerException is { } inner)
-                    {
-                        Utils.LogException(inner, "SafeEvent");
-                    }
-                    else
-                    {
-                        Engine.Log.Error("SafeEvent remove with TargetInvocationException: " + error.Message);
-                    }
 
-                    if (node.List == invocationList)
-                    {
-                        invocationList.Remove(node);
-                    }
-                }
+                node = passSuccessors[depth];
             }
-
-            node = next is null ? null : next.List == invocationList ? next : FirstStillSubscribed(followers!);
+        }
+        finally
+        {
+            passSuccessors.RemoveAt(depth);
         }
     }
 
@@ -108,45 +92,66 @@ public sealed class SafeEvent<T> where T : Delegate
 
         var old = invocationList;
         invocationList = new LinkedList<T>();
+        ClearPassSuccessors();
         foreach (var handler in old)
         {
-            try
-            {
-                handler.DynamicInvoke(args);
-            }
-            catch (TargetInvocationException error)
-            {
-                if (error.InnerException is { } inner)
-                {
-                    Utils.LogException(inner, "SafeEvent");
-                }
-                else
-                {
-                    Engine.Log.Error("SafeEvent TargetInvocationException: " + error.Message);
-                }
-            }
+            Call(handler, args, "SafeEvent TargetInvocationException: ");
         }
 
         old.Clear();
     }
 
-    public void Clear() => invocationList.Clear();
+    public void Clear()
+    {
+        invocationList.Clear();
+        ClearPassSuccessors();
+    }
 
     public LinkedList<T> CopyToList() => new(invocationList);
 
     public T[] GetInvocationList() => invocationList.ToArray();
 
-    private static List<LinkedListNode<T>> FollowersOf(LinkedListNode<T> start)
+    /// <summary>Calls one handler; false when it threw (its own exception is logged, or the line when it has none).</summary>
+    private static bool Call(T handler, object?[] args, string lineWithoutInner)
     {
-        var followers = new List<LinkedListNode<T>>();
-        for (var node = start.Next; node is not null; node = node.Next)
+        try
         {
-            followers.Add(node);
+            handler.DynamicInvoke(args);
+            return true;
         }
+        catch (Exception error)
+        {
+            if (error is TargetInvocationException { InnerException: { } inner })
+            {
+                Utils.LogException(inner, "SafeEvent");
+            }
+            else
+            {
+                Engine.Log.Error(lineWithoutInner + error.Message);
+            }
 
-        return followers;
+            return false;
+        }
     }
 
-    private LinkedListNode<T>? FirstStillSubscribed(List<LinkedListNode<T>> followers) =>
-        followers.FirstOrDefault(n => n.List == invocationList);
+    private void RemoveNode(LinkedListNode<T> node)
+    {
+        for (var i = 0; i < passSuccessors.Count; i++)
+        {
+            if (passSuccessors[i] == node)
+            {
+                passSuccessors[i] = node.Next;
+            }
+        }
+
+        invocationList.Remove(node);
+    }
+
+    private void ClearPassSuccessors()
+    {
+        for (var i = 0; i < passSuccessors.Count; i++)
+        {
+            passSuccessors[i] = null;
+        }
+    }
 }

@@ -190,17 +190,15 @@ public static class Utils
             return @default;
         }
 
-        DateTime time;
         try
         {
-            time = DateTime.FromBinary(binary);
+            return DateTime.Now > DateTime.FromBinary(binary) + span;
         }
         catch (ArgumentException)
         {
+            // A damaged stamp (or one so late that adding the span overflows) reads as unreadable.
             return @default;
         }
-
-        return DateTime.Now > time + span;
     }
 
     public static float CalcMultiplier(float current, float target, float duration) =>

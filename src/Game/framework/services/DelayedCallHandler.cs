@@ -11,11 +11,14 @@ public static class DelayedCallHandler
     public static RoutineHandle? DelayedCallScaled(Action callback, float t, bool undestroyable) =>
         Invoke(null, callback, t, false, undestroyable);
 
-    /// <summary>A time shorter than this frame's delta runs the callback through the next-frame queue and gives no handle.</summary>
+    /// <summary>
+    /// A time shorter than this frame's delta runs the callback through the next-frame queue and gives no handle;
+    /// so does a time of 0, also while the frame's delta is 0 (time scale 0, or before the first frame).
+    /// </summary>
     public static RoutineHandle? Invoke(this object? any, Action? callback, float time, bool realtime, bool undestroyable)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        if (time < Engine.Time.DeltaTime)
+        if (time <= 0f || time < Engine.Time.DeltaTime)
         {
             NextFrameCall.Add(callback);
             return null;

@@ -76,8 +76,15 @@ public class NextFrameCall : AgentObject<NextFrameCall>
 
     public static void SavePrefs() => AddOneTimeCall(SavePreferences);
 
-    /// <summary>Creates the agent now, on the main thread, so actions queued from other threads find it.</summary>
-    public static void Prepare() => CheckAgent();
+    /// <summary>
+    /// Called on the main thread at start-up: claims it as the main thread and creates the agent now, so actions
+    /// queued from other threads find it.
+    /// </summary>
+    public static void Prepare()
+    {
+        MainThread.Claim();
+        CheckAgent();
+    }
 
     protected override void OnUpdate()
     {
@@ -113,9 +120,10 @@ public class NextFrameCall : AgentObject<NextFrameCall>
         buffer.Clear();
     }
 
+    /// <summary>Only the main thread may create scene objects; elsewhere the action waits for the agent.</summary>
     private static void EnsureAgent()
     {
-        if (Environment.CurrentManagedThreadId != MainThread.Id)
+        if (!MainThread.IsCurrent)
         {
             return;
         }

@@ -23,7 +23,7 @@ public static class LocalizationManager
     }
 
     /// <summary>The language of the installed text table, None without one.</summary>
-    public static Languages.Language loaded_text_lang => localization_text?.language ?? Languages.Language.None;
+    public static Languages.Language loaded_text_lang => localization_text?.loaded_lang ?? Languages.Language.None;
 
     public static void Initialize(LocalizationStorage target_storage, Languages.Language target)
     {

@@ -5,7 +5,7 @@ public sealed class LocalizationText
 
     public LocalizationText(Languages.Language language, IEnumerable<KeyValuePair<string, string>> rows)
     {
-        this.language = language;
+        loaded_lang = language;
         texts = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var (key, text) in rows)
         {
@@ -13,7 +13,7 @@ public sealed class LocalizationText
         }
     }
 
-    public Languages.Language language { get; }
+    public Languages.Language loaded_lang { get; }
 
     /// <summary>The text of the first row with the key; else the default when non-empty; else "####" with an error.</summary>
     public string GetText(string key, string defValue)

@@ -17,7 +17,16 @@ public static class AnalyticsBridge
 
     private static readonly AnalyticsManager.EventHandler Handler = Log;
 
-    public static IAnalyticsSdk Sdk { get; set; } = new JsonLinesAnalyticsSdk(JsonLinesAnalyticsSdk.DefaultPath);
+    static AnalyticsBridge()
+    {
+        Runtime.Replaced += () =>
+        {
+            collectScreenView = true;
+            Sdk = new JsonLinesAnalyticsSdk();
+        };
+    }
+
+    public static IAnalyticsSdk Sdk { get; set; } = new JsonLinesAnalyticsSdk();
 
     public static void Subscribe()
     {

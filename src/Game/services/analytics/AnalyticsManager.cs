@@ -26,6 +26,17 @@ public static class AnalyticsManager
     /// <summary>A game mode appended to screen names when positive.</summary>
     public static int game_mode;
 
+    static AnalyticsManager()
+    {
+        Runtime.Replaced += () =>
+        {
+            onLogEvent = null;
+            onScreenViewLog = null;
+            subscribedRuntime = null;
+            game_mode = 0;
+        };
+    }
+
     public static event EventHandler OnLogEvent
     {
         add => Swap(ref onLogEvent, h => (EventHandler?)Delegate.Combine(h, value));

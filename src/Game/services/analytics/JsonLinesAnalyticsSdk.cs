@@ -6,14 +6,17 @@ namespace Storyhouses;
 /// <summary>The desktop stand-in of the analytics SDK: every event is one JSON line in a file of the user's data folder.</summary>
 public sealed class JsonLinesAnalyticsSdk : IAnalyticsSdk
 {
-    private readonly string path;
+    public const string FileName = "analytics.jsonl";
 
-    public JsonLinesAnalyticsSdk(string path)
+    private readonly string? path;
+
+    /// <param name="path">The file; by default <see cref="FileName"/> in the data folder of the moment of each event.</param>
+    public JsonLinesAnalyticsSdk(string? path = null)
     {
         this.path = path;
     }
 
-    public static string DefaultPath => Path.Combine(AppFolders.PersistentData, "analytics.jsonl");
+    public string FilePath => path ?? Path.Combine(AppFolders.PersistentData, FileName);
 
     public string ScreenViewEventName => "screen_view";
 
@@ -25,13 +28,15 @@ public sealed class JsonLinesAnalyticsSdk : IAnalyticsSdk
 
     public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters)
     {
-        var line = JsonSerializer.Serialize(new
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        foreach (var parameter in parameters)
         {
-            time = DateTime.UtcNow.ToString("O"),
-            @event = name,
-            parameters = parameters.ToDictionary(p => p.Name, p => p.Value),
-        });
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.AppendAllText(path, line + "\n");
+            values[parameter.Name] = parameter.Value;
+        }
+
+        var line = JsonSerializer.Serialize(new { time = DateTime.UtcNow.ToString("O"), @event = name, parameters = values });
+        var file = FilePath;
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.AppendAllText(file, line + "\n");
     }
 }

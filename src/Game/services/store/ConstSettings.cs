@@ -8,6 +8,7 @@ public static class ConstSettings
 {
     public const string version = "7.8.4";
     public const string cacheIconsFolder = "OrvanPromo";
+    public const string appleStoreUrl = "https://apps.apple.example/us/app/id";
 
     /// <summary>All decimal digits of the application's version joined in order (1.2.3 gives 123).</summary>
     public static uint GetVersionNumber() => GetVersionNumber(AppInfo.Version);
@@ -86,12 +87,12 @@ public static class ConstSettings
             return string.Empty;
         }
 
-        return AppInfo.Platform switch
+        if (AppInfo.IsDesktopPlayer)
         {
-            AppPlatform.OSXPlayer or AppPlatform.WindowsPlayer => string.Empty,
-            AppPlatform.IPhonePlayer => "https://apps.apple.example/us/app/id" + app_alias,
-            _ => "market://details?id=" + app_alias,
-        };
+            return string.Empty;
+        }
+
+        return AppInfo.Platform == AppPlatform.IPhonePlayer ? appleStoreUrl + app_alias : "market://details?id=" + app_alias;
     }
 
     public static string GetUTMLink(string app_alias, string utm_source, string? utm_medium, string? utm_campaign, string? bundleName)
