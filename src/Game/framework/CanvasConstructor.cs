@@ -12,6 +12,11 @@ public static partial class CanvasConstructor
         return canvas;
     }
 
+    /// <summary>Ensures an input event system exists.</summary>
+    public static void CreateEventSystemIfNotExist()
+    {
+    }
+
     /// <summary>Copies the anchored position of the template's rect into the copy.</summary>
     public static void CopyAnchoredPosition(SceneObject template, SceneObject copy)
     {

@@ -5,8 +5,11 @@ namespace Storyhouses;
 /// <summary>Installs the game into a runtime: its scenes and its start-up hooks.</summary>
 public static class GameSetup
 {
-    public static void Install(Runtime runtime)
+    /// <param name="startScene">This run's first scene instead of the settings' one, or null.</param>
+    public static void Install(Runtime runtime, string? startScene = null)
     {
+        SceneLoaderBase.StartSceneOverride = startScene;
         SceneCatalog.RegisterAll(runtime.Scenes);
+        runtime.Startup.AddAfterFirstScene(nameof(SceneLoaderBase), SceneLoaderBase.StaticAwake);
     }
 }
