@@ -11,6 +11,7 @@ public static class GameSetup
         SceneLoaderBase.StartSceneOverride = startScene;
         SceneCatalog.RegisterAll(runtime.Scenes);
         runtime.Startup.AddBeforeFirstScene(nameof(DataManager), DataManager.LoadData);
+        runtime.Startup.AddBeforeFirstScene(nameof(Sleepover), Sleepover.LoadSavedKeys);
         runtime.Startup.AddAfterFirstScene(nameof(SceneLoaderBase), SceneLoaderBase.StaticAwake);
     }
 }
