@@ -20,9 +20,6 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>Holds every source that does not ignore the listener's pause.</summary>
     public bool ListenerPaused { get; set; }
 
-    /// <summary>The enabled sources, in the order they were enabled.</summary>
-    public IReadOnlyList<AudioSource> Sources => sources;
-
     /// <summary>Every sound an output should mix now: sources and other sounds that are playing.</summary>
     internal IEnumerable<IMixedSound> MixedSounds =>
         sources.Where(static s => s.IsPlaying).Cast<IMixedSound>().Concat(otherSounds);

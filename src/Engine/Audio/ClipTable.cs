@@ -86,13 +86,6 @@ public sealed class ClipTable
     /// <summary>The row of the clip at folder + name, or none.</summary>
     public ClipRow? Find(string folder, string name) => byPath.GetValueOrDefault(NormaliseFolder(folder) + name);
 
-    /// <summary>The rows of one folder, in table order.</summary>
-    public IEnumerable<ClipRow> InFolder(string folder)
-    {
-        var normal = NormaliseFolder(folder);
-        return rows.Where(row => row.Folder == normal);
-    }
-
     /// <summary>
     /// One row from a JSON object; none (logged) when its name or folder is missing or unsafe. Without
     /// <paramref name="requireFolder"/> the folder may be left out (a clip inside a content bundle).

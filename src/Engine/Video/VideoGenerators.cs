@@ -18,8 +18,6 @@ public static class VideoGenerators
     /// <summary>Adds or replaces a generator: it draws into the target at a time of a clip of a duration.</summary>
     public static void Register(string name, Action<RenderTexture, double, double> draw) => Registered[name] = draw;
 
-    public static bool Exists(string name) => Registered.ContainsKey(name);
-
     /// <summary>A clip whose frames the named generator draws; none when no generator has that name.</summary>
     public static VideoClip? Clip(string generator, string name, double duration, double frameRate, int width, int height, Audio.AudioClip? soundTrack = null)
     {

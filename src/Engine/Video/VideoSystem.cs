@@ -6,9 +6,6 @@ public sealed class VideoSystem : EngineSystem
     private readonly List<VideoPlayer> players = new();
     private readonly List<VideoPlayer> advancing = new();
 
-    /// <summary>The enabled players, in the order they were enabled.</summary>
-    public IReadOnlyList<VideoPlayer> Players => players;
-
     /// <summary>The players whose picture a host draws over the whole screen now.</summary>
     public IEnumerable<VideoPlayer> FullScreenPlayers =>
         players.Where(static p => p.RenderMode == VideoRenderMode.FullScreen && p.IsShowing);

@@ -48,6 +48,17 @@ public sealed class VideoClipFileTests : IDisposable
         Assert.Equal((20, 10), (clip.DrawFrame(3)!.Width, clip.DrawFrame(3)!.Height));
     }
 
+    [Fact]
+    public void TheGameMayAddAGeneratorThatClipFilesName()
+    {
+        VideoGenerators.Register("test-stripes", (target, time, duration) => target.Clear(time < duration / 2 ? Rgba32.Black : Rgba32.White));
+
+        var clip = VideoClipFile.Parse("""{ "duration": 1, "fps": 2, "width": 8, "height": 4, "generator": "test-stripes" }"""u8.ToArray(), "stripes");
+
+        Assert.Equal(Rgba32.Black, clip.DrawFrame(0)!.GetPixel(1, 1));
+        Assert.Equal(Rgba32.White, clip.DrawFrame(1)!.GetPixel(1, 1));
+    }
+
     [Theory]
     [InlineData("""{ "fps": 10, "generator": "blank" }""", "no \"duration\"")]
     [InlineData("""{ "duration": -1, "fps": 10, "generator": "blank" }""", "\"duration\" is -1")]
