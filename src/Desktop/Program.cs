@@ -4,7 +4,6 @@ using Storyhouses;
 using Storyhouses.Desktop;
 
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
-CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
 DesktopOptions options;
@@ -18,6 +17,7 @@ catch (Exception exception) when (exception is ArgumentException or FormatExcept
     return 2;
 }
 
+DesktopSetup.Apply(options);
 var host = new HeadlessHost(options.FrameTime ?? 1f / 60f);
 var runtime = host.Runtime;
 runtime.Scenes.ActiveSceneChanged += (_, next) => Console.WriteLine($"scene: {next.Name}");
@@ -25,9 +25,10 @@ GameSetup.Install(runtime);
 host.Boot();
 
 var frames = options.Frames ?? int.MaxValue;
-for (var frame = 0; frame < frames; frame++)
+for (var frame = 0; frame < frames && !AppInfo.IsQuitRequested; frame++)
 {
     host.Step();
 }
 
+DesktopSetup.Shutdown();
 return 0;

@@ -22,6 +22,7 @@ public sealed class Runtime
         Routines = new RoutineScheduler(this);
         Invokes = new InvokeScheduler(this);
         Destruction = new Destruction(this);
+        GetSystem<Net.NetworkSystem>();
         Replaced?.Invoke();
     }
 

@@ -1,0 +1,95 @@
+using Engine.Rendering;
+using Raylib_cs;
+
+namespace Engine.RaylibHost;
+
+/// <summary>
+/// GPU copies of engine textures: uploaded on first draw, re-uploaded when the texture's version changes,
+/// and unloaded when released or when the engine texture has been collected.
+/// Rows go up as they are (bottom row first), so drawing flips the source rectangle.
+/// </summary>
+internal sealed class GpuTextureCache : IDisposable
+{
+    private readonly Dictionary<long, Entry> entries = new();
+
+    public Texture2D Get(Texture texture)
+    {
+        if (!entries.TryGetValue(texture.Id, out var entry))
+        {
+            entry = new Entry(new WeakReference<Texture>(texture), Upload(texture));
+            entries.Add(texture.Id, entry);
+        }
+        else if (entry.Version != texture.Version)
+        {
+            Raylib.UpdateTexture(entry.Gpu, (ReadOnlySpan<Rgba32>)texture.Pixels);
+        }
+
+        entry.Version = texture.Version;
+        if (entry.Filter != texture.FilterMode)
+        {
+            Raylib.SetTextureFilter(entry.Gpu, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+            entry.Filter = texture.FilterMode;
+        }
+
+        return entry.Gpu;
+    }
+
+    public void Release(Texture texture)
+    {
+        if (entries.Remove(texture.Id, out var entry))
+        {
+            Raylib.UnloadTexture(entry.Gpu);
+        }
+    }
+
+    /// <summary>Unloads the copies of textures nobody holds any more.</summary>
+    public void CollectDead()
+    {
+        foreach (var (id, entry) in entries)
+        {
+            if (!entry.Owner.TryGetTarget(out _))
+            {
+                Raylib.UnloadTexture(entry.Gpu);
+                entries.Remove(id);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values)
+        {
+            Raylib.UnloadTexture(entry.Gpu);
+        }
+
+        entries.Clear();
+    }
+
+    private static unsafe Texture2D Upload(Texture texture)
+    {
+        fixed (Rgba32* pixels = texture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            return Raylib.LoadTextureFromImage(image);
+        }
+    }
+
+    private sealed class Entry(WeakReference<Texture> owner, Texture2D gpu)
+    {
+        public WeakReference<Texture> Owner { get; } = owner;
+
+        public Texture2D Gpu { get; } = gpu;
+
+        public int Version { get; set; } = -1;
+
+        /// <summary>Raylib's own default is point sampling.</summary>
+        public FilterMode Filter { get; set; } = FilterMode.Point;
+    }
+}

@@ -1,0 +1,28 @@
+namespace Engine.Content;
+
+/// <summary>A bundle read from a file in the background.</summary>
+public sealed class BundleLoadOperation : ContentOperation
+{
+    private readonly Task<BundleOpening> opening;
+
+    internal BundleLoadOperation(string path)
+    {
+        opening = Task.Run(() => BundleReader.Open(path));
+        StartPolling();
+    }
+
+    /// <summary>The bundle once done; none when the file is missing or damaged (logged).</summary>
+    public ContentBundle? Bundle { get; private set; }
+
+    protected override bool TryComplete()
+    {
+        if (!opening.IsCompleted)
+        {
+            return false;
+        }
+
+        opening.Result.LogProblems();
+        Bundle = opening.Result.Bundle;
+        return true;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Diagnostics;
+
+namespace Engine.Net;
+
+/// <summary>
+/// The live web requests and the content operations that wait on background work. The frame loop calls
+/// <see cref="Poll"/> once a frame, so completions and time-outs are seen on the main thread only.
+/// </summary>
+public static class WebRequests
+{
+    private static readonly List<IPolledWork?> Live = new();
+
+    /// <summary>The clock every time-out is counted on; the frame loop hands in its real clock.</summary>
+    public static IRealClock Clock { get; set; } = new StopwatchClock();
+
+    internal static int LiveCount => Live.Count;
+
+    /// <summary>Takes over finished background work and times out overdue requests. Main thread only.</summary>
+    public static void Poll()
+    {
+        // Work added while polling waits for the next poll.
+        var count = Live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var work = Live[i]!;
+            bool finished;
+            try
+            {
+                finished = work.PollWork();
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception);
+                finished = true;
+            }
+
+            if (finished)
+            {
+                Live[i] = null;
+            }
+        }
+
+        Live.RemoveAll(static work => work is null);
+    }
+
+    internal static void Track(IPolledWork work) => Live.Add(work);
+
+    private sealed class StopwatchClock : IRealClock
+    {
+        private readonly Stopwatch stopwatch = Stopwatch.StartNew();
+
+        public double RealTime => stopwatch.Elapsed.TotalSeconds;
+    }
+}

@@ -1,0 +1,203 @@
+using System.Text;
+using Engine.Net;
+using Xunit;
+
+namespace Engine.Tests.Net;
+
+public sealed class WebRequestTests : IDisposable
+{
+    private readonly WebTestRig rig = new();
+
+    public void Dispose() => rig.Dispose();
+
+    [Fact]
+    public void SuccessGivesTextBytesAndHeaders()
+    {
+        var body = Encoding.UTF8.GetBytes("héllo\n");
+        rig.Server.Serve("/content/hello.txt", body);
+        using var request = new WebRequest("https://content.test/hello.txt") { TimeoutSeconds = 30, UserAgent = "Tests/1.0" };
+
+        request.Send();
+        WebTestRig.PollUntil(() => request.IsDone);
+
+        Assert.Equal(WebRequestResult.Success, request.Result);
+        Assert.Equal(200, request.ResponseCode);
+        Assert.Equal("héllo\n", request.Text);
+        Assert.Equal(body, request.Bytes);
+        Assert.Equal(body.Length.ToString(), request.GetResponseHeader("content-length"));
+        Assert.Equal(body.Length, request.DownloadedBytes);
+        Assert.Equal(1f, request.Progress);
+        Assert.Equal(string.Empty, request.Error);
+        Assert.False(request.KeepWaiting);
+    }
+
+    [Fact]
+    public void BrokenUtf8DecodesWithReplacement()
+    {
+        rig.Server.Serve("/content/broken.txt", [0x61, 0xC3, 0x28, 0xFF]);
+        using var request = new WebRequest("https://content.test/broken.txt");
+
+        request.Send();
+        WebTestRig.PollUntil(() => request.IsDone);
+
+        Assert.Equal("a\uFFFD(\uFFFD", request.Text);
+    }
+
+    [Fact]
+    public void MissingPageIsAProtocolError()
+    {
+        using var request = new WebRequest("https://content.test/missing.txt");
+
+        request.Send();
+        WebTestRig.PollUntil(() => request.IsDone);
+
+        Assert.Equal(WebRequestResult.ProtocolError, request.Result);
+        Assert.Equal(404, request.ResponseCode);
+        Assert.Contains("404", request.Error);
+        Assert.Equal("Not Found", request.Text);
+    }
+
+    [Fact]
+    public void CompletionIsSeenOnlyInAPoll()
+    {
+        rig.Server.Serve("/content/a.txt", "a");
+        using var request = new WebRequest("https://content.test/a.txt");
+
+        request.Send();
+        SpinWait.SpinUntil(() => rig.Server.RequestCount("/content/a.txt") == 1, TimeSpan.FromSeconds(10));
+        Thread.Sleep(50);
+
+        Assert.False(request.IsDone);
+        WebTestRig.PollUntil(() => request.IsDone);
+    }
+
+    [Theory]
+    [InlineData("ftp://content.test/a.txt")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("content.test/a.txt")]
+    [InlineData("https://content .test/a.txt")]
+    public void RefusedAddressesFailAtOnce(string url)
+    {
+        using var log = Log.Capture();
+        using var request = new WebRequest(url);
+
+        request.Send();
+
+        Assert.True(request.IsDone);
+        Assert.Equal(WebRequestResult.ConnectionError, request.Result);
+        Assert.Contains($"Refused request to '{url}'", log.Messages.Single());
+    }
+
+    [Fact]
+    public void HostsOtherThanTestHostsAreNeverReached()
+    {
+        using var request = new WebRequest("https://example.com/a.txt");
+
+        request.Send();
+        WebTestRig.PollUntil(() => request.IsDone);
+
+        Assert.Equal(WebRequestResult.ConnectionError, request.Result);
+        Assert.Contains("No test host serves", request.Error);
+    }
+
+    [Theory]
+    [InlineData("https://content.test/a/b.txt?v=2", "/content/a/b.txt?v=2")]
+    [InlineData("https://alt-2.test/", "/alt-2/")]
+    [InlineData("http://content.test/a", null)]
+    [InlineData("https://a.b.test/a", null)]
+    [InlineData("https://content.test.example.com/a", null)]
+    public void TestHostsMapToTheLoopbackServer(string address, string? mappedPath)
+    {
+        using var mapping = new TestHostMapping(4321);
+
+        var mapped = mapping.MapToLoopback(new Uri(address));
+
+        Assert.Equal(mappedPath is null ? null : "http://127.0.0.1:4321" + mappedPath, mapped?.ToString());
+    }
+
+    [Fact]
+    public void SilentServerTimesOutOnTheRealClock()
+    {
+        rig.Server.ServeSilence("/content/silent.txt");
+        using var request = new WebRequest("https://content.test/silent.txt") { TimeoutSeconds = 30 };
+        request.Send();
+        WebTestRig.PollUntil(() => rig.Server.RequestCount("/content/silent.txt") == 1);
+
+        rig.Clock.RealTime = 29.9;
+        WebRequests.Poll();
+        Assert.False(request.IsDone);
+
+        rig.Clock.RealTime = 30;
+        WebRequests.Poll();
+        Assert.True(request.IsDone);
+        Assert.Equal(WebRequestResult.ConnectionError, request.Result);
+        Assert.Equal("Request timeout", request.Error);
+        Assert.False(request.BodyIncomplete);
+    }
+
+    [Fact]
+    public void StalledBodyTimesOutAndLeavesNoFile()
+    {
+        var target = Path.Combine(rig.Folder, "stalled.bin");
+        rig.Server.ServeStalled("/content/stalled.bin", new byte[100], declaredLength: 1000);
+        using var request = new WebRequest("https://content.test/stalled.bin", new FileDownloadHandler(target)) { TimeoutSeconds = 30 };
+        request.Send();
+        WebTestRig.PollUntil(() => request.DownloadedBytes == 100);
+        Assert.Equal(0.1f, request.Progress, 3);
+
+        rig.Clock.RealTime = 30;
+        WebRequests.Poll();
+
+        Assert.Equal(WebRequestResult.ConnectionError, request.Result);
+        Assert.True(request.BodyIncomplete);
+        Assert.False(File.Exists(target));
+        WebTestRig.PollUntil(() => Directory.GetFiles(rig.Folder).Length == 0);
+    }
+
+    [Fact]
+    public void AbortRemovesThePartialFile()
+    {
+        var target = Path.Combine(rig.Folder, "aborted.bin");
+        rig.Server.ServeStalled("/content/aborted.bin", new byte[100], declaredLength: 1000);
+        using var request = new WebRequest("https://content.test/aborted.bin", new FileDownloadHandler(target));
+        request.Send();
+        WebTestRig.PollUntil(() => request.DownloadedBytes == 100);
+
+        request.Abort();
+
+        Assert.True(request.IsDone);
+        Assert.Equal(WebRequestResult.Aborted, request.Result);
+        Assert.False(File.Exists(target));
+        WebTestRig.PollUntil(() => Directory.GetFiles(rig.Folder).Length == 0);
+    }
+
+    [Fact]
+    public void FileDownloadAppearsOnlyWhenWhole()
+    {
+        var target = Path.Combine(rig.Folder, "whole.bin");
+        rig.Server.Serve("/content/whole.bin", new byte[50_000]);
+        using var request = new WebRequest("https://content.test/whole.bin", new FileDownloadHandler(target));
+
+        request.Send();
+        WebTestRig.PollUntil(() => request.IsDone);
+
+        Assert.Equal(WebRequestResult.Success, request.Result);
+        Assert.Equal([target], Directory.GetFiles(rig.Folder));
+        Assert.Equal(50_000, new FileInfo(target).Length);
+    }
+
+    [Fact]
+    public void ShortBodyIsAnIncompleteConnectionError()
+    {
+        var target = Path.Combine(rig.Folder, "short.bin");
+        rig.Server.ServeShort("/content/short.bin", new byte[10], declaredLength: 100);
+        using var request = new WebRequest("https://content.test/short.bin", new FileDownloadHandler(target));
+
+        request.Send();
+        WebTestRig.PollUntil(() => request.IsDone);
+
+        Assert.Equal(WebRequestResult.ConnectionError, request.Result);
+        Assert.True(request.BodyIncomplete);
+        Assert.Empty(Directory.GetFiles(rig.Folder));
+    }
+}

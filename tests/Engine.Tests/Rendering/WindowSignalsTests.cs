@@ -1,0 +1,46 @@
+using Engine.RaylibHost;
+using Xunit;
+
+namespace Engine.Tests.Rendering;
+
+public class WindowSignalsTests
+{
+    [Theory]
+    [InlineData(0f, 720f, 720f)]
+    [InlineData(720f, 720f, 0f)]
+    [InlineData(100.5f, 720f, 619.5f)]
+    public void RaylibYFlipsToTheBottomLeftOriginAndBack(float raylibY, float height, float engineY)
+    {
+        Assert.Equal(engineY, ScreenY.FromRaylib(raylibY, height));
+        Assert.Equal(raylibY, ScreenY.ToRaylib(engineY, height));
+    }
+
+    [Fact]
+    public void MinimiseAndRestoreAreReportedOnTheFrameTheyHappen()
+    {
+        var signals = new WindowSignals(minimized: false, focused: true, 1280, 720);
+
+        signals.Update(minimized: true, focused: false, closeRequested: false, 1280, 720);
+        Assert.True(signals.BecameMinimized && signals.LostFocus && signals.Minimized);
+
+        signals.Update(minimized: true, focused: false, closeRequested: false, 1280, 720);
+        Assert.False(signals.BecameMinimized || signals.LostFocus);
+
+        signals.Update(minimized: false, focused: true, closeRequested: false, 1280, 720);
+        Assert.True(signals.BecameRestored && signals.GainedFocus);
+        Assert.False(signals.Minimized || signals.Resized);
+    }
+
+    [Fact]
+    public void ACloseRequestIsKeptAndResizesAreSeen()
+    {
+        var signals = new WindowSignals(minimized: false, focused: true, 1280, 720);
+
+        signals.Update(false, true, closeRequested: true, 1000, 600);
+        signals.Update(false, true, closeRequested: false, 1000, 600);
+
+        Assert.True(signals.CloseRequested);
+        Assert.False(signals.Resized);
+        Assert.Equal((1000, 600), (signals.Width, signals.Height));
+    }
+}

@@ -1,0 +1,216 @@
+using Xunit;
+
+namespace Engine.Tests.Storage;
+
+public sealed class PreferencesStoreTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    private string PrefsFile => folder["prefs.json"];
+
+    public void Dispose()
+    {
+        Preferences.Reset();
+        folder.Dispose();
+    }
+
+    [Theory]
+    [InlineData("int", 5, 0f, "")]
+    [InlineData("float", 0, 0.5f, "")]
+    [InlineData("string", 0, 0f, "0")]
+    public void ReadingAKeyAsAnotherTypeGivesTheDefault(string storedAs, int expectedInt, float expectedFloat, string expectedString)
+    {
+        var store = new PreferencesStore();
+        switch (storedAs)
+        {
+            case "int":
+                store.SetInt("key", 5);
+                break;
+            case "float":
+                store.SetFloat("key", 0.5f);
+                break;
+            default:
+                store.SetString("key", "0");
+                break;
+        }
+
+        Assert.Equal(expectedInt, store.GetInt("key"));
+        Assert.Equal(expectedFloat, store.GetFloat("key"));
+        Assert.Equal(expectedString, store.GetString("key"));
+        Assert.True(store.HasKey("key"));
+    }
+
+    [Fact]
+    public void MissingKeysGiveTheGivenDefault()
+    {
+        var store = new PreferencesStore();
+
+        Assert.Equal(-1, store.GetInt("absent", -1));
+        Assert.Equal(2.5f, store.GetFloat("absent", 2.5f));
+        Assert.Equal("none", store.GetString("absent", "none"));
+        Assert.False(store.HasKey("absent"));
+    }
+
+    [Fact]
+    public void SavedValuesReadBackWithTheirTypesAndVerbatimKeys()
+    {
+        var store = new PreferencesStore(PrefsFile);
+        store.SetInt("RateMeModule:positive", -3);
+        store.SetFloat("OrvanMainVolume", 1f / 6f);
+        store.SetString("a key with spaces", "Привет, \"мир\"\n");
+        store.SetString("", "empty key");
+        store.SetInt("retyped", 1);
+        store.SetString("retyped", "now text");
+        store.Save();
+
+        var reloaded = new PreferencesStore(PrefsFile);
+
+        Assert.Equal(-3, reloaded.GetInt("RateMeModule:positive"));
+        Assert.Equal(1f / 6f, reloaded.GetFloat("OrvanMainVolume"));
+        Assert.Equal("Привет, \"мир\"\n", reloaded.GetString("a key with spaces"));
+        Assert.Equal("empty key", reloaded.GetString(""));
+        Assert.Equal("now text", reloaded.GetString("retyped"));
+        Assert.Equal(0, reloaded.GetInt("retyped"));
+        Assert.False(reloaded.HasKey("RateMeModule"));
+    }
+
+    [Fact]
+    public void DeletingKeysAndAllIsSavedToo()
+    {
+        var store = new PreferencesStore(PrefsFile);
+        store.SetInt("a", 1);
+        store.SetInt("b", 2);
+        store.DeleteKey("a");
+        store.Save();
+        Assert.False(new PreferencesStore(PrefsFile).HasKey("a"));
+        Assert.True(new PreferencesStore(PrefsFile).HasKey("b"));
+
+        store.DeleteAll();
+        store.Save();
+
+        Assert.False(new PreferencesStore(PrefsFile).HasKey("b"));
+    }
+
+    [Fact]
+    public void DirtyTracksChangesNotYetSaved()
+    {
+        var store = new PreferencesStore(PrefsFile);
+        Assert.False(store.Dirty);
+
+        store.SetInt("FirstRun", 1);
+        Assert.True(store.Dirty);
+
+        store.Save();
+        Assert.False(store.Dirty);
+
+        store.DeleteKey("never set");
+        store.DeleteAll();
+        Assert.True(store.Dirty);
+
+        store.Save();
+        store.DeleteAll();
+        Assert.False(store.Dirty);
+    }
+
+    [Fact]
+    public void SavingLeavesOnlyTheFileAndCreatesItsFolder()
+    {
+        var store = new PreferencesStore(folder["deeper/data/prefs.json"]);
+        store.SetInt("a", 1);
+        store.Save();
+        store.SetInt("a", 2);
+        store.Save();
+
+        Assert.Equal(["deeper/data/prefs.json"], folder.Files());
+        Assert.Equal(2, new PreferencesStore(folder["deeper/data/prefs.json"]).GetInt("a"));
+    }
+
+    [Theory]
+    [InlineData("{not json")]
+    [InlineData("")]
+    [InlineData("\u0001\u0002 garbage")]
+    [InlineData("[1, 2]")]
+    [InlineData("""{"Entries": null}""")]
+    [InlineData("""{"Entries": [null]}""")]
+    [InlineData("""{"Entries": [{"Key": "a", "Type": "int", "Value": "x"}]}""")]
+    [InlineData("""{"Entries": [{"Key": "a", "Type": "int", "Value": "99999999999"}]}""")]
+    [InlineData("""{"Entries": [{"Key": "a", "Type": "bool", "Value": "1"}]}""")]
+    [InlineData("""{"Entries": [{"Type": "int", "Value": "1"}]}""")]
+    [InlineData("""{"Entries": [{"Key": "ok", "Type": "int", "Value": "1"}, {"Key": "a", "Type": "float"}]}""")]
+    public void ADamagedFileIsKeptAsideWithAWarningAndTheStoreStartsEmpty(string damaged)
+    {
+        File.WriteAllText(PrefsFile, damaged);
+        using var log = Log.Capture();
+
+        var store = new PreferencesStore(PrefsFile);
+
+        Assert.False(store.HasKey("ok"));
+        Assert.False(store.HasKey("a"));
+        var aside = Assert.Single(folder.Files());
+        Assert.StartsWith("prefs.json.damaged-", aside);
+        Assert.Equal(damaged, File.ReadAllText(folder[aside]));
+        var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains(PrefsFile, warning.Message);
+        Assert.Contains(aside, warning.Message);
+
+        store.SetInt("a", 1);
+        store.Save();
+        Assert.Equal(["prefs.json", aside], folder.Files());
+    }
+
+    [Fact]
+    public void EveryDamagedFileIsKept()
+    {
+        File.WriteAllText(PrefsFile, "first");
+        _ = new PreferencesStore(PrefsFile);
+        File.WriteAllText(PrefsFile, "second");
+        _ = new PreferencesStore(PrefsFile);
+
+        var kept = folder.Files().Select(f => File.ReadAllText(folder[f])).Order();
+
+        Assert.Equal(["first", "second"], kept);
+    }
+
+    [Fact]
+    public void AnEmptyObjectIsAValidEmptyStore()
+    {
+        File.WriteAllText(PrefsFile, "{}");
+        using var log = Log.Capture();
+
+        var store = new PreferencesStore(PrefsFile);
+
+        Assert.False(store.HasKey("a"));
+        Assert.Empty(log.Entries);
+        Assert.Equal(["prefs.json"], folder.Files());
+    }
+
+    [Fact]
+    public void ASaveThatFailsIsLoggedAndStaysDirty()
+    {
+        folder.Write("blocker", "a file where a folder should be");
+        var store = new PreferencesStore(folder["blocker/prefs.json"]);
+        store.SetInt("a", 1);
+        using var log = Log.Capture();
+
+        store.Save();
+
+        Assert.True(store.Dirty);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("could not save"));
+    }
+
+    [Fact]
+    public void TheFacadeUsesTheInstalledStoreAndMemoryUntilThen()
+    {
+        Preferences.SetInt("before", 1);
+        Assert.Equal(1, Preferences.GetInt("before"));
+
+        var store = new PreferencesStore(PrefsFile);
+        Preferences.Use(store);
+        Preferences.SetString("UID", "abc");
+        Preferences.Save();
+
+        Assert.False(Preferences.HasKey("before"));
+        Assert.Equal("abc", new PreferencesStore(PrefsFile).GetString("UID"));
+        Assert.Same(store, Preferences.Current);
+    }
+}

@@ -1,0 +1,140 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace TestSupport;
+
+/// <summary>
+/// A tiny HTTP/1.1 server on 127.0.0.1 at a free port, for tests: whole bodies, status codes, bodies that stall and
+/// bodies shorter than their Content-Length. Every answer closes its connection.
+/// </summary>
+public sealed class LoopbackServer : IDisposable
+{
+    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly CancellationTokenSource stopping = new();
+    private readonly ConcurrentDictionary<string, Route> routes = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, int> requestCounts = new(StringComparer.Ordinal);
+
+    public LoopbackServer()
+    {
+        listener.Start();
+        Port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        _ = AcceptAsync();
+    }
+
+    public int Port { get; }
+
+    /// <summary>Answers GET <paramref name="path"/> (such as "/content/a.bin") with 200 and the bytes.</summary>
+    public void Serve(string path, byte[] body) => routes[path] = new Route(200, body, body.Length, Stall.None);
+
+    public void Serve(string path, string text) => Serve(path, Encoding.UTF8.GetBytes(text));
+
+    public void ServeStatus(string path, int status, string body = "") =>
+        routes[path] = new Route(status, Encoding.UTF8.GetBytes(body), Encoding.UTF8.GetByteCount(body), Stall.None);
+
+    /// <summary>Sends the headers and <paramref name="firstPart"/> of a longer body, then holds the connection open.</summary>
+    public void ServeStalled(string path, byte[] firstPart, long declaredLength) =>
+        routes[path] = new Route(200, firstPart, declaredLength, Stall.AfterFirstPart);
+
+    /// <summary>Accepts the request and never answers.</summary>
+    public void ServeSilence(string path) => routes[path] = new Route(200, [], 0, Stall.BeforeHeaders);
+
+    /// <summary>Declares <paramref name="declaredLength"/> bytes, sends <paramref name="sent"/> and closes.</summary>
+    public void ServeShort(string path, byte[] sent, long declaredLength) =>
+        routes[path] = new Route(200, sent, declaredLength, Stall.None);
+
+    public int RequestCount(string path) => requestCounts.GetValueOrDefault(path);
+
+    public void Dispose()
+    {
+        stopping.Cancel();
+        listener.Stop();
+    }
+
+    private async Task AcceptAsync()
+    {
+        while (!stopping.IsCancellationRequested)
+        {
+            TcpClient client;
+            try
+            {
+                client = await listener.AcceptTcpClientAsync(stopping.Token);
+            }
+            catch (Exception exception) when (exception is OperationCanceledException or SocketException or ObjectDisposedException)
+            {
+                return;
+            }
+
+            _ = AnswerAsync(client);
+        }
+    }
+
+    private async Task AnswerAsync(TcpClient client)
+    {
+        using (client)
+        {
+            try
+            {
+                var stream = client.GetStream();
+                var path = await ReadRequestPathAsync(stream);
+                requestCounts.AddOrUpdate(path, 1, (_, count) => count + 1);
+                var route = routes.GetValueOrDefault(path) ?? new Route(404, Encoding.UTF8.GetBytes("Not Found"), 9, Stall.None);
+                if (route.Stall == Stall.BeforeHeaders)
+                {
+                    await Task.Delay(Timeout.Infinite, stopping.Token);
+                }
+
+                var head = $"HTTP/1.1 {route.Status} {Reason(route.Status)}\r\nContent-Length: {route.DeclaredLength}\r\n" +
+                    "Content-Type: application/octet-stream\r\nConnection: close\r\n\r\n";
+                await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stopping.Token);
+                await stream.WriteAsync(route.Body, stopping.Token);
+                await stream.FlushAsync(stopping.Token);
+                if (route.Stall == Stall.AfterFirstPart)
+                {
+                    await Task.Delay(Timeout.Infinite, stopping.Token);
+                }
+            }
+            catch (Exception exception) when (exception is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
+            {
+                // The client went away or the server stopped; either ends this answer.
+            }
+        }
+    }
+
+    private static async Task<string> ReadRequestPathAsync(NetworkStream stream)
+    {
+        var head = new StringBuilder();
+        var buffer = new byte[1024];
+        while (!head.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
+        {
+            var read = await stream.ReadAsync(buffer);
+            if (read == 0)
+            {
+                throw new IOException("The request ended before its headers");
+            }
+
+            head.Append(Encoding.ASCII.GetString(buffer, 0, read));
+        }
+
+        var target = head.ToString().Split(' ')[1];
+        return target.Split('?')[0];
+    }
+
+    private static string Reason(int status) => status switch
+    {
+        200 => "OK",
+        404 => "Not Found",
+        500 => "Internal Server Error",
+        _ => "Status",
+    };
+
+    private enum Stall
+    {
+        None,
+        BeforeHeaders,
+        AfterFirstPart,
+    }
+
+    private sealed record Route(int Status, byte[] Body, long DeclaredLength, Stall Stall);
+}

@@ -1,0 +1,24 @@
+using TestSupport;
+
+/// <summary>
+/// Loaded by the runtime before Main when a window test starts a child process (DOTNET_STARTUP_HOOKS).
+/// The runtime requires this exact name, outside any namespace.
+/// </summary>
+internal static class StartupHook
+{
+    public static void Initialize()
+    {
+        var body = Environment.GetEnvironmentVariable(WindowTestRunner.BodyVariable);
+        if (string.IsNullOrEmpty(body))
+        {
+            return;
+        }
+
+        var argument = Environment.GetEnvironmentVariable(WindowTestRunner.ArgumentVariable) ?? string.Empty;
+
+        // The child's own children must not run the body again.
+        Environment.SetEnvironmentVariable("DOTNET_STARTUP_HOOKS", null);
+        Environment.SetEnvironmentVariable(WindowTestRunner.BodyVariable, null);
+        WindowTestRunner.RunBodyInChild(body, argument);
+    }
+}
