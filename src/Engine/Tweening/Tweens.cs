@@ -17,6 +17,10 @@ public static class Tweens
     public static ValueTween<Vector3> Value(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration, EngineObject? target = null) =>
         new(getter, setter, end, duration, ValueMaths.Vector3, target);
 
+    /// <summary>Tweens a colour channel by channel, unclamped, so eases that overshoot carry it past its end.</summary>
+    public static ValueTween<Color> Value(Func<Color> getter, Action<Color> setter, Color end, float duration, EngineObject? target = null) =>
+        new(getter, setter, end, duration, ValueMaths.Color, target);
+
     /// <summary>Calls back after <paramref name="seconds"/> real seconds (scaled with <c>SetRealTime(false)</c>).</summary>
     public static DelayedCall CallAfter(float seconds, Action call) => new(seconds, call);
 

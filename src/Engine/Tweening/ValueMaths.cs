@@ -11,6 +11,8 @@ internal static class ValueMaths
 
     public static readonly ValueMath<Vector3> Vector3 = new Vector3Math();
 
+    public static readonly ValueMath<Color> Color = new ColorMath();
+
     private sealed class FloatMath : ValueMath<float>
     {
         public override float Add(float a, float b) => a + b;
@@ -48,5 +50,19 @@ internal static class ValueMaths
         public override Vector3 Lerp(Vector3 from, Vector3 to, float t) => from + ((to - from) * t);
 
         public override float Distance(Vector3 a, Vector3 b) => System.Numerics.Vector3.Distance(a, b);
+    }
+
+    private sealed class ColorMath : ValueMath<Color>
+    {
+        public override Color Add(Color a, Color b) => a + b;
+
+        public override Color Subtract(Color a, Color b) => a - b;
+
+        public override Color Scale(Color value, float factor) => value * factor;
+
+        public override Color Lerp(Color from, Color to, float t) => from + ((to - from) * t);
+
+        public override float Distance(Color a, Color b) =>
+            System.Numerics.Vector4.Distance(new Vector4(a.R, a.G, a.B, a.A), new Vector4(b.R, b.G, b.B, b.A));
     }
 }
