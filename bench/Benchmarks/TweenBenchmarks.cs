@@ -5,7 +5,10 @@ using Engine.Tweening;
 
 namespace Benchmarks;
 
-/// <summary>A frame with 1,000 objects, each running an endless move, a fade-like value and a looping sequence.</summary>
+/// <summary>
+/// A frame with 1,000 objects, each running an endless move, a fade-like value and a looping sequence of a scale,
+/// a wait, a call and a turn; without tweens, the same objects give the frame's own cost.
+/// </summary>
 [MemoryDiagnoser]
 public class TweenBenchmarks
 {
@@ -13,6 +16,9 @@ public class TweenBenchmarks
 
     private HeadlessHost host = null!;
     private float[] alphas = null!;
+
+    [Params(false, true)]
+    public bool WithTweens { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -23,6 +29,11 @@ public class TweenBenchmarks
         {
             var index = i;
             var item = new SceneObject($"Item {i}").Transform;
+            if (!WithTweens)
+            {
+                continue;
+            }
+
             item.MoveTo(new Vector3(i % 10, 3, 0), 1f + (i % 7 * 0.1f)).SetLoops(-1, LoopType.Yoyo);
             Tweens.Value(() => alphas[index], value => alphas[index] = value, 1f, 0.5f).SetEase(Ease.InOutBounce).SetLoops(-1, LoopType.Yoyo);
             Tweens.NewSequence()

@@ -7,7 +7,7 @@ public static class TransformTweens
 {
     /// <summary>Moves the world position to a point.</summary>
     public static ValueTween<Vector3> MoveTo(this Transform transform, Vector3 end, float duration) =>
-        new(() => transform.Position, value => transform.Position = value, end, duration, ValueMaths.Vector3, transform);
+        PositionTween(transform, end, duration, blended: false);
 
     /// <summary>Moves the world position by an offset from where it is at the start.</summary>
     public static ValueTween<Vector3> MoveBy(this Transform transform, Vector3 offset, float duration) =>
@@ -15,7 +15,7 @@ public static class TransformTweens
 
     /// <summary>Moves by an offset, adding only its own change at each update, so blended moves on one transform add up.</summary>
     public static ValueTween<Vector3> BlendMoveBy(this Transform transform, Vector3 offset, float duration) =>
-        new(() => transform.Position, value => transform.Position = value, offset, duration, ValueMaths.Vector3, transform, relative: true, blended: true);
+        PositionTween(transform, offset, duration, blended: true).SetRelative();
 
     public static ValueTween<float> MoveXTo(this Transform transform, float x, float duration) =>
         new(() => transform.Position.X, value => transform.Position = transform.Position with { X = value }, x, duration, ValueMaths.Float, transform);
@@ -39,15 +39,21 @@ public static class TransformTweens
 
     /// <summary>Turns the world rotation to Euler angles (degrees, negative ones allowed) the shortest way.</summary>
     public static ValueTween<Vector3> RotateTo(this Transform transform, Vector3 euler, float duration) =>
-        new(() => transform.EulerAngles, value => transform.EulerAngles = value, euler, duration, ValueMaths.Vector3, transform, resolveEnd: static (start, end) => ShortestEnd(start, end));
+        AngleTween(transform, euler, duration, static (start, end) => ShortestEnd(start, end));
 
     /// <summary>Turns the world rotation by Euler angles (degrees), whole turns included.</summary>
     public static ValueTween<Vector3> RotateBy(this Transform transform, Vector3 euler, float duration) =>
-        new(() => transform.EulerAngles, value => transform.EulerAngles = value, euler, duration, ValueMaths.Vector3, transform, relative: true);
+        AngleTween(transform, euler, duration, resolveEnd: null).SetRelative();
 
     /// <summary>Walks the world position from where it is at the start through the way points.</summary>
     public static PathTween MoveAlongPath(this Transform transform, Vector3[] waypoints, float duration, PathShape shape = PathShape.Linear, PathSpace space = PathSpace.Full) =>
         new(transform, waypoints, duration, shape, space);
+
+    private static ValueTween<Vector3> PositionTween(Transform transform, Vector3 end, float duration, bool blended) =>
+        new(() => transform.Position, value => transform.Position = value, end, duration, ValueMaths.Vector3, transform, blended: blended);
+
+    private static ValueTween<Vector3> AngleTween(Transform transform, Vector3 end, float duration, Func<Vector3, Vector3, Vector3>? resolveEnd) =>
+        new(() => transform.EulerAngles, value => transform.EulerAngles = value, end, duration, ValueMaths.Vector3, transform, resolveEnd: resolveEnd);
 
     /// <summary>The end angles nearest the start: each axis turns by at most half a turn.</summary>
     private static Vector3 ShortestEnd(Vector3 start, Vector3 end) =>

@@ -30,6 +30,6 @@ public static class Tweens
     /// <summary>Kills every tween and delayed call; with completing, each jumps to its end first.</summary>
     public static void KillAll(bool complete = false) => System.KillAll(complete);
 
-    /// <summary>Kills every tween whose target is this object.</summary>
+    /// <summary>Kills every tween whose target is this object (the transform, for the tweens of a transform).</summary>
     public static void KillTweens(this EngineObject target, bool complete = false) => System.KillAllOf(target, complete);
 }

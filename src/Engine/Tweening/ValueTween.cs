@@ -25,7 +25,6 @@ public sealed class ValueTween<T> : Tween
         float duration,
         ValueMath<T> math,
         EngineObject? target,
-        bool relative = false,
         bool blended = false,
         Func<T, T, T>? resolveEnd = null)
         : base(duration, target)
@@ -33,7 +32,6 @@ public sealed class ValueTween<T> : Tween
         this.getter = getter;
         this.setter = setter;
         this.math = math;
-        this.relative = relative;
         this.blended = blended;
         this.resolveEnd = resolveEnd;
         endSetting = end;
