@@ -11,6 +11,11 @@ public static partial class CanvasConstructor
     /// </summary>
     public static SceneObject CreateCanvas(string name, int sortingOrder) => new(name);
 
+    /// <summary>Ensures an input event system exists (a no-op until the engine has one).</summary>
+    public static void CreateEventSystemIfNotExist()
+    {
+    }
+
     /// <summary>Gives the copy the anchored position of the template's rect (a no-op until rects exist).</summary>
     public static void CopyAnchoredPosition(SceneObject template, SceneObject copy)
     {

@@ -49,9 +49,10 @@ public class StartupTests
 
         game.InstallAndBoot();
 
-        var skipped = Assert.Single(game.Log.Entries, e => e.Message == SkipLine);
-        Assert.Equal(LogLevel.Exception, skipped.Level);
-        Assert.Equal(string.Empty, skipped.StackTrace);
+        var skipped = game.Log.Entries.Where(e => e.Message == SkipLine).ToArray();
+        Assert.Equal(2, skipped.Length);
+        Assert.All(skipped, e => Assert.Equal(LogLevel.Exception, e.Level));
+        Assert.All(skipped, e => Assert.Equal(string.Empty, e.StackTrace));
         Assert.Null(LocalizationManager.storage);
         Assert.Equal(1, game.CountLogged(BridgeLine));
         Assert.NotNull(NextFrameCall.Instance);
