@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Engine.RaylibHost;
 using Storyhouses;
 using Storyhouses.Desktop;
 
@@ -18,17 +19,48 @@ catch (Exception exception) when (exception is ArgumentException or FormatExcept
 }
 
 DesktopSetup.Apply(options);
-var host = new HeadlessHost(options.FrameTime ?? 1f / 60f);
-var runtime = host.Runtime;
-runtime.Scenes.ActiveSceneChanged += (_, next) => Console.WriteLine($"scene: {next.Name}");
-GameSetup.Install(runtime);
-host.Boot();
-
-var frames = options.Frames ?? int.MaxValue;
-for (var frame = 0; frame < frames && !AppInfo.IsQuitRequested; frame++)
+if (options.Headless)
 {
-    host.Step();
+    if (options.Screenshot is not null)
+    {
+        Log.Warning("--screenshot needs a window; no screenshot is written headless.");
+    }
+
+    var host = new HeadlessHost(options.FrameTime ?? 1f / 60f);
+    Start(host.Runtime);
+    var frames = options.Frames ?? int.MaxValue;
+    for (var frame = 0; frame < frames && !AppInfo.IsQuitRequested; frame++)
+    {
+        host.Step();
+    }
+}
+else
+{
+    WindowHost window;
+    try
+    {
+        window = new WindowHost(options.Width, options.Height, options.FrameTime);
+    }
+    catch (InvalidOperationException exception)
+    {
+        Console.Error.WriteLine(exception.Message);
+        DesktopSetup.Shutdown();
+        return 1;
+    }
+
+    using (window)
+    {
+        Start(window.Runtime);
+        window.Run(options.Frames, options.Screenshot);
+    }
 }
 
 DesktopSetup.Shutdown();
 return 0;
+
+static void Start(Runtime runtime)
+{
+    runtime.Scenes.ActiveSceneChanged += (_, next) => Console.WriteLine($"scene: {next.Name}");
+    GameSetup.Install(runtime);
+    runtime.Boot();
+}
