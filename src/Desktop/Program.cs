@@ -3,6 +3,7 @@ using Engine;
 using Engine.RaylibHost;
 using Storyhouses;
 using Storyhouses.Desktop;
+using Storyhouses.Desktop.Scripting;
 
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -19,6 +20,7 @@ catch (Exception exception) when (exception is ArgumentException or FormatExcept
 }
 
 DesktopSetup.Apply(options);
+ScriptRunner? script;
 if (options.Headless)
 {
     if (options.Screenshot is not null)
@@ -27,7 +29,7 @@ if (options.Headless)
     }
 
     var host = new HeadlessHost(options.FrameTime ?? 1f / 60f);
-    Start(host.Runtime);
+    script = Start(host.Runtime, options);
     var frames = options.Frames ?? int.MaxValue;
     for (var frame = 0; frame < frames && !AppInfo.IsQuitRequested; frame++)
     {
@@ -50,17 +52,19 @@ else
 
     using (window)
     {
-        Start(window.Runtime);
+        script = Start(window.Runtime, options);
         window.Run(options.Frames, options.Screenshot);
     }
 }
 
+var exitCode = script?.Finish() ?? 0;
 DesktopSetup.Shutdown();
-return 0;
+return exitCode;
 
-static void Start(Runtime runtime)
+static ScriptRunner? Start(Runtime runtime, DesktopOptions options)
 {
     runtime.Scenes.ActiveSceneChanged += (_, next) => Console.WriteLine($"scene: {next.Name}");
-    GameSetup.Install(runtime);
+    GameSetup.Install(runtime, options.Scene);
     runtime.Boot();
+    return ScriptRunner.Start(runtime, options.Script);
 }
