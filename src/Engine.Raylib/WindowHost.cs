@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Engine.Automation;
+using Engine.Input;
 using Engine.Rendering;
 
 namespace Engine.RaylibHost;
@@ -6,8 +8,9 @@ namespace Engine.RaylibHost;
 /// <summary>
 /// Runs the engine's frame loop in the native window: the real clock (or a fixed frame time), the screen size taken
 /// from the window every frame, every camera drawn in depth order into its viewport, then the overlay; 60 frames a
-/// second at most. Minimise and restore are the application's pause and resume, focus is focus, and closing the
-/// window (or a quit request) ends the loop, after which the caller shuts down (preferences saved).
+/// second at most. Input comes from the window's mouse and keyboard (until a script injects its own). Minimise and
+/// restore are the application's pause and resume, focus is focus, and closing the window (or a quit request) ends the
+/// loop, after which the caller shuts down (preferences saved).
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -15,6 +18,7 @@ public sealed class WindowHost : IDisposable
     private readonly DrawListPainter painter;
     private readonly CameraTargetPainter targetPainter;
     private readonly Stopwatch clock = new();
+    private readonly List<string> scriptScreenshots = new();
     private TimeSpan lastFrameStart;
 
     public WindowHost(int width = RaylibWindow.DefaultWidth, int height = RaylibWindow.DefaultHeight, float? fixedFrameTime = null)
@@ -26,6 +30,7 @@ public sealed class WindowHost : IDisposable
         FixedFrameTime = fixedFrameTime;
         Runtime.Draw = DrawFrame;
         Runtime.GetSystem<RenderSystem>().TargetRenderer = targetPainter;
+        Runtime.GetSystem<InputSystem>().Source = new RaylibInputSource();
         TakeScreenSize();
     }
 
@@ -48,9 +53,16 @@ public sealed class WindowHost : IDisposable
     public void Step(string? screenshotPath = null)
     {
         TakeScreenSize();
+        OfferScreenshotsToScript();
         var delta = FrameDelta();
         window.BeginFrame(Backdrop);
         Runtime.Step(delta);
+        foreach (var path in scriptScreenshots)
+        {
+            window.SaveScreenshot(path);
+        }
+
+        scriptScreenshots.Clear();
         if (screenshotPath is not null)
         {
             window.SaveScreenshot(screenshotPath);
@@ -130,6 +142,18 @@ public sealed class WindowHost : IDisposable
         var real = (float)(now - lastFrameStart).TotalSeconds;
         lastFrameStart = now;
         return FixedFrameTime ?? real;
+    }
+
+    /// <summary>
+    /// A script's screenshot step is asked for before this frame draws, so the picture is written once the frame is
+    /// drawn: the scene as the step found it.
+    /// </summary>
+    private void OfferScreenshotsToScript()
+    {
+        if (Runtime.HasSystem<ScriptPlayer>())
+        {
+            Runtime.GetSystem<ScriptPlayer>().Screenshot ??= scriptScreenshots.Add;
+        }
     }
 
     private void TakeScreenSize()

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Engine.Input;
+
 namespace Engine.Rendering;
 
 /// <summary>
@@ -147,7 +150,17 @@ public sealed class RenderSystem : EngineSystem
     /// <summary>True the first time a name is reported, so each unknown layer name is warned about once.</summary>
     internal bool FirstReportOfLayerName(string name) => warnedLayerNames.Add(name);
 
-    internal void AddCamera(Camera camera) => cameras.Add(camera);
+    /// <summary>
+    /// The first camera also gives input its screen-to-world conversions through the main camera (points on the
+    /// camera's plane), unless something else set them already.
+    /// </summary>
+    internal void AddCamera(Camera camera)
+    {
+        cameras.Add(camera);
+        var input = Runtime.Current.GetSystem<InputSystem>();
+        input.ScreenToWorld ??= static screen => Camera.Main?.ScreenToWorldPoint(new Vector3(screen, 0f));
+        input.WorldToScreen ??= static world => Camera.Main is { } main ? AsFlat(main.WorldToScreenPoint(world)) : null;
+    }
 
     internal void RemoveCamera(Camera camera)
     {
@@ -180,6 +193,8 @@ public sealed class RenderSystem : EngineSystem
     internal void AddMask(SpriteMask mask) => masks.Add(mask);
 
     internal void RemoveMask(SpriteMask mask) => masks.Remove(mask);
+
+    private static Vector2 AsFlat(Vector3 point) => new(point.X, point.Y);
 
     private static int LayerBit(int layer) => layer is >= 0 and < 32 ? 1 << layer : 0;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Input;
 using Engine.Rendering;
 using Xunit;
 
@@ -131,6 +132,22 @@ public class CameraTests
         main.Object.SetActive(false);
         Assert.Null(Camera.Main);
         Assert.Contains(untagged, Camera.AllCameras);
+    }
+
+    [Fact]
+    public void InputConvertsThroughTheMainCameraAndFindsNoneWithoutOne()
+    {
+        var fixture = new RenderFixture(1000, 500);
+        fixture.Camera.Transform.Position = new Vector3(1f, 2f, -10f);
+        var input = fixture.Host.Runtime.GetSystem<InputSystem>();
+
+        AssertClose(new Vector3(11f, 2f, -10f), input.ScreenToWorld!(new Vector2(1000f, 250f))!.Value);
+        Assert.Equal(new Vector2(500f, 250f), input.WorldToScreen!(new Vector3(1f, 2f, 0f)));
+
+        fixture.Camera.Tag = SceneObject.DefaultTag;
+
+        Assert.Null(input.ScreenToWorld(Vector2.Zero));
+        Assert.Null(input.WorldToScreen(Vector3.Zero));
     }
 
     [Fact]

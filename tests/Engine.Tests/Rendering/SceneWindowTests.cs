@@ -99,10 +99,29 @@ public class SceneWindowTests
         Assert.Equal((RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight), (frame.Width, frame.Height));
     }
 
-    private static void RunExecutable(string folder)
+    [Fact]
+    public void AScriptsScreenshotStepWritesTheWindowsPicture()
+    {
+        using var folder = new TemporaryFolder();
+        folder.Write("steps.txt", "wait 0.2\nscreenshot step.png\nquit\n");
+
+        WindowTestRunner.Run(RunScriptedExecutable, folder.Path);
+
+        var screenshot = Path.Combine(folder.Path, "step.png");
+        var frame = TextureCodec.LoadImage(File.ReadAllBytes(screenshot), screenshot)!;
+        Assert.Equal((RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight), (frame.Width, frame.Height));
+    }
+
+    private static void RunExecutable(string folder) => RunStoryhouses(folder, "--frames", "60", "--screenshot", "out.png");
+
+    private static void RunScriptedExecutable(string folder) => RunStoryhouses(folder, "--script", "steps.txt", "--frames", "600");
+
+    /// <summary>Runs the executable in the folder (with its data there too), failing on a non-zero exit code.</summary>
+    private static void RunStoryhouses(string folder, params string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, WorkingDirectory = folder };
-        foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "Storyhouses.dll"), "--frames", "60", "--screenshot", "out.png", "--data-dir", Path.Combine(folder, "data") })
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Storyhouses.dll"));
+        foreach (var argument in arguments.Concat(["--data-dir", Path.Combine(folder, "data")]))
         {
             start.ArgumentList.Add(argument);
         }
