@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 using Storyhouses;
 using Xunit;
 
@@ -88,6 +89,31 @@ public sealed class AspectAdapterTests : IDisposable
 
         Assert.True(mark.ActiveSelf);
         Assert.Equal(1, stage.Game.CountLogged("16:9"));
+    }
+
+    [Fact]
+    public void TheCameraAdapterActsAfterItsDelayInRealTimeEvenWhenTheGameIsStopped()
+    {
+        ScreenInfo.Width = 2340;
+        ScreenInfo.Height = 1080;
+        Camera camera = null!;
+        stage.Load("Aspects", () =>
+        {
+            var holder = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+            camera = holder.AddComponent<Camera>();
+            var adapter = new SceneObject("Adapter").AddComponent<CameraMoverResolution>();
+            (adapter.width, adapter.height, adapter.delay) = (19.5f, 9f, 0.5f);
+            (adapter.changeScale, adapter.cameraSize) = (true, 4.2f);
+            (adapter.changePosition, adapter.cameraPos) = (true, new Vector3(1f, 0f, -10f));
+        });
+        Time.TimeScale = 0f;
+        stage.Game.StepSeconds(0.4f);
+        Assert.Equal(5f, camera.OrthographicSize);
+
+        stage.Game.StepSeconds(0.2f);
+
+        Assert.Equal(4.2f, camera.OrthographicSize);
+        Assert.Equal(new Vector3(1f, 0f, -10f), camera.Transform.Position);
     }
 
     public void Dispose() => stage.Dispose();
