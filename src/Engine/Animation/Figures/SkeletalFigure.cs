@@ -218,7 +218,10 @@ public sealed class SkeletalFigure : Component
         generation++;
     }
 
-    /// <summary>False when a complete call changed the figure's tracks or switched it off; the track then rests.</summary>
+    /// <summary>
+    /// Advances a track; a queued entry takes over once the one before it has played to its end (whose end pose is
+    /// written then). False when a complete call changed the figure's tracks or switched it off; the track then rests.
+    /// </summary>
     private bool AdvanceTrack(int track, float delta, int started)
     {
         for (var changes = 0; tracks[track] is { } entry && changes < MaximumChangesPerUpdate; changes++)
@@ -244,6 +247,7 @@ public sealed class SkeletalFigure : Component
 
             var nextEntry = queue[0];
             queue.RemoveAt(0);
+            BoundCurve.ApplyAll(BoundCurvesOf(entry.Clip), entry.Clip.Length, false, entry.Clip.Length, 1f, null);
             nextEntry.TrackTime = 0f;
             delta = (entry.TrackTime - nextEntry.StartsAt) / Math.Max(entry.TimeScale, 1e-6f);
             tracks[track] = nextEntry;
