@@ -21,7 +21,7 @@ DesktopSetup.Apply(options);
 var host = new HeadlessHost(options.FrameTime ?? 1f / 60f);
 var runtime = host.Runtime;
 runtime.Scenes.ActiveSceneChanged += (_, next) => Console.WriteLine($"scene: {next.Name}");
-GameSetup.Install(runtime);
+GameSetup.Install(runtime, options.Scene);
 host.Boot();
 
 var frames = options.Frames ?? int.MaxValue;
