@@ -277,4 +277,23 @@ public class StateMachineTests
         Assert.True(log.Contains("has neither a condition nor an exit time"));
         Assert.Throws<InvalidOperationException>(() => graph.AddState("C"));
     }
+
+    [Fact]
+    public void ACopyPlaysTheSameGraphFromItsDefaultStateWithItsOwnParameters()
+    {
+        var rig = new AnimationRig(WalkGraph(withExitTime: false));
+        rig.Animator.Speed = 0.5f;
+        rig.Animator.TimeMode = AnimationTimeMode.Real;
+        rig.Animator.SetBool("walk", true);
+        rig.Frames(4);
+
+        var copy = SceneObject.Instantiate(rig.Animator);
+        rig.Frames(4);
+
+        Assert.Same(rig.Animator.Graph, copy.Graph);
+        Assert.Equal((0.5f, AnimationTimeMode.Real), (copy.Speed, copy.TimeMode));
+        Assert.Equal("Idle", copy.GetCurrentStateInfo().Name);
+        Assert.False(copy.GetBool("walk"));
+        Assert.Equal("Walk", rig.State);
+    }
 }
