@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Storyhouses;
 using Storyhouses.Desktop;
+using Storyhouses.Desktop.Scripting;
 
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -23,6 +24,7 @@ var runtime = host.Runtime;
 runtime.Scenes.ActiveSceneChanged += (_, next) => Console.WriteLine($"scene: {next.Name}");
 GameSetup.Install(runtime, options.Scene);
 host.Boot();
+var script = ScriptRunner.Start(runtime, options.Script);
 
 var frames = options.Frames ?? int.MaxValue;
 for (var frame = 0; frame < frames && !AppInfo.IsQuitRequested; frame++)
@@ -30,5 +32,6 @@ for (var frame = 0; frame < frames && !AppInfo.IsQuitRequested; frame++)
     host.Step();
 }
 
+var exitCode = script?.Finish() ?? 0;
 DesktopSetup.Shutdown();
-return 0;
+return exitCode;
