@@ -8,20 +8,14 @@ namespace Engine.Particles;
 /// for <see cref="Duration"/> seconds or in cycles of that length when looping, from a circle of
 /// <see cref="ShapeRadius"/> in an arc of directions. Particles live, fall with gravity and change colour and size over
 /// their life in scaled time. Play and Stop are idempotent and reach the systems below. Switched off, a system stops
-/// and clears; switched on with <see cref="PlayOnEnable"/>, it plays from the next animation phase.
+/// and clears; switched on with <see cref="PlayOnEnable"/>, it plays from the next animation phase. It is the renderer
+/// of its particles: each is drawn as its sprite (a soft circle by default) facing the camera, at its size and colour,
+/// in the system's sorting layer and order.
 /// </summary>
-public sealed class ParticleSystem : Component, IDrawOrder
+public sealed class ParticleSystem : Renderer
 {
-    private static int seeds;
-
     [NoCopy]
-    private readonly RandomSource random = new(Interlocked.Increment(ref seeds));
-
-    [NoCopy]
-    private Particle[] particles = Array.Empty<Particle>();
-
-    [NoCopy]
-    private int count;
+    private readonly ParticleCloud cloud = new();
 
     [NoCopy]
     private double time;
@@ -31,8 +25,6 @@ public sealed class ParticleSystem : Component, IDrawOrder
 
     [NoCopy]
     private bool autoPlayPending;
-
-    private string sortingLayerName = SortingLayers.Default;
 
     /// <summary>Seconds of one cycle (looping) or of the whole emission.</summary>
     public float Duration { get; set; } = 5f;
@@ -84,23 +76,6 @@ public sealed class ParticleSystem : Component, IDrawOrder
     /// <summary>A one-shot copy destroys its object once it and the systems below it are no longer alive.</summary>
     public bool DestroyWhenFinished { get; set; }
 
-    /// <summary>The sorting layer by name; an unknown name leaves the system on its current layer.</summary>
-    public string SortingLayerName
-    {
-        get => sortingLayerName;
-        set
-        {
-            if (SortingLayers.IsValid(value))
-            {
-                sortingLayerName = value;
-            }
-        }
-    }
-
-    public int SortingOrder { get; set; }
-
-    public int SortingLayerIndex => SortingLayers.IndexOf(sortingLayerName);
-
     /// <summary>Playing: started and not stopped (a system that does not loop ends once its particles are gone).</summary>
     [field: NoCopy]
     public bool IsPlaying { get; private set; }
@@ -108,16 +83,42 @@ public sealed class ParticleSystem : Component, IDrawOrder
     /// <summary>Playing and inside its emission time.</summary>
     public bool IsEmitting => IsPlaying && (Looping || time < Duration);
 
-    public int ParticleCount => count;
+    public int ParticleCount => cloud.Count;
 
-    /// <summary>The live particles, for drawing.</summary>
-    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
+    /// <summary>The live particles, as drawn.</summary>
+    public ReadOnlySpan<Particle> Particles => cloud.Live;
 
     /// <summary>The picture drawn for each particle.</summary>
     public Sprite DrawnSprite => Sprite ?? SoftCircle.Sprite;
 
     /// <summary>Maps particle positions to the world: the transform's for local simulation, identity for world.</summary>
     public Matrix4x4 SimulationToWorld => SimulationSpace == SimulationSpace.Local ? Transform.LocalToWorld : Matrix4x4.Identity;
+
+    /// <summary>The box around the live particles (empty at the system's position when there are none).</summary>
+    public override Bounds Bounds
+    {
+        get
+        {
+            var live = cloud.Live;
+            if (live.IsEmpty)
+            {
+                return new Bounds(Transform.Position, Vector3.Zero);
+            }
+
+            var toWorld = SimulationToWorld;
+            var min = new Vector3(float.PositiveInfinity);
+            var max = new Vector3(float.NegativeInfinity);
+            foreach (ref readonly var particle in live)
+            {
+                var centre = Vector3.Transform(particle.Position, toWorld);
+                var half = new Vector3(particle.Size / 2f, particle.Size / 2f, 0f);
+                min = Vector3.Min(min, centre - half);
+                max = Vector3.Max(max, centre + half);
+            }
+
+            return Bounds.FromMinMax(min, max);
+        }
+    }
 
     /// <summary>Copies a particle template at a point (under a parent when given) and plays it once; the copy goes when done.</summary>
     public static ParticleSystem EmitAt(ParticleSystem template, Vector3 position, Transform? parent = null)
@@ -142,13 +143,13 @@ public sealed class ParticleSystem : Component, IDrawOrder
 
     public void Clear(bool withChildren = true)
     {
-        ForTree(withChildren, static system => system.count = 0);
+        ForTree(withChildren, static system => system.cloud.Clear());
     }
 
     /// <summary>Playing or with live particles, here or (with children) in a system below.</summary>
     public bool IsAlive(bool withChildren = true)
     {
-        if (IsPlaying || count > 0)
+        if (IsPlaying || cloud.Count > 0)
         {
             return true;
         }
@@ -161,7 +162,7 @@ public sealed class ParticleSystem : Component, IDrawOrder
             for (var i = 0; i < children.Count; i++)
             {
                 var child = children[i].Object;
-                if (child.ActiveInHierarchy && child.GetComponent<ParticleSystem>() is { } system && (system.IsPlaying || system.count > 0))
+                if (child.ActiveInHierarchy && child.GetComponent<ParticleSystem>() is { } system && (system.IsPlaying || system.cloud.Count > 0))
                 {
                     return true;
                 }
@@ -188,11 +189,11 @@ public sealed class ParticleSystem : Component, IDrawOrder
             }
         }
 
-        Age(delta);
+        cloud.Age(this, delta);
         if (IsPlaying)
         {
             EmitOver(delta);
-            if (!Looping && time >= Duration && count == 0)
+            if (!Looping && time >= Duration && cloud.Count == 0)
             {
                 IsPlaying = false;
             }
@@ -204,14 +205,46 @@ public sealed class ParticleSystem : Component, IDrawOrder
         }
     }
 
+    /// <summary>One quad a particle, oldest first, each sorted at its own distance from the camera.</summary>
+    protected internal override void Emit(DrawList list)
+    {
+        var live = cloud.Live;
+        if (live.IsEmpty)
+        {
+            return;
+        }
+
+        var sprite = DrawnSprite;
+        var toWorld = SimulationToWorld;
+        var tintBy = SharedMaterial?.Color ?? Color.White;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        for (var i = 0; i < live.Length; i++)
+        {
+            ref readonly var particle = ref live[i];
+            var half = particle.Size / 2f;
+            var centre = Vector3.Transform(particle.Position, toWorld);
+            SpriteGeometry.Corners(new Vector2(-half), new Vector2(half), Matrix4x4.CreateTranslation(centre), list.WorldToScreen, corners);
+            if (!list.IsInView(corners))
+            {
+                continue;
+            }
+
+            var colour = particle.Color * tintBy;
+            var tint = Rgba32.FromFloats(colour.R, colour.G, colour.B, colour.A);
+            list.AddQuad(KeyAt(DrawList.DistanceOf(corners), i), sprite.Texture, sprite.TextureRect, corners, tint, this);
+        }
+    }
+
     internal override void EngineEnable()
     {
+        base.EngineEnable();
         autoPlayPending = true;
         Runtime.Current.GetSystem<ParticleSimulation>().Add(this);
     }
 
     internal override void EngineDisable()
     {
+        base.EngineDisable();
         Runtime.Current.GetSystem<ParticleSimulation>().Remove(this);
         StopSelf(true);
     }
@@ -235,7 +268,7 @@ public sealed class ParticleSystem : Component, IDrawOrder
         IsPlaying = false;
         if (clear)
         {
-            count = 0;
+            cloud.Clear();
         }
     }
 
@@ -282,7 +315,7 @@ public sealed class ParticleSystem : Component, IDrawOrder
             emissionDebt += EmissionRate * (end - from);
             var whole = (int)Math.Floor(emissionDebt);
             emissionDebt -= whole;
-            Emit(whole);
+            cloud.Spawn(this, whole);
         }
 
         EmitBursts(from, end);
@@ -305,76 +338,9 @@ public sealed class ParticleSystem : Component, IDrawOrder
                 var at = (cycle * Duration) + Bursts[i].Time;
                 if (at >= from && at < to)
                 {
-                    Emit(Bursts[i].Count);
+                    cloud.Spawn(this, Bursts[i].Count);
                 }
             }
         }
-    }
-
-    private void Emit(int amount)
-    {
-        amount = Math.Min(amount, MaxParticles - count);
-        if (amount <= 0)
-        {
-            return;
-        }
-
-        if (particles.Length < count + amount)
-        {
-            Array.Resize(ref particles, Math.Min(Math.Max(count + amount, particles.Length * 2), Math.Max(MaxParticles, 1)));
-        }
-
-        var world = SimulationSpace == SimulationSpace.World;
-        var toWorld = world ? Transform.LocalToWorld : Matrix4x4.Identity;
-        for (var i = 0; i < amount; i++)
-        {
-            var angle = (EmitAngle + ((random.Value - 0.5f) * EmitArc)) * (MathF.PI / 180f);
-            var direction = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f);
-            var offset = ShapeRadius > 0f ? new Vector3(random.InsideUnitCircle * ShapeRadius, 0f) : Vector3.Zero;
-            var velocity = direction * StartSpeed.Pick(random);
-            if (world)
-            {
-                offset = Vector3.Transform(offset, toWorld);
-                velocity = Vector3.TransformNormal(velocity, toWorld);
-            }
-
-            var size = StartSize.Pick(random);
-            var colour = StartColor.Pick(random);
-            particles[count++] = new Particle
-            {
-                Position = offset,
-                Velocity = velocity,
-                Lifetime = Math.Max(StartLifetime.Pick(random), 1e-3f),
-                StartSize = size,
-                StartColor = colour,
-                Size = size,
-                Color = colour,
-            };
-        }
-    }
-
-    /// <summary>Ages, moves and recolours the live particles, dropping the spent ones in place (draw order kept).</summary>
-    private void Age(float delta)
-    {
-        var kept = 0;
-        var gravityStep = Gravity * delta;
-        for (var i = 0; i < count; i++)
-        {
-            ref var particle = ref particles[i];
-            particle.Age += delta;
-            if (particle.Age >= particle.Lifetime)
-            {
-                continue;
-            }
-
-            particle.Velocity += gravityStep;
-            particle.Position += particle.Velocity * delta;
-            var life = particle.Age / particle.Lifetime;
-            particle.Size = particle.StartSize * (1f + ((SizeAtEnd - 1f) * life));
-            particle.Color = particle.StartColor * Color.Lerp(Color.White, ColorAtEnd, life);
-            particles[kept++] = particle;
-        }
-
-        count = kept;
     }
 }

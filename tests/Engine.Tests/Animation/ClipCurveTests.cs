@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Animation;
+using Engine.Rendering;
 using Xunit;
 
 namespace Engine.Tests.Animation;
@@ -33,7 +34,7 @@ public class ClipCurveTests
         arm.Transform.SetParent(rig.Object.Transform);
         var hand = new SceneObject("Hand");
         hand.Transform.SetParent(arm.Transform);
-        var tint = hand.AddComponent<Tint>();
+        var tint = hand.AddComponent<SpriteRenderer>();
         var glow = new SceneObject("Glow");
         glow.Transform.SetParent(rig.Object.Transform);
         var gauge = rig.Object.AddComponent<Gauge>();
@@ -126,10 +127,5 @@ public class ClipCurveTests
     public sealed class Gauge : Behaviour
     {
         public float Level { get; set; }
-    }
-
-    public sealed class Tint : Behaviour, IAnimatedColor
-    {
-        public Color Color { get; set; } = Color.White;
     }
 }

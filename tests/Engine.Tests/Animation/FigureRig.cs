@@ -5,14 +5,14 @@ namespace Engine.Tests.Animation;
 
 /// <summary>
 /// A small fixture figure: a body with an arm, and a hat. Clips: "Tap" (0.5 s, the arm turns to 90 degrees),
-/// "Idle" (1 s, the body rises by 1), "Wave" (0.25 s, the arm stretches to 2 and turns to 45). Skins: "default",
-/// "knight" (a helmet), "viking" (horns and fur).
+/// "Idle" (1 s, the body rises by 1), "Wave" (0.25 s, the arm stretches to 2 and turns to 45), "Fade" (1 s, the hat
+/// fades out). Skins: "default", "knight" (a helmet), "viking" (horns and fur).
 /// </summary>
 internal sealed class FigureRig
 {
-    public FigureRig()
+    public FigureRig(HeadlessHost? host = null)
     {
-        Host = new HeadlessHost(AnimationRig.Frame);
+        Host = host ?? new HeadlessHost(AnimationRig.Frame);
         Root = new SceneObject("Figure");
         Figure = Root.AddComponent<SkeletalFigure>();
         Body = Part("body", Root);
@@ -55,6 +55,7 @@ internal sealed class FigureRig
             .AddClip(new AnimationClip("Wave", 0.25f)
                 .Animate("body/arm", AnimatedProperty.ScaleX, new Keyframe(0f, 2f))
                 .Animate("body/arm", AnimatedProperty.RotationZ, new Keyframe(0f, 45f)))
+            .AddClip(new AnimationClip("Fade", 1f).Animate("hat", AnimatedProperty.ColorA, new Keyframe(0f, 1f), new Keyframe(1f, 0f)))
             .AddSkin(new FigureSkin("default").Set("body", Picture("body")).Set("arm", Picture("arm")).Set("hat", Picture("cap")))
             .AddSkin(new FigureSkin("knight").Set("hat", Picture("helmet")))
             .AddSkin(new FigureSkin("viking").Set("hat", Picture("horns")).Set("body", Picture("fur")));

@@ -15,7 +15,7 @@ public enum AnimatedProperty
     ScaleY,
     ScaleZ,
 
-    /// <summary>Colour channels of the target's colour-carrying component (its renderer).</summary>
+    /// <summary>Colour channels of the first component of the target with a Color property (its renderer).</summary>
     ColorR,
     ColorG,
     ColorB,

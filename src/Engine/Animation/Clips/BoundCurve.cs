@@ -9,17 +9,19 @@ internal sealed class BoundCurve
     private readonly Curve curve;
     private readonly AnimatedProperty property;
     private readonly Transform? transform;
-    private readonly IAnimatedColor? color;
+    private readonly Func<Color>? getColor;
+    private readonly Action<Color>? setColor;
     private readonly Func<float>? getter;
     private readonly Action<float>? setter;
     private readonly AnimatorParameter? parameter;
 
-    private BoundCurve(ClipCurve source, Transform? transform, IAnimatedColor? color, Func<float>? getter, Action<float>? setter, AnimatorParameter? parameter)
+    private BoundCurve(ClipCurve source, Transform? transform, (Func<Color> Get, Action<Color> Set)? color, Func<float>? getter, Action<float>? setter, AnimatorParameter? parameter)
     {
         curve = source.Curve;
         property = source.Property;
         this.transform = transform;
-        this.color = color;
+        getColor = color?.Get;
+        setColor = color?.Set;
         this.getter = getter;
         this.setter = setter;
         this.parameter = parameter;
@@ -46,8 +48,8 @@ internal sealed class BoundCurve
         switch (source.Property)
         {
             case >= AnimatedProperty.ColorR and <= AnimatedProperty.ColorA:
-                var carrier = FindComponent(target.Object, typeof(IAnimatedColor)) as IAnimatedColor;
-                return carrier is null ? Unbound(owner, clip, $"the colour of \"{source.Path}\", which has no coloured component") : new BoundCurve(source, target, carrier, null, null, null);
+                var colour = FindColor(target.Object);
+                return colour is null ? Unbound(owner, clip, $"the colour of \"{source.Path}\", which has no coloured component") : new BoundCurve(source, target, colour, null, null, null);
             case AnimatedProperty.ComponentFloat:
                 return BindFloat(source, target, owner, clip);
             default:
@@ -100,9 +102,8 @@ internal sealed class BoundCurve
                 break;
             case >= AnimatedProperty.ColorR and <= AnimatedProperty.ColorA:
                 var channel = property - AnimatedProperty.ColorR;
-                var current = color!.Color;
-                current = SetChannel(current, channel, Blend(GetChannel(current, channel), value, weight));
-                color.Color = current;
+                var current = getColor!();
+                setColor!(SetChannel(current, channel, Blend(GetChannel(current, channel), value, weight)));
                 break;
             case AnimatedProperty.Active:
                 if (weight >= 0.5f)
@@ -169,6 +170,22 @@ internal sealed class BoundCurve
         var get = (Func<float>)Delegate.CreateDelegate(typeof(Func<float>), component, member.GetMethod);
         var set = (Action<float>)Delegate.CreateDelegate(typeof(Action<float>), component, member.SetMethod);
         return new BoundCurve(source, target, null, get, set, null);
+    }
+
+    /// <summary>The first component of the target with a public readable and writable <see cref="Color"/> named Color.</summary>
+    private static (Func<Color> Get, Action<Color> Set)? FindColor(SceneObject target)
+    {
+        foreach (var component in target.ComponentList)
+        {
+            var member = component.GetType().GetProperty(nameof(Color), BindingFlags.Instance | BindingFlags.Public);
+            if (!component.IsDestroyed && member is { GetMethod: not null, SetMethod: not null } && member.PropertyType == typeof(Color))
+            {
+                return ((Func<Color>)Delegate.CreateDelegate(typeof(Func<Color>), component, member.GetMethod),
+                    (Action<Color>)Delegate.CreateDelegate(typeof(Action<Color>), component, member.SetMethod));
+            }
+        }
+
+        return null;
     }
 
     private static Component? FindComponent(SceneObject target, Type type)

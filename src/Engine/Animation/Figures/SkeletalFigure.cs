@@ -10,7 +10,6 @@ namespace Engine.Animation;
 public sealed class SkeletalFigure : Component
 {
     public const int TrackCount = 2;
-    private const int MaximumChangesPerUpdate = 16;
 
     /// <summary>The skin the figure starts with.</summary>
     public string InitialSkinName = FigureData.DefaultSkinName;
@@ -18,10 +17,7 @@ public sealed class SkeletalFigure : Component
     private FigureData? data;
 
     [NoCopy]
-    private readonly ClipEntry?[] tracks = new ClipEntry?[TrackCount];
-
-    [NoCopy]
-    private readonly List<ClipEntry>[] queues = { new(), new() };
+    private readonly FigureTrack[] tracks = { new(), new() };
 
     [NoCopy]
     private readonly Dictionary<AnimationClip, BoundCurve[]> boundClips = new();
@@ -41,6 +37,10 @@ public sealed class SkeletalFigure : Component
     [NoCopy]
     private int generation;
 
+    private string sortingLayerName = SortingLayers.Default;
+    private int sortingOrder;
+    private bool renderersEnabled = true;
+
     public FigureData? Data
     {
         get => data;
@@ -56,6 +56,56 @@ public sealed class SkeletalFigure : Component
     public float TimeScale { get; set; } = 1f;
 
     public FigureSkin? Skin { get; private set; }
+
+    /// <summary>The figure's sorting layer: setting it moves every part's renderer there.</summary>
+    public string SortingLayerName
+    {
+        get => sortingLayerName;
+        set
+        {
+            Prepare();
+            if (SortingLayers.IsValid(value))
+            {
+                sortingLayerName = value;
+            }
+
+            foreach (var attachment in attachments)
+            {
+                attachment.Renderer.SortingLayerName = value;
+            }
+        }
+    }
+
+    /// <summary>The figure's order in layer: setting it shifts every part's order by the change, keeping their order.</summary>
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            Prepare();
+            var shift = value - sortingOrder;
+            sortingOrder = value;
+            foreach (var attachment in attachments)
+            {
+                attachment.Renderer.SortingOrder += shift;
+            }
+        }
+    }
+
+    /// <summary>Whether the parts are drawn: switches every part's renderer.</summary>
+    public bool RenderersEnabled
+    {
+        get => renderersEnabled;
+        set
+        {
+            Prepare();
+            renderersEnabled = value;
+            foreach (var attachment in attachments)
+            {
+                attachment.Renderer.Enabled = value;
+            }
+        }
+    }
 
     /// <summary>The attachments below the figure, inactive ones included, in hierarchy order.</summary>
     public IReadOnlyList<FigureAttachment> Attachments
@@ -77,8 +127,7 @@ public sealed class SkeletalFigure : Component
         }
 
         var entry = new ClipEntry(clip, track, loop, 0f);
-        tracks[track] = entry;
-        queues[track].Clear();
+        tracks[track].Set(entry);
         generation++;
         return entry;
     }
@@ -96,32 +145,18 @@ public sealed class SkeletalFigure : Component
         }
 
         var entry = new ClipEntry(clip, track, loop, Math.Max(0f, delay));
-        if (tracks[track] is not { } playing)
-        {
-            entry.TrackTime = -entry.Delay;
-            tracks[track] = entry;
-            return entry;
-        }
-
-        var queue = queues[track];
-        queue.Add(entry);
-        if (queue.Count == 1)
-        {
-            entry.StartsAt = StartOfNext(playing, entry);
-        }
-
+        tracks[track].Queue(entry);
         return entry;
     }
 
-    public ClipEntry? GetCurrent(int track) => track is >= 0 and < TrackCount ? tracks[track] : null;
+    public ClipEntry? GetCurrent(int track) => track is >= 0 and < TrackCount ? tracks[track].Current : null;
 
     /// <summary>Empties a track; the pose stays where it is.</summary>
     public void ClearTrack(int track)
     {
         if (track is >= 0 and < TrackCount)
         {
-            tracks[track] = null;
-            queues[track].Clear();
+            tracks[track].Clear();
             generation++;
         }
     }
@@ -184,6 +219,9 @@ public sealed class SkeletalFigure : Component
         }
     }
 
+    /// <summary>Moves on whenever a complete call changes the tracks or the figure is switched off.</summary>
+    internal int Generation => generation;
+
     /// <summary>One update with this frame's scaled seconds.</summary>
     internal void Advance(float scaledDelta)
     {
@@ -191,7 +229,7 @@ public sealed class SkeletalFigure : Component
         var delta = scaledDelta * Math.Max(0f, TimeScale);
         for (var track = 0; track < TrackCount; track++)
         {
-            if (!AdvanceTrack(track, delta, generation) && !IsActiveAndEnabled)
+            if (!tracks[track].Advance(delta, this, generation) && !IsActiveAndEnabled)
             {
                 return;
             }
@@ -199,12 +237,23 @@ public sealed class SkeletalFigure : Component
 
         for (var track = 0; track < TrackCount; track++)
         {
-            if (tracks[track] is { TrackTime: >= 0f } entry)
+            if (tracks[track].Current is { TrackTime: >= 0f } entry)
             {
-                var curves = BoundCurvesOf(entry.Clip);
-                BoundCurve.ApplyAll(curves, entry.Clip.Length, entry.Loop, entry.TrackTime, 1f, null);
+                Pose(entry.Clip, entry.TrackTime, entry.Loop);
             }
         }
+    }
+
+    /// <summary>Writes a clip's pose at a time.</summary>
+    internal void Pose(AnimationClip clip, float time, bool loop)
+    {
+        if (!boundClips.TryGetValue(clip, out var curves))
+        {
+            curves = BoundCurve.BindClip(clip, this, null);
+            boundClips.Add(clip, curves);
+        }
+
+        BoundCurve.ApplyAll(curves, clip.Length, loop, time, 1f, null);
     }
 
     internal override void EngineEnable()
@@ -216,73 +265,6 @@ public sealed class SkeletalFigure : Component
     {
         Runtime.Current.GetSystem<AnimationSystem>().Remove(this);
         generation++;
-    }
-
-    /// <summary>
-    /// Advances a track; a queued entry takes over once the one before it has played to its end (whose end pose is
-    /// written then). False when a complete call changed the figure's tracks or switched it off; the track then rests.
-    /// </summary>
-    private bool AdvanceTrack(int track, float delta, int started)
-    {
-        for (var changes = 0; tracks[track] is { } entry && changes < MaximumChangesPerUpdate; changes++)
-        {
-            var before = entry.TrackTime;
-            entry.TrackTime += delta * Math.Max(0f, entry.TimeScale);
-            delta = 0f;
-            var passesEnded = PassesEnded(entry, before, entry.TrackTime);
-            for (var i = 0; i < passesEnded; i++)
-            {
-                entry.RaiseComplete();
-                if (generation != started)
-                {
-                    return false;
-                }
-            }
-
-            var queue = queues[track];
-            if (queue.Count == 0 || entry.TrackTime < queue[0].StartsAt)
-            {
-                return true;
-            }
-
-            var nextEntry = queue[0];
-            queue.RemoveAt(0);
-            BoundCurve.ApplyAll(BoundCurvesOf(entry.Clip), entry.Clip.Length, false, entry.Clip.Length, 1f, null);
-            nextEntry.TrackTime = 0f;
-            delta = (entry.TrackTime - nextEntry.StartsAt) / Math.Max(entry.TimeScale, 1e-6f);
-            tracks[track] = nextEntry;
-            if (queue.Count > 0)
-            {
-                queue[0].StartsAt = StartOfNext(nextEntry, queue[0]);
-            }
-        }
-
-        return true;
-    }
-
-    private static int PassesEnded(ClipEntry entry, float before, float after)
-    {
-        var length = entry.Clip.Length;
-        if (after <= before || after < length)
-        {
-            return 0;
-        }
-
-        if (!entry.Loop)
-        {
-            return before < length ? 1 : 0;
-        }
-
-        var ended = MathF.Floor(after / length) - MathF.Floor(Math.Max(before, 0f) / length);
-        return (int)Math.Min(ended, MaximumChangesPerUpdate);
-    }
-
-    /// <summary>The track time of the playing entry at which the queued one starts.</summary>
-    private static float StartOfNext(ClipEntry playing, ClipEntry queued)
-    {
-        var length = playing.Clip.Length;
-        var endOfPass = playing.Loop ? length * Math.Max(1f, MathF.Ceiling(playing.TrackTime / length)) : length;
-        return Math.Max(endOfPass, playing.TrackTime) + queued.Delay;
     }
 
     private AnimationClip? FindPlayable(int track, string clipName)
@@ -302,20 +284,9 @@ public sealed class SkeletalFigure : Component
         return clip;
     }
 
-    private BoundCurve[] BoundCurvesOf(AnimationClip clip)
-    {
-        if (!boundClips.TryGetValue(clip, out var curves))
-        {
-            curves = BoundCurve.BindClip(clip, this, null);
-            boundClips.Add(clip, curves);
-        }
-
-        return curves;
-    }
-
     /// <summary>
-    /// At first use (so builders can add the parts first): finds the attachments and records the setup pose; then,
-    /// once there is data, puts on the initial skin.
+    /// At first use (so builders can add the parts first): finds the attachments, gives each a renderer when it has
+    /// none and records the setup pose; then, once there is data, puts on the initial skin.
     /// </summary>
     private void Prepare()
     {
@@ -323,6 +294,11 @@ public sealed class SkeletalFigure : Component
         {
             prepared = true;
             attachments = Object.GetComponentsInChildren<FigureAttachment>(includeInactive: true);
+            foreach (var attachment in attachments)
+            {
+                _ = attachment.Renderer;
+            }
+
             setupPose = attachments.Select(a => new SetupPose(a.Transform.LocalPosition, a.Transform.LocalRotation, a.Transform.LocalScale, a.Color, a.Object.ActiveSelf)).ToArray();
         }
 
