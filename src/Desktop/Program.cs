@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Storyhouses;
 using Storyhouses.Desktop;
+using Storyhouses.Desktop.Scripting;
 
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -21,8 +22,9 @@ DesktopSetup.Apply(options);
 var host = new HeadlessHost(options.FrameTime ?? 1f / 60f);
 var runtime = host.Runtime;
 runtime.Scenes.ActiveSceneChanged += (_, next) => Console.WriteLine($"scene: {next.Name}");
-GameSetup.Install(runtime);
+GameSetup.Install(runtime, options.Scene);
 host.Boot();
+var script = ScriptRunner.Start(runtime, options.Script);
 
 var frames = options.Frames ?? int.MaxValue;
 for (var frame = 0; frame < frames && !AppInfo.IsQuitRequested; frame++)
@@ -30,5 +32,6 @@ for (var frame = 0; frame < frames && !AppInfo.IsQuitRequested; frame++)
     host.Step();
 }
 
+var exitCode = script?.Finish() ?? 0;
 DesktopSetup.Shutdown();
-return 0;
+return exitCode;

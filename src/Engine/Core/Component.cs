@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
 namespace Engine;
 
 /// <summary>
@@ -6,8 +9,15 @@ namespace Engine;
 /// </summary>
 public abstract class Component : EngineObject
 {
+    private static readonly ConcurrentDictionary<Type, UpdateOverrides> OverridesByType = new();
+
     private SceneObject? owner;
     private bool enabled = true;
+
+    protected Component()
+    {
+        Overrides = OverridesByType.GetOrAdd(GetType(), static type => FindOverrides(type));
+    }
 
     /// <summary>The object carrying this component.</summary>
     public SceneObject Object
@@ -73,6 +83,8 @@ public abstract class Component : EngineObject
 
     internal bool Started { get; set; }
 
+    /// <summary>The update calls this component's type overrides.</summary>
+    internal UpdateOverrides Overrides { get; }
 
     internal SceneObject? Owner => owner;
 
@@ -138,4 +150,16 @@ public abstract class Component : EngineObject
     internal virtual void EngineDestroy()
     {
     }
+
+    private static UpdateOverrides FindOverrides(Type type)
+    {
+        var found = UpdateOverrides.None;
+        found |= IsOverridden(type, nameof(OnUpdate)) ? UpdateOverrides.Update : UpdateOverrides.None;
+        found |= IsOverridden(type, nameof(OnLateUpdate)) ? UpdateOverrides.LateUpdate : UpdateOverrides.None;
+        found |= IsOverridden(type, nameof(OnFixedUpdate)) ? UpdateOverrides.FixedUpdate : UpdateOverrides.None;
+        return found;
+    }
+
+    private static bool IsOverridden(Type type, string methodName) =>
+        type.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 }

@@ -21,6 +21,7 @@ internal sealed class InvokeScheduler
 
     internal void Add(Behaviour owner, string methodName, float delay, float period)
     {
+        owner.ThrowIfGone();
         var method = Methods.GetOrAdd((owner.GetType(), methodName), static key => Find(key.Item1, key.Item2));
         if (method is null)
         {

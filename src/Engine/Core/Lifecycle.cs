@@ -8,6 +8,7 @@ internal sealed class Lifecycle
 {
     private readonly Runtime runtime;
     private readonly HashSet<Component> pendingStarts = new();
+    private readonly UpdateOrder order = new();
 
     internal Lifecycle(Runtime runtime)
     {
@@ -125,6 +126,7 @@ internal sealed class Lifecycle
 
         scene.RootTransforms.Clear();
         scene.IsLoaded = false;
+        UpdateOrder.MarkChanged();
     }
 
     /// <summary>Destroys an object and its subtree now: disable calls first, then destroy calls, children included.</summary>
@@ -196,61 +198,23 @@ internal sealed class Lifecycle
         pendingStarts.RemoveWhere(static c => c.IsDestroyed || c.Started || !c.EnableCalled);
     }
 
-    internal void RunUpdates() => RunPass(Call.Update);
+    internal void RunUpdates() => RunPass(Call.Update, UpdateOverrides.Update);
 
-    internal void RunLateUpdates() => RunPass(Call.LateUpdate);
+    internal void RunLateUpdates() => RunPass(Call.LateUpdate, UpdateOverrides.LateUpdate);
 
-    internal void RunFixedUpdates() => RunPass(Call.FixedUpdate);
+    internal void RunFixedUpdates() => RunPass(Call.FixedUpdate, UpdateOverrides.FixedUpdate);
 
-    private void RunPass(Call call)
+    /// <summary>One pass over the components that override the call; those added during it wait for the next frame.</summary>
+    private void RunPass(Call call, UpdateOverrides overridden)
     {
-        var scenes = runtime.Scenes;
-        RunPass(scenes.KeptScene, call);
-        var loaded = scenes.LoadedList;
-        for (var i = 0; i < loaded.Count; i++)
-        {
-            RunPass(loaded[i], call);
-        }
-    }
-
-    private static void RunPass(Scene scene, Call call)
-    {
-        if (!scene.IsRunning)
-        {
-            return;
-        }
-
-        var roots = scene.RootTransforms;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            var root = roots[i].Object;
-            if (root.ActiveSelf && !root.IsDestroyed)
-            {
-                RunPass(root, call);
-            }
-        }
-    }
-
-    private static void RunPass(SceneObject target, Call call)
-    {
-        var components = target.ComponentList;
+        var components = order.For(overridden, runtime.Scenes);
         var count = components.Count;
-        for (var i = 0; i < count && i < components.Count; i++)
+        for (var i = 0; i < count; i++)
         {
             var component = components[i];
             if (component.EnableCalled && component.Started && !component.IsDestroyed)
             {
                 Invoke(component, call);
-            }
-        }
-
-        var children = target.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var child = children[i].Object;
-            if (child.ActiveSelf && !child.IsDestroyed && target.ActiveSelf)
-            {
-                RunPass(child, call);
             }
         }
     }

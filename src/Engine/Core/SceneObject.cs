@@ -134,6 +134,7 @@ public sealed class SceneObject : EngineObject
         ThrowIfGone();
         component.Attach(this);
         components.Add(component);
+        UpdateOrder.MarkChanged();
         if (ActiveInHierarchy)
         {
             Lifecycle.CreateAndEnable(component);
@@ -142,13 +143,18 @@ public sealed class SceneObject : EngineObject
         return component;
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        UpdateOrder.MarkChanged();
+    }
 
     /// <summary>Adds a copied component without lifecycle calls; the copy activates as a whole.</summary>
     internal void AttachCopy(Component component)
     {
         component.Attach(this);
         components.Add(component);
+        UpdateOrder.MarkChanged();
     }
 
     public T? GetComponent<T>() where T : class

@@ -2,7 +2,8 @@ namespace Engine;
 
 /// <summary>
 /// The explicit registry of start-up hooks: some run before the first scene loads, others once after it has loaded.
-/// A hook that throws is logged with its exception's type and message, and the next one runs.
+/// A hook that throws is logged with its exception's type and message and the exception's own stack trace (nothing
+/// added), and the next one runs.
 /// </summary>
 public sealed class StartupHooks
 {
@@ -19,7 +20,7 @@ public sealed class StartupHooks
 
     private static void Run(List<(string Name, Action Hook)> hooks)
     {
-        foreach (var (name, hook) in hooks.ToArray())
+        foreach (var (_, hook) in hooks.ToArray())
         {
             try
             {
@@ -27,7 +28,7 @@ public sealed class StartupHooks
             }
             catch (Exception exception)
             {
-                Log.Write(LogLevel.Exception, $"{exception.GetType().Name}: {exception.Message}", $"start-up hook {name}\n{exception.StackTrace}");
+                Log.Write(LogLevel.Exception, $"{exception.GetType().Name}: {exception.Message}", exception.StackTrace ?? string.Empty);
             }
         }
     }

@@ -38,9 +38,15 @@ public sealed class Transform : Component
 
     public Vector3 LocalPosition
     {
-        get => localPosition;
+        get
+        {
+            ThrowIfGone();
+            return localPosition;
+        }
+
         set
         {
+            ThrowIfGone();
             localPosition = value;
             HasChanged = true;
         }
@@ -48,9 +54,15 @@ public sealed class Transform : Component
 
     public Quaternion LocalRotation
     {
-        get => localRotation;
+        get
+        {
+            ThrowIfGone();
+            return localRotation;
+        }
+
         set
         {
+            ThrowIfGone();
             localRotation = Quaternion.Normalize(value);
             HasChanged = true;
         }
@@ -58,9 +70,15 @@ public sealed class Transform : Component
 
     public Vector3 LocalScale
     {
-        get => localScale;
+        get
+        {
+            ThrowIfGone();
+            return localScale;
+        }
+
         set
         {
+            ThrowIfGone();
             localScale = value;
             HasChanged = true;
         }
@@ -69,12 +87,12 @@ public sealed class Transform : Component
     /// <summary>Local rotation as Euler degrees (applied z, then x, then y), read back in 0..360.</summary>
     public Vector3 LocalEulerAngles
     {
-        get => Euler.FromQuaternion(localRotation);
+        get => Euler.FromQuaternion(LocalRotation);
         set => LocalRotation = Euler.ToQuaternion(value);
     }
 
     public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
 
     public Matrix4x4 LocalToWorld => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
 
@@ -82,13 +100,13 @@ public sealed class Transform : Component
 
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Vector3.Transform(localPosition, Parent.LocalToWorld);
+        get => Parent is null ? LocalPosition : Vector3.Transform(LocalPosition, Parent.LocalToWorld);
         set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocal);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Parent.Rotation * localRotation;
+        get => Parent is null ? LocalRotation : Parent.Rotation * LocalRotation;
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -99,7 +117,7 @@ public sealed class Transform : Component
     }
 
     /// <summary>The product of the scales up the chain (exact without rotation).</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale => Parent is null ? LocalScale : Parent.LossyScale * LocalScale;
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
@@ -116,6 +134,7 @@ public sealed class Transform : Component
         var list = Siblings;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        UpdateOrder.MarkChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -165,7 +184,7 @@ public sealed class Transform : Component
     public void Translate(Vector3 delta) => Position += delta;
 
     /// <summary>Rotates by Euler degrees in local space.</summary>
-    public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * Euler.ToQuaternion(eulerDegrees);
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = LocalRotation * Euler.ToQuaternion(eulerDegrees);
 
     /// <summary>Rotates about a world point around an axis by degrees.</summary>
     public void RotateAround(Vector3 point, Vector3 axis, float degrees)
@@ -214,6 +233,8 @@ public sealed class Transform : Component
             MoveToScene(this, parent.Object.Scene);
         }
 
+        UpdateOrder.MarkChanged();
+
         if (worldPositionStays)
         {
             Position = worldPosition;
@@ -234,7 +255,11 @@ public sealed class Transform : Component
         }
     }
 
-    internal void DetachFromParent() => Parent?.children.Remove(this);
+    internal void DetachFromParent()
+    {
+        Parent?.children.Remove(this);
+        UpdateOrder.MarkChanged();
+    }
 
     /// <summary>Hangs a fresh copy under its parent copy, keeping its local placement and without lifecycle calls.</summary>
     internal void SetParentForCopy(Transform parent)

@@ -5,8 +5,21 @@ namespace Storyhouses;
 /// <summary>Installs the game into a runtime: its scenes and its start-up hooks.</summary>
 public static class GameSetup
 {
-    public static void Install(Runtime runtime)
+    /// <param name="startScene">This run's first scene instead of the settings' one, or null.</param>
+    public static void Install(Runtime runtime, string? startScene = null)
     {
+        SceneLoaderBase.StartSceneOverride = startScene;
         SceneCatalog.RegisterAll(runtime.Scenes);
+
+        var startup = runtime.Startup;
+        startup.AddBeforeFirstScene("SplashMovie.Play", SplashMovie.Play);
+        startup.AddBeforeFirstScene("NextFrameCall.Prepare", NextFrameCall.Prepare);
+        startup.AddBeforeFirstScene("DataManager.LoadData", DataManager.LoadData);
+        startup.AddBeforeFirstScene("Sleepover.LoadSavedKeys", Sleepover.LoadSavedKeys);
+
+        startup.AddAfterFirstScene("SceneLoaderBase.StaticAwake", SceneLoaderBase.StaticAwake);
+        startup.AddAfterFirstScene("InitLocalization.Init", InitLocalization.Init);
+        startup.AddAfterFirstScene("AnalyticsManager.Start", AnalyticsManager.Start);
+        startup.AddAfterFirstScene("AnalyticsBridge.Subscribe", AnalyticsBridge.Subscribe);
     }
 }

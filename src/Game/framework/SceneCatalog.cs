@@ -2,13 +2,26 @@ using Engine;
 
 namespace Storyhouses;
 
-/// <summary>Registers every scene of the game by name and build index.</summary>
+/// <summary>Registers every scene of the game by name and build index: "InitScene" at 0, then each <see cref="Scenes"/> value.</summary>
 public static class SceneCatalog
 {
     public const string InitSceneName = "InitScene";
 
+    /// <summary>Builders of the scenes that exist; every other value gets a placeholder.</summary>
+    private static readonly Dictionary<Scenes, Action<Scene>> Built = new();
+
     public static void RegisterAll(SceneSystem scenes)
     {
         scenes.Register(InitSceneName, 0, InitSceneBuilder.Build);
+        foreach (var value in Enum.GetValues<Scenes>())
+        {
+            if (value == Scenes.None)
+            {
+                continue;
+            }
+
+            var name = value.ToString();
+            scenes.Register(name, (int)value, Built.GetValueOrDefault(value) ?? PlaceholderSceneBuilder.For(name));
+        }
     }
 }

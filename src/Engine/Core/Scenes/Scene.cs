@@ -41,9 +41,17 @@ public sealed class Scene
         return null;
     }
 
-    internal void AddRoot(SceneObject target) => RootTransforms.Add(target.Transform);
+    internal void AddRoot(SceneObject target)
+    {
+        RootTransforms.Add(target.Transform);
+        UpdateOrder.MarkChanged();
+    }
 
-    internal void RemoveRoot(SceneObject target) => RootTransforms.Remove(target.Transform);
+    internal void RemoveRoot(SceneObject target)
+    {
+        RootTransforms.Remove(target.Transform);
+        UpdateOrder.MarkChanged();
+    }
 
     private static SceneObject? Find(Transform node, string name)
     {

@@ -121,6 +121,7 @@ public sealed class SceneSystem
     {
         var scene = new Scene(name, -1) { IsLoaded = true };
         loaded.Add(scene);
+        UpdateOrder.MarkChanged();
         return scene;
     }
 
@@ -204,8 +205,10 @@ public sealed class SceneSystem
             return;
         }
 
-        foreach (var operation in pending.ToArray())
+        // By index, so a load held for many frames costs no copy of the list; operations asked for meanwhile wait.
+        for (var i = 0; i < pending.Count; i++)
         {
+            var operation = pending[i];
             if (operation.RequestedFrame >= runtime.StepsBegun)
             {
                 continue;
@@ -213,7 +216,8 @@ public sealed class SceneSystem
 
             if (operation.IsUnload)
             {
-                pending.Remove(operation);
+                pending.RemoveAt(i);
+                i--;
                 Unload(operation.Target!);
                 operation.Complete();
                 continue;
@@ -225,7 +229,8 @@ public sealed class SceneSystem
                 continue;
             }
 
-            pending.Remove(operation);
+            pending.RemoveAt(i);
+            i--;
             operation.Scene = Activate(FindEntry(operation.SceneName)!, operation.Mode);
             operation.Complete();
         }
@@ -236,6 +241,7 @@ public sealed class SceneSystem
         var old = ActiveScene;
         var scene = new Scene(entry.Name, entry.BuildIndex) { IsLoaded = true, Suspended = true };
         var carried = new List<Transform>();
+        UpdateOrder.MarkChanged();
         if (mode == LoadMode.Single)
         {
             var outgoing = loaded.ToList();
@@ -301,6 +307,7 @@ public sealed class SceneSystem
         }
 
         scene.Suspended = false;
+        UpdateOrder.MarkChanged();
         foreach (var root in scene.RootTransforms.ToArray())
         {
             if (root.Object.ActiveInHierarchy && !root.Object.IsDestroyed)
@@ -320,6 +327,7 @@ public sealed class SceneSystem
         Lifecycle.DisableScene(scene);
         Lifecycle.DestroyScene(scene);
         loaded.Remove(scene);
+        UpdateOrder.MarkChanged();
         if (scene == Bootstrap)
         {
             Bootstrap = null;

@@ -1,0 +1,23 @@
+using Engine;
+
+namespace Storyhouses;
+
+/// <summary>The car-service scenes' static event bus.</summary>
+public sealed class EventAggregatorWheelInflation : Behaviour
+{
+    public static EventAggregatorWheelInflation? instance;
+
+    public static event SetWheel? OnSetWheel;
+
+    public static event global::Storyhouses.PutCompressor? OnPutCompressor;
+
+    public static event CheckEndOfRepearing? OnStartRepearinCar;
+
+    public void Inflation(Wheel wheel) => OnSetWheel?.Invoke(wheel);
+
+    public void PutCompressor() => OnPutCompressor?.Invoke();
+
+    public void CheckEndOfRepearing() => OnStartRepearinCar?.Invoke();
+
+    protected override void OnCreate() => instance = this;
+}

@@ -1,0 +1,60 @@
+using Engine;
+
+namespace Storyhouses;
+
+/// <summary>
+/// One step of a scene. <see cref="End"/> hides the step, marks it ended and tells the sequencer; an end is honoured
+/// once per activation of the step, so a double end never skips a step.
+/// </summary>
+public abstract class MissionBase : Behaviour
+{
+    public bool isEnd;
+
+    /// <summary>The step's hint routine, stopped by <see cref="DisableHelperCoroutine"/>.</summary>
+    public RoutineHandle? coroutineHelper;
+
+    private bool endHonoured;
+
+    public event Action<MissionBase>? MissionEnd;
+
+    public bool IsEnd => isEnd;
+
+    /// <summary>Hides the step, sets <see cref="isEnd"/>, then raises <see cref="MissionEnd"/>; a second end in one activation is ignored.</summary>
+    public void End()
+    {
+        if (endHonoured)
+        {
+            Log.Warning("MissionBase ► " + GetType().Name + " on \"" + Name + "\" ended twice; the second end is ignored.");
+            return;
+        }
+
+        endHonoured = true;
+        Object.SetActive(false);
+        isEnd = true;
+        MissionEnd?.Invoke(this);
+    }
+
+    /// <summary>Activates the step, then starts it from code.</summary>
+    public void EnableMission()
+    {
+        Activate();
+        Mission();
+    }
+
+    public void DisableHelperCoroutine() => StopRoutine(coroutineHelper);
+
+    /// <summary>A step started from code puts its start-up here.</summary>
+    public virtual void Mission()
+    {
+    }
+
+    /// <summary>Activates the step's object for a new run; its next end is honoured again.</summary>
+    internal void Activate()
+    {
+        endHonoured = false;
+        Object.SetActive(true);
+    }
+
+    /// <summary>Clears <see cref="isEnd"/>; a step that overrides this without calling it keeps <see cref="isEnd"/>.</summary>
+    protected override void OnEnable() => isEnd = false;
+}

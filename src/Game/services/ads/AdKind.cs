@@ -1,0 +1,9 @@
+namespace Storyhouses;
+
+/// <summary>The kinds of ad the mediation shows.</summary>
+public enum AdKind
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+}

@@ -1,0 +1,95 @@
+using Engine;
+using Storyhouses;
+using TestSupport;
+using Xunit;
+
+namespace Game.Tests.Framework;
+
+public class SettingsTests
+{
+    [Fact]
+    public void WithoutASettingsResourceTheCodeDefaultsApply()
+    {
+        using var game = new GameTestHost();
+
+        var settings = OrvanSettings.settings;
+
+        Assert.Equal("MainMenu", settings.first_scene_name);
+        Assert.Equal(0.5f, settings.transition_duration);
+        Assert.Equal(TransitionMethod.Tween, settings.transition_method);
+        Assert.Equal(new[] { Languages.Language.English, Languages.Language.Russian }, settings.available_languages);
+        Assert.Equal(Languages.Language.Russian, settings.audio_standard_lang);
+        Assert.Equal(
+            new[] { (false, false, 0.8f), (false, false, 1.0f), (true, true, 0.3f) },
+            settings.audio_groups.Select(g => (g.isMusicLike, g.isSoloGroup, g.volume_multiplier)));
+        Assert.Equal("Button - Click", settings.click_btn_sound);
+        Assert.Equal(new PathInfo("LanguageText/Text", string.Empty), settings.localized_text_path);
+        Assert.Equal(TextFormat.none, settings.locale_text_format);
+        Assert.Empty(settings.splash_video_path);
+        Assert.True(settings.static_awake_initialization);
+        Assert.True(AwakeStatic.enabled);
+        Assert.DoesNotContain(game.Log.Entries, e => e.Level >= LogLevel.Error);
+    }
+
+    [Fact]
+    public void TheSettingsAssetIsReadOnceAndMissingFieldsKeepTheirDefaults()
+    {
+        using var game = new GameTestHost();
+        game.WriteSettings("""
+            {
+              "first_scene_name": "Map",
+              "transition_method": "None",
+              "available_languages": ["German", "French"],
+              "localized_text_path": { "prefix": "main", "postfix": ".json" },
+              "audio_groups": [ { "isMusicLike": true, "isSoloGroup": false, "volume_multiplier": 0.25 } ],
+              "static_awake_initialization": false
+            }
+            """);
+
+        var settings = OrvanSettings.settings;
+        game.WriteSettings("""{ "first_scene_name": "Changed" }""");
+
+        Assert.Same(settings, OrvanSettings.settings);
+        Assert.Equal("Map", settings.first_scene_name);
+        Assert.Equal(TransitionMethod.None, settings.transition_method);
+        Assert.Equal(new[] { Languages.Language.German, Languages.Language.French }, settings.available_languages);
+        Assert.Equal(new PathInfo("main", ".json"), settings.localized_text_path);
+        Assert.Equal(0.25f, Assert.Single(settings.audio_groups).volume_multiplier);
+        Assert.Equal(0.5f, settings.transition_duration);
+        Assert.False(AwakeStatic.enabled);
+    }
+
+    [Fact]
+    public void ADamagedSettingsAssetIsLoggedAndTheDefaultsApply()
+    {
+        using var game = new GameTestHost();
+        game.WriteSettings("{ \"first_scene_name\": ");
+
+        Assert.Equal("MainMenu", OrvanSettings.settings.first_scene_name);
+        Assert.True(game.Log.Contains("ProjectSettings"));
+    }
+
+    [Theory]
+    [InlineData(-1, "1.0.0", 1u, "")]
+    [InlineData(0, "1.2.3", 123u, "123")]
+    [InlineData(0, "", 1u, "1")]
+    [InlineData(7, "1.2.3", 7u, "7")]
+    public void GlobalAssetsVersionAndItsFolder(int custom, string appVersion, uint version, string folder)
+    {
+        using var game = new GameTestHost();
+        AppInfo.Version = appVersion;
+
+        var settings = new OrvanSettingsData { custom_global_assets_version = custom };
+
+        Assert.Equal(version, settings.global_assets_version);
+        Assert.Equal(folder, settings.global_assets_version_folder);
+    }
+
+    [Theory]
+    [InlineData(0, "FX")]
+    [InlineData(1, "VOICE")]
+    [InlineData(2, "MUSIC")]
+    [InlineData(5, "Id 5")]
+    public void AudioGroupsHaveDefaultNames(int index, string name) =>
+        Assert.Equal(name, AudioGroupSettings.GetDefaultNameGroup(index));
+}

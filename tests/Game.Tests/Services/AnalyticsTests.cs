@@ -1,0 +1,216 @@
+using System.Text.Json;
+using Engine;
+using Engine.Net;
+using Storyhouses;
+using TestSupport;
+using Xunit;
+
+namespace Game.Tests.Services;
+
+public class AnalyticsTests
+{
+    private const string Refusal = "Analytics ► Invalid parameter name: Param names can be 1..40 characters long!";
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(40, true)]
+    [InlineData(0, false)]
+    [InlineData(41, false)]
+    public void EventNamesOfOneToFortyCharactersAreDispatched(int length, bool dispatched)
+    {
+        using var game = new GameTestHost();
+        var seen = Subscribe();
+
+        AnalyticsManager.Log(new string('e', length), (Dictionary<string, object>?)null);
+
+        Assert.Equal(dispatched ? 1 : 0, seen.Count);
+        Assert.Equal(dispatched ? 0 : 1, game.Log.Entries.Count(e => e.Level == LogLevel.Error && e.Message == Refusal));
+    }
+
+    [Theory]
+    [InlineData(AppPlatform.Android, true)]
+    [InlineData(AppPlatform.IPhonePlayer, true)]
+    [InlineData(AppPlatform.WindowsPlayer, false)]
+    [InlineData(AppPlatform.OSXPlayer, false)]
+    [InlineData(AppPlatform.LinuxPlayer, false)]
+    public void OnlyMobilePlatformsDispatch(AppPlatform platform, bool dispatched)
+    {
+        using var game = new GameTestHost();
+        AppInfo.Platform = platform;
+        var seen = Subscribe();
+
+        AnalyticsManager.Log(AnalyticsEvents.Promo, "shown");
+
+        Assert.Equal(dispatched ? new[] { "Promo message=shown" } : Array.Empty<string>(), seen);
+    }
+
+    [Fact]
+    public void AThrowingSubscriberIsLoggedAndNotPassedOn()
+    {
+        using var game = new GameTestHost();
+        AnalyticsManager.EventHandler thrower = (_, _) => throw new InvalidOperationException("sdk down");
+        AnalyticsManager.OnLogEvent += thrower;
+
+        AnalyticsManager.Log(AnalyticsEvents.Custom, "field", 1);
+        AnalyticsManager.OnLogEvent -= thrower;
+        AnalyticsManager.Log(AnalyticsEvents.Custom, "field", 2);
+
+        Assert.Equal(1, game.CountLogged("Analytics ►  InvalidOperationException - sdk down"));
+    }
+
+    [Fact]
+    public void TheStandInWritesOneJsonLinePerEventKeepingLongIntegers()
+    {
+        using var game = new GameTestHost();
+        AnalyticsBridge.Subscribe();
+        AnalyticsBridge.Subscribe();
+
+        AnalyticsManager.Log("LevelComplete", new Dictionary<string, object> { ["level"] = 3, ["coins"] = 5_000_000_000L, ["time"] = 1.5f, ["name"] = " abc " });
+        AnalyticsManager.Log(AnalyticsEvents.CloseApplication, (string?)null);
+
+        var lines = File.ReadAllLines(Path.Combine(game.DataFolder, JsonLinesAnalyticsSdk.FileName));
+        Assert.Equal(2, lines.Length);
+        using var level = JsonDocument.Parse(lines[0]);
+        var root = level.RootElement;
+        Assert.Equal("LevelComplete", root.GetProperty("event").GetString());
+        var parameters = root.GetProperty("parameters");
+        Assert.Equal(3, parameters.GetProperty("level").GetInt64());
+        Assert.Equal(5_000_000_000L, parameters.GetProperty("coins").GetInt64());
+        Assert.Equal(1.5, parameters.GetProperty("time").GetDouble());
+        Assert.Equal("abc", parameters.GetProperty("name").GetString());
+        using var close = JsonDocument.Parse(lines[1]);
+        Assert.Equal("CloseApplication", close.RootElement.GetProperty("event").GetString());
+    }
+
+    [Fact]
+    public void TheBridgeCutsNamesAndTextsAndTurnsScreensIntoScreenViews()
+    {
+        using var game = new GameTestHost();
+        var sdk = new RecordingSdk();
+        AnalyticsBridge.Sdk = sdk;
+
+        AnalyticsBridge.Log(new string('n', 45), new Dictionary<string, object> { ["text"] = new string('t', 150) });
+        AnalyticsBridge.Log("LogScreen", new Dictionary<string, object> { ["mode"] = 2, ["message"] = "Map" });
+        AnalyticsBridge.Log("Plain", null);
+
+        Assert.Equal(
+            new[]
+            {
+                new string('n', 40) + " text=" + new string('t', 100),
+                "screen_view screen_class=game.scene screen_name=Map mode=2",
+                "Plain",
+            },
+            sdk.Events);
+    }
+
+    [Theory]
+    [InlineData("1")]
+    [InlineData("0")]
+    [InlineData("-3")]
+    public void AFactorOfOneOrLessSendsEveryScreenView(string factor)
+    {
+        using var game = new GameTestHost();
+        RemoteSettings.SetDefaults(new Dictionary<string, string> { [AnalyticsBridge.ReduceFactorKey] = factor });
+        var sdk = new RecordingSdk();
+        AnalyticsBridge.Sdk = sdk;
+
+        AnalyticsBridge.Subscribe();
+        AnalyticsManager.Log(AnalyticsEvents.LogScreen, "Map");
+
+        Assert.True(AnalyticsBridge.collectScreenView);
+        Assert.Equal("screen_view screen_class=game.scene screen_name=Map", Assert.Single(sdk.Events));
+    }
+
+    [Fact]
+    public void TheDefaultFactorSamplesAboutOneLaunchInTenAndAnUnsampledLaunchSendsNoScreens()
+    {
+        using var game = new GameTestHost();
+        Rng.Seed(7);
+        var sampled = 0;
+        for (var launch = 0; launch < 1000; launch++)
+        {
+            AnalyticsBridge.RefreshCollectScreenViewEvent();
+            sampled += AnalyticsBridge.collectScreenView ? 1 : 0;
+        }
+
+        Assert.InRange(sampled, 60, 140);
+
+        var sdk = new RecordingSdk();
+        AnalyticsBridge.Sdk = sdk;
+        AnalyticsBridge.collectScreenView = false;
+        AnalyticsBridge.Log("LogScreen", new Dictionary<string, object> { ["message"] = "Map" });
+        Assert.Empty(sdk.Events);
+    }
+
+    [Fact]
+    public void TheSamplingKeyStartsWithACyrillicEs()
+    {
+        Assert.Equal('\u0421', AnalyticsBridge.ReduceFactorKey[0]);
+        Assert.Equal("uttingScreenViewEvent", AnalyticsBridge.ReduceFactorKey[1..]);
+    }
+
+    [Fact]
+    public void SceneChangesLogScreensWithTheGameModeAndTheStartIsLoggedOnce()
+    {
+        using var game = new GameTestHost();
+        var scenes = game.Runtime.Scenes;
+        scenes.Register("InitScene", 0, _ => { });
+        scenes.Register("Map", 1, _ => { });
+        scenes.Register("None", 2, _ => { });
+        scenes.Register("Secret", 3, _ => { });
+        game.Host.Boot();
+        var seen = Subscribe();
+        AnalyticsManager.ScreenViewHandler hide = (ref string name, Scene _) => name = name.StartsWith("Secret", StringComparison.Ordinal) ? string.Empty : name;
+        AnalyticsManager.OnScreenViewLog += hide;
+
+        AnalyticsManager.Start();
+        AnalyticsManager.Start();
+        AnalyticsManager.game_mode = 2;
+        scenes.LoadNow("Map");
+        scenes.LoadNow("None");
+        scenes.LoadNow("Secret");
+        game.Step(2);
+
+        Assert.Equal(new[] { "LogScreen message=Map_2", "StartApplication" }, seen);
+    }
+
+    [Fact]
+    public void MessagesParseIntoTypedFields()
+    {
+        var fields = AnalyticsManager.ConvertStringToFieldss("level:3;time:1.5;name:abc;hello;v:-1;w: 2.5.1 ;;:;big:99999999999");
+
+        Assert.Equal(3, fields["level"]);
+        Assert.Equal(1.5f, fields["time"]);
+        Assert.Equal("abc", fields["name"]);
+        Assert.Equal("hello", fields["message"]);
+        Assert.Equal("-1", fields["v"]);
+        Assert.Equal("2.5.1", fields["w"]);
+        Assert.Equal("99999999999", fields["big"]);
+        Assert.Equal(7, fields.Count);
+        Assert.Equal("level:3;time:1.5;name:abc", AnalyticsManager.ConvertFieldsToString(new() { ["level"] = 3, ["time"] = 1.5f, ["name"] = "abc" }));
+    }
+
+    private static List<string> Subscribe()
+    {
+        var seen = new List<string>();
+        AnalyticsManager.OnLogEvent += (name, fields) =>
+            seen.Add(string.Join(' ', new[] { name }.Concat(fields?.Select(f => f.Key + "=" + f.Value) ?? [])));
+        return seen;
+    }
+
+    private sealed class RecordingSdk : IAnalyticsSdk
+    {
+        public List<string> Events { get; } = new();
+
+        public string ScreenViewEventName => "screen_view";
+
+        public string ScreenClassParameter => "screen_class";
+
+        public string ScreenNameParameter => "screen_name";
+
+        public void LogEvent(string name) => Events.Add(name);
+
+        public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters) =>
+            Events.Add(string.Join(' ', new[] { name }.Concat(parameters.Select(p => p.Name + "=" + p.Value))));
+    }
+}

@@ -1,0 +1,77 @@
+using Engine;
+using Engine.Net;
+using Storyhouses;
+
+namespace TestSupport;
+
+/// <summary>
+/// A fresh run for a game test: the engine's and the game's static state reset, the data folder and the resource
+/// root in a temporary folder of their own (so no settings asset unless the test writes one), the device language
+/// English, the log captured, and a headless host. The game is installed and booted only when the test asks.
+/// </summary>
+public sealed class GameTestHost : IDisposable
+{
+    private readonly TemporaryFolder folder = new();
+
+    public GameTestHost(float frameTime = 1f / 60f)
+    {
+        Preferences.Reset();
+        Rng.Reset();
+        ResourceStore.Reset();
+        AppInfo.Reset();
+        ScreenInfo.Reset();
+        QualityLevels.Reset();
+        RemoteSettings.Reset();
+        OrvanSettings.Reset();
+        Languages.ResetAvailable();
+        MainThread.Claim();
+
+        AppFolders.UseDataFolder(DataFolder);
+        Directory.CreateDirectory(ResourcesFolder);
+        ResourceStore.Root = ResourcesFolder;
+        AppInfo.SystemLanguage = DeviceLanguage.English;
+
+        Log = Engine.Log.Capture();
+        Host = new HeadlessHost(frameTime);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Runtime Runtime => Host.Runtime;
+
+    /// <summary>Every log entry since the host was made.</summary>
+    public LogCapture Log { get; }
+
+    public string DataFolder => Path.Combine(folder.Path, "data");
+
+    public string ResourcesFolder => Path.Combine(folder.Path, "resources");
+
+    /// <summary>Writes a file under the resource root (a path with its extension).</summary>
+    public void WriteResource(string relativePath, string contents) => folder.Write(Path.Combine("resources", relativePath), contents);
+
+    /// <summary>Writes the settings asset "ProjectSettings"; write it before anything reads the settings.</summary>
+    public void WriteSettings(string json) => WriteResource(OrvanSettings.ResourcePath + ".json", json);
+
+    /// <summary>Installs the game's scenes and start-up hooks and boots: the hooks run around the start-up scene.</summary>
+    public void InstallAndBoot()
+    {
+        GameSetup.Install(Runtime);
+        Host.Boot();
+    }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
+
+    /// <summary>How many entries contain the fragment.</summary>
+    public int CountLogged(string fragment) => Log.Messages.Count(m => m.Contains(fragment, StringComparison.Ordinal));
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        AppFolders.UseDataFolder(null);
+        ResourceStore.Reset();
+        OrvanSettings.Reset();
+        folder.Dispose();
+    }
+}
