@@ -19,9 +19,6 @@ public sealed class Canvas : Component, IDrawOrder
     [NoCopy]
     private RectTransform? rect;
 
-    [NoCopy]
-    internal CanvasScaler? Scaler;
-
     public Canvas()
     {
         Creation = Interlocked.Increment(ref created);
@@ -128,7 +125,7 @@ public sealed class Canvas : Component, IDrawOrder
     /// <summary>Places the canvas over the screen (overlay) and sizes its rectangle; the walk then follows.</summary>
     internal void Refresh(int screenWidth, int screenHeight)
     {
-        var factor = Scaler is { } scaler ? scaler.FactorFor(screenWidth, screenHeight) : 1f;
+        var factor = Object.GetComponent<CanvasScaler>() is { IsActiveAndEnabled: true } scaler ? scaler.FactorFor(screenWidth, screenHeight) : 1f;
         ScaleFactor = factor > 0f ? factor : 1f;
         if (renderMode != CanvasRenderMode.WorldSpace)
         {

@@ -1,3 +1,7 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Physics;
+
 namespace Engine.UI;
 
 /// <summary>
@@ -16,8 +20,20 @@ public sealed class UISystem : EngineSystem
     private readonly List<BaseRaycaster> raycasters = new();
     private readonly List<EventSystem> eventSystems = new();
     private readonly List<Canvas> walkOrder = new();
+    private readonly InputSystem input;
+    private readonly List<RaycastResult> probeHits = new();
+    private readonly PointerEventData probe = new(null);
+    private (int Frame, int Changes, Vector2 Position, bool Over) lastProbe = (-1, -1, default, false);
     private int laidOutFrame = -1;
     private int laidOutChanges = -1;
+    private bool touching;
+
+    // Input and physics are made first, so neither joins the frame's systems while this one's phase runs.
+    public UISystem()
+    {
+        input = Runtime.Current.GetSystem<InputSystem>();
+        Runtime.Current.GetSystem<PhysicsSystem>().PointerOverInterface = () => IsPointerOverInterface(PointerPosition);
+    }
 
     public static UISystem Current => Runtime.Current.GetSystem<UISystem>();
 
@@ -56,9 +72,55 @@ public sealed class UISystem : EngineSystem
         laidOutChanges = changes;
     }
 
+    /// <summary>Where the one pointer is: touch 0 while there is a touch, else the mouse.</summary>
+    internal Vector2 PointerPosition => input.TouchCount > 0 ? input.GetTouch(0).Position : input.MousePosition;
+
+    /// <summary>Whether a screen point is over a raycast-target element of a canvas with an enabled graphic ray caster.</summary>
+    internal bool IsPointerOverInterface(Vector2 screen)
+    {
+        var frame = Runtime.Current.Clock.FrameCount;
+        if (lastProbe.Frame == frame && lastProbe.Changes == changes && lastProbe.Position == screen)
+        {
+            return lastProbe.Over;
+        }
+
+        probe.Position = screen;
+        probeHits.Clear();
+        foreach (var raycaster in raycasters)
+        {
+            if (raycaster.IsActiveAndEnabled && raycaster.CastsInterface)
+            {
+                raycaster.Raycast(probe, probeHits);
+            }
+        }
+
+        lastProbe = (frame, changes, screen, probeHits.Count > 0);
+        probeHits.Clear();
+        return lastProbe.Over;
+    }
+
     protected internal override void DispatchPointer()
     {
         EnsureLayout();
+        var frame = ReadPointer();
+        var typed = input.InputString;
+        EventSystem.Current?.Process(frame, typed, input.GetKeyDown(Key.Backspace), input.GetKeyDown(Key.Enter));
+    }
+
+    /// <summary>Touch 0 as a press: its first frame (whatever its phase) presses, Ended or Canceled releases.</summary>
+    private PointerFrame ReadPointer()
+    {
+        if (input.TouchCount == 0)
+        {
+            touching = false;
+            return new PointerFrame(false, false, false, input.MousePosition, input.MouseScrollDelta);
+        }
+
+        var touch = input.GetTouch(0);
+        var pressed = !touching;
+        var released = touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;
+        touching = !released;
+        return new PointerFrame(true, pressed, released, touch.Position, input.MouseScrollDelta);
     }
 
     internal void AddCanvas(Canvas canvas)

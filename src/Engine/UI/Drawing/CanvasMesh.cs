@@ -50,6 +50,11 @@ public sealed class CanvasMesh
 
     private void AddTriangle(in UIMeshPiece piece, ReadOnlySpan<UIVertex> triangle, in Matrix3x2 toCanvas, float alpha, Rect? clip)
     {
+        if (triangle[0].Colour.A <= 0f && triangle[1].Colour.A <= 0f && triangle[2].Colour.A <= 0f)
+        {
+            return;
+        }
+
         Span<UIVertex> corners = stackalloc UIVertex[MaxClippedCorners];
         for (var i = 0; i < 3; i++)
         {

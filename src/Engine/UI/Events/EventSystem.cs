@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.UI;
 
 /// <summary>
@@ -15,9 +13,6 @@ public sealed class EventSystem : Behaviour
     public const float DragThresholdPixels = 10f;
 
     [NoCopy]
-    private readonly List<RaycastResult> hits = new();
-
-    [NoCopy]
     private PointerProcessor? processor;
 
     [NoCopy]
@@ -25,9 +20,6 @@ public sealed class EventSystem : Behaviour
 
     [NoCopy]
     private bool selecting;
-
-    [NoCopy]
-    private (int Frame, Vector2 Position, bool Over) overInterface = (-1, default, false);
 
     /// <summary>The current event system, or null when none is enabled.</summary>
     public static EventSystem? Current
@@ -129,26 +121,8 @@ public sealed class EventSystem : Behaviour
             return false;
         }
 
-        var position = Pointer.LastPosition;
-        var frame = Runtime.Current.Clock.FrameCount;
-        if (overInterface.Frame == frame && overInterface.Position == position)
-        {
-            return overInterface.Over;
-        }
-
-        var probe = Pointer.Probe(position);
-        hits.Clear();
-        foreach (var raycaster in UISystem.Current.Raycasters)
-        {
-            if (raycaster.IsActiveAndEnabled && raycaster.CastsInterface)
-            {
-                raycaster.Raycast(probe, hits);
-            }
-        }
-
-        overInterface = (frame, position, hits.Count > 0);
-        hits.Clear();
-        return overInterface.Over;
+        var ui = UISystem.Current;
+        return ui.IsPointerOverInterface(ui.PointerPosition);
     }
 
     /// <summary>One frame of pointer and keyboard input.</summary>

@@ -28,9 +28,6 @@ internal sealed class PointerProcessor
         probe = new PointerEventData(owner);
     }
 
-    /// <summary>Where the pointer was last seen.</summary>
-    public Vector2 LastPosition { get; private set; }
-
     public PointerEventData Data => data;
 
     /// <summary>Event data of a look at a point that does not disturb the press.</summary>
@@ -42,7 +39,6 @@ internal sealed class PointerProcessor
 
     public void Process(in PointerFrame frame)
     {
-        LastPosition = frame.Position;
         if (frame.Scroll != Vector2.Zero)
         {
             DeliverScroll(frame);

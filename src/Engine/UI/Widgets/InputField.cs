@@ -96,33 +96,60 @@ public sealed class InputField : Selectable
 
     internal override void OnDeselected() => DeactivateInputField();
 
-    /// <summary>One frame's keyboard entry, while focused: characters, then Backspace, then Enter.</summary>
-    internal void TakeKeys(string typed, bool backspace, bool enter)
+    /// <summary>
+    /// One frame's keyboard entry, while focused: the typed characters in order, where '\b' is Backspace and a line
+    /// break is Enter; the Backspace and Enter keys count when the typed text carries no such character.
+    /// </summary>
+    internal void TakeKeys(string typed, bool backspaceKey, bool enterKey)
     {
         if (!focused)
         {
             return;
         }
 
-        if (!ReadOnly)
+        var edited = new StringBuilder(text);
+        var enter = false;
+        foreach (var character in typed)
         {
-            var edited = Filter(text, typed);
-            if (backspace && edited.Length > 0)
+            if (character == '\b')
             {
-                var cut = edited.Length >= 2 && char.IsLowSurrogate(edited[^1]) ? 2 : 1;
-                edited = edited[..^cut];
+                RemoveLast(edited);
             }
+            else if (character is '\n' or '\r')
+            {
+                enter = true;
+                break;
+            }
+            else if (Accepts(edited, character))
+            {
+                edited.Append(character);
+            }
+        }
 
-            if (edited != text)
-            {
-                text = edited;
-                ShowText();
-            }
+        if (backspaceKey && !typed.Contains('\b'))
+        {
+            RemoveLast(edited);
+        }
+
+        enter |= enterKey && !typed.Contains('\n') && !typed.Contains('\r');
+        if (!ReadOnly && edited.ToString() is var result && result != text)
+        {
+            text = result;
+            ShowText();
         }
 
         if (enter)
         {
             DeactivateInputField();
+        }
+    }
+
+    private static void RemoveLast(StringBuilder edited)
+    {
+        if (edited.Length > 0)
+        {
+            var cut = edited.Length >= 2 && char.IsLowSurrogate(edited[^1]) ? 2 : 1;
+            edited.Length -= cut;
         }
     }
 
