@@ -17,7 +17,7 @@ internal sealed class CanvasContent
     /// <summary>Raised when a walk finds anything drawn differently from the walk before.</summary>
     public int Version { get; private set; }
 
-    public IReadOnlyList<CanvasEntry> Entries => entries;
+    public List<CanvasEntry> Entries => entries;
 
     public void Walk(Canvas canvas)
     {

@@ -40,9 +40,9 @@ public sealed class UISystem : EngineSystem
     /// <summary>Enabled canvases, in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 
-    internal IReadOnlyList<BaseRaycaster> Raycasters => raycasters;
+    internal List<BaseRaycaster> Raycasters => raycasters;
 
-    internal IReadOnlyList<EventSystem> EventSystems => eventSystems;
+    internal List<EventSystem> EventSystems => eventSystems;
 
     protected internal override int Order => DispatchOrder;
 
