@@ -61,7 +61,8 @@ internal sealed class CanvasContent
                 continue;
             }
 
-            results.Add(new RaycastResult(entry.Graphic.Object, module, new Vector3(screen, 0f), screen, i, canvas));
+            var world = Vector3.Transform(new Vector3(point, 0f), canvas.Transform.LocalToWorld);
+            results.Add(new RaycastResult(entry.Graphic.Object, module, world, screen, i, canvas));
         }
     }
 

@@ -133,6 +133,24 @@ public class TextTests
         Assert.Equal(12, pieces[1].VertexCount);
     }
 
+    [Fact]
+    public void AnOutlineDrawsFourShiftedCopiesInItsColourUnderTheText()
+    {
+        using var rig = new UIRig(800, 600);
+        var text = UIRig.Element("Label", UIRig.Canvas(), Vector2.Zero, new Vector2(400f, 100f)).Object.AddComponent<Text>();
+        text.Content = "Info";
+        var plain = text.LocalMesh().Vertices.ToArray();
+        var outline = text.Object.AddComponent<Outline>();
+        outline.EffectColor = new Color(0f, 0f, 0f, 0.5f);
+        outline.EffectDistance = new Vector2(2f, -2f);
+
+        var outlined = text.LocalMesh().Vertices.ToArray();
+        Assert.Equal(plain.Length * 5, outlined.Length);
+        Assert.Equal(plain[0].Position + new Vector2(2f, -2f), outlined[0].Position);
+        Assert.Equal(new Color(0f, 0f, 0f, 0.5f), outlined[0].Colour);
+        Assert.Equal(plain, outlined[^plain.Length..]);
+    }
+
     private static Text BestFit(string content, Vector2 size, int min, int max)
     {
         var text = UIRig.Element("Label", UIRig.Canvas(), Vector2.Zero, size).Object.AddComponent<Text>();

@@ -133,6 +133,25 @@ public class WidgetTests : IDisposable
         RectLayoutTests.AssertRect(new Rect(395f, 280f, 70f, 40f), b.GetScreenRect());
     }
 
+    [Fact]
+    public void ACopiedButtonKeepsItsLayoutUnderItsNewParentAndStartsWithoutListeners()
+    {
+        var template = UIRig.Image("Template", canvas, new Vector2(-300f, 0f), new Vector2(100f, 40f));
+        var original = template.Object.AddComponent<Button>();
+        original.OnClick.AddListener(() => lines.Add("original"));
+        var panel = UIRig.Element("Panel", canvas, new Vector2(200f, 0f), new Vector2(300f, 300f));
+        template.RectTransform.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(10f, -10f), new Vector2(100f, 40f));
+        rig.Step();
+
+        var copy = SceneObject.Instantiate(original, panel.Transform);
+        copy.OnClick.AddListener(() => lines.Add("copy"));
+        rig.Step();
+
+        RectLayoutTests.AssertRect(new Rect(460f, 400f, 100f, 40f), copy.GetComponent<RectTransform>()!.GetScreenRect());
+        rig.Tap(new Vector2(500f, 420f));
+        Assert.Equal(new[] { "copy" }, lines);
+    }
+
     private Toggle Toggle(string name, Vector2 position, ToggleGroup? group)
     {
         var toggle = UIRig.Image(name, canvas, position, new Vector2(100f, 100f)).Object.AddComponent<Toggle>();

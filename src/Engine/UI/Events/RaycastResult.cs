@@ -19,7 +19,7 @@ public readonly record struct RaycastResult(
 {
     /// <summary>A hit on a graphic of a canvas.</summary>
     internal RaycastResult(SceneObject target, BaseRaycaster module, Vector3 worldPosition, Vector2 screenPosition, int depth, Canvas canvas)
-        : this(target, module, worldPosition, screenPosition, depth, canvas.RenderMode == CanvasRenderMode.ScreenSpaceOverlay,
+        : this(target, module, worldPosition, screenPosition, depth, canvas.IsOverlay,
             canvas.SortingLayerIndex, canvas.SortingOrder, IsInterface: true)
     {
     }
