@@ -75,6 +75,10 @@ public sealed class UISystem : EngineSystem
     /// <summary>Where the one pointer is: touch 0 while there is a touch, else the mouse.</summary>
     internal Vector2 PointerPosition => input.TouchCount > 0 ? input.GetTouch(0).Position : input.MousePosition;
 
+    /// <summary>Whether a finger id names the one pointer: the mouse (-1), or touch 0's finger.</summary>
+    internal bool IsThePointer(int fingerId) =>
+        fingerId == -1 || fingerId == (input.TouchCount > 0 ? input.GetTouch(0).FingerId : 0);
+
     /// <summary>Whether a screen point is over a raycast-target element of a canvas with an enabled graphic ray caster.</summary>
     internal bool IsPointerOverInterface(Vector2 screen)
     {

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.Tests.Input;
 using Engine.Tests.Physics;
+using Engine.Tests.Rendering;
 using Engine.UI;
 using Xunit;
 
@@ -120,6 +122,8 @@ public class HitOrderTests : IDisposable
         rig.Tap(Centre);
         Assert.Equal(new[] { "Panel click" }, lines);
         Assert.True(rig.EventSystem.IsPointerOverInterface(0));
+        Assert.True(rig.EventSystem.IsPointerOverInterface(-1));
+        Assert.False(rig.EventSystem.IsPointerOverInterface(1));
 
         lines.Clear();
         var onCrate = FixedView.ToScreen(3f, 0f);
@@ -127,6 +131,26 @@ public class HitOrderTests : IDisposable
         Assert.Equal(new[] { "Crate pressed", "Crate enter", "Crate down", "Crate released", "Crate clicked", "Crate up", "Crate click", "Crate exit" }, lines);
         Assert.False(rig.EventSystem.IsPointerOverInterface(0));
         Assert.Equal(new[] { "Crate" }, HitNames(onCrate));
+    }
+
+    [Fact]
+    public void CameraCanvasesAndCollidersAreHitInDrawingOrder()
+    {
+        var camera = RenderFixture.AddCamera("Main Camera", new Vector3(0f, 0f, -10f));
+        camera.Tag = Camera.MainCameraTag;
+        camera.Object.AddComponent<Physics2DRaycaster>();
+        var canvas = UIRig.Canvas("Scene UI");
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        canvas.WorldCamera = camera;
+        Clickable("Panel", canvas);
+        var sprite = RenderFixture.AddSprite("Lamp", RenderFixture.SolidSprite(100, 100, Rgba32.White), Vector3.Zero);
+        sprite.SortingOrder = 5;
+        sprite.Object.AddComponent<BoxCollider2D>().Size = Vector2.One;
+
+        Assert.Equal(new[] { "Lamp", "Panel" }, HitNames(Centre));
+
+        canvas.SortingOrder = 5;
+        Assert.Equal(new[] { "Panel", "Lamp" }, HitNames(Centre));
     }
 
     private Image Clickable(string name, Component parent, Vector2? size = null)

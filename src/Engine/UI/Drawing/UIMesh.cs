@@ -60,20 +60,4 @@ public sealed class UIMesh
         vertexCount += count;
         return span;
     }
-
-    /// <summary>Drops vertices added last (a clipped-away triangle), shortening the last piece.</summary>
-    internal void TrimLast(int count)
-    {
-        var last = pieces.Count - 1;
-        var piece = pieces[last];
-        vertexCount -= count;
-        if (piece.VertexCount == count)
-        {
-            pieces.RemoveAt(last);
-        }
-        else
-        {
-            pieces[last] = piece with { VertexCount = piece.VertexCount - count };
-        }
-    }
 }

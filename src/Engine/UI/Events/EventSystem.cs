@@ -111,18 +111,13 @@ public sealed class EventSystem : Behaviour
     }
 
     /// <summary>
-    /// Whether the pointer is over a raycast-target interface element, never a world collider. Finger 0 and the
-    /// mouse (-1) are the one pointer; any other finger is over nothing.
+    /// Whether the pointer is over a raycast-target interface element, never a world collider. The mouse (-1) and
+    /// touch 0's finger (0 when the mouse makes it) are the one pointer; any other finger is over nothing.
     /// </summary>
     public bool IsPointerOverInterface(int fingerId = -1)
     {
-        if (fingerId is not (0 or -1))
-        {
-            return false;
-        }
-
         var ui = UISystem.Current;
-        return ui.IsPointerOverInterface(ui.PointerPosition);
+        return ui.IsThePointer(fingerId) && ui.IsPointerOverInterface(ui.PointerPosition);
     }
 
     /// <summary>One frame of pointer and keyboard input.</summary>

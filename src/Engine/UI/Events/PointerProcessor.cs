@@ -28,8 +28,6 @@ internal sealed class PointerProcessor
         probe = new PointerEventData(owner);
     }
 
-    public PointerEventData Data => data;
-
     /// <summary>Event data of a look at a point that does not disturb the press.</summary>
     public PointerEventData Probe(Vector2 position)
     {

@@ -94,7 +94,7 @@ public sealed class Image : Graphic
     }
 
     /// <summary>The sprite's region of its texture in texture coordinates; the whole unit square without a sprite.</summary>
-    internal static (Vector2 Min, Vector2 Max) UvOf(Sprite? sprite)
+    private static (Vector2 Min, Vector2 Max) UvOf(Sprite? sprite)
     {
         if (sprite is null)
         {
