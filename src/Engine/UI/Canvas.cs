@@ -112,7 +112,7 @@ public sealed class Canvas : Component, IDrawOrder, IOverlayDrawable, IWorldDraw
     /// <summary>What the canvas draws, in canvas units and drawing order, after laying it out.</summary>
     public UIMesh BuildMesh()
     {
-        UISystem.Current.EnsureLayout();
+        UISystem.Current.EnsureLayoutForDrawing();
         return mesh.Build(Content);
     }
 

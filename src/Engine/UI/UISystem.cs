@@ -26,6 +26,7 @@ public sealed class UISystem : EngineSystem
     private (int Frame, int Changes, Vector2 Position, bool Over) lastProbe = (-1, -1, default, false);
     private int laidOutFrame = -1;
     private int laidOutChanges = -1;
+    private int drawnFrame = -1;
     private bool touching;
 
     // Input and physics are made first, so neither joins the frame's systems while this one's phase runs.
@@ -52,24 +53,27 @@ public sealed class UISystem : EngineSystem
     /// <summary>Lays out every root canvas for the current screen, unless nothing changed since the last time this frame.</summary>
     public void EnsureLayout()
     {
-        var frame = Runtime.Current.Clock.FrameCount;
-        if (frame == laidOutFrame && changes == laidOutChanges)
+        if (Runtime.Current.Clock.FrameCount != laidOutFrame || changes != laidOutChanges)
         {
+            LayOut();
+        }
+    }
+
+    /// <summary>
+    /// Lays out once more before the first drawing of a frame, so elements that code moved through their transforms
+    /// since the pointer phase (which notes no change) are drawn where they are now.
+    /// </summary>
+    internal void EnsureLayoutForDrawing()
+    {
+        var frame = Runtime.Current.Clock.FrameCount;
+        if (frame != drawnFrame)
+        {
+            drawnFrame = frame;
+            LayOut();
             return;
         }
 
-        walkOrder.Clear();
-        walkOrder.AddRange(canvases);
-        foreach (var canvas in walkOrder)
-        {
-            if (EngineObject.IsAlive(canvas) && canvas.IsRootCanvas)
-            {
-                canvas.Refresh(ScreenInfo.Width, ScreenInfo.Height);
-            }
-        }
-
-        laidOutFrame = frame;
-        laidOutChanges = changes;
+        EnsureLayout();
     }
 
     /// <summary>Where the one pointer is: touch 0 while there is a touch, else the mouse.</summary>
@@ -101,6 +105,22 @@ public sealed class UISystem : EngineSystem
         lastProbe = (frame, changes, screen, probeHits.Count > 0);
         probeHits.Clear();
         return lastProbe.Over;
+    }
+
+    private void LayOut()
+    {
+        walkOrder.Clear();
+        walkOrder.AddRange(canvases);
+        foreach (var canvas in walkOrder)
+        {
+            if (EngineObject.IsAlive(canvas) && canvas.IsRootCanvas)
+            {
+                canvas.Refresh(ScreenInfo.Width, ScreenInfo.Height);
+            }
+        }
+
+        laidOutFrame = Runtime.Current.Clock.FrameCount;
+        laidOutChanges = changes;
     }
 
     protected internal override void DispatchPointer()

@@ -113,6 +113,21 @@ public class GraphicTests
         Assert.Equal(first[0].Position.X + 10f, canvas.BuildMesh().Vertices[0].Position.X, 3);
     }
 
+    [Fact]
+    public void AnElementMovedInAnUpdateIsDrawnWhereItIsThatFrame()
+    {
+        using var rig = new UIRig(800, 600);
+        var canvas = UIRig.Canvas();
+        var image = UIRig.Image("Box", canvas, Vector2.Zero, new Vector2(100f, 100f));
+        image.Object.AddComponent<Slide>();
+        rig.Step();
+        canvas.BuildMesh();
+
+        rig.Step();
+
+        Assert.Equal(-50f + 20f, canvas.BuildMesh().Vertices.ToArray().Min(v => v.Position.X), 3);
+    }
+
     private static Image Filled(FillMethod method, int origin, float amount, Vector2? size = null)
     {
         var image = UIRig.Image("Fill", UIRig.Canvas(), Vector2.Zero, size ?? new Vector2(200f, 100f));
@@ -121,6 +136,11 @@ public class GraphicTests
         image.FillOrigin = origin;
         image.FillAmount = amount;
         return image;
+    }
+
+    private sealed class Slide : Behaviour
+    {
+        protected internal override void OnUpdate() => Transform.LocalPosition += new Vector3(10f, 0f, 0f);
     }
 
     private static Vector2[] Positions(UIMesh mesh) => mesh.Vertices.ToArray().Select(v => v.Position).ToArray();
