@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.Audio;
 
 namespace Storyhouses;
 
@@ -65,6 +66,7 @@ public static class PauseManager
 
         pauseState = newState;
         Time.TimeScale = newState ? 0f : 1f;
+        AudioListener.Pause = newState;
         if (newState && holdTimeScale is not { IsRunning: true })
         {
             holdTimeScale = CoroutineHandler.Start(HoldTimeScale(), false);

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Audio;
 using Game.Tests.Framework.Loading;
 using Storyhouses;
 using TestSupport;
@@ -20,6 +21,7 @@ public class PauseManagerTests
         PauseManager.SetPause(true);
         Assert.True(PauseManager.IsPaused());
         Assert.Equal(0f, Time.TimeScale);
+        Assert.True(AudioListener.Pause);
         var scaled = Time.ScaledTime;
         game.Step(10);
         Assert.Equal(scaled, Time.ScaledTime);
@@ -27,6 +29,7 @@ public class PauseManagerTests
         PauseManager.TogglePause();
         Assert.False(PauseManager.IsPaused());
         Assert.Equal(1f, Time.TimeScale);
+        Assert.False(AudioListener.Pause);
         Assert.Equal(new[] { true, false }, seen);
     }
 
