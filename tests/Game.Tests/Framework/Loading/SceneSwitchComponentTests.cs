@@ -13,6 +13,7 @@ public class SceneSwitchComponentTests
     {
         using var game = new GameTestHost();
         game.BootToFirstScene(new OrvanSettingsData { transition_duration = 0.2f });
+        WithoutThePlaceholdersBackButton();
         var back = new SceneObject("Back").AddComponent<SwitchBackToScene>();
         back.target_scene = Scenes.Map;
         var applied = 0;
@@ -50,6 +51,7 @@ public class SceneSwitchComponentTests
     {
         using var game = new GameTestHost();
         game.BootToFirstScene();
+        WithoutThePlaceholdersBackButton();
         var back = new SceneObject("Back").AddComponent<SwitchBackToScene>();
         back.target_scene = Scenes.Map;
 
@@ -60,4 +62,6 @@ public class SceneSwitchComponentTests
         Assert.False(SceneLoaderBase.IsLoadingLevel());
         Assert.False(KeyListener.Instance!.Enabled);
     }
+
+    private static void WithoutThePlaceholdersBackButton() => SceneObject.Find(PlaceholderSceneBuilder.BackButtonName)!.SetActive(false);
 }
