@@ -10,6 +10,7 @@ public static class GameSetup
     {
         SceneLoaderBase.StartSceneOverride = startScene;
         SceneCatalog.RegisterAll(runtime.Scenes);
+        FadeScreenTemplate.Register();
 
         var startup = runtime.Startup;
         startup.AddBeforeFirstScene("SplashMovie.Play", SplashMovie.Play);

@@ -27,6 +27,40 @@ public class TransitionSequenceTests
     }
 
     [Fact]
+    public void AFadedTransitionCoversInItsFadeTimeAndCompletesAsTheFadeOutBegins()
+    {
+        using var game = new GameTestHost();
+        game.BootToFirstScene(new OrvanSettingsData { transition_duration = 0.5f });
+        game.Step(40);
+        var recorder = new TransitionRecorder();
+        var alphaAtCompletion = -1f;
+        var loadingShownWhileLoading = false;
+        SceneLoaderBase.OnLoadProgressChange += _ => loadingShownWhileLoading = ServiceFade.Instance!.children.All(c => c.ActiveSelf);
+
+        SceneLoader.SwitchToScene(Scenes.Map, -1f);
+        for (var frame = 0; frame < 70; frame++)
+        {
+            recorder.Step(game, 1);
+            if (alphaAtCompletion < 0f && !SceneLoaderBase.IsLoadingLevel())
+            {
+                alphaAtCompletion = ServiceFade.Instance!.fade_group!.Alpha;
+            }
+        }
+
+        Assert.Equal(
+            new[]
+            {
+                "0: accepted", "1: dark", "31: obscured", "31: progress 0.01", "32: progress 0.05",
+                "33: active Map", "33: progress 1.00", "33: complete", "63: visible",
+            },
+            recorder.Lines);
+        Assert.InRange(alphaAtCompletion, 0.95f, 0.99f);
+        Assert.True(loadingShownWhileLoading);
+        Assert.All(ServiceFade.Instance!.children, c => Assert.False(c.ActiveSelf));
+        Assert.False(ServiceFade.Instance.Object.ActiveSelf);
+    }
+
+    [Fact]
     public void StartUpOnTheStartUpSceneBeginsTheFirstTransitionInFrameTwo()
     {
         using var game = new GameTestHost();
@@ -60,6 +94,8 @@ public class TransitionSequenceTests
 
         Assert.Equal("MainMenu", SceneLoaderBase.GetCurrentSceneName());
         Assert.Null(game.Runtime.Scenes.GetLoadedScene("Map"));
+        Assert.Equal(1f, ServiceFade.Instance!.fade_group!.Alpha);
+        Assert.True(ServiceFade.Instance.Object.ActiveSelf);
         Assert.True(SceneLoaderBase.IsLoadingLevel());
         Assert.False(handler.IsSceneActivationAllowed());
         Assert.Equal("10: progress 0.95", recorder.Lines[^1]);

@@ -45,6 +45,7 @@ public class PlaceholderSceneTests
 
         var outcome = HeadlessScript.Run(game.Host, """
             wait-scene Map
+            wait 1
             tap BackButton
             wait-scene MainMenu
             """, 20f);
