@@ -155,6 +155,24 @@ public class TransitionSequenceTests
     }
 
     [Fact]
+    public void StopDuringTheFadeInUncoversAtOnceAndTheCutShortStepGoesNowhere()
+    {
+        using var game = new GameTestHost();
+        game.BootToFirstScene(new OrvanSettingsData { transition_duration = 0.5f });
+        game.Step(40);
+        var recorder = new TransitionRecorder();
+        SceneLoader.SwitchToScene(Scenes.Map, -1f);
+        recorder.Step(game, 10);
+
+        TransitionHandler.Stop();
+        recorder.Step(game, 60);
+
+        Assert.Equal(new[] { "0: accepted", "1: dark", "10: visible", "10: complete" }, recorder.Lines);
+        Assert.Equal("MainMenu", SceneLoaderBase.GetCurrentSceneName());
+        Assert.Equal(0f, ServiceFade.Instance!.fade_group!.Alpha);
+    }
+
+    [Fact]
     public void StopWithoutARunningTransitionDoesNothing()
     {
         using var game = new GameTestHost();
