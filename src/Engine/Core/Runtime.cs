@@ -10,6 +10,7 @@ public sealed class Runtime
 
     private readonly Dictionary<Type, EngineSystem> systemsByType = new();
     private readonly List<EngineSystem> systems = new();
+    private EngineSystem[] systemsInOrder = Array.Empty<EngineSystem>();
     private bool booted;
 
     public Runtime()
@@ -65,6 +66,7 @@ public sealed class Runtime
         systemsByType[typeof(T)] = created;
         var index = systems.FindIndex(s => s.Order > created.Order);
         systems.Insert(index < 0 ? systems.Count : index, created);
+        systemsInOrder = systems.ToArray();
         return created;
     }
 
@@ -163,17 +165,19 @@ public sealed class Runtime
         }
     }
 
+    /// <summary>Runs a phase of every system; a system created during the phase takes part from the next one.</summary>
     private void ForSystems(Action<EngineSystem> phase)
     {
-        for (var i = 0; i < systems.Count; i++)
+        var inOrder = systemsInOrder;
+        for (var i = 0; i < inOrder.Length; i++)
         {
             try
             {
-                phase(systems[i]);
+                phase(inOrder[i]);
             }
             catch (Exception exception)
             {
-                Log.Write(LogLevel.Exception, $"{exception.GetType().Name} in {systems[i].GetType().Name}: {exception.Message}", exception.StackTrace);
+                Log.Write(LogLevel.Exception, $"{exception.GetType().Name} in {inOrder[i].GetType().Name}: {exception.Message}", exception.StackTrace);
             }
         }
     }
