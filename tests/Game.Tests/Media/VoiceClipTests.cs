@@ -57,6 +57,29 @@ public class VoiceClipTests
         Assert.True(LocalizationManager.storage.IsLanguageReady());
     }
 
+    [Fact]
+    public void GeneratedVoicesLastAsLongAsTheirEnglishLineInEveryLanguage()
+    {
+        using var game = new GameTestHost();
+        game.WriteSettings("""{ "locale_text_format": "JsonSingleRoot" }""");
+        game.WriteResource("LanguageText/Textenglish.json", """{ "data": [ { "key": "lumo-1", "text": "Hello, little one!" } ] }""");
+        game.WriteResource("LanguageText/Textrussian.json", """{ "data": [ { "key": "lumo-1", "text": "Привет, малыш! Как дела?" } ] }""");
+        ClipLibrary.Install(ClipTable.Parse(
+            """
+            { "clips": [
+              { "name": "lumo-1", "folder": "Sounds/MultiLanguage/English/", "kind": "voice" },
+              { "name": "lumo-1", "folder": "Sounds/MultiLanguage/Russian/", "kind": "voice" },
+              { "name": "lumo-9", "folder": "Sounds/MultiLanguage/Russian/", "kind": "voice" }
+            ] }
+            """,
+            "test clips"));
+
+        LocalizationManager.Initialize(new LocalizationResources(), L.Russian);
+
+        Assert.Equal(0.8f + (0.06f * 18), LocalizationManager.GetSound("lumo-1")!.Length, 4);
+        Assert.Equal(ClipLengths.VoiceShortest, LocalizationManager.GetSound("lumo-9")!.Length);
+    }
+
     private static Dictionary<string, AudioClip> RegisterClips(params string[] paths)
     {
         var clips = new Dictionary<string, AudioClip>();

@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Storyhouses;
 
 /// <summary>
@@ -27,10 +28,7 @@ public sealed class VoiceCaptionLengths
     }
 
     /// <summary>Builds the lookup from the built-in English table and hands it to the engine's clip library.</summary>
-    public static void Install()
-    {
-        FromBuiltInEnglish();
-    }
+    public static void Install() => ClipLibrary.CaptionLength = FromBuiltInEnglish().Of;
 
     /// <summary>The characters of the clip's English line, or none when the table has no line for it.</summary>
     public int? Of(string clipName) =>
