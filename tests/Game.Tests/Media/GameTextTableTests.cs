@@ -40,7 +40,7 @@ public class GameTextTableTests
     [MemberData(nameof(FrameworkKeys))]
     public void EveryFrameworkKeyHasAnEnglishAndARussianText(string key)
     {
-        Assert.True(GameTable(L.English).Contains(key));
+        Assert.True(GameTable(L.English).TryGetText(key, out _));
         Assert.Matches("[А-Яа-яЁё]", GameTable(L.Russian)[key, string.Empty]);
     }
 

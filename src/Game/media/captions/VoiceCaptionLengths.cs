@@ -32,5 +32,5 @@ public sealed class VoiceCaptionLengths
 
     /// <summary>The characters of the clip's English line, or none when the table has no line for it.</summary>
     public int? Of(string clipName) =>
-        english is not null && english.Contains(clipName) ? english.GetText(clipName, LocalizationText.empty).Length : null;
+        english is not null && english.TryGetText(clipName, out var line) ? line.Length : null;
 }

@@ -44,6 +44,6 @@ public sealed partial class LocalizationText
         return empty;
     }
 
-    /// <summary>Whether a row has the key (the first-row text then answers it).</summary>
-    public bool Contains(string key) => texts.ContainsKey(key);
+    /// <summary>The text of the first row with the key, without a default or a complaint when there is none.</summary>
+    public bool TryGetText(string key, out string text) => texts.TryGetValue(key, out text!);
 }
