@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Storyhouses;
 using TestSupport;
 using Xunit;
@@ -74,6 +75,37 @@ public class GameTextTableTests
         game.WriteResource("LanguageText/Textenglish.json", """{ "data": [ { "key": "lumo-1", "text": "Hello" } ] }""");
 
         Assert.Null(VoiceCaptionLengths.FromBuiltInEnglish().Of("lumo-1"));
+    }
+
+    [Fact]
+    public void TheGameStartedInRussianShowsRussianTextsInItsTextComponents()
+    {
+        using var game = new GameTestHost();
+        ResourceStore.Root = GameResources;
+        Preferences.SetInt(Languages.settings_lang_pref, (int)L.Russian);
+
+        game.InstallAndBoot();
+        Assert.True(game.Host.StepUntil(() => game.Runtime.Scenes.ActiveScene.Name == "MainMenu" && !SceneLoaderBase.IsLoadingLevel()));
+        var quit = TextComponent<LanguageTextKey>(key => key.text_key = "quit_dialogue");
+        var play = TextComponent<LanguageText>(alias => alias.alias = LanguageText.AliasNames.play_btn);
+
+        Assert.Equal(L.Russian, LocalizationManager.loaded_text_lang);
+        Assert.Equal(GameTable(L.Russian)["quit_dialogue", string.Empty], quit.Content);
+        Assert.Equal(GameTable(L.Russian)["play_btn", string.Empty], play.Content);
+        Assert.Matches("[А-Яа-яЁё]", quit.Content);
+        Assert.DoesNotContain(game.Log.Entries, e => e.Message.StartsWith(LocalizationManager.Tag, StringComparison.Ordinal) && e.Level >= LogLevel.Warning);
+    }
+
+    /// <summary>An interface text with a localizing component, set up before it wakes, as a scene builder does.</summary>
+    private static Text TextComponent<T>(Action<T> setUp) where T : Behaviour, new()
+    {
+        var target = new SceneObject(typeof(T).Name);
+        target.SetActive(false);
+        var text = target.AddComponent<Text>();
+        text.Content = "scene text";
+        setUp(target.AddComponent<T>());
+        target.SetActive(true);
+        return text;
     }
 
     private static LocalizationText GameTable(L language)
