@@ -2,8 +2,8 @@ using Engine.Audio;
 using Storyhouses;
 
 /// <summary>
-/// The localization start-up step after the first scene: serves the game's generated clips, then installs the
-/// built-in resource storage, which loads them.
+/// The localization start-up step after the first scene: serves the game's generated clips, installs the built-in
+/// resource storage, which loads them, and starts the voice captions.
 /// </summary>
 public static class InitLocalization
 {
@@ -12,5 +12,6 @@ public static class InitLocalization
         AwakeStatic.Done(typeof(InitLocalization));
         ClipLibrary.Install(ClipLibrary.GameTablePath);
         LocalizationManager.Initialize(new LocalizationResources(), Languages.Language.None);
+        VoiceCaptions.Install();
     }
 }
