@@ -65,23 +65,6 @@ public sealed class LoadableLangText : LoadableObject
         return Path.Combine(folder, CacheNames.ForAddress(address) + AppInfo.Version + CacheExtension);
     }
 
-    protected override IEnumerator GetInstruction()
-    {
-        if (onDone is null)
-        {
-            return Enumerable.Empty<object>().GetEnumerator();
-        }
-
-        return IsValidURL() ? LoadRemote(onDone) : LoadResource(onDone);
-    }
-
-    private IEnumerator LoadResource(LoadResult callback)
-    {
-        var table = LoadBuiltIn(identifier, format, targetLang);
-        Finish(callback, table, table is not null);
-        yield break;
-    }
-
     /// <summary>The table of a language from the built-in resources, or none (a broken one is logged).</summary>
     public static LocalizationText? LoadBuiltIn(string identifier, TextFormat format, Languages.Language lang)
     {
@@ -99,6 +82,23 @@ public sealed class LoadableLangText : LoadableObject
         }
 
         return null;
+    }
+
+    protected override IEnumerator GetInstruction()
+    {
+        if (onDone is null)
+        {
+            return Enumerable.Empty<object>().GetEnumerator();
+        }
+
+        return IsValidURL() ? LoadRemote(onDone) : LoadResource(onDone);
+    }
+
+    private IEnumerator LoadResource(LoadResult callback)
+    {
+        var table = LoadBuiltIn(identifier, format, targetLang);
+        Finish(callback, table, table is not null);
+        yield break;
     }
 
     private IEnumerator LoadRemote(LoadResult callback)
