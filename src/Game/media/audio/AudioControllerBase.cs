@@ -1,17 +1,23 @@
 using Engine;
+using Engine.Audio;
 using Storyhouses;
 
 namespace Orvan.Audio;
 
 /// <summary>
-/// The framework's sound facade. On first use in a run it creates the audio groups from the settings and subscribes
-/// to the scene loader, so that a transition silences the non-music groups and refuses new sounds from the moment
-/// the screen is obscured until the load passes half way (or the loading ends). The game's <c>AudioController</c>
-/// derives from it.
+/// The framework's sound facade. On first use in a run it restores the master volume (and tells the ads layer
+/// whether sound is off), creates the audio groups from the settings and subscribes to the scene loader, so that a
+/// transition silences the non-music groups and refuses new sounds from the moment the screen is obscured until the
+/// load passes half way (or the loading ends). It builds requests from clips and names, and controls volumes,
+/// mutes, stops and queries. The game's <see cref="AudioController"/> derives from it.
 /// </summary>
 public abstract partial class AudioControllerBase
 {
     public const string logTag = "Audio ► ";
+    public const string main_volume_settings_pref = "OrvanMainVolume";
+
+    /// <summary>The prefix of a pause item in a list of clip names: "||0.5" is half a second.</summary>
+    public const string PAUSE = "||";
 
     private static AudioStreamContainer[] groups = [];
     private static bool valid_play = true;
@@ -114,6 +120,11 @@ public abstract partial class AudioControllerBase
 
         started = true;
         valid_play = true;
+        var master = Preferences.GetFloat(main_volume_settings_pref, 1f);
+        AudioListener.Volume = master;
+        AudioListener.Pause = false;
+        AdsInterop.muteSounds = master < 0.01f;
+
         var entries = OrvanSettings.settings.audio_groups ?? [];
         groups = new AudioStreamContainer[entries.Length];
         for (var i = 0; i < entries.Length; i++)
