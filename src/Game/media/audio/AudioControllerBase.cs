@@ -40,12 +40,15 @@ public abstract partial class AudioControllerBase
     /// <summary>Runs the facade's start now (the start-up hook); any later use would run it too.</summary>
     public static void Initialize() => EnsureStarted();
 
-    /// <summary>Subscribed to the screen-obscured event: the non-music groups stop, and new sounds are refused.</summary>
+    /// <summary>
+    /// Subscribed to the screen-obscured event: new sounds are refused, then the non-music groups stop (refused
+    /// first, so that a stop listener cannot start a sound that would play on through the transition).
+    /// </summary>
     public static void OnSceneTransitionStart()
     {
         EnsureStarted();
-        ReleaseLeaveMusic();
         valid_play = false;
+        ReleaseLeaveMusic();
     }
 
     /// <summary>Subscribed to the load progress (0..1): sounds may start again once it passes half way.</summary>

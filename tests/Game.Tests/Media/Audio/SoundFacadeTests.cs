@@ -61,11 +61,17 @@ public class SoundFacadeTests
         var calls = new List<string>();
         var tune = AudioControllerBase.PlayMusic("tune");
         AudioControllerBase.PlayVoice("line").OnComplete(() => calls.Add("line complete")).OnStop(() => calls.Add("line stop"));
-        AudioController.PlaySound("bang").OnStop(() => calls.Add("bang stop"));
+        PlayingSound? startedByAStopListener = null;
+        AudioController.PlaySound("bang").OnStop(() =>
+        {
+            calls.Add("bang stop");
+            startedByAStopListener = AudioController.PlaySound("bang");
+        });
         var held = HoldTransition();
 
         held.Obscure();
         Assert.Equal(new[] { "bang stop", "line stop" }, calls);
+        Assert.Same(PlayingSound.Empty, startedByAStopListener);
         Assert.True(tune.IsPlaying());
         Assert.False(AudioControllerBase.IsValidPlay());
 
