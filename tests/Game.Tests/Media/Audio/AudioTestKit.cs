@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Engine.Audio;
+using Engine.Net;
 using Orvan.Audio;
 using Storyhouses;
 using Xunit;
@@ -69,6 +70,26 @@ internal static class AudioTestKit
             {
                 Action?.Invoke();
             }
+        }
+    }
+
+    /// <summary>A Java bridge that finds every class and records the calls, or throws on each.</summary>
+    public sealed class RecordingBridge : IJavaBridge
+    {
+        public List<(string Class, string Method, object?[] Arguments)> Calls { get; } = new();
+
+        public bool Throws { get; init; }
+
+        public bool TryCallStatic(string className, string methodName, object?[] arguments, out object? result)
+        {
+            if (Throws)
+            {
+                throw new InvalidOperationException("no plugin");
+            }
+
+            Calls.Add((className, methodName, arguments));
+            result = null;
+            return true;
         }
     }
 }

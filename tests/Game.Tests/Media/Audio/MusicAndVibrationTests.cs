@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Audio;
-using Engine.Net;
 using Orvan.Audio;
 using Storyhouses;
 using TestSupport;
@@ -167,24 +166,5 @@ public class MusicAndVibrationTests
         Assert.Equal(Vibration.code_enabled, Vibration.State);
         Assert.Empty(game.Log.Entries);
         Assert.False(Vibration.IsAllowPlatform(platform));
-    }
-
-    private sealed class RecordingBridge : IJavaBridge
-    {
-        public List<(string Class, string Method, object?[] Arguments)> Calls { get; } = new();
-
-        public bool Throws { get; init; }
-
-        public bool TryCallStatic(string className, string methodName, object?[] arguments, out object? result)
-        {
-            if (Throws)
-            {
-                throw new InvalidOperationException("no plugin");
-            }
-
-            Calls.Add((className, methodName, arguments));
-            result = null;
-            return true;
-        }
     }
 }
