@@ -11,6 +11,7 @@ public static class GameSetup
     {
         SceneLoaderBase.StartSceneOverride = startScene;
         SceneCatalog.RegisterAll(runtime.Scenes);
+        FadeScreenTemplate.Register();
 
         var startup = runtime.Startup;
         startup.AddBeforeFirstScene("SplashMovie.Play", SplashMovie.Play);
@@ -21,6 +22,7 @@ public static class GameSetup
         startup.AddBeforeFirstScene("AudioControllerBase.Initialize", AudioControllerBase.Initialize);
 
         startup.AddAfterFirstScene("SceneLoaderBase.StaticAwake", SceneLoaderBase.StaticAwake);
+        startup.AddAfterFirstScene("PauseManager.StaticAwake", PauseManager.StaticAwake);
         startup.AddAfterFirstScene("InitLocalization.Init", InitLocalization.Init);
         startup.AddAfterFirstScene("AnalyticsManager.Start", AnalyticsManager.Start);
         startup.AddAfterFirstScene("AnalyticsBridge.Subscribe", AnalyticsBridge.Subscribe);
