@@ -9,20 +9,27 @@ namespace Game.Tests.Media.Audio;
 public class AudioStartupTests
 {
     [Fact]
-    public void BootServesTheGameClipTableAndStartsTheSoundFacadeBeforeTheFirstScene()
+    public void BootServesTheGameClipTableWithCaptionLengthsAndStartsTheSoundFacadeBeforeTheFirstScene()
     {
         using var game = new GameTestHost();
+        game.WriteSettings("""{ "locale_text_format": "JsonSingleRoot" }""");
+        game.WriteResource("LanguageText/Textenglish.json", """{ "data": [ { "key": "lumo-1", "text": "Hello" } ] }""");
         Preferences.SetFloat("OrvanMainVolume", 0.005f);
-        ClipLibrary.CaptionLength = _ => 99;
+        ClipLibrary.CaptionLength = null;
         bool? mutedBeforeFirstScene = null;
-        game.Runtime.Scenes.ActiveSceneChanged += (_, _) => mutedBeforeFirstScene ??= AdsInterop.muteSounds;
+        int? captionBeforeFirstScene = null;
+        game.Runtime.Scenes.ActiveSceneChanged += (_, _) =>
+        {
+            mutedBeforeFirstScene ??= AdsInterop.muteSounds;
+            captionBeforeFirstScene ??= ClipLibrary.CaptionLength?.Invoke("lumo-1");
+        };
 
         game.InstallAndBoot();
         game.Step();
 
         Assert.True(mutedBeforeFirstScene);
         Assert.Equal(0.005f, AudioListener.Volume);
-        Assert.Null(ClipLibrary.CaptionLength);
+        Assert.Equal(5, captionBeforeFirstScene);
         Assert.NotSame(ClipTable.Empty, ClipLibrary.Table);
         Assert.DoesNotContain(game.Log.Entries, e => e.Level >= LogLevel.Error);
     }
