@@ -59,6 +59,8 @@ internal sealed class GameplayStage : IDisposable
 
     public void Step(int frames = 1) => Game.Step(frames);
 
+    public void StepSeconds(float seconds) => Game.StepSeconds(seconds);
+
     /// <summary>Steps until every queued input change has reached a frame, then one more frame.</summary>
     public void Play()
     {

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Engine;
+using Engine.Input;
+using Engine.Physics;
+
+namespace Storyhouses;
+
+/// <summary>
+/// The questions every world tap test asks: the first touch, where a screen point lies in the world as the main
+/// camera sees it, and whether a finger is over the interface.
+/// </summary>
+public static class ScenePointer
+{
+    /// <summary>Touch 0 of this frame, when there is one.</summary>
+    public static bool TryGetTouch(out Touch touch)
+    {
+        var input = Runtime.Current.GetSystem<InputSystem>();
+        if (input.TouchCount == 0)
+        {
+            touch = default;
+            return false;
+        }
+
+        touch = input.GetTouch(0);
+        return true;
+    }
+
+    /// <summary>The main camera's world point of a screen point, or null when there is no main camera.</summary>
+    public static Vector3? ToWorld(Vector2 screen) => Runtime.Current.GetSystem<InputSystem>().ScreenToWorld?.Invoke(screen);
+
+    /// <summary>Whether the finger is over an interface element that takes pointer hits.</summary>
+    public static bool IsOverInterface(int fingerId) => Runtime.Current.GetSystem<PhysicsSystem>().PointerOverInterface?.Invoke() == true;
+}
