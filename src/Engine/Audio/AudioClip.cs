@@ -1,19 +1,37 @@
 namespace Engine.Audio;
 
-/// <summary>A sound: a name, a length and its samples (mono floats at <see cref="Frequency"/>), made or loaded by the engine.</summary>
+/// <summary>
+/// A sound: a name, a kind, a length and its samples (mono floats at <see cref="Frequency"/>). Generated clips make
+/// their samples on first use (<see cref="GetSamples"/>), so headless runs know every length and synthesise nothing.
+/// </summary>
 public sealed class AudioClip
 {
     public const int DefaultFrequency = 22050;
 
-    public AudioClip(string name, float length, int frequency = DefaultFrequency, float[]? samples = null)
+    private readonly object gate = new();
+    private Func<AudioClip, float[]>? synthesize;
+    private volatile float[]? samples;
+
+    public AudioClip(string name, float length, int frequency = DefaultFrequency, float[]? samples = null, AudioClipKind kind = AudioClipKind.Effect)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frequency);
         Name = name;
         Length = Math.Max(0f, length);
         Frequency = frequency;
-        Samples = samples;
+        Kind = kind;
+        this.samples = samples;
+    }
+
+    /// <summary>A clip whose samples <paramref name="synthesize"/> makes once, when they are first asked for.</summary>
+    public AudioClip(string name, float length, AudioClipKind kind, Func<AudioClip, float[]> synthesize, int frequency = DefaultFrequency)
+        : this(name, length, frequency, null, kind)
+    {
+        this.synthesize = synthesize;
     }
 
     public string Name { get; }
+
+    public AudioClipKind Kind { get; }
 
     /// <summary>Seconds.</summary>
     public float Length { get; }
@@ -22,8 +40,34 @@ public sealed class AudioClip
 
     public int SampleCount => (int)MathF.Round(Length * Frequency);
 
-    /// <summary>The audible samples, or null when nothing has been synthesised (headless runs need none).</summary>
-    public float[]? Samples { get; internal set; }
+    /// <summary>Whether the samples exist yet (a generated clip has none until <see cref="GetSamples"/>).</summary>
+    public bool HasSamples => samples is not null;
+
+    /// <summary>
+    /// The samples, made now when the clip is generated and has none yet (on any thread; one makes them, the others
+    /// wait); silence when nothing can make them.
+    /// </summary>
+    public float[] GetSamples()
+    {
+        lock (gate)
+        {
+            if (samples is null && synthesize is { } make)
+            {
+                synthesize = null;
+                try
+                {
+                    samples = make(this);
+                }
+                catch (Exception exception) when (exception is not OutOfMemoryException)
+                {
+                    Log.Error($"Audio ► Could not make the samples of '{Name}': {exception.GetType().Name}: {exception.Message}");
+                }
+            }
+
+            samples ??= new float[SampleCount];
+            return samples;
+        }
+    }
 
     public override string ToString() => Name;
 }

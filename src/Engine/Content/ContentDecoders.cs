@@ -11,6 +11,13 @@ public static class ContentDecoders
 {
     private static readonly Dictionary<(BundleAssetKind Kind, Type Type), Func<byte[], string, object>> Registered = new();
 
+    /// <summary>The engine's own formats: generated audio clips (one clip row as JSON) and video clip files.</summary>
+    static ContentDecoders()
+    {
+        Register(BundleAssetKind.Clip, Audio.ClipLibrary.DecodeAsset);
+        Register(BundleAssetKind.Video, (bytes, name) => Video.VideoClipFile.Parse(bytes, name));
+    }
+
     /// <summary>Decodes assets of <paramref name="kind"/> as <typeparamref name="T"/> from their bytes and name.</summary>
     public static void Register<T>(BundleAssetKind kind, Func<byte[], string, T> decoder)
         where T : class => Registered[(kind, typeof(T))] = (bytes, name) => decoder(bytes, name);

@@ -1,0 +1,101 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Engine.Audio;
+
+/// <summary>
+/// The generated clips of the installed clip table, served by the resource store: <c>ResourceStore.Load&lt;AudioClip&gt;(folder + name)</c>
+/// gives one clip and <c>ResourceStore.LoadAll&lt;AudioClip&gt;(folder)</c> every clip of a folder. Each clip is made
+/// once, on first load, with its length from <see cref="ClipLengths"/>; its samples wait until an output asks.
+/// Install once per process (tests reset the resource store between tables).
+/// </summary>
+public static class ClipLibrary
+{
+    private static readonly Dictionary<ClipRow, AudioClip> Made = new();
+
+    /// <summary>The game's table, copied beside the executable.</summary>
+    public static string GameTablePath => Path.Combine(AppContext.BaseDirectory, "Assets", "Sounds", "clips.json");
+
+    /// <summary>
+    /// The number of characters of a clip's English line, by clip name, or none; voices take their length from it.
+    /// Set it before the clips are first loaded.
+    /// </summary>
+    public static Func<string, int?>? CaptionLength { get; set; }
+
+    public static ClipTable Table { get; private set; } = ClipTable.Empty;
+
+    /// <summary>Reads the table at <paramref name="tablePath"/> and serves its clips; a broken table serves none, logged.</summary>
+    public static void Install(string tablePath) => Install(ClipTable.Load(tablePath));
+
+    public static void Install(ClipTable table)
+    {
+        Table = table;
+        lock (Made)
+        {
+            Made.Clear();
+        }
+
+        foreach (var row in table.Rows)
+        {
+            try
+            {
+                ResourceStore.Register(row.ResourcePath, () => ClipFor(row));
+            }
+            catch (ArgumentException exception)
+            {
+                Log.Warning($"Audio ► The clip '{row.ResourcePath}' cannot be served: {exception.Message}");
+            }
+        }
+    }
+
+    /// <summary>The clip of the installed table at folder + name (the one the resource store gives), or none.</summary>
+    public static AudioClip? Find(string folder, string name) => Table.Find(folder, name) is { } row ? ClipFor(row) : null;
+
+    /// <summary>A new generated clip for a row: its length now, its samples on first use.</summary>
+    public static AudioClip Make(ClipRow row)
+    {
+        var length = ClipLengths.For(row, row.Kind == AudioClipKind.Voice ? CaptionOf(row.Name) : null);
+        return new AudioClip(row.Name, length, row.Kind, clip => ClipSynthesizer.Make(row, clip.Length, clip.Frequency));
+    }
+
+    /// <summary>A clip asset of a content bundle: one row as JSON, its name defaulting to the asset's.</summary>
+    internal static AudioClip DecodeAsset(byte[] bytes, string assetName)
+    {
+        using var document = JsonDocument.Parse(Encoding.UTF8.GetString(bytes));
+        var row = ClipTable.ReadRow(document.RootElement, $"the bundle clip '{assetName}'", requireFolder: false, defaultName: assetName)
+            ?? throw new InvalidDataException("not a clip row");
+        return Make(row);
+    }
+
+    private static AudioClip ClipFor(ClipRow row)
+    {
+        lock (Made)
+        {
+            if (!Made.TryGetValue(row, out var clip))
+            {
+                clip = Make(row);
+                Made.Add(row, clip);
+            }
+
+            return clip;
+        }
+    }
+
+    private static int? CaptionOf(string name)
+    {
+        if (CaptionLength is not { } lookup)
+        {
+            return null;
+        }
+
+        try
+        {
+            return lookup(name);
+        }
+        catch (Exception exception)
+        {
+            Log.Warning($"Audio ► The caption length of '{name}' could not be read: {exception.GetType().Name}: {exception.Message}");
+            return null;
+        }
+    }
+}
