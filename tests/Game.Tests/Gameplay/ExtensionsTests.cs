@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 using Storyhouses;
 using Xunit;
 
@@ -77,6 +78,27 @@ public sealed class ExtensionsTests : IDisposable
         stage.Step();
         Assert.True(Extensions.IsHit(typeof(Marker), box));
         Assert.True(Extensions.IsHit(typeof(Engine.Physics.Collider2D), box.GetComponent<Engine.Physics.Collider2D>()!, raycastAll: true));
+    }
+
+    /// <summary>The stage's camera shows x from -6.4 to 6.4 and y from -3.6 to 3.6.</summary>
+    [Theory]
+    [InlineData(0f, 0f, 2, 0f, 0f)]
+    [InlineData(6f, 0f, 2, 5.4f, 0f)]
+    [InlineData(-7f, -4f, 2, -5.4f, -2.6f)]
+    [InlineData(0f, 3f, 2, 0f, 2.6f)]
+    [InlineData(1f, 0f, 20, 3.6f, 6.4f)]
+    public void CheckBordersKeepsTheSpriteInsideTheViewLeftAndBottomFirst(float x, float y, int sizeInUnits, float expectedX, float expectedY)
+    {
+        var sprite = new SceneObject("Sprite").AddComponent<SpriteRenderer>();
+        sprite.Sprite = new Sprite(new Texture(sizeInUnits * 100, sizeInUnits * 100, "square"), "square");
+        sprite.Transform.Position = new Vector3(x, y, 4f);
+
+        var kept = sprite.CheckBorders();
+
+        Assert.Equal(expectedX, kept.X, 3);
+        Assert.Equal(expectedY, kept.Y, 3);
+        Assert.Equal(4f, kept.Z);
+        Assert.Equal(new Vector3(x, y, 4f), sprite.Transform.Position);
     }
 
     public void Dispose() => stage.Dispose();

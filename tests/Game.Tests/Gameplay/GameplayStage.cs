@@ -2,13 +2,14 @@ using System.Numerics;
 using Engine;
 using Engine.Input;
 using Engine.Physics;
+using Engine.Rendering;
 using TestSupport;
 
 namespace Game.Tests.Gameplay;
 
 /// <summary>
-/// A game test host with injected input and a stand-in main camera: a 1280 by 720 screen, 100 pixels a world unit,
-/// the world origin at the screen centre. Scenes are registered and loaded by the test.
+/// A game test host with injected input on a 1280 by 720 screen. Every scene it loads, and the scene it starts in,
+/// holds a main camera at z -10 showing 100 pixels a world unit with the world origin at the screen centre.
 /// </summary>
 internal sealed class GameplayStage : IDisposable
 {
@@ -20,10 +21,10 @@ internal sealed class GameplayStage : IDisposable
 
     public GameplayStage()
     {
-        var input = Game.Runtime.GetSystem<InputSystem>();
-        input.Source = Input;
-        input.ScreenToWorld = screen => new Vector3((screen - ScreenCentre) / PixelsPerUnit, -10f);
-        input.WorldToScreen = world => ScreenOf(world.X, world.Y);
+        ScreenInfo.Width = 1280;
+        ScreenInfo.Height = 720;
+        Game.Runtime.GetSystem<InputSystem>().Source = Input;
+        AddMainCamera();
     }
 
     public GameTestHost Game { get; } = new();
@@ -41,7 +42,11 @@ internal sealed class GameplayStage : IDisposable
         return Runtime.Scenes.LoadNow(name)!;
     }
 
-    public void Register(string name, Action build) => Runtime.Scenes.Register(name, nextBuildIndex++, _ => build());
+    public void Register(string name, Action build) => Runtime.Scenes.Register(name, nextBuildIndex++, _ =>
+    {
+        AddMainCamera();
+        build();
+    });
 
     /// <summary>An object with a box collider of the given size and a component of type T.</summary>
     public static T Item<T>(string name, Vector2 position, float size = 2f)
@@ -69,4 +74,11 @@ internal sealed class GameplayStage : IDisposable
     }
 
     public void Dispose() => Game.Dispose();
+
+    private static void AddMainCamera()
+    {
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
+        cameraObject.AddComponent<Camera>().OrthographicSize = ScreenCentre.Y / PixelsPerUnit;
+    }
 }

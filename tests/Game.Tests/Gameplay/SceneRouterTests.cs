@@ -57,7 +57,10 @@ public sealed class SceneRouterTests : IDisposable
         stage.Input.Tap(GameplayStage.ScreenOf(-1f, 1f));
         stage.Play();
 
-        Assert.Equal(new[] { new Vector3(-1f, 1f, 100f) }, far);
+        var point = Assert.Single(far);
+        Assert.Equal(-1f, point.X, 3);
+        Assert.Equal(1f, point.Y, 3);
+        Assert.Equal(100f, point.Z);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Input;
 using Engine.Physics;
+using Engine.Rendering;
 
 namespace Storyhouses;
 
@@ -25,8 +26,8 @@ public static class ScenePointer
         return true;
     }
 
-    /// <summary>The main camera's world point of a screen point, or null when there is no main camera.</summary>
-    public static Vector3? ToWorld(Vector2 screen) => Runtime.Current.GetSystem<InputSystem>().ScreenToWorld?.Invoke(screen);
+    /// <summary>The main camera's world point of a screen point at a depth in front of it, or null without a main camera.</summary>
+    public static Vector3? ToWorld(Vector2 screen, float depth = 0f) => Camera.Main?.ScreenToWorldPoint(new Vector3(screen, depth));
 
     /// <summary>Whether the finger is over an interface element that takes pointer hits.</summary>
     public static bool IsOverInterface(int fingerId) => Runtime.Current.GetSystem<PhysicsSystem>().PointerOverInterface?.Invoke() == true;

@@ -13,6 +13,7 @@ namespace SceneIC;
 public class RaycastOutput : InteractiveObject
 {
     private const float PickLength = 100f;
+    private const float FarDepth = 10f;
     private const float FarZ = 100f;
 
     public static RaycastOutput? s_instance;
@@ -116,13 +117,11 @@ public class RaycastOutput : InteractiveObject
 
     private static void Announce(Vector2 screen)
     {
-        if (ScenePointer.ToWorld(screen) is not { } pointer)
+        if (ScenePointer.ToWorld(screen) is not { } pointer || ScenePointer.ToWorld(screen, FarDepth) is not { } far)
         {
             return;
         }
 
-        // The far point lies straight behind the pointer (the scenes' cameras are orthographic), so the pick's
-        // ray is a point query at the pointer.
-        OnSomewereTouch?.Invoke(pointer, pointer with { Z = FarZ });
+        OnSomewereTouch?.Invoke(pointer, far with { Z = FarZ });
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
+using Engine.Rendering;
 
 namespace Storyhouses;
 
@@ -112,6 +113,31 @@ public static class Extensions
         var to = first.Transform.Position;
         return MathF.Atan2(to.Y - from.Y, to.X - from.X) * DegreesPerRadian;
     }
+
+    /// <summary>
+    /// The sprite's position moved so that the sprite, measured around its position, stays inside the main camera's
+    /// view; it is returned, not applied. Without a main camera the position is returned unchanged.
+    /// </summary>
+    public static Vector3 CheckBorders(this SpriteRenderer spriteRenderer)
+    {
+        var position = spriteRenderer.Transform.Position;
+        if (Camera.Main is not { } camera)
+        {
+            return position;
+        }
+
+        var half = spriteRenderer.Bounds.Extents;
+        var bottomLeft = camera.ViewportToWorldPoint(Vector3.Zero);
+        var right = camera.ViewportToWorldPoint(Vector3.UnitX).X;
+        var top = camera.ViewportToWorldPoint(Vector3.UnitY).Y;
+        position.X += Shift(position.X - half.X, position.X + half.X, bottomLeft.X, right);
+        position.Y += Shift(position.Y - half.Y, position.Y + half.Y, bottomLeft.Y, top);
+        return position;
+    }
+
+    /// <summary>How far to move an extent from low to high so that it starts inside the view, or else ends inside it.</summary>
+    private static float Shift(float low, float high, float viewLow, float viewHigh) =>
+        low < viewLow ? viewLow - low : high > viewHigh ? viewHigh - high : 0f;
 
     private static Component? FirstComponentOf(SceneObject target, Type type)
     {
