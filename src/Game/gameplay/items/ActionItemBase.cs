@@ -14,10 +14,10 @@ public class ActionItemBase : WorldSpaceButton
     public bool clickAllowed;
 
     /// <summary>Raised after <see cref="Action"/> on every accepted tap.</summary>
-    public event Action<ActionItemBase>? OnClicked;
+    public virtual event Action<ActionItemBase>? OnClicked;
 
     /// <summary>Raised by items when their own action has finished; the base never raises it.</summary>
-    public event Action? OnComplete;
+    public virtual event Action? OnComplete;
 
     public override void OnClick()
     {

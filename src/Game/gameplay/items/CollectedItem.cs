@@ -7,7 +7,7 @@ public class CollectedItem : Behaviour
 {
     public bool collected;
 
-    public event Action<CollectedItem>? WhenCollected;
+    public virtual event Action<CollectedItem>? WhenCollected;
 
     public bool Collected => collected;
 
