@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Engine.Automation;
 using Engine.Input;
 using Engine.Rendering;
+using Engine.Video;
 
 namespace Engine.RaylibHost;
 
@@ -17,6 +18,7 @@ public sealed class WindowHost : IDisposable
     private readonly RaylibWindow window;
     private readonly DrawListPainter painter;
     private readonly CameraTargetPainter targetPainter;
+    private readonly RaylibAudioOutput audio = new();
     private readonly Stopwatch clock = new();
     private readonly List<string> scriptScreenshots = new();
     private TimeSpan lastFrameStart;
@@ -32,6 +34,7 @@ public sealed class WindowHost : IDisposable
         Runtime.GetSystem<RenderSystem>().TargetRenderer = targetPainter;
         Runtime.GetSystem<InputSystem>().Source = new RaylibInputSource();
         TakeScreenSize();
+        audio.Start();
     }
 
     public Runtime Runtime { get; }
@@ -57,6 +60,7 @@ public sealed class WindowHost : IDisposable
         var delta = FrameDelta();
         window.BeginFrame(Backdrop);
         Runtime.Step(delta);
+        audio.Update();
         foreach (var path in scriptScreenshots)
         {
             window.SaveScreenshot(path);
@@ -97,11 +101,12 @@ public sealed class WindowHost : IDisposable
     public void Dispose()
     {
         Runtime.Draw = null;
+        audio.Dispose();
         targetPainter.Dispose();
         window.Dispose();
     }
 
-    /// <summary>Frame step 13: cameras by depth, each into its viewport, then the overlay.</summary>
+    /// <summary>Frame step 13: cameras by depth, each into its viewport, full-screen videos, then the overlay.</summary>
     private void DrawFrame()
     {
         var system = Runtime.GetSystem<RenderSystem>();
@@ -114,6 +119,14 @@ public sealed class WindowHost : IDisposable
             {
                 painter.PaintCamera(camera, system.Prepare(camera), height);
                 camera.RaiseDrawn();
+            }
+        }
+
+        foreach (var player in Runtime.GetSystem<VideoSystem>().FullScreenPlayers)
+        {
+            if (player.Texture is { } picture)
+            {
+                window.DrawTexture(picture, new ScreenRect(0, 0, window.Width, height));
             }
         }
 

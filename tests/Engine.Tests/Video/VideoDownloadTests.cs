@@ -15,6 +15,7 @@ public sealed class VideoDownloadTests : IDisposable
 
     public VideoDownloadTests()
     {
+        ScreenInfo.Reset();
         AppFolders.UseDataFolder(Path.Combine(rig.Folder, "data"));
         player = new SceneObject("screen").AddComponent<VideoPlayer>();
         player.Source = VideoSource.Url;
