@@ -3,13 +3,15 @@ using Engine;
 using Engine.Input;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.UI;
 using TestSupport;
 
 namespace Game.Tests.Gameplay;
 
 /// <summary>
 /// A game test host with injected input on a 1280 by 720 screen. Every scene it loads, and the scene it starts in,
-/// holds a main camera at z -10 showing 100 pixels a world unit with the world origin at the screen centre.
+/// holds an event system and a main camera at z -10 with the physics caster, showing 100 pixels a world unit with the
+/// world origin at the screen centre.
 /// </summary>
 internal sealed class GameplayStage : IDisposable
 {
@@ -24,7 +26,7 @@ internal sealed class GameplayStage : IDisposable
         ScreenInfo.Width = 1280;
         ScreenInfo.Height = 720;
         Game.Runtime.GetSystem<InputSystem>().Source = Input;
-        AddMainCamera();
+        AddSceneBasics();
     }
 
     public GameTestHost Game { get; } = new();
@@ -44,7 +46,7 @@ internal sealed class GameplayStage : IDisposable
 
     public void Register(string name, Action build) => Runtime.Scenes.Register(name, nextBuildIndex++, _ =>
     {
-        AddMainCamera();
+        AddSceneBasics();
         build();
     });
 
@@ -58,9 +60,20 @@ internal sealed class GameplayStage : IDisposable
         return item.AddComponent<T>();
     }
 
-    /// <summary>Makes the pointer count as over the interface, or not.</summary>
-    public void CoverWithInterface(bool covered) =>
-        Runtime.GetSystem<PhysicsSystem>().PointerOverInterface = covered ? static () => true : null;
+    /// <summary>An overlay canvas holding one raycast-target panel of a size in pixels, centred on a screen point.</summary>
+    public static GraphicRaycaster AddPanel(Vector2 centre, Vector2 size)
+    {
+        var canvas = new SceneObject("Panel Canvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        var raycaster = canvas.AddComponent<GraphicRaycaster>();
+        var panel = new SceneObject("Panel");
+        var rect = panel.AddComponent<RectTransform>();
+        panel.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        rect.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), centre - ScreenCentre, size);
+        panel.AddComponent<Image>();
+        return raycaster;
+    }
 
     public void Step(int frames = 1) => Game.Step(frames);
 
@@ -75,10 +88,12 @@ internal sealed class GameplayStage : IDisposable
 
     public void Dispose() => Game.Dispose();
 
-    private static void AddMainCamera()
+    private static void AddSceneBasics()
     {
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
         cameraObject.AddComponent<Camera>().OrthographicSize = ScreenCentre.Y / PixelsPerUnit;
+        cameraObject.AddComponent<Physics2DRaycaster>();
+        new SceneObject(EventSystem.DefaultObjectName).AddComponent<EventSystem>();
     }
 }

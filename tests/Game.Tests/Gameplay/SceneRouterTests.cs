@@ -108,6 +108,44 @@ public sealed class SceneRouterTests : IDisposable
         Assert.Equal(new[] { "Front", "failed", "Back" }, picked);
     }
 
+    [Theory]
+    [InlineData(false, false, 1)]
+    [InlineData(true, false, 1)]
+    [InlineData(true, true, 0)]
+    public void ATypedPickOverARegisteredPanelCallsNeitherCallback(bool panel, bool registered, int calls)
+    {
+        Load(() =>
+        {
+            Target("Target", z: 0f);
+            if (panel)
+            {
+                var raycaster = GameplayStage.AddPanel(GameplayStage.ScreenOf(0f, 0f), new Vector2(40f, 40f));
+                raycaster.Object.AddComponent<GraphicRaycasterFinder>().Enabled = registered;
+            }
+        });
+        var picked = 0;
+        var origin = new Vector3(0f, 0f, -10f);
+
+        stage.Input.Press(GameplayStage.ScreenOf(0f, 0f));
+        stage.Step();
+        RaycastOutput.OnClick<PickTarget>(origin, origin with { Z = 100f }, _ => picked++, () => picked++);
+
+        Assert.Equal(calls, picked);
+        Assert.Equal(registered, router.HitUI());
+    }
+
+    [Fact]
+    public void ACanvasIsRegisteredOnceHoweverOftenItsFinderIsEnabled()
+    {
+        GraphicRaycasterFinder finder = null!;
+        Load(() => finder = GameplayStage.AddPanel(Vector2.Zero, Vector2.One).Object.AddComponent<GraphicRaycasterFinder>());
+
+        finder.Enabled = false;
+        finder.Enabled = true;
+
+        Assert.Equal(new[] { finder.GetComponent<Engine.UI.GraphicRaycaster>() }, router._ignoreCanvas);
+    }
+
     [Fact]
     public void ATypedPickWithoutARouterIsLoggedAndPicksNothing()
     {

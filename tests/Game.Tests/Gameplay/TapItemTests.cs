@@ -32,7 +32,10 @@ public sealed class TapItemTests : IDisposable
     public void TheInterfaceBlocksATapUnlessTheItemCountsEveryColliderUnderTheTouch(bool raycastAll, bool overInterface, int taps)
     {
         Load(raycastAll: raycastAll);
-        stage.CoverWithInterface(overInterface);
+        if (overInterface)
+        {
+            GameplayStage.AddPanel(ItemCentre, new Vector2(50f, 50f));
+        }
 
         Tap(ItemCentre, ItemCentre);
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.Physics;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace Storyhouses;
 
@@ -29,6 +29,6 @@ public static class ScenePointer
     /// <summary>The main camera's world point of a screen point at a depth in front of it, or null without a main camera.</summary>
     public static Vector3? ToWorld(Vector2 screen, float depth = 0f) => Camera.Main?.ScreenToWorldPoint(new Vector3(screen, depth));
 
-    /// <summary>Whether the finger is over an interface element that takes pointer hits.</summary>
-    public static bool IsOverInterface(int fingerId) => Runtime.Current.GetSystem<PhysicsSystem>().PointerOverInterface?.Invoke() == true;
+    /// <summary>Whether the finger is over an interface element that takes pointer hits; never without an event system.</summary>
+    public static bool IsOverInterface(int fingerId) => EventSystem.Current?.IsPointerOverInterface(fingerId) == true;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Input;
 using Engine.Physics;
+using Engine.UI;
 using Storyhouses;
 
 namespace SceneIC;
@@ -23,6 +24,17 @@ public class RaycastOutput : InteractiveObject
 
     private static Action<Vector3, Vector3>? pointerDownHandlers;
     private static Action<Vector3, Vector3>? pointerUpHandlers;
+
+    /// <summary>The canvases whose elements block the typed pick.</summary>
+    public List<GraphicRaycaster> _ignoreCanvas = new();
+
+    /// <summary>The pointer data of the last <see cref="HitUI"/> test.</summary>
+    public PointerEventData? m_PointerEventData;
+
+    public EventSystem? m_EventSystem;
+
+    [NoCopy]
+    private readonly List<RaycastResult> uiHits = new();
 
     private bool _previousWasTouching;
 
@@ -89,10 +101,49 @@ public class RaycastOutput : InteractiveObject
         }
     }
 
-    /// <summary>Whether touch 0 is over an element of a registered interface panel.</summary>
-    public bool HitUI() => false;
+    /// <summary>Registers a canvas whose elements block the typed pick; ignored without a router or when listed already.</summary>
+    public static void AddGraphicRaycaster(GraphicRaycaster? raycaster)
+    {
+        var router = s_instance;
+        if (IsAlive(router) && IsAlive(raycaster) && !router!._ignoreCanvas.Contains(raycaster!))
+        {
+            router._ignoreCanvas.Add(raycaster!);
+        }
+    }
 
-    protected override void OnCreate() => s_instance = this;
+    /// <summary>Whether touch 0 is over an element of a registered interface panel.</summary>
+    public bool HitUI()
+    {
+        if (!ScenePointer.TryGetTouch(out var touch))
+        {
+            return false;
+        }
+
+        m_PointerEventData = new PointerEventData(m_EventSystem) { PointerId = touch.FingerId, Position = touch.Position };
+        foreach (var raycaster in _ignoreCanvas)
+        {
+            if (!IsAlive(raycaster))
+            {
+                continue;
+            }
+
+            uiHits.Clear();
+            raycaster.Raycast(m_PointerEventData, uiHits);
+            if (uiHits.Count > 0)
+            {
+                uiHits.Clear();
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    protected override void OnCreate()
+    {
+        s_instance = this;
+        m_EventSystem = EventSystem.Current;
+    }
 
     protected override void OnUpdate()
     {
