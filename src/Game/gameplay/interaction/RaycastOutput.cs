@@ -19,11 +19,11 @@ public class RaycastOutput : InteractiveObject
 
     public static RaycastOutput? s_instance;
 
-    /// <summary>Layers the typed pick skips.</summary>
-    public int ignoreLayerMask;
-
     private static Action<Vector3, Vector3>? pointerDownHandlers;
     private static Action<Vector3, Vector3>? pointerUpHandlers;
+
+    /// <summary>Layers the typed pick skips.</summary>
+    public int ignoreLayerMask;
 
     /// <summary>The canvases whose elements block the typed pick.</summary>
     public List<GraphicRaycaster> _ignoreCanvas = new();
