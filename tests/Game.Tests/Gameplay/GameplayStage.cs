@@ -2,13 +2,16 @@ using System.Numerics;
 using Engine;
 using Engine.Input;
 using Engine.Physics;
+using Engine.Rendering;
+using Engine.UI;
 using TestSupport;
 
 namespace Game.Tests.Gameplay;
 
 /// <summary>
-/// A game test host with injected input and a stand-in main camera: a 1280 by 720 screen, 100 pixels a world unit,
-/// the world origin at the screen centre. Scenes are registered and loaded by the test.
+/// A game test host with injected input on a 1280 by 720 screen. Every scene it loads, and the scene it starts in,
+/// holds an event system and a main camera at z -10 with the physics caster, showing 100 pixels a world unit with the
+/// world origin at the screen centre.
 /// </summary>
 internal sealed class GameplayStage : IDisposable
 {
@@ -20,10 +23,10 @@ internal sealed class GameplayStage : IDisposable
 
     public GameplayStage()
     {
-        var input = Game.Runtime.GetSystem<InputSystem>();
-        input.Source = Input;
-        input.ScreenToWorld = screen => new Vector3((screen - ScreenCentre) / PixelsPerUnit, -10f);
-        input.WorldToScreen = world => ScreenOf(world.X, world.Y);
+        ScreenInfo.Width = 1280;
+        ScreenInfo.Height = 720;
+        Game.Runtime.GetSystem<InputSystem>().Source = Input;
+        AddSceneBasics();
     }
 
     public GameTestHost Game { get; } = new();
@@ -41,7 +44,11 @@ internal sealed class GameplayStage : IDisposable
         return Runtime.Scenes.LoadNow(name)!;
     }
 
-    public void Register(string name, Action build) => Runtime.Scenes.Register(name, nextBuildIndex++, _ => build());
+    public void Register(string name, Action build) => Runtime.Scenes.Register(name, nextBuildIndex++, _ =>
+    {
+        AddSceneBasics();
+        build();
+    });
 
     /// <summary>An object with a box collider of the given size and a component of type T.</summary>
     public static T Item<T>(string name, Vector2 position, float size = 2f)
@@ -53,11 +60,24 @@ internal sealed class GameplayStage : IDisposable
         return item.AddComponent<T>();
     }
 
-    /// <summary>Makes the pointer count as over the interface, or not.</summary>
-    public void CoverWithInterface(bool covered) =>
-        Runtime.GetSystem<PhysicsSystem>().PointerOverInterface = covered ? static () => true : null;
+    /// <summary>An overlay canvas holding one raycast-target panel of a size in pixels, centred on a screen point.</summary>
+    public static GraphicRaycaster AddPanel(Vector2 centre, Vector2 size)
+    {
+        var canvas = new SceneObject("Panel Canvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        var raycaster = canvas.AddComponent<GraphicRaycaster>();
+        var panel = new SceneObject("Panel");
+        var rect = panel.AddComponent<RectTransform>();
+        panel.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        rect.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), centre - ScreenCentre, size);
+        panel.AddComponent<Image>();
+        return raycaster;
+    }
 
     public void Step(int frames = 1) => Game.Step(frames);
+
+    public void StepSeconds(float seconds) => Game.StepSeconds(seconds);
 
     /// <summary>Steps until every queued input change has reached a frame, then one more frame.</summary>
     public void Play()
@@ -67,4 +87,13 @@ internal sealed class GameplayStage : IDisposable
     }
 
     public void Dispose() => Game.Dispose();
+
+    private static void AddSceneBasics()
+    {
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
+        cameraObject.AddComponent<Camera>().OrthographicSize = ScreenCentre.Y / PixelsPerUnit;
+        cameraObject.AddComponent<Physics2DRaycaster>();
+        new SceneObject(EventSystem.DefaultObjectName).AddComponent<EventSystem>();
+    }
 }
