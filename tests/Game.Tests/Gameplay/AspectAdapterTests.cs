@@ -96,19 +96,17 @@ public sealed class AspectAdapterTests : IDisposable
     {
         ScreenInfo.Width = 2340;
         ScreenInfo.Height = 1080;
-        Camera camera = null!;
         stage.Load("Aspects", () =>
         {
-            var holder = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-            camera = holder.AddComponent<Camera>();
             var adapter = new SceneObject("Adapter").AddComponent<CameraMoverResolution>();
             (adapter.width, adapter.height, adapter.delay) = (19.5f, 9f, 0.5f);
             (adapter.changeScale, adapter.cameraSize) = (true, 4.2f);
             (adapter.changePosition, adapter.cameraPos) = (true, new Vector3(1f, 0f, -10f));
         });
+        var camera = Camera.Main!;
         Time.TimeScale = 0f;
         stage.Game.StepSeconds(0.4f);
-        Assert.Equal(5f, camera.OrthographicSize);
+        Assert.Equal(3.6f, camera.OrthographicSize);
 
         stage.Game.StepSeconds(0.2f);
 

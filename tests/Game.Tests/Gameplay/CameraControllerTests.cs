@@ -17,7 +17,7 @@ public sealed class CameraControllerTests : IDisposable
     {
         stage.Load("Story", () =>
         {
-            var holder = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+            var holder = new SceneObject("Story Camera");
             holder.Transform.Position = new Vector3(0f, 0f, -10f);
             camera = holder.AddComponent<Camera>();
             rig = holder.AddComponent<CameraController>();

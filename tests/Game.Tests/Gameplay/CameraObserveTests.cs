@@ -15,12 +15,6 @@ public sealed class CameraObserveTests : IDisposable
     private readonly GameplayStage stage = new();
     private CameraObserve observe = null!;
 
-    public CameraObserveTests()
-    {
-        ScreenInfo.Width = 1280;
-        ScreenInfo.Height = 720;
-    }
-
     [Theory]
     // A flick of 0.3 viewport widths in 0.2 s: 3 world units a second, losing a fifth a frame, 13 frames above 0.2.
     [InlineData(-0.3f, 0f, 11, true, false, false, 13, 3f)]
@@ -156,7 +150,7 @@ public sealed class CameraObserveTests : IDisposable
             var area = new SceneObject("Area").AddComponent<SpriteRenderer>();
             area.Sprite = new Sprite(new Texture(100, 40), new PixelRect(0, 0, 100, 40), pixelsPerUnit: 1f);
             shapeArea(area);
-            var holder = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+            var holder = new SceneObject("Observing Camera");
             holder.Transform.Position = new Vector3(0f, 0f, -10f);
             holder.AddComponent<Camera>();
             observe = holder.AddComponent<CameraObserve>();

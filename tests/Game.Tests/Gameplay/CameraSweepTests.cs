@@ -23,7 +23,7 @@ public sealed class CameraSweepTests : IDisposable
         SceneObject holder = null!;
         stage.Load("Sky", () =>
         {
-            holder = new SceneObject("Main Camera");
+            holder = new SceneObject("Sweeping Camera");
             holder.Transform.Position = new Vector3(0f, 2f, -10f);
             var sweep = holder.AddComponent<CameraExploringLR>();
             (sweep.leftBorder, sweep.rightBorder) = (-3f, 3f);
@@ -43,9 +43,7 @@ public sealed class CameraSweepTests : IDisposable
         Transform[] backgrounds = null!;
         stage.Load("Sky", () =>
         {
-            var holder = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-            holder.Transform.Position = new Vector3(4f, -1f, -10f);
-            holder.AddComponent<Camera>();
+            Camera.Main!.Transform.Position = new Vector3(4f, -1f, -10f);
             backgrounds = [new SceneObject("Far").Transform, new SceneObject("Near").Transform];
             backgrounds[1].Position = new Vector3(0f, 0f, 3f);
             new SceneObject("Backs").AddComponent<BackMover>().backgrounds = backgrounds;

@@ -14,15 +14,9 @@ public sealed class DragObjectTests : IDisposable
     [Fact]
     public void TheObjectFollowsThePointerKeepingItsGrabOffsetAndDepth()
     {
-        ScreenInfo.Width = 1280;
-        ScreenInfo.Height = 720;
         SceneObject lid = null!;
         stage.Load("Kitchen", () =>
         {
-            // An orthographic size of 3.6 on 720 pixels matches the stage's 100 pixels a world unit.
-            var holder = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-            holder.Transform.Position = new Vector3(0f, 0f, -10f);
-            holder.AddComponent<Camera>().OrthographicSize = 3.6f;
             lid = new SceneObject("Lid");
             lid.Transform.Position = new Vector3(1f, 1f, 2f);
             lid.AddComponent<BoxCollider2D>().Size = new Vector2(2f, 2f);

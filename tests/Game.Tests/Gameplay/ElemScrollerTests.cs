@@ -6,7 +6,6 @@ using Xunit;
 
 namespace Game.Tests.Gameplay;
 
-/// <summary>A 1280 by 720 screen under an orthographic size of 3.6: 100 pixels a world unit.</summary>
 public sealed class ElemScrollerTests : IDisposable
 {
     private readonly GameplayStage stage = new();
@@ -14,13 +13,8 @@ public sealed class ElemScrollerTests : IDisposable
 
     public ElemScrollerTests()
     {
-        ScreenInfo.Width = 1280;
-        ScreenInfo.Height = 720;
         stage.Load("Shelf", () =>
         {
-            var holder = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-            holder.Transform.Position = new Vector3(0f, 0f, -10f);
-            holder.AddComponent<Camera>().OrthographicSize = 3.6f;
             scroller = new SceneObject("Shelf").AddComponent<ElemScroller>();
             scroller.Transform.Position = new Vector3(0f, 0f, 4f);
         });

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.Physics;
 using Engine.Rendering;
 
 namespace Storyhouses;
@@ -109,7 +108,7 @@ public sealed class CameraObserve : Behaviour
         }
 
         var held = Input.GetMouseButton(0);
-        if (held && !PointerOverInterface())
+        if (held && !ScenePointer.IsOverInterface(-1))
         {
             if (_beginPressViewportPos is null)
             {
@@ -213,6 +212,4 @@ public sealed class CameraObserve : Behaviour
         var viewport = _camera!.ScreenToViewportPoint(new Vector3(Input.MousePosition, 0f));
         return new Vector2(viewport.X, viewport.Y);
     }
-
-    private static bool PointerOverInterface() => Runtime.Current.GetSystem<PhysicsSystem>().PointerOverInterface?.Invoke() == true;
 }
