@@ -39,6 +39,10 @@ public sealed class MouseDragTests : IDisposable
         Assert.Equal(new Vector3(0.5f, 0f, 0f), second.Transform.Position);
         Assert.Equal(1, firstLayer.sortLayer);
         Assert.Equal(0, secondLayer.sortLayer);
+
+        stage.Input.Release();
+        stage.Play();
+        Assert.Equal(0, firstLayer.sortLayer);
     }
 
     [Fact]
