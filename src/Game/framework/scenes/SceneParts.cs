@@ -45,6 +45,31 @@ public static class SceneParts
         return renderer;
     }
 
+    /// <summary>A sprite of the game's art under a parent, at a local position and an order in its layer.</summary>
+    public static SpriteRenderer ChildSprite(Transform parent, string name, string artPath, Vector2 localPosition, int order)
+    {
+        var target = new SceneObject(name);
+        target.Transform.SetParent(parent, worldPositionStays: false);
+        target.Transform.LocalPosition = new Vector3(localPosition, 0f);
+        var renderer = target.AddComponent<SpriteRenderer>();
+        renderer.Sprite = SpriteLibrary.Default.Load(artPath);
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+
+    /// <summary>An empty object under a parent (or at the root) at a local position: a group, a pivot or a place to go to.</summary>
+    public static Transform Point(string name, Vector2 localPosition, Transform? parent = null)
+    {
+        var target = new SceneObject(name);
+        if (parent is not null)
+        {
+            target.Transform.SetParent(parent, worldPositionStays: false);
+        }
+
+        target.Transform.LocalPosition = new Vector3(localPosition, 0f);
+        return target.Transform;
+    }
+
     /// <summary>A sprite with a box collider of its size, so a tap on it reaches the object's components.</summary>
     public static SpriteRenderer TappableSprite(string name, string artPath, Vector2 position)
     {
