@@ -16,6 +16,8 @@ public static class GameSetup
         startup.AddBeforeFirstScene("NextFrameCall.Prepare", NextFrameCall.Prepare);
         startup.AddBeforeFirstScene("DataManager.LoadData", DataManager.LoadData);
         startup.AddBeforeFirstScene("Sleepover.LoadSavedKeys", Sleepover.LoadSavedKeys);
+        startup.AddBeforeFirstScene("FingerPrefab.Register", FingerPrefab.Register);
+        startup.AddBeforeFirstScene("FingerManager.Init", FingerManager.Init);
 
         startup.AddAfterFirstScene("SceneLoaderBase.StaticAwake", SceneLoaderBase.StaticAwake);
         startup.AddAfterFirstScene("InitLocalization.Init", InitLocalization.Init);
