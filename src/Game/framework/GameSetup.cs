@@ -1,4 +1,5 @@
 using Engine;
+using Orvan.Audio;
 
 namespace Storyhouses;
 
@@ -10,16 +11,20 @@ public static class GameSetup
     {
         SceneLoaderBase.StartSceneOverride = startScene;
         SceneCatalog.RegisterAll(runtime.Scenes);
+        FadeScreenTemplate.Register();
+        FingerPrefab.Register();
 
         var startup = runtime.Startup;
         startup.AddBeforeFirstScene("SplashMovie.Play", SplashMovie.Play);
         startup.AddBeforeFirstScene("NextFrameCall.Prepare", NextFrameCall.Prepare);
         startup.AddBeforeFirstScene("DataManager.LoadData", DataManager.LoadData);
         startup.AddBeforeFirstScene("Sleepover.LoadSavedKeys", Sleepover.LoadSavedKeys);
-        startup.AddBeforeFirstScene("FingerPrefab.Register", FingerPrefab.Register);
+        startup.AddBeforeFirstScene("GameClipTable.Install", GameClipTable.Install);
+        startup.AddBeforeFirstScene("AudioControllerBase.Initialize", AudioControllerBase.Initialize);
         startup.AddBeforeFirstScene("FingerManager.Init", FingerManager.Init);
 
         startup.AddAfterFirstScene("SceneLoaderBase.StaticAwake", SceneLoaderBase.StaticAwake);
+        startup.AddAfterFirstScene("PauseManager.StaticAwake", PauseManager.StaticAwake);
         startup.AddAfterFirstScene("InitLocalization.Init", InitLocalization.Init);
         startup.AddAfterFirstScene("AnalyticsManager.Start", AnalyticsManager.Start);
         startup.AddAfterFirstScene("AnalyticsBridge.Subscribe", AnalyticsBridge.Subscribe);

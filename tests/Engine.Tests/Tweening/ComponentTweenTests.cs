@@ -1,10 +1,12 @@
 using Engine.Rendering;
+using System.Numerics;
 using Engine.Tweening;
+using Engine.UI;
 using Xunit;
 
 namespace Engine.Tests.Tweening;
 
-public class RenderingTweensTests
+public class ComponentTweenTests
 {
     [Fact]
     public void ASpriteFadesWhileItsColourStays()
@@ -47,5 +49,18 @@ public class RenderingTweensTests
         host.Step(4);
 
         Assert.Equal(3f, camera.OrthographicSize, 3);
+    }
+
+    [Fact]
+    public void AnInterfacePanelSlidesToItsAnchoredPosition()
+    {
+        var host = new HeadlessHost(0.25f);
+        var panel = new SceneObject("panel").AddComponent<RectTransform>();
+        panel.AnchoredPosition = new Vector2(0f, -400f);
+        panel.AnchorPosTo(Vector2.Zero, 1f).SetEase(Ease.Linear);
+
+        host.Step(2);
+
+        Assert.Equal(new Vector2(0f, -200f), panel.AnchoredPosition);
     }
 }
