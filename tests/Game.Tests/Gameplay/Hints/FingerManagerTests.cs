@@ -9,6 +9,19 @@ namespace Game.Tests.Gameplay.Hints;
 public class FingerManagerTests
 {
     [Fact]
+    public void TheGamesStartUpLoadsTheHandTemplateBeforeTheFirstScene()
+    {
+        using var game = new TestSupport.GameTestHost();
+        SceneObject? templateAtFirstScene = null;
+        game.Runtime.Scenes.ActiveSceneChanged += (_, _) => templateAtFirstScene ??= FingerManager.fingerPrefab;
+
+        game.InstallAndBoot();
+
+        Assert.NotNull(templateAtFirstScene);
+        Assert.Equal(FingerUtils.TAP_ANIM_LENGTH, templateAtFirstScene.GetComponent<SkeletalFigure>()!.Data!.FindClip("Tap")!.Length);
+    }
+
+    [Fact]
     public void TheWalkDropsDestroyedHandsAndHandsOutTheFirstFreeOne()
     {
         using var rig = new HintRig();
