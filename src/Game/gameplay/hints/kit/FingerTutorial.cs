@@ -138,8 +138,7 @@ public class FingerTutorial
         }
 
         activePrimitive?.Kill();
-        hideFingerTween = Tweens.Value(() => 0f, _ => { }, 1f, FingerUtils.INFINITY)
-            .SetEase(Ease.Linear)
+        hideFingerTween = FingerUtils.Timer(FingerUtils.INFINITY, null)
             .SetLoops(-1)
             .OnUpdate(() => onUpdateCallback?.Invoke());
         isPlaying = false;

@@ -132,6 +132,13 @@ public static class FingerUtils
         sequence = null;
     }
 
+    /// <summary>A tween that only carries timing, loops and callbacks: a number from 0 to 1, its value unused.</summary>
+    internal static Tween Timer(float seconds, EngineObject? target)
+    {
+        var value = 0f;
+        return Tweens.Value(() => value, v => value = v, 1f, seconds, target).SetEase(Ease.Linear);
+    }
+
     public static T[] Copy<T>(T[] array) => CopyArray(array);
 
     public static List<T> Copy<T>(List<T> list) => CopyList(list);

@@ -106,12 +106,8 @@ public abstract class TutorialPrimitiveBase
     /// <summary>Registers a start callback that puts the hand on the parent's position when the gesture starts.</summary>
     protected void FollowAtStart(Transform parent) => onStartCallbacks.Add(() => PlaceHand(parent.Position));
 
-    /// <summary>A tween that only carries timing, loops and callbacks: a number from 0 to 1, its value unused.</summary>
-    protected Tween NewTimer(float seconds)
-    {
-        var value = 0f;
-        return Tweens.Value(() => value, v => value = v, 1f, seconds, Hand);
-    }
+    /// <summary>A timer on this gesture's hand, dying with it.</summary>
+    protected Tween NewTimer(float seconds) => FingerUtils.Timer(seconds, Hand);
 
     /// <summary>Gives a tween this gesture's settings and callbacks.</summary>
     protected T WithSettings<T>(T tween, float length) where T : Tween
