@@ -13,6 +13,14 @@ public sealed class Transform : Component
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    // Any write to any transform moves the epoch on, which makes every cached world matrix stale.
+    private static long changeEpoch;
+    private long worldEpoch = -1;
+
+    /// <summary>Moves on with every write to any transform; caches of world placements compare against it.</summary>
+    internal static long ChangeEpoch => changeEpoch;
+    private Matrix4x4 worldMatrix;
+
     public Transform? Parent { get; private set; }
 
     /// <summary>Set by any write of position, rotation or scale; cleared by code.</summary>
@@ -48,7 +56,7 @@ public sealed class Transform : Component
         {
             ThrowIfGone();
             localPosition = value;
-            HasChanged = true;
+            MarkChanged();
         }
     }
 
@@ -64,7 +72,7 @@ public sealed class Transform : Component
         {
             ThrowIfGone();
             localRotation = Quaternion.Normalize(value);
-            HasChanged = true;
+            MarkChanged();
         }
     }
 
@@ -80,7 +88,7 @@ public sealed class Transform : Component
         {
             ThrowIfGone();
             localScale = value;
-            HasChanged = true;
+            MarkChanged();
         }
     }
 
@@ -94,7 +102,21 @@ public sealed class Transform : Component
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
 
-    public Matrix4x4 LocalToWorld => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+    /// <summary>Kept until any transform anywhere changes, so repeated reads in a still frame cost nothing.</summary>
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            ThrowIfGone();
+            if (worldEpoch != changeEpoch)
+            {
+                worldMatrix = Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+                worldEpoch = changeEpoch;
+            }
+
+            return worldMatrix;
+        }
+    }
 
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
 
@@ -223,6 +245,7 @@ public sealed class Transform : Component
         }
 
         Parent = parent;
+        changeEpoch++;
         if (parent is null)
         {
             Object.Scene.AddRoot(Object);
@@ -230,6 +253,7 @@ public sealed class Transform : Component
         else
         {
             parent.children.Add(this);
+            changeEpoch++;
             MoveToScene(this, parent.Object.Scene);
         }
 
@@ -267,6 +291,13 @@ public sealed class Transform : Component
         Object.Scene.RemoveRoot(Object);
         Parent = parent;
         parent.children.Add(this);
+        changeEpoch++;
+    }
+
+    private void MarkChanged()
+    {
+        HasChanged = true;
+        changeEpoch++;
     }
 
     private List<Transform> Siblings => Parent?.children ?? Object.Scene.RootTransforms;

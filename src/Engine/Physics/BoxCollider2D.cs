@@ -10,7 +10,11 @@ public sealed class BoxCollider2D : Collider2D
     public Vector2 Size
     {
         get => size;
-        set => size = value;
+        set
+        {
+            size = value;
+            ShapeChanged();
+        }
     }
 
     private protected override void WriteShape(WorldShape target, Matrix4x4 localToWorld)

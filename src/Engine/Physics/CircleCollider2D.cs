@@ -13,7 +13,11 @@ public sealed class CircleCollider2D : Collider2D
     public float Radius
     {
         get => radius;
-        set => radius = value;
+        set
+        {
+            radius = value;
+            ShapeChanged();
+        }
     }
 
     private protected override void WriteShape(WorldShape target, Matrix4x4 localToWorld)

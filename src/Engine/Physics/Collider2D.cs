@@ -21,6 +21,10 @@ public abstract class Collider2D : Component
     [NoCopy]
     private PhysicsSystem? registeredIn;
 
+    // The transform epoch the world shape was written at; -1 after the shape's own settings change.
+    [NoCopy]
+    private long shapeEpoch = -1;
+
     private Vector2 offset;
     private bool isTrigger;
 
@@ -28,7 +32,11 @@ public abstract class Collider2D : Component
     public Vector2 Offset
     {
         get => offset;
-        set => offset = value;
+        set
+        {
+            offset = value;
+            ShapeChanged();
+        }
     }
 
     public bool IsTrigger
@@ -50,9 +58,16 @@ public abstract class Collider2D : Component
     /// <summary>Brings the world shape up to date with the transform and answers it.</summary>
     internal WorldShape RefreshShape()
     {
-        WriteShape(shape, Transform.LocalToWorld);
+        if (shapeEpoch != Transform.ChangeEpoch)
+        {
+            WriteShape(shape, Transform.LocalToWorld);
+            shapeEpoch = Transform.ChangeEpoch;
+        }
+
         return shape;
     }
+
+    private protected void ShapeChanged() => shapeEpoch = -1;
 
     private protected abstract void WriteShape(WorldShape target, Matrix4x4 localToWorld);
 

@@ -13,7 +13,7 @@ public sealed class PhysicsSystem : EngineSystem
     private readonly List<Collider2D> colliders = new();
     private readonly TriggerContacts contacts = new();
     private readonly ColliderMouseDispatch mouse = new();
-    private readonly List<(HitOrderKey Key, PhysicsHit Hit)> found = new();
+    private readonly List<FoundHit> found = new();
     private readonly InputSystem input;
 
     // The input system is made first, so it never joins the frame's systems while this one's phase runs.
@@ -110,11 +110,11 @@ public sealed class PhysicsSystem : EngineSystem
         {
             if (TryHit(colliders[i], origin, unit, distance, layerMask, out var hit))
             {
-                found.Add((HitOrderKey.Of(colliders[i]), hit));
+                found.Add(new FoundHit(HitOrderKey.Of(colliders[i]), hit));
             }
         }
 
-        found.Sort(static (a, b) => HitOrderKey.Compare(a.Key, b.Key));
+        found.Sort();
     }
 
     /// <summary>The unit direction, or zero for a point query (which then needs no distance).</summary>
@@ -152,5 +152,11 @@ public sealed class PhysicsSystem : EngineSystem
 
         hit = new PhysicsHit(collider, origin + (unit * along), along);
         return true;
+    }
+
+    /// <summary>A hit with its order key; comparable by itself, so sorting the hits allocates nothing.</summary>
+    private readonly record struct FoundHit(HitOrderKey Key, PhysicsHit Hit) : IComparable<FoundHit>
+    {
+        public int CompareTo(FoundHit other) => HitOrderKey.Compare(Key, other.Key);
     }
 }

@@ -20,7 +20,11 @@ public sealed class PolygonCollider2D : Collider2D
     public Vector2[] Points
     {
         get => (Vector2[])points.Clone();
-        set => points = value is null ? Array.Empty<Vector2>() : (Vector2[])value.Clone();
+        set
+        {
+            points = value is null ? Array.Empty<Vector2>() : (Vector2[])value.Clone();
+            ShapeChanged();
+        }
     }
 
     public int PointCount => points.Length;
