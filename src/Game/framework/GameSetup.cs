@@ -21,5 +21,6 @@ public static class GameSetup
         startup.AddAfterFirstScene("InitLocalization.Init", InitLocalization.Init);
         startup.AddAfterFirstScene("AnalyticsManager.Start", AnalyticsManager.Start);
         startup.AddAfterFirstScene("AnalyticsBridge.Subscribe", AnalyticsBridge.Subscribe);
+        startup.AddAfterFirstScene("ScreenSleepTimeout.CreateSleepTimeoutObject", ScreenSleepTimeout.CreateSleepTimeoutObject);
     }
 }

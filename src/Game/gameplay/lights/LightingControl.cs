@@ -12,6 +12,7 @@ public sealed class LightingControl : Behaviour
     private const string OutlineSpreadProperty = "_OutLineSpread";
     private const string MainTexProperty = "_MainTex";
 
+    [NoCopy]
     public Tween? tween;
 
     public SpriteRenderer? renderer;

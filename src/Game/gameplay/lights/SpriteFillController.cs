@@ -10,6 +10,7 @@ public sealed class SpriteFillController : Behaviour
     private const float PhaseSeconds = 3f;
     private const float RepeatSeconds = 6f;
 
+    [NoCopy]
     public Tween? tween;
 
     public SpriteRenderer? spriteRenderer;
