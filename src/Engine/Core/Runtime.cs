@@ -62,10 +62,16 @@ public sealed class Runtime
             return (T)existing;
         }
 
+        // No lambda here: a captured local would cost an allocation on every call, found or not.
         var created = new T();
         systemsByType[typeof(T)] = created;
-        var index = systems.FindIndex(s => s.Order > created.Order);
-        systems.Insert(index < 0 ? systems.Count : index, created);
+        var index = 0;
+        while (index < systems.Count && systems[index].Order <= created.Order)
+        {
+            index++;
+        }
+
+        systems.Insert(index, created);
         systemsInOrder = systems.ToArray();
         return created;
     }

@@ -1,0 +1,34 @@
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A stretch of one line of text at a pixel size, drawn as one texture. The texture (white, tinted when drawn) is
+/// rasterised the first time the stretch is drawn, with the font the text measures with; headless, never.
+/// </summary>
+public sealed class TextRun
+{
+    private Texture? texture;
+
+    internal TextRun(string text, float pixelSize, Font font)
+    {
+        Text = text;
+        PixelSize = pixelSize;
+        Font = font;
+        PixelWidth = Math.Max(1f, MathF.Ceiling(font.MeasureWidth(text, pixelSize)));
+        PixelHeight = Math.Max(1f, MathF.Ceiling(font.LineHeight(pixelSize)));
+    }
+
+    public string Text { get; }
+
+    public float PixelSize { get; }
+
+    public Font Font { get; }
+
+    /// <summary>The texture's size in pixels, known without rasterising.</summary>
+    public float PixelWidth { get; }
+
+    public float PixelHeight { get; }
+
+    public Texture Texture => texture ??= TextRasterizer.Render(Text, PixelSize, Rgba32.White, Font);
+}

@@ -1,0 +1,185 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.RaylibHost;
+using Engine.Rendering;
+using Engine.UI;
+using TestSupport;
+using Xunit;
+
+namespace Engine.Tests.UI;
+
+/// <summary>
+/// A fixture canvas drawn by the window host: an image, a radially filled image, a button that turns green when
+/// tapped, a toggle switched on, a scroll view clipping its striped content, and a line of Cyrillic text. The
+/// canvas's reference resolution is the window's, so a canvas unit is a pixel (origin bottom-left).
+/// </summary>
+public class CanvasWindowTests
+{
+    private static readonly Rgba32 Backdrop = new(255, 246, 230);
+    private static readonly Rgba32 Red = new(220, 40, 40);
+    private static readonly Rgba32 Blue = new(40, 60, 220);
+    private static readonly Rgba32 Grey = new(190, 200, 200);
+    private static readonly Rgba32 Green = new(150, 220, 160);
+    private static readonly Rgba32 CheckMark = new(20, 120, 40);
+    private static readonly Rgba32 Orange = new(240, 150, 30);
+    private static readonly Rgba32 Purple = new(130, 50, 160);
+    private static readonly Rgba32 Ink = new(30, 30, 30);
+
+    [Fact]
+    public void TheFixtureCanvasIsDrawnWhereItIsLaidOut()
+    {
+        var screenshot = Path.Combine(AppContext.BaseDirectory, "window-tests", "canvas.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(screenshot)!);
+        File.Delete(screenshot);
+
+        WindowTestRunner.Run(DrawFixtureCanvas, screenshot);
+
+        var frame = TextureCodec.LoadImage(File.ReadAllBytes(screenshot), screenshot)!;
+        Assert.Equal((1280, 720), (frame.Width, frame.Height));
+        AssertShows(frame, 20, 20, Backdrop);
+
+        AssertShows(frame, 200, 575, Red);
+
+        // A quarter of the ring, clockwise from the bottom: the lower-left quarter only.
+        AssertShows(frame, 440, 540, Blue);
+        AssertShows(frame, 510, 540, Backdrop);
+        AssertShows(frame, 440, 610, Backdrop);
+
+        // The tapped button turned green; its label is drawn over it.
+        AssertShows(frame, 660, 530, Green);
+        Assert.True(CountNear(frame, 700, 520, 800, 600, Ink) > 20, "the button's label is missing");
+
+        // The toggle is on: its check mark shows.
+        AssertShows(frame, 975, 560, CheckMark);
+        AssertShows(frame, 905, 525, Grey);
+
+        // The scroll view, scrolled half way: the third stripe at its top, the fourth below, clipped at its right edge.
+        AssertShows(frame, 250, 300, Orange);
+        AssertShows(frame, 250, 200, Purple);
+        AssertShows(frame, 390, 300, Orange);
+        AssertShows(frame, 420, 300, Backdrop);
+        AssertShows(frame, 250, 370, Backdrop);
+
+        Assert.True(CountNear(frame, 500, 100, 1200, 200, Ink) > 300, "the Cyrillic line is missing");
+    }
+
+    private static void DrawFixtureCanvas(string screenshotPath)
+    {
+        using var host = new WindowHost(1280, 720, 1f / 60f) { Backdrop = Backdrop };
+        var input = new InjectedInput();
+        host.Runtime.GetSystem<InputSystem>().Source = input;
+        var button = BuildFixtureCanvas();
+        host.Step();
+        input.Tap(new Vector2(750f, 560f));
+        host.Step();
+        host.Step();
+        host.Step();
+        if (button.GetComponent<Image>()!.Color != ColourOf(Green))
+        {
+            throw new InvalidOperationException("The tap did not reach the button.");
+        }
+
+        host.Step(screenshotPath);
+    }
+
+    private static Button BuildFixtureCanvas()
+    {
+        EventSystem.EnsureExists();
+        var canvasObject = new SceneObject("Canvas");
+        canvasObject.AddComponent<RectTransform>();
+        canvasObject.AddComponent<Canvas>();
+        var scaler = canvasObject.AddComponent<CanvasScaler>();
+        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = new Vector2(1280f, 720f);
+        canvasObject.AddComponent<GraphicRaycaster>();
+        var canvas = canvasObject.Transform;
+
+        Image(canvas, "Picture", new Vector2(100f, 500f), new Vector2(200f, 150f), Red);
+
+        var ring = Image(canvas, "Progress", new Vector2(400f, 500f), new Vector2(150f, 150f), Blue);
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillAmount = 0.25f;
+
+        var buttonImage = Image(canvas, "Button", new Vector2(650f, 520f), new Vector2(200f, 80f), Grey);
+        var button = buttonImage.Object.AddComponent<Button>();
+        button.OnClick.AddListener(() => buttonImage.Color = ColourOf(Green));
+        var label = Stretched(buttonImage.Transform, "Text").Object.AddComponent<Text>();
+        label.Content = "OK";
+        label.FontSize = 40;
+        label.Color = ColourOf(Ink);
+        label.Alignment = TextAnchor.MiddleCenter;
+
+        var toggleImage = Image(canvas, "Toggle", new Vector2(900f, 520f), new Vector2(100f, 80f), Grey);
+        var toggle = toggleImage.Object.AddComponent<Toggle>();
+        var check = Image(toggleImage.Transform, "Check", new Vector2(60f, 20f), new Vector2(30f, 40f), CheckMark);
+        toggle.Graphic = check;
+        toggle.IsOn = true;
+
+        var view = Image(canvas, "RectView", new Vector2(100f, 150f), new Vector2(300f, 200f), new Rgba32(204, 204, 204));
+        view.Object.AddComponent<RectMask>();
+        var scroll = view.Object.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var content = Element(view.Transform, "Content", new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 600f));
+        scroll.Content = content;
+        var stripes = new[] { Red, Blue, Orange, Purple, Red, Blue };
+        for (var i = 0; i < stripes.Length; i++)
+        {
+            // Wider than the view, so the mask has something to cut.
+            Image(content.Transform, $"Stripe{i}", new Vector2(0f, -100f * (i + 1)), new Vector2(500f, 100f), stripes[i], fromTop: true);
+        }
+
+        var caption = Element(canvas, "Caption", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(500f, 100f), new Vector2(700f, 100f)).Object.AddComponent<Text>();
+        caption.Content = "Привет, мир! Съешь ещё этих булок.";
+        caption.FontSize = 40;
+        caption.Color = ColourOf(Ink);
+
+        scroll.VerticalNormalizedPosition = 0.5f;
+        return button;
+    }
+
+    /// <summary>An image placed by its bottom-left corner from the parent's bottom-left corner (or top-left).</summary>
+    private static Image Image(Transform parent, string name, Vector2 bottomLeft, Vector2 size, Rgba32 colour, bool fromTop = false)
+    {
+        var anchor = fromTop ? new Vector2(0f, 1f) : Vector2.Zero;
+        var image = Element(parent, name, anchor, anchor, Vector2.Zero, bottomLeft, size).Object.AddComponent<Image>();
+        image.Color = ColourOf(colour);
+        return image;
+    }
+
+    private static RectTransform Stretched(Transform parent, string name) => Element(parent, name, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+
+    private static RectTransform Element(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        var target = new SceneObject(name);
+        var rect = target.AddComponent<RectTransform>();
+        target.Transform.SetParent(parent, worldPositionStays: false);
+        rect.Set(anchorMin, anchorMax, pivot, position, size);
+        return rect;
+    }
+
+    private static Color ColourOf(Rgba32 colour) => Color.FromBytes(colour.R, colour.G, colour.B, colour.A);
+
+    private static void AssertShows(Texture frame, int x, int y, Rgba32 expected)
+    {
+        var shown = frame.GetPixel(x, y);
+        Assert.True(Near(shown, expected), $"({x}, {y}) shows {shown}, not {expected}");
+    }
+
+    private static int CountNear(Texture frame, int left, int bottom, int right, int top, Rgba32 colour)
+    {
+        var count = 0;
+        for (var y = bottom; y < top; y++)
+        {
+            for (var x = left; x < right; x++)
+            {
+                count += Near(frame.GetPixel(x, y), colour) ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
+
+    private static bool Near(Rgba32 a, Rgba32 b) =>
+        Math.Abs(a.R - b.R) <= 3 && Math.Abs(a.G - b.G) <= 3 && Math.Abs(a.B - b.B) <= 3;
+}
