@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Input;
 using Engine.Rendering;
+using Engine.UI;
 using TestSupport;
 
 namespace Game.Tests.Gameplay;
@@ -21,16 +22,36 @@ internal sealed class PointerStage : IDisposable
         ScreenInfo.Width = 1280;
         ScreenInfo.Height = 720;
         Game.Runtime.GetSystem<InputSystem>().Source = Input;
-        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        cameraObject.AddComponent<Camera>().OrthographicSize = ScreenCentre.Y / PixelsPerUnit;
+        MainCamera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        MainCamera.Transform.Position = new Vector3(0f, 0f, -10f);
+        MainCamera.AddComponent<Camera>().OrthographicSize = ScreenCentre.Y / PixelsPerUnit;
     }
+
+    public SceneObject MainCamera { get; }
 
     public GameTestHost Game { get; } = new();
 
     public InjectedInput Input { get; } = new();
 
     public static Vector2 ScreenOf(float x, float y) => ScreenCentre + (new Vector2(x, y) * PixelsPerUnit);
+
+    /// <summary>Pointer events for world colliders: an event system and a collider caster on the main camera.</summary>
+    public void UseEventSystem()
+    {
+        EventSystem.EnsureExists();
+        MainCamera.AddComponent<Physics2DRaycaster>();
+    }
+
+    /// <summary>Presses at a world point, then moves right by a step in world units every frame for the given frames.</summary>
+    public void Drag(float x, float y, float step, int frames)
+    {
+        Input.Press(ScreenOf(x, y));
+        Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            MoveTo(x + (i * step), y);
+        }
+    }
 
     /// <summary>Presses at a world point and holds for the given frames.</summary>
     public void Hold(float x, float y, int frames = 1)
