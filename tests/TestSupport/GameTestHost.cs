@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Input;
 using Engine.Net;
 using Storyhouses;
 
@@ -38,6 +39,22 @@ public sealed class GameTestHost : IDisposable
     public HeadlessHost Host { get; }
 
     public Runtime Runtime => Host.Runtime;
+
+    /// <summary>The run's input, driven by the test: key taps, presses and fingers land in the next frames.</summary>
+    public InjectedInput Input
+    {
+        get
+        {
+            var system = Runtime.GetSystem<InputSystem>();
+            if (system.Source is not InjectedInput injected)
+            {
+                injected = new InjectedInput();
+                system.Source = injected;
+            }
+
+            return injected;
+        }
+    }
 
     /// <summary>Every log entry since the host was made.</summary>
     public LogCapture Log { get; }

@@ -10,6 +10,7 @@ public static class GameSetup
     {
         SceneLoaderBase.StartSceneOverride = startScene;
         SceneCatalog.RegisterAll(runtime.Scenes);
+        FadeScreenTemplate.Register();
 
         var startup = runtime.Startup;
         startup.AddBeforeFirstScene("SplashMovie.Play", SplashMovie.Play);
@@ -18,6 +19,7 @@ public static class GameSetup
         startup.AddBeforeFirstScene("Sleepover.LoadSavedKeys", Sleepover.LoadSavedKeys);
 
         startup.AddAfterFirstScene("SceneLoaderBase.StaticAwake", SceneLoaderBase.StaticAwake);
+        startup.AddAfterFirstScene("PauseManager.StaticAwake", PauseManager.StaticAwake);
         startup.AddAfterFirstScene("InitLocalization.Init", InitLocalization.Init);
         startup.AddAfterFirstScene("AnalyticsManager.Start", AnalyticsManager.Start);
         startup.AddAfterFirstScene("AnalyticsBridge.Subscribe", AnalyticsBridge.Subscribe);

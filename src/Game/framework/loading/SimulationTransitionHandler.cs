@@ -36,7 +36,11 @@ public sealed class SimulationTransitionHandler : TransitionHandler
             yield return SceneLoaderBase.LoadResourcesAction();
         }
 
-        yield return WaitAnimation(startedAt);
+        if (AnimationWait(startedAt) is { } wait)
+        {
+            yield return wait;
+        }
+
         while (!allow_done_transition)
         {
             yield return null;

@@ -52,7 +52,11 @@ public sealed class SimulationTransitionOffersHandler : TransitionHandler
             yield return SceneLoaderBase.LoadResourcesAction();
         }
 
-        yield return WaitAnimation(startedAt);
+        if (AnimationWait(startedAt) is { } wait)
+        {
+            yield return wait;
+        }
+
         while (!allow_done_transition)
         {
             yield return null;

@@ -42,6 +42,15 @@ public abstract class TransitionHandler
     /// <summary>Set once the handler has been stopped or completed: its load may no longer activate a scene.</summary>
     protected bool IsFinished { get; private set; }
 
+    /// <summary>The asynchronous load of the target scene, for the handlers that load one.</summary>
+    protected virtual SceneOperation? SceneLoad
+    {
+        get => null;
+        set
+        {
+        }
+    }
+
     /// <summary>Stops the running transition: its load routine ends and the screen uncovers at once.</summary>
     public static void Stop()
     {
@@ -54,8 +63,13 @@ public abstract class TransitionHandler
         SceneLoaderBase.Debug("Stop transition action");
         running.DropAdWait();
         CoroutineHandler.Stop(running.loadAction);
-        running.AllowSceneActivation(false);
         running.IsFinished = true;
+        running.allow_done_transition = false;
+        if (running.SceneLoad is { } load)
+        {
+            load.AllowActivation = false;
+        }
+
         running.fade_out_duration = 0f;
         running.Complete();
     }
@@ -103,10 +117,16 @@ public abstract class TransitionHandler
         return this;
     }
 
+    /// <summary>Also passed to the running scene load; a stopped transition stays unable to activate.</summary>
     public virtual TransitionHandler AllowSceneActivation(bool allow)
     {
         SceneLoaderBase.Debug("Allow scene activation state changed to " + (allow ? "True" : "False"));
         allow_done_transition = allow && !IsFinished;
+        if (SceneLoad is { } load)
+        {
+            load.AllowActivation = allow_done_transition;
+        }
+
         return this;
     }
 
@@ -223,29 +243,45 @@ public abstract class TransitionHandler
         loadAction = CoroutineHandler.Start(LoadAction(), false);
     }
 
-    /// <summary>Fades the overlay to opaque, then continues (a throwing continuation is logged; the transition goes on).</summary>
-    protected void FadeIn(Action next) => ServiceFade.FadeScreen(1f, fade_in_duration, () => Guarded(next), fade_color);
+    /// <summary>
+    /// Fades the overlay to opaque, then continues. A continuation that throws is logged and the load goes on, so a
+    /// transition never stays running for good; a stopped transition continues nowhere.
+    /// </summary>
+    protected void FadeIn(Action next) => ServiceFade.FadeScreen(1f, fade_in_duration, () => Continue(next), fade_color);
 
-    /// <summary>The loadables of the queue, when this transition handles them; one frame when none wait.</summary>
-    protected IEnumerator RunLoadables()
+    /// <summary>The wait for the rest of the minimum animation time in real time, or null when none is left.</summary>
+    protected WaitRealSeconds? AnimationWait(double startedAt)
     {
-        if (!handle_loadables)
+        var left = animation_duration - (Engine.Time.RealTimeExact - startedAt);
+        return animation_duration > 0f && left > 0 ? new WaitRealSeconds((float)left) : null;
+    }
+
+    /// <summary>
+    /// Loads the target (else the first scene), holds its activation as allowed, waits out the animation time, and
+    /// reports the load's progress as <paramref name="shown"/> makes it, then 1. Ends early when nothing loads.
+    /// </summary>
+    protected IEnumerator LoadTargetScene(double startedAt, Func<float, float> shown)
+    {
+        var load = SceneLoading.LoadTargetOrFirst(this);
+        SceneLoad = load;
+        if (load is null)
         {
             yield break;
         }
 
-        var runner = SceneLoaderBase.LoadResourcesAction();
-        yield return runner;
-    }
-
-    /// <summary>Waits out the rest of the minimum animation time in real time.</summary>
-    protected IEnumerator WaitAnimation(double startedAt)
-    {
-        var left = animation_duration - (Engine.Time.RealTimeExact - startedAt);
-        if (animation_duration > 0f && left > 0)
+        load.AllowActivation = allow_done_transition;
+        if (AnimationWait(startedAt) is { } wait)
         {
-            yield return new WaitRealSeconds((float)left);
+            yield return wait;
         }
+
+        while (!load.IsDone)
+        {
+            SceneLoaderBase.ChangeLoadProgress(MathF.Min(shown(load.Progress), 1f));
+            yield return null;
+        }
+
+        SceneLoaderBase.ChangeLoadProgress(1f);
     }
 
     private void AdWaitExpired()
@@ -271,8 +307,13 @@ public abstract class TransitionHandler
         adWaitLimit = null;
     }
 
-    private static void Guarded(Action next)
+    private void Continue(Action next)
     {
+        if (IsFinished)
+        {
+            return;
+        }
+
         try
         {
             next();
@@ -280,6 +321,10 @@ public abstract class TransitionHandler
         catch (Exception exception)
         {
             Utils.LogException(exception, SceneLoaderBase.Tag + "Transition step");
+            if (adsContinuation is null)
+            {
+                ContinueLoad();
+            }
         }
     }
 }

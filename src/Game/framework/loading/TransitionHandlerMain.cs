@@ -19,15 +19,10 @@ public sealed class TransitionHandlerMain : TransitionHandler
         FadeIn(ChangeScene);
     }
 
-    public override TransitionHandler AllowSceneActivation(bool allow)
+    protected override SceneOperation? SceneLoad
     {
-        base.AllowSceneActivation(allow);
-        if (operation is not null)
-        {
-            operation.AllowActivation = allow_done_transition;
-        }
-
-        return this;
+        get => operation;
+        set => operation = value;
     }
 
     public override IEnumerator LoadAction()
@@ -39,23 +34,17 @@ public sealed class TransitionHandlerMain : TransitionHandler
 
         SceneLoaderBase.ChangeLoadProgress(0.01f);
         var startedAt = Engine.Time.RealTimeExact;
-        yield return RunLoadables();
+        if (handle_loadables)
+        {
+            yield return SceneLoaderBase.LoadResourcesAction();
+        }
 
-        operation = SceneLoading.LoadTargetOrFirst(this);
+        yield return LoadTargetScene(startedAt, static progress => progress + 0.05f);
         if (operation is null)
         {
             yield break;
         }
 
-        operation.AllowActivation = allow_done_transition;
-        yield return WaitAnimation(startedAt);
-        while (!operation.IsDone)
-        {
-            SceneLoaderBase.ChangeLoadProgress(MathF.Min(operation.Progress + 0.05f, 1f));
-            yield return null;
-        }
-
-        SceneLoaderBase.ChangeLoadProgress(1f);
         while (!allow_done_transition || !string.Equals(SceneLoaderBase.GetCurrentSceneName(), target_scene, StringComparison.OrdinalIgnoreCase))
         {
             yield return null;

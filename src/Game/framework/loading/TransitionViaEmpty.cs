@@ -20,38 +20,27 @@ public sealed class TransitionViaEmpty : TransitionHandler
         FadeIn(SceneFaded);
     }
 
-    public override TransitionHandler AllowSceneActivation(bool allow)
+    protected override SceneOperation? SceneLoad
     {
-        base.AllowSceneActivation(allow);
-        if (operation is not null)
-        {
-            operation.AllowActivation = allow_done_transition;
-        }
-
-        return this;
+        get => operation;
+        set => operation = value;
     }
 
     public override IEnumerator LoadAction()
     {
         ServiceFade.SetAlpha(1f);
         var startedAt = Engine.Time.RealTimeExact;
-        yield return RunLoadables();
+        if (handle_loadables)
+        {
+            yield return SceneLoaderBase.LoadResourcesAction();
+        }
 
-        operation = SceneLoading.LoadTargetOrFirst(this);
+        yield return LoadTargetScene(startedAt, static progress => (0.5f * progress) + 0.6f);
         if (operation is null)
         {
             yield break;
         }
 
-        operation.AllowActivation = allow_done_transition;
-        yield return WaitAnimation(startedAt);
-        while (!operation.IsDone)
-        {
-            SceneLoaderBase.ChangeLoadProgress(MathF.Min((0.5f * operation.Progress) + 0.6f, 1f));
-            yield return null;
-        }
-
-        SceneLoaderBase.ChangeLoadProgress(1f);
         while (!allow_done_transition || !SceneLoaderBase.IsSceneActive(target_scene))
         {
             yield return null;

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 namespace Storyhouses;
 
@@ -33,7 +34,7 @@ public static class ServiceContainer
         {
             if (!EngineObject.IsAlive(canvasTransform))
             {
-                var created = CanvasConstructor.CreateCanvas(CanvasName, CanvasSortingOrder);
+                var created = CanvasConstructor.CreateCanvas(CanvasName, CanvasRenderMode.ScreenSpaceOverlay, CanvasSortingOrder);
                 created.Transform.SetParent(container_object.Transform, false);
                 canvasTransform = created.Transform;
             }

@@ -102,8 +102,46 @@ public static class LocalizationManager
         LocalizationStorage.AddSound(clip, multilanguage ? storage.language_sounds : storage.nonlanguage_sounds);
     }
 
-    /// <summary>Queues the text table of a language (the text tables fill this in).</summary>
-    public static void InitLanguageText(Languages.Language lang) => LocalizationText.Queue(lang);
+    /// <summary>
+    /// Queues the text table of a language for the next transition (started at once outside the start-up scene),
+    /// unless the settings name no format or that language's table is already installed.
+    /// </summary>
+    public static void InitLanguageText(Languages.Language lang)
+    {
+        var settings = OrvanSettings.settings;
+        if (settings.locale_text_format == TextFormat.none || (localization_text is not null && localization_text.loaded_lang == lang))
+        {
+            return;
+        }
+
+        new LoadableLangText(settings.localized_text_path, settings.locale_text_format, ResultLoadTextHandler, lang).LoadOnZeroScene();
+    }
+
+    /// <summary>A loaded table replaces the installed one; a failed one falls back to the main language's table.</summary>
+    public static void ResultLoadTextHandler(LocalizationText? table, bool successfully, Languages.Language lang)
+    {
+        if (successfully && table is not null)
+        {
+            table.loaded_lang = lang;
+            localization_text = table;
+            return;
+        }
+
+        var main = Languages.GetMainLanguage();
+        if (lang != main)
+        {
+            InitLanguageText(main);
+        }
+
+        Log.Warning(Tag + "Text file for " + lang + " not found !");
+    }
+
+    public static string FileExtension(TextFormat format) => format switch
+    {
+        TextFormat.JsonSingleRoot or TextFormat.JsonSeveralRoot => ".json",
+        TextFormat.XmlSingleRoot or TextFormat.XmlSeveralRoot => ".xml",
+        _ => string.Empty,
+    };
 
     private static void Reset()
     {

@@ -1,19 +1,31 @@
-/// <summary>A key-to-text table of one language.</summary>
-public sealed class LocalizationText
+/// <summary>A key-to-text table of one language, its rows in file order; the first row of a key wins.</summary>
+public sealed partial class LocalizationText
 {
-    private readonly Dictionary<string, string> texts;
+    public const string empty = "####";
+
+    private readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
 
     public LocalizationText(Languages.Language language, IEnumerable<KeyValuePair<string, string>> rows)
+        : this(rows.Select(row => new LocalTextData(row.Key, row.Value)))
     {
         loaded_lang = language;
-        texts = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var (key, text) in rows)
+    }
+
+    public LocalizationText(IEnumerable<LocalTextData> rows)
+    {
+        data = rows.ToArray();
+        foreach (var row in data)
         {
-            texts.TryAdd(key, text);
+            texts.TryAdd(row.key, row.text);
         }
     }
 
-    public Languages.Language loaded_lang { get; }
+    public LocalTextData[] data { get; }
+
+    /// <summary>Set by the loader, never read from a file.</summary>
+    public Languages.Language loaded_lang { get; set; }
+
+    public string this[string key, string defVal] => GetText(key, defVal);
 
     /// <summary>The text of the first row with the key; else the default when non-empty; else "####" with an error.</summary>
     public string GetText(string key, string defValue)
@@ -29,11 +41,9 @@ public sealed class LocalizationText
         }
 
         Engine.Log.Error(LocalizationManager.Tag + "Text with key '" + key + "'  does not exist .");
-        return "####";
+        return empty;
     }
 
-    /// <summary>Loads the table of a language when the settings name a format; none is loaded until the tables exist.</summary>
-    internal static void Queue(Languages.Language lang)
-    {
-    }
+    /// <summary>The text of the first row with the key, without a default or a complaint when there is none.</summary>
+    public bool TryGetText(string key, out string text) => texts.TryGetValue(key, out text!);
 }

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+
+namespace Storyhouses;
+
+/// <summary>The pieces scene builders share: the main camera, a line of text, a sprite from the game's art.</summary>
+public static class SceneParts
+{
+    /// <summary>The warm paper colour behind scenes that draw no background of their own.</summary>
+    public static readonly Color Paper = Color.FromBytes(246, 239, 226);
+
+    /// <summary>The dark brown of the game's outlines and writing.</summary>
+    public static readonly Color Ink = Color.FromBytes(91, 58, 41);
+
+    /// <summary>An orthographic camera tagged "MainCamera", 10 units high, looking at the origin from in front.</summary>
+    public static Camera MainCamera(Color background)
+    {
+        var target = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        target.Transform.Position = new Vector3(0f, 0f, -10f);
+        var camera = target.AddComponent<Camera>();
+        camera.BackgroundColor = background;
+        return camera;
+    }
+
+    public static TextRenderer Label(string name, string text, Vector2 position, float fontSize, Color color)
+    {
+        var target = new SceneObject(name);
+        target.Transform.Position = new Vector3(position, 0f);
+        var label = target.AddComponent<TextRenderer>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        return label;
+    }
+
+    /// <summary>A sprite of the game's art ("Common/back_button"); a missing picture leaves the renderer empty.</summary>
+    public static SpriteRenderer Sprite(string name, string artPath, Vector2 position)
+    {
+        var target = new SceneObject(name);
+        target.Transform.Position = new Vector3(position, 0f);
+        var renderer = target.AddComponent<SpriteRenderer>();
+        renderer.Sprite = SpriteLibrary.Default.Load(artPath);
+        return renderer;
+    }
+
+    /// <summary>A sprite with a box collider of its size, so a tap on it reaches the object's components.</summary>
+    public static SpriteRenderer TappableSprite(string name, string artPath, Vector2 position)
+    {
+        var renderer = Sprite(name, artPath, position);
+        renderer.Object.AddComponent<BoxCollider2D>().Size = renderer.Size == Vector2.Zero ? Vector2.One : renderer.Size;
+        return renderer;
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Engine;
+using Engine.Audio;
+using Engine.RaylibHost;
+using Engine.Rendering;
+using Engine.UI;
+using TestSupport;
+using Xunit;
+using L = Languages.Language;
+
+namespace Game.Tests.Media;
+
+/// <summary>
+/// A fixture scene in the real window: the house on a sky, a game canvas with a strip of grass along the bottom, and
+/// a voice line playing, whose caption shows over the grass at the bottom of the screen.
+/// </summary>
+public class VoiceCaptionWindowTests
+{
+    private const string Line = "Look, the house has a red roof!";
+
+    private static readonly Rgba32 Sky = new(170, 215, 240);
+    private static readonly Rgba32 Grass = new(110, 180, 90);
+    private static readonly Rgba32 CaptionInk = new(255, 247, 230);
+
+    [Fact]
+    public void ThePlayingVoicesLineShowsAtTheBottomOverTheGame()
+    {
+        var screenshot = Path.Combine(AppContext.BaseDirectory, "window-tests", "voice-caption.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(screenshot)!);
+        File.Delete(screenshot);
+
+        WindowTestRunner.Run(DrawCaptionedScene, screenshot);
+
+        var frame = TextureCodec.LoadImage(File.ReadAllBytes(screenshot), screenshot)!;
+        Assert.Equal((1280, 720), (frame.Width, frame.Height));
+        AssertNear(frame, 40, 680, Sky);
+
+        // The overlay canvas scales 800 by 600 to the window by 1.2: the caption spans 8 % to 92 % of the width and
+        // stands 17 to 110 pixels above the bottom edge, over the grass of the game's canvas.
+        AssertNear(frame, 40, 60, Grass);
+        AssertNear(frame, 1240, 60, Grass);
+        var inside = frame.GetPixel(120, 60);
+        Assert.True(inside.R + inside.G + inside.B < 330, $"the caption's panel shows {inside}");
+        AssertNear(frame, 640, 130, Grass);
+        Assert.True(Count(frame, 110, 20, 1170, 108, CaptionInk) > 400, "the caption's words are missing");
+        Assert.Equal(0, Count(frame, 0, 120, 1280, 720, CaptionInk));
+    }
+
+    private static void DrawCaptionedScene(string screenshotPath)
+    {
+        using var folder = new TemporaryFolder();
+        folder.Write("resources/ProjectSettings.json", """{ "locale_text_format": "JsonSingleRoot" }""");
+        folder.Write("resources/LanguageText/Textenglish.json", $$"""{ "data": [ { "key": "lumo-1", "text": "{{Line}}" } ] }""");
+        ResourceStore.Root = Path.Combine(folder.Path, "resources");
+        AppFolders.UseDataFolder(Path.Combine(folder.Path, "data"));
+        AppInfo.SystemLanguage = DeviceLanguage.English;
+
+        using var host = new WindowHost(1280, 720, 1f / 60f);
+        BuildScene();
+        LocalizationManager.Initialize(new LocalizationResources(), L.English);
+        VoiceCaptions.Install();
+        var narrator = new SceneObject("narrator").AddComponent<AudioSource>();
+        narrator.Clip = new AudioClip("lumo-1", 3f, kind: AudioClipKind.Voice);
+        narrator.Play();
+
+        host.Step();
+        host.Step();
+        host.Step(screenshotPath);
+        if (VoiceCaptions.Instance?.ShownText != Line)
+        {
+            throw new InvalidOperationException("The caption is not shown while its voice plays.");
+        }
+    }
+
+    private static void BuildScene()
+    {
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = 3.6f;
+        camera.BackgroundColor = ColourOf(Sky);
+
+        var house = new SceneObject("House").AddComponent<SpriteRenderer>();
+        house.Sprite = SpriteLibrary.Default.Load("Common/house");
+        house.Transform.Position = new Vector3(0f, 0.6f, 0f);
+
+        var canvasObject = new SceneObject("GameCanvas");
+        RectTransform.Ensure(canvasObject);
+        canvasObject.AddComponent<Canvas>();
+        var scaler = canvasObject.AddComponent<CanvasScaler>();
+        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = new Vector2(1280f, 720f);
+        var grass = new SceneObject("Grass");
+        grass.Transform.SetParent(canvasObject.Transform, false);
+        RectTransform.Ensure(grass).Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 150f));
+        grass.AddComponent<Image>().Color = ColourOf(Grass);
+    }
+
+    private static Color ColourOf(Rgba32 colour) => Color.FromBytes(colour.R, colour.G, colour.B, colour.A);
+
+    private static void AssertNear(Texture frame, int x, int y, Rgba32 expected)
+    {
+        var shown = frame.GetPixel(x, y);
+        Assert.True(Near(shown, expected), $"({x}, {y}) shows {shown}, not {expected}");
+    }
+
+    private static int Count(Texture frame, int left, int bottom, int right, int top, Rgba32 colour)
+    {
+        var count = 0;
+        for (var y = bottom; y < top; y++)
+        {
+            for (var x = left; x < right; x++)
+            {
+                count += Near(frame.GetPixel(x, y), colour) ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
+
+    private static bool Near(Rgba32 a, Rgba32 b) =>
+        Math.Abs(a.R - b.R) <= 12 && Math.Abs(a.G - b.G) <= 12 && Math.Abs(a.B - b.B) <= 12;
+}
