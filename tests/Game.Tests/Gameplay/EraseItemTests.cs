@@ -13,9 +13,7 @@ public sealed class EraseItemTests : IDisposable
     private const float Step = 0.02f;
     private const int MovesBeforeDrag = 4;
 
-    private readonly PointerStage stage = new();
-
-    public EraseItemTests() => stage.UseEventSystem();
+    private readonly GameplayStage stage = new();
 
     public void Dispose() => stage.Dispose();
 
@@ -30,7 +28,7 @@ public sealed class EraseItemTests : IDisposable
         var drags = 0;
         item.OnErased += () => erasedAtDrag = drags;
 
-        stage.Input.Press(PointerStage.ScreenOf(-1.9f, 0f));
+        stage.Input.Press(GameplayStage.ScreenOf(-1.9f, 0f));
         stage.Step();
         for (var i = 1; i <= MovesBeforeDrag + 100 && erasedAtDrag < 0; i++)
         {

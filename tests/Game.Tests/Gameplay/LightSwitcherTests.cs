@@ -10,7 +10,7 @@ namespace Game.Tests.Gameplay;
 
 public sealed class LightSwitcherTests : IDisposable
 {
-    private readonly PointerStage stage = new();
+    private readonly GameplayStage stage = new();
     private readonly RecordingHint hint = new();
     private readonly Sprite onSprite = new(new Texture(10, 10), "switch_on");
     private readonly Sprite offSprite = new(new Texture(10, 10), "switch_off");
@@ -40,7 +40,7 @@ public sealed class LightSwitcherTests : IDisposable
         var switcher = Switch(lightAtStart);
         LightSwitcher.EnableLighter(switcher.Transform);
 
-        stage.Input.Tap(PointerStage.ScreenOf(2f, 0f));
+        stage.Input.Tap(GameplayStage.ScreenOf(2f, 0f));
         stage.Step();
 
         Assert.Equal((lightAfter, lightAfter ? onSprite : offSprite, 1), (switcher.IsActive, switcher._sprRen!.Sprite, clicks));
@@ -57,11 +57,11 @@ public sealed class LightSwitcherTests : IDisposable
     {
         var switcher = Switch(lightOn: false);
         LightSwitcher.EnableLighter(switcher.Transform);
-        stage.Input.Tap(PointerStage.ScreenOf(2f, 0f));
+        stage.Input.Tap(GameplayStage.ScreenOf(2f, 0f));
         stage.StepSeconds(2f);
 
         LightSwitcher.EnableLighter(switcher.Transform);
-        stage.Input.Tap(PointerStage.ScreenOf(2f, 0f));
+        stage.Input.Tap(GameplayStage.ScreenOf(2f, 0f));
         stage.StepSeconds(2f);
 
         Assert.Equal((1, 1, true, 0f), (clicks, lightOn, switcher.IsActive, switcher.blackImg!.Color.A));
@@ -72,7 +72,7 @@ public sealed class LightSwitcherTests : IDisposable
     {
         var switcher = Switch(lightOn: false);
 
-        stage.Input.Tap(PointerStage.ScreenOf(2f, 0f));
+        stage.Input.Tap(GameplayStage.ScreenOf(2f, 0f));
         stage.StepSeconds(2f);
 
         Assert.Equal((true, false, 0, 0), (switcher.onlyOnce, switcher.IsActive, clicks, lightOn));
@@ -87,7 +87,7 @@ public sealed class LightSwitcherTests : IDisposable
         other.AddComponent<BoxCollider2D>().Size = Vector2.One;
         LightSwitcher.EnableLighter(switcher.Transform);
 
-        stage.Input.Tap(PointerStage.ScreenOf(-2f, 0f));
+        stage.Input.Tap(GameplayStage.ScreenOf(-2f, 0f));
         stage.StepSeconds(2f);
 
         Assert.Equal((true, true, 0), (switcher.onlyOnce, LightSwitcher.IsClickable, clicks));
@@ -102,7 +102,7 @@ public sealed class LightSwitcherTests : IDisposable
         Assert.Equal((new Vector3(2f, -0.5f, 0f), new Vector3(0.5f)), hint.Shown.Single());
         Assert.Same(hint.Tutorials[0], LightSwitcher.finger);
 
-        stage.Input.Tap(PointerStage.ScreenOf(2f, 0f));
+        stage.Input.Tap(GameplayStage.ScreenOf(2f, 0f));
         stage.Step();
 
         Assert.Equal([hint.Tutorials[0]], hint.Stopped);
@@ -112,14 +112,11 @@ public sealed class LightSwitcherTests : IDisposable
     [Fact]
     public void ASceneChangeDisarmsTheSwitchAndForgetsItsHint()
     {
-        var scenes = stage.Game.Runtime.Scenes;
         LightSwitcher? switcher = null;
-        scenes.Register("Bedroom", 1, _ => switcher = Switch(lightOn: false));
-        scenes.Register("Next", 2, _ => { });
-        scenes.LoadNow("Bedroom");
+        stage.Load("Bedroom", () => switcher = Switch(lightOn: false));
         LightSwitcher.EnableLighter(switcher!.Transform);
 
-        scenes.LoadNow("Next");
+        stage.Load("Next", () => { });
         stage.Step();
         LightSwitcher.HideFinger();
 

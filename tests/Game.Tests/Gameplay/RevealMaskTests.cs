@@ -41,7 +41,7 @@ public class RevealMaskTests
     [InlineData(0.5f, 8)]
     public void AStampCoversTheBrushSizeInMaskPixelsAroundThePointer(float spriteScale, int side)
     {
-        using var stage = new PointerStage();
+        using var stage = new GameplayStage();
         var controller = RevealFixture.Controller(SpriteTarget.Erase, 2f);
         RevealFixture.AddSprite(controller, "dust", 0f, 0f, spriteScale);
         controller.EnableAction();
@@ -67,7 +67,7 @@ public class RevealMaskTests
     [InlineData(0.3f, false)]
     public void OneStampCompletesASpriteWhenItsShareReachesTheFraction(float fraction, bool completes)
     {
-        using var stage = new PointerStage();
+        using var stage = new GameplayStage();
         var controller = RevealFixture.Controller(SpriteTarget.Erase, fraction);
         RevealFixture.AddSprite(controller, "dust", 0f, 0f);
         var completions = 0;
@@ -83,7 +83,7 @@ public class RevealMaskTests
     [Fact]
     public void AFractionAboveOneNeverCompletesEvenWithEveryTexelPainted()
     {
-        using var stage = new PointerStage();
+        using var stage = new GameplayStage();
         var controller = RevealFixture.Controller(SpriteTarget.Erase, 1.01f, brushSize: 1f);
         RevealFixture.AddSprite(controller, "dust", 0f, 0f);
         controller.EnableAction();
@@ -98,7 +98,7 @@ public class RevealMaskTests
     [Fact]
     public void APointerHeldOutsideEverySpritePaintsAndCountsNothing()
     {
-        using var stage = new PointerStage();
+        using var stage = new GameplayStage();
         var controller = RevealFixture.Controller(SpriteTarget.Erase, 0f);
         RevealFixture.AddSprite(controller, "left", -2f, 0f);
         RevealFixture.AddSprite(controller, "right", 2f, 0f);
@@ -112,7 +112,7 @@ public class RevealMaskTests
     [Fact]
     public void TwoSpritesRaiseTheControllersEventOnceWhenTheSecondCompletes()
     {
-        using var stage = new PointerStage();
+        using var stage = new GameplayStage();
         var controller = RevealFixture.Controller(SpriteTarget.Erase, 0.25f);
         var left = RevealFixture.AddSprite(controller, "left", -2f, 0f);
         RevealFixture.AddSprite(controller, "right", 2f, 0f);
@@ -135,7 +135,7 @@ public class RevealMaskTests
     [Fact]
     public void EnablingTwiceRegistersTheControllersHandlerOncePerMask()
     {
-        using var stage = new PointerStage();
+        using var stage = new GameplayStage();
         var controller = RevealFixture.Controller(SpriteTarget.Erase, 0f);
         RevealFixture.AddSprite(controller, "dust", 0f, 0f);
         var completions = 0;
@@ -151,7 +151,7 @@ public class RevealMaskTests
     [Fact]
     public void GrowingTheSpriteListFromOneToThreeAddsTwoCopiesOfTheTemplate()
     {
-        using var stage = new PointerStage();
+        using var stage = new GameplayStage();
         var controller = RevealFixture.Controller(SpriteTarget.Draw, 0.5f);
         RevealFixture.AddSprite(controller, "first", -2f, 0f);
         controller.EnableAction();
@@ -179,7 +179,7 @@ public class RevealMaskTests
     [Fact]
     public void ADrawnSpriteIsFilledInCompletelyByItsFinish()
     {
-        using var stage = new PointerStage();
+        using var stage = new GameplayStage();
         var controller = RevealFixture.Controller(SpriteTarget.Draw, 0.2f);
         var picture = RevealFixture.AddSprite(controller, "picture", 0f, 0f);
         controller.EnableAction();
@@ -196,7 +196,7 @@ public class RevealMaskTests
     [Fact]
     public void WithInteractionOffTheMovedPointerPaintsNothingNew()
     {
-        using var stage = new PointerStage();
+        using var stage = new GameplayStage();
         var controller = RevealFixture.Controller(SpriteTarget.Erase, 2f, brushSize: 0.125f);
         RevealFixture.AddSprite(controller, "dust", 0f, 0f);
         controller.EnableAction();
@@ -213,7 +213,7 @@ public class RevealMaskTests
     [Fact]
     public void DisabledCamerasPaintNothing()
     {
-        using var stage = new PointerStage();
+        using var stage = new GameplayStage();
         var controller = RevealFixture.Controller(SpriteTarget.Erase, 0f);
         RevealFixture.AddSprite(controller, "dust", 0f, 0f);
         controller.EnableAction();
@@ -227,7 +227,7 @@ public class RevealMaskTests
     [Fact]
     public void ADisabledControllerNoLongerHearsItsMasks()
     {
-        using var stage = new PointerStage();
+        using var stage = new GameplayStage();
         var controller = RevealFixture.Controller(SpriteTarget.Erase, 0f);
         RevealFixture.AddSprite(controller, "dust", 0f, 0f);
         var completions = 0;

@@ -17,6 +17,7 @@ namespace Game.Tests.Gameplay;
 public class RevealWindowTests
 {
     private const int MaskTexels = 128;
+    private const int Tolerance = 6;
 
     private static readonly Rgba32 Background = new(255, 246, 230);
     private static readonly Rgba32 Dust = new(168, 150, 120);
@@ -43,21 +44,13 @@ public class RevealWindowTests
 
         foreach (var (x, y) in new[] { (640, 420), (640, 300), (560, 450), (450, 360), (830, 360) })
         {
-            AssertNear(frame.GetPixel(x, y), Dust, x, y);
+            FramePixels.AssertShows(frame, x, y, Dust, Tolerance);
         }
 
-        AssertNear(frame.GetPixel(200, 600), Background, 200, 600);
+        FramePixels.AssertShows(frame, 200, 600, Background, Tolerance);
 
         // The band is about half a unit high and 3.5 units long: count the picture's pixels inside the dust.
-        var revealed = 0;
-        for (var y = 260; y < 460; y++)
-        {
-            for (var x = 440; x < 840; x++)
-            {
-                revealed += IsStripe(frame.GetPixel(x, y)) ? 1 : 0;
-            }
-        }
-
+        var revealed = FramePixels.CountNear(frame, 440, 260, 840, 460, Blue, Tolerance) + FramePixels.CountNear(frame, 440, 260, 840, 460, Yellow, Tolerance);
         Assert.InRange(revealed, 300 * 40, 360 * 55);
     }
 
@@ -98,7 +91,7 @@ public class RevealWindowTests
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         var main = camera.AddComponent<Camera>();
         main.OrthographicSize = 3.6f;
-        main.BackgroundColor = Color.FromBytes(Background.R, Background.G, Background.B);
+        main.BackgroundColor = FramePixels.ColourOf(Background);
 
         var picture = new SceneObject("picture");
         picture.AddComponent<SpriteRenderer>().Sprite = new Sprite(Stripes(), "stripes");
@@ -156,11 +149,5 @@ public class RevealWindowTests
         return texture;
     }
 
-    private static bool IsStripe(Rgba32 texel) => Near(texel, Blue) || Near(texel, Yellow);
-
-    private static void AssertNear(Rgba32 shown, Rgba32 expected, int x, int y) =>
-        Assert.True(Near(shown, expected), $"({x}, {y}) shows {shown}, not {expected}");
-
-    private static bool Near(Rgba32 a, Rgba32 b) =>
-        Math.Abs(a.R - b.R) <= 6 && Math.Abs(a.G - b.G) <= 6 && Math.Abs(a.B - b.B) <= 6;
+    private static bool IsStripe(Rgba32 texel) => FramePixels.Near(texel, Blue, Tolerance) || FramePixels.Near(texel, Yellow, Tolerance);
 }

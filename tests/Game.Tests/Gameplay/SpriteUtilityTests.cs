@@ -35,14 +35,14 @@ public class SpriteUtilityTests
     [InlineData(0f, 1f, false)]
     public void APictureLeftBelowItsLowerEdgeIsPulledOut(float x, float y, bool pulled)
     {
-        using var stage = new PointerStage();
+        using var stage = new GameplayStage();
         var picture = PanelPicture(100f, 50f, 0.01f, 100, 50).Object.AddComponent<TakeSpriteFromPanelState>();
         stage.Step();
         var (own, shared) = (0, 0);
         picture.OnPointerDownAway += () => own++;
         TakeSpriteFromPanelState.OnSPointerDownAway += () => shared++;
 
-        picture.OnPointerExit(new PointerEventData(null) { Position = PointerStage.ScreenOf(x, y) });
+        picture.OnPointerExit(new PointerEventData(null) { Position = GameplayStage.ScreenOf(x, y) });
 
         Assert.Equal(pulled ? (1, 1) : (0, 0), (own, shared));
     }
