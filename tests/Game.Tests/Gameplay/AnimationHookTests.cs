@@ -122,6 +122,36 @@ public class AnimationHookTests
         Assert.False(cabinet.IsBusy);
     }
 
+    [Theory]
+    [InlineData(new[] { "wave" }, new[] { "Wave" })]
+    [InlineData(new[] { "click1", "click2" }, new[] { "Click1", "Click2" })]
+    public void AClickablePartFiresOneOfItsTriggersAtEveryTap(string[] triggers, string[] statesReached)
+    {
+        using var game = new GameTestHost();
+        Rng.Seed(7);
+        var graph = new AnimatorGraph("Parts").AddTrigger("wave").AddTrigger("click1").AddTrigger("click2");
+        graph.AddState("Idle");
+        graph.AddAnyStateTransition(graph.AddState("Wave")).When("wave");
+        graph.AddAnyStateTransition(graph.AddState("Click1")).When("click1");
+        graph.AddAnyStateTransition(graph.AddState("Click2")).When("click2");
+        var item = new SceneObject("lamp");
+        var part = item.AddComponent<ClickablePart>();
+        part.anim = item.AddComponent<Animator>();
+        part.anim.Graph = graph;
+        part.anim_states = triggers;
+        part.EnableAction();
+        var reached = new HashSet<string>();
+
+        for (var tap = 0; tap < 30; tap++)
+        {
+            part.OnClick();
+            game.Step();
+            reached.Add(part.anim.GetCurrentStateInfo().Name);
+        }
+
+        Assert.Equal(statesReached, reached.Order());
+    }
+
     /// <summary>A looping one-second talk with "Blink" at 0.25 s and "Wave" at 0.5 s.</summary>
     private static AnimatorGraph TalkGraph()
     {

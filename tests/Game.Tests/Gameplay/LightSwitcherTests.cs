@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Tests.Media.Audio;
+using Orvan.Audio;
 using Orvan_Tutorials;
 using Storyhouses;
 using Xunit;
@@ -20,6 +22,7 @@ public sealed class LightSwitcherTests : IDisposable
 
     public LightSwitcherTests()
     {
+        SoundFacadeTests.RegisterVoices("pop_2", "Click_Switch_button");
         LightSwitcher.Hint = hint;
         LightSwitcher.OnClick += () => clicks++;
         LightSwitcher.OnCompleteLightOn += () => lightOn++;
@@ -101,12 +104,15 @@ public sealed class LightSwitcherTests : IDisposable
         LightSwitcher.EnableLighter(switcher.Transform);
         Assert.Equal((new Vector3(2f, -0.5f, 0f), new Vector3(0.5f)), hint.Shown.Single());
         Assert.Same(hint.Tutorials[0], LightSwitcher.finger);
+        Assert.True(AudioController.IsSoundPlaying("pop_2", StreamGroup.FX));
+        Assert.False(AudioController.IsSoundPlaying("Click_Switch_button", StreamGroup.FX));
 
         stage.Input.Tap(GameplayStage.ScreenOf(2f, 0f));
         stage.Step();
 
         Assert.Equal([hint.Tutorials[0]], hint.Stopped);
         Assert.False(LightSwitcher.IsClickable);
+        Assert.True(AudioController.IsSoundPlaying("Click_Switch_button", StreamGroup.FX));
     }
 
     [Fact]

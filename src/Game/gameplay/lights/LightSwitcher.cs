@@ -4,6 +4,7 @@ using Engine.Input;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Tweening;
+using Orvan.Audio;
 using Orvan_Tutorials;
 
 namespace Storyhouses;
@@ -73,10 +74,12 @@ public class LightSwitcher : Behaviour
         IsClickable = true;
         var point = fingerPos.Position;
         finger = Hint?.ShowTap(new Vector3(point.X, point.Y - HintDrop, point.Z), new Vector3(0.5f));
+        AudioController.PlaySound("pop_2", StreamGroup.FX);
     }
 
     public static void HideFinger()
     {
+        AudioController.PlaySound("Click_Switch_button", StreamGroup.FX);
         IsClickable = false;
         if (finger is not null)
         {
