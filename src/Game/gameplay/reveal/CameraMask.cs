@@ -153,9 +153,7 @@ public sealed class CameraMask : Behaviour
         camera ??= GetComponent<Camera>();
         if (camera is not null)
         {
-            // The stamps paint the mask; the camera must never draw the scene into it or onto the screen.
-            camera.CullingMask = 0;
-            camera.ClearMode = CameraClearMode.Nothing;
+            MaskPainting.KeepOffScreen(camera);
         }
     }
 

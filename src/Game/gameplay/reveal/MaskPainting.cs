@@ -36,7 +36,10 @@ public static class MaskPainting
         mask.DrawTexture(brush, BrushRect(centre, size), BlendMode.Alpha);
 
     /// <summary>The share of the mask's texels whose alpha is not 0.</summary>
-    public static float PaintedFraction(Texture mask)
+    public static float PaintedFraction(Texture mask) => (float)PaintedTexels(mask) / (mask.Width * mask.Height);
+
+    /// <summary>How many of the mask's texels have an alpha other than 0.</summary>
+    public static int PaintedTexels(Texture mask)
     {
         var painted = 0;
         foreach (var texel in mask.Pixels)
@@ -47,7 +50,14 @@ public static class MaskPainting
             }
         }
 
-        return (float)painted / (mask.Width * mask.Height);
+        return painted;
+    }
+
+    /// <summary>A mask's camera only carries the mask: it must never draw the scene into it or onto the screen.</summary>
+    public static void KeepOffScreen(Camera camera)
+    {
+        camera.CullingMask = 0;
+        camera.ClearMode = CameraClearMode.Nothing;
     }
 
     /// <summary>Lays a colour over the whole mask by its alpha: the finishing fill of a painted picture.</summary>
