@@ -152,6 +152,26 @@ public class AnimationHookTests
         Assert.Equal(statesReached, reached.Order());
     }
 
+    [Fact]
+    public void LeavingTheCharactersStateReportsItsAnimationComplete()
+    {
+        using var game = new GameTestHost();
+        var graph = new AnimatorGraph("Hero").AddTrigger("done");
+        var wave = graph.AddState("Wave").AddBehaviour(new AnimationCharacterStateMachine());
+        wave.AddTransition(graph.AddState("Idle")).When("done");
+        var hero = Animated("hero", graph);
+        var character = hero.AddComponent<Character>();
+        var completions = 0;
+        character.OnAnimationComplete(() => completions++);
+
+        game.Step(3);
+        Assert.Equal(0, completions);
+        hero.GetComponent<Animator>()!.SetTrigger("done");
+        game.Step(2);
+
+        Assert.Equal(1, completions);
+    }
+
     /// <summary>A looping one-second talk with "Blink" at 0.25 s and "Wave" at 0.5 s.</summary>
     private static AnimatorGraph TalkGraph()
     {
