@@ -13,6 +13,7 @@ public static class GameSetup
         SceneCatalog.RegisterAll(runtime.Scenes);
         FadeScreenTemplate.Register();
         FingerPrefab.Register();
+        LightSwitcher.Hint = new LightSwitchTapHint();
 
         var startup = runtime.Startup;
         startup.AddBeforeFirstScene("SplashMovie.Play", SplashMovie.Play);
@@ -28,5 +29,6 @@ public static class GameSetup
         startup.AddAfterFirstScene("InitLocalization.Init", InitLocalization.Init);
         startup.AddAfterFirstScene("AnalyticsManager.Start", AnalyticsManager.Start);
         startup.AddAfterFirstScene("AnalyticsBridge.Subscribe", AnalyticsBridge.Subscribe);
+        startup.AddAfterFirstScene("ScreenSleepTimeout.CreateSleepTimeoutObject", ScreenSleepTimeout.CreateSleepTimeoutObject);
     }
 }
