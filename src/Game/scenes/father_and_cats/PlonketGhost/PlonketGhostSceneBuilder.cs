@@ -61,6 +61,7 @@ public static class PlonketGhostSceneBuilder
         var ghost = BuildFlyingCostume(cats);
         var toys = BuildToys(places);
 
+        new SceneObject("Hints").AddComponent<FingerController>().fingerManager = FingerManager.GetAvaliableFinger();
         var missions = new SceneObject("Missions");
         var stepObject = new SceneObject(StepName);
         var step = stepObject.AddComponent<QuillowGhostController>();

@@ -1,7 +1,9 @@
 using System.Collections;
+using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Orvan.Audio;
+using Orvan_Tutorials;
 
 namespace Storyhouses;
 
@@ -30,6 +32,9 @@ public sealed class QuillowGhostController : MissionBase
     public bool isOnceCallCompleteLevel;
 
     private static readonly WaitSeconds HalfSecond = new(0.5f);
+
+    /// <summary>The scene's hint controller, when it has one.</summary>
+    private static FingerController? Hint => FingerController.instance is { } hint && IsAlive(hint) ? hint : null;
 
     static QuillowGhostController()
     {
@@ -123,6 +128,15 @@ public sealed class QuillowGhostController : MissionBase
         StartRoutine(PlayPhrase());
     }
 
+    /// <summary>Tells the scene's hint that the child has acted (true) or is to be shown again (false).</summary>
+    public void SetHintClicked(bool clicked)
+    {
+        if (Hint is { } hint)
+        {
+            hint.isclick = clicked;
+        }
+    }
+
     /// <summary>No toy is still tappable.</summary>
     public bool IsToysCollected() => toys.All(toy => !toy.isInteractive);
 
@@ -144,6 +158,15 @@ public sealed class QuillowGhostController : MissionBase
     }
 
     protected override void OnCreate() => instanse = this;
+
+    /// <summary>While the kittens circle and the child has not tapped yet, the hint hand rides on the second kitten.</summary>
+    protected override void OnUpdate()
+    {
+        if (isMove && cats.Length > 1 && Hint is { isclick: false, fingerManager: { } hand } && IsAlive(hand))
+        {
+            hand.Transform.Position = cats[1].Transform.Position + Vector3.UnitY;
+        }
+    }
 
     protected override void OnEnable()
     {
@@ -176,6 +199,10 @@ public sealed class QuillowGhostController : MissionBase
         yield return AudioControllerBase.PlayVoice("lumo-52");
         yield return HalfSecond;
         SetActiveCats(true);
+        if (Hint is { } hint)
+        {
+            coroutineHelper = StartRoutine(hint.ShowFinger(FingerAnimations.Tap_Down));
+        }
     }
 
     private IEnumerator PlayPhrase()
@@ -185,12 +212,18 @@ public sealed class QuillowGhostController : MissionBase
             toy.isInteractive = true;
         }
 
+        SetHintClicked(false);
         yield return HalfSecond;
         yield return AudioControllerBase.PlayVoice("lumo-53");
         yield return HalfSecond;
         yield return AudioControllerBase.PlayVoice("lumo-54");
         yield return HalfSecond;
         yield return AudioControllerBase.PlayVoice("lumo-55");
+        if (Hint is { } hint && toys.Length > 0)
+        {
+            var toy = toys[0].Transform.Position;
+            coroutineHelper = StartRoutine(hint.ShowFinger(toy.X, toy.Y + 1f, FingerAnimations.Tap_Down));
+        }
     }
 
     /// <summary>The first kitten off stage ends the step; the others arrive after it and are ignored.</summary>

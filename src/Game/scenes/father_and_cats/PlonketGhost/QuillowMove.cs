@@ -67,6 +67,7 @@ public sealed class QuillowMove : Behaviour, IPointerClickHandler
         }
 
         AudioController.PlaySound("Click_1_General");
+        controller.SetHintClicked(true);
         AudioControllerBase.PlayVoice(Utils.GetRandomElement(phrases));
         controller.SetActiveCats(false);
         isFree = true;

@@ -27,6 +27,7 @@ public sealed class Toys : Behaviour, IPointerClickHandler
         }
 
         AudioController.PlaySound("Click_2");
+        QuillowGhostController.instanse?.SetHintClicked(true);
         if (layerElement is not null)
         {
             layerElement.isAllowedChangeLayer = false;
