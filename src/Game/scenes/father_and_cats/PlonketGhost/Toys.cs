@@ -44,9 +44,10 @@ public sealed class Toys : Behaviour, IPointerClickHandler
             controller.StartRoutine(controller.MakeRufkoCry());
         }
 
+        // The hop is made first so it takes its last step before the slide's completion puts the toy exactly in place.
         var place = target.Position;
-        Transform.BlendMoveBy(new Vector3(place.X - Transform.Position.X, 0f, 0f), 2f).OnComplete(() => Transform.Position = place);
         Transform.BlendMoveBy(new Vector3(0f, 3f, 0f), 1f).SetLoops(2, LoopType.Yoyo);
+        Transform.BlendMoveBy(new Vector3(place.X - Transform.Position.X, 0f, 0f), 2f).OnComplete(() => Transform.Position = place);
     }
 
     protected override void OnStart()
