@@ -12,6 +12,9 @@ public static class GameSetup
         SceneLoaderBase.StartSceneOverride = startScene;
         SceneCatalog.RegisterAll(runtime.Scenes);
         FadeScreenTemplate.Register();
+        WarningPanelTemplate.Register();
+        ServiceMessageTemplate.Register();
+        InitializeSceneOfferAttribute.Register<InterstitialAdsOffer>();
 
         var startup = runtime.Startup;
         startup.AddBeforeFirstScene("SplashMovie.Play", SplashMovie.Play);
