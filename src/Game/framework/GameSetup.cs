@@ -14,6 +14,8 @@ public static class GameSetup
         FadeScreenTemplate.Register();
         WarningPanelTemplate.Register();
         ServiceMessageTemplate.Register();
+        FingerPrefab.Register();
+        LightSwitcher.Hint = new LightSwitchTapHint();
         InitializeSceneOfferAttribute.Register<InterstitialAdsOffer>();
 
         var startup = runtime.Startup;
@@ -23,11 +25,13 @@ public static class GameSetup
         startup.AddBeforeFirstScene("Sleepover.LoadSavedKeys", Sleepover.LoadSavedKeys);
         startup.AddBeforeFirstScene("GameClipTable.Install", GameClipTable.Install);
         startup.AddBeforeFirstScene("AudioControllerBase.Initialize", AudioControllerBase.Initialize);
+        startup.AddBeforeFirstScene("FingerManager.Init", FingerManager.Init);
 
         startup.AddAfterFirstScene("SceneLoaderBase.StaticAwake", SceneLoaderBase.StaticAwake);
         startup.AddAfterFirstScene("PauseManager.StaticAwake", PauseManager.StaticAwake);
         startup.AddAfterFirstScene("InitLocalization.Init", InitLocalization.Init);
         startup.AddAfterFirstScene("AnalyticsManager.Start", AnalyticsManager.Start);
         startup.AddAfterFirstScene("AnalyticsBridge.Subscribe", AnalyticsBridge.Subscribe);
+        startup.AddAfterFirstScene("ScreenSleepTimeout.CreateSleepTimeoutObject", ScreenSleepTimeout.CreateSleepTimeoutObject);
     }
 }
