@@ -205,17 +205,20 @@ public class SceneOfferTests
         Assert.Contains(game.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(typeof(UnmarkedSubclass).FullName!, StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void AnOfferWhoseSceneIsNotInTheBuildIsEmpty()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnOfferWhoseSceneIsNotInTheBuildIsEmptyWithAnErrorInDebugBuilds(bool debugBuild)
     {
         using var game = new GameTestHost();
+        AppInfo.IsDebugBuild = debugBuild;
         GameSetup.Install(game.Runtime);
         var offer = new RedirectOffer(asked, "Map") { Scene = "Nowhere" };
 
         Assert.True(offer.IsEmpty());
         Assert.False(new RedirectOffer(asked, "Map").IsEmpty());
         Assert.True(new RedirectOffer(asked).IsEmpty());
-        Assert.Contains("RedirectOffer: scene Nowhere in build not found and offer logic is disabled.", game.Log.Messages);
+        Assert.Equal(debugBuild, game.Log.Contains("RedirectOffer: scene Nowhere in build not found and offer logic is disabled."));
     }
 
     [Theory]
