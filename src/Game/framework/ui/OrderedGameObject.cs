@@ -9,7 +9,6 @@ namespace Storyhouses;
 /// </summary>
 public sealed class OrderedGameObject : Behaviour, IOrderedView
 {
-    [NoCopy]
     private bool ignoreNext;
 
     public UIEvent OnShown { get; private set; } = new();

@@ -17,7 +17,6 @@ public class ServiceMessage : AgentObject<ServiceMessage>
     public Text? message;
     public bool is_empty_prefab;
 
-    [NoCopy]
     private RoutineHandle? pendingHide;
 
     /// <summary>Shows the text; a positive duration hides it after that many seconds of game time.</summary>

@@ -11,10 +11,8 @@ public partial class WarningPanel
 {
     private const float BlinkLowAlpha = 0.25f;
 
-    [NoCopy]
     private bool closeOnCancelAttached;
 
-    [NoCopy]
     private bool pictureClickAttached;
 
     public WarningPanel SetTitle(string text) => SetText(tigle_text, text);

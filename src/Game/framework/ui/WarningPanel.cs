@@ -52,7 +52,6 @@ public partial class WarningPanel : AgentObject<WarningPanel>, IOrderedView, IPo
     /// <summary>Keeps a closing panel from answering taps in its last half second.</summary>
     public CanvasGroup? canvas_group;
 
-    [NoCopy]
     public Action? click_on_fade;
 
     public bool is_empty_prefab;
