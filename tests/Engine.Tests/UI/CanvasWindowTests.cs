@@ -31,13 +31,7 @@ public class CanvasWindowTests
     [Fact]
     public void TheFixtureCanvasIsDrawnWhereItIsLaidOut()
     {
-        var screenshot = Path.Combine(AppContext.BaseDirectory, "window-tests", "canvas.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(screenshot)!);
-        File.Delete(screenshot);
-
-        WindowTestRunner.Run(DrawFixtureCanvas, screenshot);
-
-        var frame = TextureCodec.LoadImage(File.ReadAllBytes(screenshot), screenshot)!;
+        var frame = WindowScreenshot.Take("canvas.png", DrawFixtureCanvas);
         Assert.Equal((1280, 720), (frame.Width, frame.Height));
         FramePixels.AssertShows(frame, 20, 20, Backdrop, Tolerance);
 

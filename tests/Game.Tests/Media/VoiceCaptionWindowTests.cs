@@ -28,13 +28,7 @@ public class VoiceCaptionWindowTests
     [Fact]
     public void ThePlayingVoicesLineShowsAtTheBottomOverTheGame()
     {
-        var screenshot = Path.Combine(AppContext.BaseDirectory, "window-tests", "voice-caption.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(screenshot)!);
-        File.Delete(screenshot);
-
-        WindowTestRunner.Run(DrawCaptionedScene, screenshot);
-
-        var frame = TextureCodec.LoadImage(File.ReadAllBytes(screenshot), screenshot)!;
+        var frame = WindowScreenshot.Take("voice-caption.png", DrawCaptionedScene);
         Assert.Equal((1280, 720), (frame.Width, frame.Height));
         FramePixels.AssertShows(frame, 40, 680, Sky, Tolerance);
 

@@ -26,13 +26,7 @@ public class HintWindowTests
     [Fact]
     public void TheHandPressesOnTheHouseMidTap()
     {
-        var screenshot = Path.Combine(AppContext.BaseDirectory, "window-tests", "hint-hand.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(screenshot)!);
-        File.Delete(screenshot);
-
-        WindowTestRunner.Run(DrawHintOverHouse, screenshot);
-
-        var frame = TextureCodec.LoadImage(File.ReadAllBytes(screenshot), screenshot)!;
+        var frame = WindowScreenshot.Take("hint-hand.png", DrawHintOverHouse);
         Assert.Equal((1280, 720), (frame.Width, frame.Height));
         FramePixels.AssertShows(frame, 40, 680, Sky, Tolerance);
 
