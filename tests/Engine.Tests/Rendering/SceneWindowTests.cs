@@ -140,9 +140,7 @@ public class SceneWindowTests
 
     private static void BuildFixtureScene()
     {
-        var main = RenderFixture.AddCamera("Main Camera", new Vector3(0f, 0f, -10f), 3.6f);
-        main.Tag = Camera.MainCameraTag;
-        main.BackgroundColor = FramePixels.ColourOf(Background);
+        var main = WindowScene.AddMainCamera(Background);
         main.CullingMask = ~(1 << PictureLayer);
 
         var library = new SpriteLibrary(ArtFolder.Path);

@@ -71,15 +71,8 @@ public class VoiceCaptionWindowTests
 
     private static void BuildScene()
     {
-        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 3.6f;
-        camera.BackgroundColor = FramePixels.ColourOf(Sky);
-
-        var house = new SceneObject("House").AddComponent<SpriteRenderer>();
-        house.Sprite = SpriteLibrary.Default.Load("Common/house");
-        house.Transform.Position = new Vector3(0f, 0.6f, 0f);
+        WindowScene.AddMainCamera(Sky);
+        WindowScene.AddHouse();
 
         var canvasObject = new SceneObject("GameCanvas");
         RectTransform.Ensure(canvasObject);
