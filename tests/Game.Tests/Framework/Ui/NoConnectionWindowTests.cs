@@ -16,6 +16,8 @@ namespace Game.Tests.Framework.Ui;
 /// </summary>
 public class NoConnectionWindowTests
 {
+    private const string Prefix = "no-connection-";
+
     private static readonly Rgba32 Window = new(255, 250, 240);
     private static readonly Rgba32 Cloud = new(217, 238, 240);
     private static readonly Rgba32 Ink = new(91, 58, 41);
@@ -24,10 +26,8 @@ public class NoConnectionWindowTests
     [Fact]
     public void TheNoConnectionBoxIsLegibleInEnglishAndInRussian()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "window-tests");
-        Directory.CreateDirectory(folder);
-        var english = Shoot(folder, DeviceLanguage.English);
-        var russian = Shoot(folder, DeviceLanguage.Russian);
+        var english = WindowScreenshot.Take(Prefix + DeviceLanguage.English + ".png", ShowNoConnectionBox);
+        var russian = WindowScreenshot.Take(Prefix + DeviceLanguage.Russian + ".png", ShowNoConnectionBox);
 
         foreach (var frame in new[] { english, russian })
         {
@@ -42,20 +42,15 @@ public class NoConnectionWindowTests
         Assert.True(Differing(english, russian, 460, 148, 820, 412) < 200, "the picture changed with the language");
     }
 
-    private static Texture Shoot(string folder, DeviceLanguage language)
+    /// <summary>
+    /// In the child: the fixture scene, then the loader's box above the fade with the line of the language the
+    /// picture's name ends in.
+    /// </summary>
+    private static void ShowNoConnectionBox(string screenshotPath)
     {
-        var screenshot = Path.Combine(folder, "no-connection-" + language.ToString().ToLowerInvariant() + ".png");
-        File.Delete(screenshot);
-        WindowTestRunner.Run(ShowNoConnectionBox, screenshot + "|" + language);
-        return TextureCodec.LoadImage(File.ReadAllBytes(screenshot), screenshot)!;
-    }
-
-    /// <summary>In the child: the fixture scene, then the loader's box above the fade with the line of the language.</summary>
-    private static void ShowNoConnectionBox(string argument)
-    {
-        var parts = argument.Split('|');
-        AppFolders.UseDataFolder(Path.Combine(Path.GetTempPath(), "storyhouses-no-connection-" + Environment.ProcessId));
-        AppInfo.SystemLanguage = Enum.Parse<DeviceLanguage>(parts[1]);
+        using var folder = new TemporaryFolder();
+        AppFolders.UseDataFolder(Path.Combine(folder.Path, "data"));
+        AppInfo.SystemLanguage = Enum.Parse<DeviceLanguage>(Path.GetFileNameWithoutExtension(screenshotPath)[Prefix.Length..]);
         using var host = new WindowHost(1280, 720, 1f / 60f);
         WarningPanelTemplate.Register();
         SceneParts.MainCamera(SceneParts.Paper);
@@ -65,7 +60,7 @@ public class NoConnectionWindowTests
 
         WarningPanel.ShowNoConnection(true, true).SetMessage(WaitAllowInternet.LangTextWaitNetworcConnection());
         host.Step();
-        host.Step(parts[0]);
+        host.Step(screenshotPath);
     }
 
     private static int Differing(Texture a, Texture b, int left, int bottom, int right, int top)
