@@ -24,6 +24,10 @@ public static class PlonketGhostAnimations
     /// <summary>The height of a kitten's body above its feet.</summary>
     public const float BodyHeight = 0.95f;
 
+    /// <summary>The kitten's two pairs of legs, which step back and forth against each other while it walks.</summary>
+    public const string FarLegs = "LegsFar";
+    public const string NearLegs = "LegsNear";
+
     private const string Costume = "Costume";
     private const string Tears = "Tears";
 
@@ -36,12 +40,12 @@ public static class PlonketGhostAnimations
         var graph = new AnimatorGraph("Kitten")
             .AddBool("ghost").AddBool("dressOut").AddBool("dressIn").AddBool("idle").AddBool("run").AddBool("cry");
 
-        var walk = graph.AddState(Walk, KittenClip(Walk, 0.5f, loop: true, costume: false, bob: 0.12f, sway: 4f, bounce: true));
-        var ghostWalk = graph.AddState(GhostWalk, KittenClip(GhostWalk, 1.2f, loop: true, costume: true, bob: 0.14f, sway: 3f, bounce: false));
+        var walk = graph.AddState(Walk, KittenClip(Walk, 0.5f, costume: false, bob: 0.12f, sway: 4f, bounce: true, stride: 0.08f));
+        var ghostWalk = graph.AddState(GhostWalk, KittenClip(GhostWalk, 1.2f, costume: true, bob: 0.14f, sway: 3f, bounce: false, stride: 0.06f));
         var undress = graph.AddState(Undress, UndressClip());
         var dress = graph.AddState(Dress, DressClip());
-        var idle = graph.AddState(Idle, KittenClip(Idle, 1.6f, loop: true, costume: false, bob: 0.03f, sway: 0f, bounce: false));
-        var run = graph.AddState(Run, KittenClip(Run, 0.3f, loop: true, costume: false, bob: 0.2f, sway: 6f, bounce: true));
+        var idle = graph.AddState(Idle, KittenClip(Idle, 1.6f, costume: false, bob: 0.03f, sway: 0f, bounce: false, stride: 0f));
+        var run = graph.AddState(Run, KittenClip(Run, 0.3f, costume: false, bob: 0.2f, sway: 6f, bounce: true, stride: 0.12f));
         var cry = graph.AddState(Cry, CryClip());
         undress.AddBehaviour(new DressOut());
         graph.SetDefaultState(walk);
@@ -127,15 +131,23 @@ public static class PlonketGhostAnimations
         return graph;
     }
 
-    /// <summary>A looping body motion: a bob (a bounce of steps, or a smooth float) and a sway; the costume shown or not, the tears hidden.</summary>
-    private static AnimationClip KittenClip(string name, float length, bool loop, bool costume, float bob, float sway, bool bounce) =>
-        Rest(new AnimationClip(name, length, loop), costume)
+    /// <summary>
+    /// A looping body motion: a bob (a bounce of steps, or a smooth float), a sway and the legs' stride; the costume
+    /// shown or not, the tears hidden.
+    /// </summary>
+    private static AnimationClip KittenClip(string name, float length, bool costume, float bob, float sway, bool bounce, float stride) =>
+        Legs(Rest(new AnimationClip(name, length, loop: true), costume), length, stride)
             .Animate(string.Empty, AnimatedProperty.PositionY, Wave(length, BodyHeight, bob, bounce))
             .Animate(string.Empty, AnimatedProperty.RotationZ, Wave(length, 0f, sway, bounce: false, phase: 0.25f));
 
+    /// <summary>The pairs of legs swing against each other once a pass; a stride of 0 keeps them under the body.</summary>
+    private static AnimationClip Legs(AnimationClip clip, float length, float stride) =>
+        clip.Animate(FarLegs, AnimatedProperty.PositionX, Wave(length, 0f, stride, bounce: false))
+            .Animate(NearLegs, AnimatedProperty.PositionX, Wave(length, 0f, -stride, bounce: false));
+
     /// <summary>The costume lifts off the kitten and fades while the kitten gives a little jump.</summary>
     private static AnimationClip UndressClip() =>
-        new AnimationClip(Undress, 0.6f)
+        Legs(new AnimationClip(Undress, 0.6f), 0.6f, 0f)
             .AnimateActive(Costume, (0f, true), (0.58f, false))
             .AnimateActive(Tears, (0f, false))
             .Animate(Costume, AnimatedProperty.PositionY, new Keyframe(0f, 0f), new Keyframe(0.6f, 1.6f))
@@ -146,7 +158,7 @@ public static class PlonketGhostAnimations
 
     /// <summary>The costume drops onto the kitten from above and settles with a squash.</summary>
     private static AnimationClip DressClip() =>
-        new AnimationClip(Dress, 0.5f)
+        Legs(new AnimationClip(Dress, 0.5f), 0.5f, 0f)
             .AnimateActive(Costume, (0f, true))
             .AnimateActive(Tears, (0f, false))
             .Animate(Costume, AnimatedProperty.PositionY, new Keyframe(0f, 1.8f), new Keyframe(0.3f, 0f))
@@ -157,7 +169,7 @@ public static class PlonketGhostAnimations
 
     /// <summary>Tears on and a sobbing shake.</summary>
     private static AnimationClip CryClip() =>
-        Rest(new AnimationClip(Cry, 0.8f, loop: true), costume: false)
+        Legs(Rest(new AnimationClip(Cry, 0.8f, loop: true), costume: false), 0.8f, 0f)
             .AnimateActive(Tears, (0f, true))
             .Animate(string.Empty, AnimatedProperty.PositionY, Wave(0.8f, BodyHeight, 0.05f, bounce: true))
             .Animate(string.Empty, AnimatedProperty.RotationZ, Wave(0.8f, 0f, 3f, bounce: false, cycles: 2));

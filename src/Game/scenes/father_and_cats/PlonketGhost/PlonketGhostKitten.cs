@@ -42,9 +42,11 @@ public sealed record PlonketGhostKitten(
     public const float Scale = 1.15f;
 
     public const int ShadowOrder = 0;
-    public const int BodyOrder = 1;
-    public const int TearsOrder = 2;
-    public const int CostumeOrder = 3;
+    public const int FarLegsOrder = 1;
+    public const int BodyOrder = 2;
+    public const int NearLegsOrder = 3;
+    public const int TearsOrder = 4;
+    public const int CostumeOrder = 5;
     public const int CostumeAwayOrder = 800;
 
     public string Art => "PlonketGhost/kitten_" + Name.ToLowerInvariant();
@@ -68,8 +70,11 @@ public sealed record PlonketGhostKitten(
         var facing = SceneParts.Point("Facing", Vector2.Zero, root.Transform);
         facing.LocalEulerAngles = Pimsy ? new Vector3(0f, 180f, 0f) : Vector3.Zero;
         var body = SceneParts.Point("Body", new Vector2(0f, PlonketGhostAnimations.BodyHeight), facing);
+        var coat = Name.ToLowerInvariant();
+        SceneParts.ChildSprite(body, PlonketGhostAnimations.FarLegs, "PlonketGhost/legs_far_" + coat, Vector2.Zero, FarLegsOrder);
         SceneParts.ChildSprite(body, "Coat", Art, Vector2.Zero, BodyOrder);
-        SceneParts.ChildSprite(body, "Tears", "PlonketGhost/tears_" + Name.ToLowerInvariant(), Vector2.Zero, TearsOrder).Object.SetActive(false);
+        SceneParts.ChildSprite(body, PlonketGhostAnimations.NearLegs, "PlonketGhost/legs_near_" + coat, Vector2.Zero, NearLegsOrder);
+        SceneParts.ChildSprite(body, "Tears", "PlonketGhost/tears_" + coat, Vector2.Zero, TearsOrder).Object.SetActive(false);
         SceneParts.ChildSprite(body, "Costume", "PlonketGhost/costume_worn", Vector2.Zero, CostumeOrder).Object.SetActive(!StartsFree);
         body.Object.AddComponent<Animator>().Graph = graph;
 

@@ -17,6 +17,11 @@ public sealed class QuillowMove : Behaviour, IPointerClickHandler
     /// <summary>Below this height a circling kitten is on the near half of its ellipse and faces the other way.</summary>
     public const float FacingLine = -4f;
 
+    /// <summary>Off stage to the right, where the costumes fly at the end of the game.</summary>
+    public static readonly Vector3 GhostFinishExit = new(14f, 0.16f, 0f);
+
+    private static readonly Vector3 HalfTurn = new(0f, 180f, 0f);
+
     public bool isInteractive;
     public bool isPimsy;
     public bool isRufko;
@@ -38,7 +43,6 @@ public sealed class QuillowMove : Behaviour, IPointerClickHandler
     public bool isEnable;
     public string[] phrases = { "lumo-43", "lumo-44" };
 
-    [NoCopy]
     private Tween? tweenMove;
 
     static QuillowMove()
@@ -48,10 +52,6 @@ public sealed class QuillowMove : Behaviour, IPointerClickHandler
 
     /// <summary>Raised by each kitten when it has run off stage.</summary>
     public static event Action? OnCompleteLevel;
-
-    public static readonly Vector3 GhostFinishExit = new(14f, 0.16f, 0f);
-
-    private static readonly Vector3 HalfTurn = new(0f, 180f, 0f);
 
     /// <summary>A tap counts only on a costumed kitten while taps are accepted; taps one to three pass the costume on.</summary>
     public void OnPointerClick(PointerEventData eventData)
