@@ -149,7 +149,8 @@ public sealed class GhostSceneEndingTests : IDisposable
             """, 60f);
 
         Assert.True(outcome.Succeeded, outcome.Message);
-        Assert.DoesNotContain(rig.Game.Log.Entries, entry => entry.Level >= LogLevel.Warning && !entry.Message.Contains("Audio", StringComparison.Ordinal));
+        // The desktop has no ads bridge, so the transition's interstitial offer warns; nothing of the scene may.
+        Assert.DoesNotContain(rig.Game.Log.Entries, entry => entry.Level >= LogLevel.Warning && !entry.Message.StartsWith("AdsManager", StringComparison.Ordinal));
     }
 
     public void Dispose() => rig.Dispose();
