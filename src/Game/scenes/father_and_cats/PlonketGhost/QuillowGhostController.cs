@@ -119,7 +119,7 @@ public sealed class QuillowGhostController : MissionBase
         Lollin_?.SetActive(false);
         foreach (var cat in cats)
         {
-            cat.Transform.Rotation = System.Numerics.Quaternion.Identity;
+            cat.Transform.Rotation = Quaternion.Identity;
             cat.Object.SetActive(true);
             cat.isInteractive = false;
             cat.animator?.Play("Idel");
