@@ -1,0 +1,116 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Storyhouses;
+
+/// <summary>
+/// The popup templates, built in code and served by path: a plain dialogue panel, the pause panel and the settings
+/// panel. Each is a root stretched over the canvas it is copied under, holding the dimmed "Blocker" and the "Panel".
+/// </summary>
+public static class PopupTemplates
+{
+    public const string DialoguePanelPath = "DialoguePanel";
+    public const string PausePanelPath = "PausePanel";
+    public const string SettingsPanelPath = "SettingsPanel";
+    public const string CatArt = "Common/cat_face";
+    public const string SoundArt = "Common/sound_icon";
+    public const string MusicArt = "Common/music_icon";
+    public const string VibrationArt = "Common/vibration_icon";
+    public const string OffArt = "Common/off_mark";
+
+    private static readonly Vector2 SwitchSize = new(140f, 180f);
+    private static readonly Vector2 IconSize = new(120f, 120f);
+
+    public static void Register()
+    {
+        ResourceStore.Register(DialoguePanelPath, BuildDialoguePanel);
+        ResourceStore.Register(PausePanelPath, BuildPausePanel);
+        ResourceStore.Register(SettingsPanelPath, BuildSettingsPanel);
+    }
+
+    /// <summary>A title, a message (both set by whoever shows it) and the close button.</summary>
+    public static SceneObject BuildDialoguePanel()
+    {
+        using (TemplateScene())
+        {
+            var (root, panel, rect) = Popup<DialoguePanel>(DialoguePanelPath);
+            PopupParts.Title(rect, null, string.Empty);
+            PopupParts.Label(rect, "Message", null, string.Empty, new Vector2(0f, -20f), new Vector2(480f, 170f), PopupParts.LabelSize);
+            PopupParts.CloseButton(rect).AddComponent<DialoguePanelCloseButton>().panel = panel;
+            return root;
+        }
+    }
+
+    /// <summary>"Pause" with a cat peeking over the corner, a big "Continue" button and the close button; both resume.</summary>
+    public static SceneObject BuildPausePanel()
+    {
+        using (TemplateScene())
+        {
+            var (root, _, rect) = Popup<PausePanel>(PausePanelPath);
+            var cat = RectTransformUtils.CenteredChild(rect.Transform, "Cat", new Vector2(-215f, 175f), new Vector2(130f, 130f));
+            var catImage = cat.Object.AddComponent<Image>();
+            catImage.Sprite = SpriteLibrary.Default.Load(CatArt);
+            catImage.RaycastTarget = false;
+            PopupParts.Title(rect, "pause_title", "Pause");
+            PopupParts.Button(rect, "ContinueButton", "pause_continue", "Continue", new Vector2(0f, -40f)).AddComponent<PauseButton>();
+            PopupParts.CloseButton(rect).AddComponent<PauseButton>();
+            return root;
+        }
+    }
+
+    /// <summary>"Settings" with the sound, music and vibration switches (a red stroke while off) and the close button.</summary>
+    public static SceneObject BuildSettingsPanel()
+    {
+        using (TemplateScene())
+        {
+            var (root, panel, rect) = Popup<SettingsPanel>(SettingsPanelPath);
+            PopupParts.Title(rect, "settings_title", "Settings");
+            var row = RectTransformUtils.CenteredChild(rect.Transform, "Switches", new Vector2(0f, -40f), new Vector2(500f, 200f));
+            var layout = row.Object.AddComponent<HorizontalLayoutGroup>();
+            layout.Spacing = 30f;
+            layout.ChildControlWidth = false;
+            layout.ChildControlHeight = false;
+            layout.ChildAlignment = TextAnchor.MiddleCenter;
+            Switch(row, "SoundSwitch", AudioToggle.Toggles.Sounds, SoundArt, "settings_sound", "Sound");
+            Switch(row, "MusicSwitch", AudioToggle.Toggles.Music, MusicArt, "settings_music", "Music");
+            Switch(row, "VibrationSwitch", AudioToggle.Toggles.Vibro, VibrationArt, "settings_vibration", "Vibration");
+            PopupParts.CloseButton(rect).AddComponent<DialoguePanelCloseButton>().panel = panel;
+            return root;
+        }
+    }
+
+    private static IDisposable TemplateScene() => Runtime.Current.Scenes.CreateIn(Runtime.Current.Scenes.TemplateScene);
+
+    /// <summary>The root with its blocker and panel, and the panel component wired to them.</summary>
+    private static (SceneObject Root, T Panel, RectTransform Rect) Popup<T>(string name)
+        where T : DialoguePanel, new()
+    {
+        var root = PopupParts.Root(name);
+        var blocker = PopupParts.Blocker(root);
+        var rect = PopupParts.Panel(root);
+        var panel = root.AddComponent<T>();
+        panel.pannel = rect;
+        panel.blocker = blocker;
+        return (root, panel, rect);
+    }
+
+    /// <summary>A round picture that is a sound switch: on means off, shown by a red stroke across it, with its name below.</summary>
+    private static void Switch(RectTransform row, string name, AudioToggle.Toggles type, string art, string key, string fallback)
+    {
+        var target = RectTransformUtils.CenteredChild(row.Transform, name, Vector2.Zero, SwitchSize);
+        var icon = RectTransformUtils.CenteredChild(target.Transform, "Icon", new Vector2(0f, 28f), IconSize);
+        icon.Object.AddComponent<Image>().Sprite = SpriteLibrary.Default.Load(art);
+        var off = RectTransformUtils.CenteredChild(target.Transform, "OffMark", new Vector2(0f, 28f), IconSize);
+        var offImage = off.Object.AddComponent<Image>();
+        offImage.Sprite = SpriteLibrary.Default.Load(OffArt);
+        offImage.RaycastTarget = false;
+        PopupParts.Label(target, "Label", key, fallback, new Vector2(0f, -66f), new Vector2(160f, 44f), 28);
+
+        var toggle = target.Object.AddComponent<Toggle>();
+        toggle.Graphic = offImage;
+        toggle.TargetGraphic = icon.Object.GetComponent<Image>();
+        target.Object.AddComponent<AudioToggle>().ToggleType = type;
+    }
+}
