@@ -12,9 +12,12 @@ public static class GameSetup
         SceneLoaderBase.StartSceneOverride = startScene;
         SceneCatalog.RegisterAll(runtime.Scenes);
         FadeScreenTemplate.Register();
+        WarningPanelTemplate.Register();
+        ServiceMessageTemplate.Register();
         PopupTemplates.Register();
         FingerPrefab.Register();
         LightSwitcher.Hint = new LightSwitchTapHint();
+        InitializeSceneOfferAttribute.Register<InterstitialAdsOffer>();
 
         var startup = runtime.Startup;
         startup.AddBeforeFirstScene("SplashMovie.Play", SplashMovie.Play);

@@ -38,13 +38,13 @@ public static class FadeScreenTemplate
             root.AddComponent<Image>().Color = CoverColor;
             root.AddComponent<ServiceFade>();
 
-            var logo = RectTransformUtils.CenteredChild(root.Transform, "Logo", new Vector2(0f, 70f), new Vector2(480f, 156f)).Object;
+            var logo = TemplateParts.Child(root, "Logo", new Vector2(0f, 70f), new Vector2(480f, 156f));
             logo.AddComponent<Image>();
             var localization = logo.AddComponent<FadeScreenLocalization>();
             localization.languages.AddRange(new[] { Languages.Language.English, Languages.Language.Russian });
             localization.spritesLogo.AddRange(new[] { ResourceStore.Load<Sprite>(LogoEnglish), ResourceStore.Load<Sprite>(LogoRussian) });
 
-            var bar = RectTransformUtils.CenteredChild(root.Transform, "LoadingBar", new Vector2(0f, -50f), new Vector2(360f, 18f)).Object;
+            var bar = TemplateParts.Child(root, "LoadingBar", new Vector2(0f, -50f), new Vector2(360f, 18f));
             bar.AddComponent<Image>().Color = BarColor;
             var fill = new SceneObject("LoadingProgress");
             fill.Transform.SetParent(bar.Transform, false);
@@ -52,7 +52,7 @@ public static class FadeScreenTemplate
             fill.AddComponent<Image>().Color = Orange;
             fill.AddComponent<LoadingProgressRect>();
 
-            var ring = RectTransformUtils.CenteredChild(root.Transform, "LoadingIndicator", new Vector2(-60f, -110f), new Vector2(52f, 52f)).Object;
+            var ring = TemplateParts.Child(root, "LoadingIndicator", new Vector2(-60f, -110f), new Vector2(52f, 52f));
             var ringImage = ring.AddComponent<Image>();
             ringImage.Sprite = SpriteLibrary.Default.Load("Common/loading_ring");
             ringImage.Type = ImageType.Filled;
@@ -60,7 +60,7 @@ public static class FadeScreenTemplate
             ringImage.FillOrigin = 2;
             ring.AddComponent<LoadingIndicator>();
 
-            var percent = RectTransformUtils.CenteredChild(root.Transform, "LoadingPercent", new Vector2(40f, -110f), new Vector2(140f, 40f)).Object;
+            var percent = TemplateParts.Child(root, "LoadingPercent", new Vector2(40f, -110f), new Vector2(140f, 40f));
             var text = percent.AddComponent<Text>();
             text.FontSize = 28;
             text.Color = Cream;

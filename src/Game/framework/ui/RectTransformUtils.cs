@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Engine.UI;
 
 namespace Storyhouses;
@@ -27,16 +26,5 @@ public static class RectTransformUtils
         }
 
         return product;
-    }
-
-    /// <summary>A new child "name" centred in <paramref name="parent"/> at <paramref name="position"/>, <paramref name="size"/> canvas units big.</summary>
-    public static RectTransform CenteredChild(Transform parent, string name, Vector2 position, Vector2 size)
-    {
-        var child = new SceneObject(name);
-        child.Transform.SetParent(parent, false);
-        var rect = RectTransform.Ensure(child);
-        var half = new Vector2(0.5f, 0.5f);
-        rect.Set(half, half, half, position, size);
-        return rect;
     }
 }

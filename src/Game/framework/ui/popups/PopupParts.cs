@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Rendering;
 using Engine.UI;
 
 namespace Storyhouses;
@@ -32,42 +31,36 @@ public static class PopupParts
     /// <summary>"Blocker": the dimmed full-screen layer behind the panel that catches taps.</summary>
     public static SceneObject Blocker(SceneObject root)
     {
-        var blocker = new SceneObject("Blocker");
-        blocker.Transform.SetParent(root.Transform, false);
-        RectTransform.Ensure(blocker).Stretch();
+        var blocker = TemplateParts.Filling(root, "Blocker", Vector2.Zero);
         blocker.AddComponent<Image>().Color = BlockerColor;
         blocker.AddComponent<PointerClickHandler>();
         return blocker;
     }
 
     /// <summary>"Panel": the rounded panel in the middle of the screen.</summary>
-    public static RectTransform Panel(SceneObject root)
+    public static SceneObject Panel(SceneObject root)
     {
-        var panel = RectTransformUtils.CenteredChild(root.Transform, "Panel", Vector2.Zero, PanelSize);
-        panel.Object.AddComponent<Image>().Sprite = SpriteLibrary.Default.Load(PanelArt);
+        var panel = TemplateParts.Child(root, "Panel", Vector2.Zero, PanelSize);
+        TemplateParts.Picture(panel, PanelArt);
         return panel;
     }
 
     /// <summary>A text in the title band, bound to a text-table key (none for a null key).</summary>
-    public static Text Title(RectTransform panel, string? key, string fallback) =>
+    public static Text Title(SceneObject panel, string? key, string fallback) =>
         Label(panel, "Title", key, fallback, new Vector2(0f, 126f), new Vector2(480f, 70f), TitleSize);
 
     /// <summary>
     /// Large brown writing bound to a text-table key (none for a null key); <paramref name="fallback"/> shows for a
     /// missing key.
     /// </summary>
-    public static Text Label(RectTransform parent, string name, string? key, string fallback, Vector2 position, Vector2 size, int fontSize)
+    public static Text Label(SceneObject parent, string name, string? key, string fallback, Vector2 position, Vector2 size, int fontSize)
     {
-        var rect = RectTransformUtils.CenteredChild(parent.Transform, name, position, size);
-        var text = rect.Object.AddComponent<Text>();
+        var target = TemplateParts.Child(parent, name, position, size);
+        var text = TemplateParts.Label(target, fontSize, SceneParts.Ink, TextAnchor.MiddleCenter);
         text.Content = fallback;
-        text.FontSize = fontSize;
-        text.Color = SceneParts.Ink;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.RaycastTarget = false;
         if (key is not null)
         {
-            var binding = rect.Object.AddComponent<LanguageTextKey>();
+            var binding = target.AddComponent<LanguageTextKey>();
             binding.text_key = key;
             binding.defaultValue = fallback;
         }
@@ -76,21 +69,21 @@ public static class PopupParts
     }
 
     /// <summary>A big orange button with its label; the caller adds what it does.</summary>
-    public static SceneObject Button(RectTransform parent, string name, string key, string fallback, Vector2 position)
+    public static SceneObject Button(SceneObject parent, string name, string key, string fallback, Vector2 position)
     {
-        var rect = RectTransformUtils.CenteredChild(parent.Transform, name, position, ButtonSize);
-        rect.Object.AddComponent<Image>().Sprite = SpriteLibrary.Default.Load(ButtonArt);
-        rect.Object.AddComponent<Button>();
-        Label(rect, "Label", key, fallback, new Vector2(0f, 6f), ButtonSize - new Vector2(40f, 30f), LabelSize);
-        return rect.Object;
+        var button = TemplateParts.Child(parent, name, position, ButtonSize);
+        TemplateParts.Picture(button, ButtonArt);
+        button.AddComponent<Button>();
+        Label(button, "Label", key, fallback, new Vector2(0f, 6f), ButtonSize - new Vector2(40f, 30f), LabelSize);
+        return button;
     }
 
     /// <summary>"CloseButton": the round button on the panel's top-right corner; the caller adds what it does.</summary>
-    public static SceneObject CloseButton(RectTransform panel)
+    public static SceneObject CloseButton(SceneObject panel)
     {
-        var rect = RectTransformUtils.CenteredChild(panel.Transform, "CloseButton", (PanelSize / 2f) - new Vector2(34f, 34f), new Vector2(84f, 84f));
-        rect.Object.AddComponent<Image>().Sprite = SpriteLibrary.Default.Load(CloseArt);
-        rect.Object.AddComponent<Button>();
-        return rect.Object;
+        var button = TemplateParts.Child(panel, "CloseButton", (PanelSize / 2f) - new Vector2(34f, 34f), new Vector2(84f, 84f));
+        TemplateParts.Picture(button, CloseArt);
+        button.AddComponent<Button>();
+        return button;
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Rendering;
 using Engine.UI;
 
 namespace Storyhouses;
@@ -35,10 +34,10 @@ public static class PopupTemplates
     {
         using (TemplateScene())
         {
-            var (root, panel, rect) = Popup<DialoguePanel>(DialoguePanelPath);
-            PopupParts.Title(rect, null, string.Empty);
-            PopupParts.Label(rect, "Message", null, string.Empty, new Vector2(0f, -20f), new Vector2(480f, 170f), PopupParts.LabelSize);
-            PopupParts.CloseButton(rect).AddComponent<DialoguePanelCloseButton>().panel = panel;
+            var (root, panel, visual) = Popup<DialoguePanel>(DialoguePanelPath);
+            PopupParts.Title(visual, null, string.Empty);
+            PopupParts.Label(visual, "Message", null, string.Empty, new Vector2(0f, -20f), new Vector2(480f, 170f), PopupParts.LabelSize);
+            PopupParts.CloseButton(visual).AddComponent<DialoguePanelCloseButton>().panel = panel;
             return root;
         }
     }
@@ -48,14 +47,12 @@ public static class PopupTemplates
     {
         using (TemplateScene())
         {
-            var (root, _, rect) = Popup<PausePanel>(PausePanelPath);
-            var cat = RectTransformUtils.CenteredChild(rect.Transform, "Cat", new Vector2(-215f, 175f), new Vector2(130f, 130f));
-            var catImage = cat.Object.AddComponent<Image>();
-            catImage.Sprite = SpriteLibrary.Default.Load(CatArt);
-            catImage.RaycastTarget = false;
-            PopupParts.Title(rect, "pause_title", "Pause");
-            PopupParts.Button(rect, "ContinueButton", "pause_continue", "Continue", new Vector2(0f, -40f)).AddComponent<PauseButton>();
-            PopupParts.CloseButton(rect).AddComponent<PauseButton>();
+            var (root, _, visual) = Popup<PausePanel>(PausePanelPath);
+            var cat = TemplateParts.Picture(TemplateParts.Child(visual, "Cat", new Vector2(-215f, 175f), new Vector2(130f, 130f)), CatArt);
+            cat.RaycastTarget = false;
+            PopupParts.Title(visual, "pause_title", "Pause");
+            PopupParts.Button(visual, "ContinueButton", "pause_continue", "Continue", new Vector2(0f, -40f)).AddComponent<PauseButton>();
+            PopupParts.CloseButton(visual).AddComponent<PauseButton>();
             return root;
         }
     }
@@ -65,10 +62,10 @@ public static class PopupTemplates
     {
         using (TemplateScene())
         {
-            var (root, panel, rect) = Popup<SettingsPanel>(SettingsPanelPath);
-            PopupParts.Title(rect, "settings_title", "Settings");
-            var row = RectTransformUtils.CenteredChild(rect.Transform, "Switches", new Vector2(0f, -40f), new Vector2(500f, 200f));
-            var layout = row.Object.AddComponent<HorizontalLayoutGroup>();
+            var (root, panel, visual) = Popup<SettingsPanel>(SettingsPanelPath);
+            PopupParts.Title(visual, "settings_title", "Settings");
+            var row = TemplateParts.Child(visual, "Switches", new Vector2(0f, -40f), new Vector2(500f, 200f));
+            var layout = row.AddComponent<HorizontalLayoutGroup>();
             layout.Spacing = 30f;
             layout.ChildControlWidth = false;
             layout.ChildControlHeight = false;
@@ -76,7 +73,7 @@ public static class PopupTemplates
             Switch(row, "SoundSwitch", AudioToggle.Toggles.Sounds, SoundArt, "settings_sound", "Sound");
             Switch(row, "MusicSwitch", AudioToggle.Toggles.Music, MusicArt, "settings_music", "Music");
             Switch(row, "VibrationSwitch", AudioToggle.Toggles.Vibro, VibrationArt, "settings_vibration", "Vibration");
-            PopupParts.CloseButton(rect).AddComponent<DialoguePanelCloseButton>().panel = panel;
+            PopupParts.CloseButton(visual).AddComponent<DialoguePanelCloseButton>().panel = panel;
             return root;
         }
     }
@@ -84,33 +81,30 @@ public static class PopupTemplates
     private static IDisposable TemplateScene() => Runtime.Current.Scenes.CreateIn(Runtime.Current.Scenes.TemplateScene);
 
     /// <summary>The root with its blocker and panel, and the panel component wired to them.</summary>
-    private static (SceneObject Root, T Panel, RectTransform Rect) Popup<T>(string name)
+    private static (SceneObject Root, T Panel, SceneObject Visual) Popup<T>(string name)
         where T : DialoguePanel, new()
     {
         var root = PopupParts.Root(name);
         var blocker = PopupParts.Blocker(root);
-        var rect = PopupParts.Panel(root);
+        var visual = PopupParts.Panel(root);
         var panel = root.AddComponent<T>();
-        panel.pannel = rect;
+        panel.pannel = RectTransform.Of(visual);
         panel.blocker = blocker;
-        return (root, panel, rect);
+        return (root, panel, visual);
     }
 
     /// <summary>A round picture that is a sound switch: on means off, shown by a red stroke across it, with its name below.</summary>
-    private static void Switch(RectTransform row, string name, AudioToggle.Toggles type, string art, string key, string fallback)
+    private static void Switch(SceneObject row, string name, AudioToggle.Toggles type, string art, string key, string fallback)
     {
-        var target = RectTransformUtils.CenteredChild(row.Transform, name, Vector2.Zero, SwitchSize);
-        var icon = RectTransformUtils.CenteredChild(target.Transform, "Icon", new Vector2(0f, 28f), IconSize);
-        icon.Object.AddComponent<Image>().Sprite = SpriteLibrary.Default.Load(art);
-        var off = RectTransformUtils.CenteredChild(target.Transform, "OffMark", new Vector2(0f, 28f), IconSize);
-        var offImage = off.Object.AddComponent<Image>();
-        offImage.Sprite = SpriteLibrary.Default.Load(OffArt);
-        offImage.RaycastTarget = false;
+        var target = TemplateParts.Child(row, name, Vector2.Zero, SwitchSize);
+        var icon = TemplateParts.Picture(TemplateParts.Child(target, "Icon", new Vector2(0f, 28f), IconSize), art);
+        var off = TemplateParts.Picture(TemplateParts.Child(target, "OffMark", new Vector2(0f, 28f), IconSize), OffArt);
+        off.RaycastTarget = false;
         PopupParts.Label(target, "Label", key, fallback, new Vector2(0f, -66f), new Vector2(160f, 44f), 28);
 
-        var toggle = target.Object.AddComponent<Toggle>();
-        toggle.Graphic = offImage;
-        toggle.TargetGraphic = icon.Object.GetComponent<Image>();
-        target.Object.AddComponent<AudioToggle>().ToggleType = type;
+        var toggle = target.AddComponent<Toggle>();
+        toggle.Graphic = off;
+        toggle.TargetGraphic = icon;
+        target.AddComponent<AudioToggle>().ToggleType = type;
     }
 }
