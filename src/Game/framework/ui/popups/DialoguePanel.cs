@@ -10,7 +10,7 @@ namespace Storyhouses;
 /// a pause), a blocker behind it that closes it when tapped once the animation is over, a visibility event, and
 /// optional registration as an ordered view while shown. It starts hidden, at scale 0, before its first frame.
 /// </summary>
-public class DialoguePanel : Behaviour
+public class DialoguePanel : Behaviour, IOrderedView
 {
     public RectTransform? pannel;
     public SceneObject? blocker;
@@ -99,12 +99,21 @@ public class DialoguePanel : Behaviour
         ActivatePanelObjects(false);
     }
 
+    /// <summary>Registers the panel as an ordered view of its configured order, when it contains external links.</summary>
     public void CreateLink()
     {
+        if (contains_external_links)
+        {
+            OrderedViewsManager.AddView(this, order_of_view);
+        }
     }
 
     public void DestroyLink()
     {
+        if (contains_external_links)
+        {
+            OrderedViewsManager.RemoveView(this);
+        }
     }
 
     protected override void OnCreate()

@@ -13,7 +13,29 @@ public class PausePanel : DialoguePanel
     public bool show_on_esc = true;
     public bool ignore_application_pause = true;
 
+    [NoCopy]
+    public SleeplessSceneBaseOffer? sleeplessScene;
+
     public void IgnoreApplicationPause(bool param) => ignore_application_pause = param;
+
+    /// <summary>
+    /// As the base; with a sleepless-scene offer in the loader, the screen may sleep after 60 s while the panel
+    /// shows, and when it hides it never sleeps again if the offer lists the current scene.
+    /// </summary>
+    public override void ShowPannel(bool param, bool use_tween)
+    {
+        base.ShowPannel(param, use_tween);
+        if (sleeplessScene is not null)
+        {
+            SleeplessSceneBaseOffer.SetSleepTimeout(!param && sleeplessScene.IsNotSleep(SceneLoaderBase.GetCurrentSceneName()));
+        }
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        sleeplessScene = SceneLoaderBase.FindOffer<SleeplessSceneBaseOffer>();
+    }
 
     protected override void OnEnable()
     {

@@ -5,14 +5,16 @@ using Engine.UI;
 namespace Storyhouses;
 
 /// <summary>
-/// The popup templates, built in code and served by path: a plain dialogue panel, the pause panel and the settings
-/// panel. Each is a root stretched over the canvas it is copied under, holding the dimmed "Blocker" and the "Panel".
+/// The popup templates, built in code and served by path: a plain dialogue panel, the pause panel, the settings panel
+/// and the quit menu. Each panel is a root stretched over the canvas it is copied under, holding the dimmed "Blocker"
+/// and the "Panel".
 /// </summary>
 public static class PopupTemplates
 {
     public const string DialoguePanelPath = "DialoguePanel";
     public const string PausePanelPath = "PausePanel";
     public const string SettingsPanelPath = "SettingsPanel";
+    public const string QuitMenuPath = "QuitMenu";
     public const string CatArt = "Common/cat_face";
     public const string SoundArt = "Common/sound_icon";
     public const string MusicArt = "Common/music_icon";
@@ -27,6 +29,7 @@ public static class PopupTemplates
         ResourceStore.Register(DialoguePanelPath, BuildDialoguePanel);
         ResourceStore.Register(PausePanelPath, BuildPausePanel);
         ResourceStore.Register(SettingsPanelPath, BuildSettingsPanel);
+        ResourceStore.Register(QuitMenuPath, BuildQuitMenu);
     }
 
     /// <summary>A title, a message (both set by whoever shows it) and the close button.</summary>
@@ -74,6 +77,17 @@ public static class PopupTemplates
             Switch(row, "MusicSwitch", AudioToggle.Toggles.Music, MusicArt, "settings_music", "Music");
             Switch(row, "VibrationSwitch", AudioToggle.Toggles.Vibro, VibrationArt, "settings_vibration", "Vibration");
             PopupParts.CloseButton(visual).AddComponent<DialoguePanelCloseButton>().panel = panel;
+            return root;
+        }
+    }
+
+    /// <summary>The quit question on Escape; its box is the message box's own template.</summary>
+    public static SceneObject BuildQuitMenu()
+    {
+        using (TemplateScene())
+        {
+            var root = new SceneObject(QuitMenuPath);
+            root.AddComponent<QuitMenu>();
             return root;
         }
     }
