@@ -12,6 +12,7 @@ public static class GameSetup
         SceneLoaderBase.StartSceneOverride = startScene;
         SceneCatalog.RegisterAll(runtime.Scenes);
         FadeScreenTemplate.Register();
+        GameVideos.Register();
 
         var startup = runtime.Startup;
         startup.AddBeforeFirstScene("SplashMovie.Play", SplashMovie.Play);
