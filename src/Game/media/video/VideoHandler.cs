@@ -148,23 +148,14 @@ public sealed partial class VideoHandler
         unchecked
         {
             var hash = HashSeed;
-            if (videoMode != VideoMode.VideoClip && !string.IsNullOrEmpty(videoSource))
-            {
-                hash += videoSource.GetHashCode(StringComparison.Ordinal);
-            }
-            else if (videoMode == VideoMode.VideoClip && videoClip is not null)
-            {
-                hash += videoClip.Name.GetHashCode(StringComparison.Ordinal);
-            }
+            hash += TextHash(videoMode == VideoMode.VideoClip ? videoClip?.Name : videoSource);
 
-            return audioMode switch
-            {
-                AudioMode.AudioName => (hash * HashFactor) + (audioName?.GetHashCode(StringComparison.Ordinal) ?? 0),
-                AudioMode.AudioClip => (hash * HashFactor) + (audioClip?.Name.GetHashCode(StringComparison.Ordinal) ?? 0),
-                _ => hash,
-            };
+            return audioMode == AudioMode.FromVideo ? hash : (hash * HashFactor) + TextHash(SeparateSoundName());
         }
     }
+
+    /// <summary>A text's hash, 0 for none or empty.</summary>
+    private static int TextHash(string? text) => string.IsNullOrEmpty(text) ? 0 : text.GetHashCode(StringComparison.Ordinal);
 
     /// <summary>
     /// Where the player finds a file: a "file://" address as it is, otherwise the path joined to the
