@@ -12,6 +12,8 @@ public static class GameSetup
         SceneLoaderBase.StartSceneOverride = startScene;
         SceneCatalog.RegisterAll(runtime.Scenes);
         FadeScreenTemplate.Register();
+        FingerPrefab.Register();
+        LightSwitcher.Hint = new LightSwitchTapHint();
         GameVideos.Register();
 
         var startup = runtime.Startup;
@@ -21,11 +23,13 @@ public static class GameSetup
         startup.AddBeforeFirstScene("Sleepover.LoadSavedKeys", Sleepover.LoadSavedKeys);
         startup.AddBeforeFirstScene("GameClipTable.Install", GameClipTable.Install);
         startup.AddBeforeFirstScene("AudioControllerBase.Initialize", AudioControllerBase.Initialize);
+        startup.AddBeforeFirstScene("FingerManager.Init", FingerManager.Init);
 
         startup.AddAfterFirstScene("SceneLoaderBase.StaticAwake", SceneLoaderBase.StaticAwake);
         startup.AddAfterFirstScene("PauseManager.StaticAwake", PauseManager.StaticAwake);
         startup.AddAfterFirstScene("InitLocalization.Init", InitLocalization.Init);
         startup.AddAfterFirstScene("AnalyticsManager.Start", AnalyticsManager.Start);
         startup.AddAfterFirstScene("AnalyticsBridge.Subscribe", AnalyticsBridge.Subscribe);
+        startup.AddAfterFirstScene("ScreenSleepTimeout.CreateSleepTimeoutObject", ScreenSleepTimeout.CreateSleepTimeoutObject);
     }
 }
