@@ -12,8 +12,11 @@ public static class GameSetup
         SceneLoaderBase.StartSceneOverride = startScene;
         SceneCatalog.RegisterAll(runtime.Scenes);
         FadeScreenTemplate.Register();
+        WarningPanelTemplate.Register();
+        ServiceMessageTemplate.Register();
         FingerPrefab.Register();
         LightSwitcher.Hint = new LightSwitchTapHint();
+        InitializeSceneOfferAttribute.Register<InterstitialAdsOffer>();
         GameVideos.Register();
 
         var startup = runtime.Startup;
