@@ -9,7 +9,8 @@ namespace Storyhouses;
 /// Downloads one video address (https only) into the video cache and reports the cached file's path, or none on a
 /// failure. A video already in the cache is reported at once. The download goes to a temporary file renamed only
 /// when whole, so a partial file never counts as cached; the file is named by the engine's cache-name rule, so
-/// two addresses never share one and nothing in an address chooses a path.
+/// two addresses never share one and nothing in an address chooses a path. It waits for the network first, and
+/// while a transition waits on it offline it shows the network box.
 /// </summary>
 public sealed class LoadableVideo : LoadableObject
 {
@@ -26,6 +27,9 @@ public sealed class LoadableVideo : LoadableObject
 
     /// <summary>The running request, while the download runs.</summary>
     public WebRequest? load_operation { get; private set; }
+
+    /// <summary>The network-wait box, while it is open.</summary>
+    public WarningPanel? network_panel { get; private set; }
 
     public override float progress => isDone ? 1f : load_operation?.Progress ?? 0f;
 
@@ -56,6 +60,23 @@ public sealed class LoadableVideo : LoadableObject
 
     public bool IsCached() => GetCachePath() is { } path && File.Exists(path);
 
+    /// <summary>
+    /// Opens the network box while a transition waits and the network is unreachable, and closes it once either
+    /// no longer holds.
+    /// </summary>
+    public void HandleNotReachableMessage()
+    {
+        var waitingOffline = SceneLoaderBase.IsLoadingLevel() && Network.Reachability == NetworkReachability.NotReachable;
+        if (network_panel is not null && !waitingOffline)
+        {
+            CloseNetworkPanel();
+        }
+        else if (network_panel is null && waitingOffline)
+        {
+            network_panel = WarningPanel.Show(NetworkReachabilityHandler.LangTextWaitNetworcConnection(), true, true);
+        }
+    }
+
     protected override IEnumerator GetInstruction()
     {
         if (!IsValidURL())
@@ -77,7 +98,8 @@ public sealed class LoadableVideo : LoadableObject
             yield break;
         }
 
-        yield return new WaitUntil(static () => Network.Reachability != NetworkReachability.NotReachable);
+        // A loadable disposed while offline stops waiting, so its box does not stay up for good.
+        yield return NetworkReachabilityHandler.WaitAllowLoading(() => !isDone, null);
         if (isDone)
         {
             Report(null);
@@ -106,6 +128,7 @@ public sealed class LoadableVideo : LoadableObject
                 content_length = length;
             }
 
+            HandleNotReachableMessage();
             if (isDone)
             {
                 // Disposed: the abort removes the partial file.
@@ -132,12 +155,26 @@ public sealed class LoadableVideo : LoadableObject
         Report(null);
     }
 
+    /// <summary>The routine threw: the listeners hear none, and no box stays open.</summary>
+    protected override void OnLoadFailed()
+    {
+        CloseNetworkPanel();
+        Report(null);
+    }
+
     private static void SendAnalytics(string value) => AnalyticsManager.Log(AnalyticsEvents.DownloadFromServer, analyticsTable, value);
 
     private void Release(WebRequest request)
     {
         request.Dispose();
         load_operation = null;
+        CloseNetworkPanel();
+    }
+
+    private void CloseNetworkPanel()
+    {
+        network_panel?.HideMessage();
+        network_panel = null;
     }
 
     /// <summary>Tells the listeners once and drops them; one that throws is logged and the others still hear.</summary>

@@ -10,9 +10,12 @@ namespace Storyhouses;
 /// end panel (skip and restart), and on skip goes to the last request's next scene. While it plays, the screen
 /// stays awake and the music is muted (not saved); both are given back when the scene goes.
 /// </summary>
-public sealed partial class VideoPlayback : Behaviour, IFadeCallbackReceiver
+public sealed partial class VideoPlayback : Behaviour, IFadeCallbackReceiver, IOrderedView
 {
     public const float FadeSeconds = 0.5f;
+
+    /// <summary>Its place among the ordered overlay views: below message boxes and popups.</summary>
+    public const int ViewOrder = -50;
 
     public VideoPlayer player = null!;
     public RectTransform skipBtnRect = null!;
@@ -155,6 +158,11 @@ public sealed partial class VideoPlayback : Behaviour, IFadeCallbackReceiver
     {
     }
 
+    /// <summary>The picture stays as it is whichever view is on top.</summary>
+    public void OnVisibilityChanged(bool visible)
+    {
+    }
+
     /// <summary>The transition has cleared the screen: it goes dark again at once, with the loading interface.</summary>
     public void OnScreenBecameFullyVisible()
     {
@@ -182,6 +190,7 @@ public sealed partial class VideoPlayback : Behaviour, IFadeCallbackReceiver
             music.Mute(true, false);
         }
 
+        OrderedViewsManager.AddView(this, ViewOrder);
         if (SceneLoaderBase.GetTransitionHandler() is { } transition)
         {
             transition.FadeOutDuration(0f);
@@ -206,6 +215,7 @@ public sealed partial class VideoPlayback : Behaviour, IFadeCallbackReceiver
             return;
         }
 
+        OrderedViewsManager.RemoveView(this);
         AudioController.GetGroup(StreamGroup.MUSIC).Mute(!musicEnabledBefore, false);
         ScreenInfo.SleepTimeout = lastSleepTimeout;
     }

@@ -16,6 +16,8 @@ public sealed class LoadableVideoTests : IDisposable
     private readonly VideoServerRig rig = new();
     private readonly List<string?> heard = new();
 
+    public LoadableVideoTests() => WarningPanelTemplate.Register();
+
     public void Dispose()
     {
         rig.Dispose();
@@ -132,6 +134,61 @@ public sealed class LoadableVideoTests : IDisposable
         VideoServerRig.StepUntil(game, () => heard.Count == 1);
 
         Assert.NotNull(heard[0]);
+    }
+
+    [Fact]
+    public void OfflineTheWaitShowsTheNetworkBoxUntilTheNetworkComesBack()
+    {
+        rig.Server.Serve(VideoServerRig.ServerPath("intro.json"), VideoServerRig.Clip);
+        Network.ReachabilityOverride = NetworkReachability.NotReachable;
+
+        Start(Address);
+        game.Step(3);
+        Assert.True(WarningPanel.IsShown);
+        Assert.Equal(NetworkReachabilityHandler.LangTextWaitNetworcConnection(), WarningPanel.Instance!.warning_text!.Content);
+
+        Network.ReachabilityOverride = NetworkReachability.ViaLocalArea;
+        VideoServerRig.StepUntil(game, () => heard.Count == 1);
+
+        Assert.False(WarningPanel.IsShown);
+        Assert.NotNull(heard[0]);
+    }
+
+    [Fact]
+    public void DisposedWhileOfflineTheWaitEndsAndTheBoxCloses()
+    {
+        Network.ReachabilityOverride = NetworkReachability.NotReachable;
+        var video = Start(Address);
+        game.Step(3);
+        Assert.True(WarningPanel.IsShown);
+
+        video.Dispose();
+        game.Step(2);
+
+        Assert.Equal([null], heard);
+        Assert.False(WarningPanel.IsShown);
+        Assert.Empty(rig.Reports);
+    }
+
+    [Fact]
+    public void LosingTheNetworkDuringADownloadThatATransitionWaitsOnShowsTheBoxUntilItComesBack()
+    {
+        rig.Server.ServeStalled(VideoServerRig.ServerPath("intro.json"), new byte[1024], 10_240);
+        Audio.AudioTestKit.HoldTransition();
+        var video = Start(Address);
+        VideoServerRig.StepUntil(game, () => video.progress > 0.099f);
+        Assert.Null(video.network_panel);
+
+        Network.ReachabilityOverride = NetworkReachability.NotReachable;
+        game.Step();
+        Assert.NotNull(video.network_panel);
+        Assert.True(WarningPanel.IsShown);
+
+        Network.ReachabilityOverride = NetworkReachability.ViaLocalArea;
+        game.Step();
+        Assert.Null(video.network_panel);
+        Assert.False(WarningPanel.IsShown);
+        video.Dispose();
     }
 
     [Fact]

@@ -126,6 +126,8 @@ public class VideoQueueTests
         Assert.True(music.IsMuted());
         Assert.Equal(!mutedBefore, playback.musicEnabledBefore);
         Assert.Equal(ScreenInfo.NeverSleep, ScreenInfo.SleepTimeout);
+        Assert.Same(playback, OrderedViewsManager.topNode!.value);
+        Assert.Equal(VideoPlayback.ViewOrder, OrderedViewsManager.topNode.order);
 
         playback.SkipVideo();
         game.StepUntilIn(Map);
@@ -133,6 +135,7 @@ public class VideoQueueTests
         Assert.Equal(mutedBefore, music.IsMuted());
         Assert.Equal(saved, Preferences.GetInt(AudioStreamContainer.settings_muted_pref + music.stream_type_name));
         Assert.Equal(sleepBefore, ScreenInfo.SleepTimeout);
+        Assert.Null(OrderedViewsManager.topNode);
     }
 
     [Fact]
