@@ -13,6 +13,8 @@ public static class GameSetup
         SceneLoaderBase.StartSceneOverride = startScene;
         SceneCatalog.RegisterAll(runtime.Scenes);
         FadeScreenTemplate.Register();
+        FingerPrefab.Register();
+        LightSwitcher.Hint = new LightSwitchTapHint();
 
         var startup = runtime.Startup;
         startup.AddBeforeFirstScene("SplashMovie.Play", SplashMovie.Play);
@@ -21,6 +23,7 @@ public static class GameSetup
         startup.AddBeforeFirstScene("Sleepover.LoadSavedKeys", Sleepover.LoadSavedKeys);
         startup.AddBeforeFirstScene("GameClipTable.Install", GameClipTable.Install);
         startup.AddBeforeFirstScene("AudioControllerBase.Initialize", AudioControllerBase.Initialize);
+        startup.AddBeforeFirstScene("FingerManager.Init", FingerManager.Init);
 
         startup.AddAfterFirstScene("SceneLoaderBase.StaticAwake", SceneLoaderBase.StaticAwake);
         startup.AddAfterFirstScene("PauseManager.StaticAwake", PauseManager.StaticAwake);
@@ -28,5 +31,6 @@ public static class GameSetup
         startup.AddAfterFirstScene("BundlesManager.StaticAwake", BundlesManager.StaticAwake);
         startup.AddAfterFirstScene("AnalyticsManager.Start", AnalyticsManager.Start);
         startup.AddAfterFirstScene("AnalyticsBridge.Subscribe", AnalyticsBridge.Subscribe);
+        startup.AddAfterFirstScene("ScreenSleepTimeout.CreateSleepTimeoutObject", ScreenSleepTimeout.CreateSleepTimeoutObject);
     }
 }
