@@ -70,14 +70,16 @@ public static class MainManifest
         var settings = BundlesManager.settings!;
         var cacheVersion = NextCacheVersion(settings, force_up_version);
         manifest_state = State.Empty;
-        loader = new LoadManifestBundle(GetManifestURL());
-        loader.OnComplete(BufferManifest).OnComplete(result_call);
-        loader.SetVersion(unchecked(OrvanSettings.settings.global_assets_version * (uint)(cacheVersion + 1)))
+        // An answer that needs no frame (offline, nothing cached) arrives inside the start and drops the static loader.
+        var started = new LoadManifestBundle(GetManifestURL());
+        loader = started;
+        started.OnComplete(BufferManifest).OnComplete(result_call);
+        started.SetVersion(unchecked(OrvanSettings.settings.global_assets_version * (uint)(cacheVersion + 1)))
             .AllowUpdateApp(false)
             .AllowRestartAfterError(0)
             .SetWaitNetworkReachable(settings.wait_network_for_sounds)
             .LoadOnZeroScene();
-        return loader;
+        return started;
     }
 
     /// <summary>
