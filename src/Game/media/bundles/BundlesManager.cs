@@ -73,7 +73,7 @@ public static partial class BundlesManager
         {
             Log.Error(Tag + msg);
         }
-        else if (loadedSettings?.debug_mode == true)
+        else if (settings?.debug_mode == true)
         {
             Log.Info(Tag + msg);
         }
