@@ -84,13 +84,15 @@ public partial class ManagedBundle : IEquatable<ManagedBundle>
 
     /// <summary>
     /// The loader, made for <paramref name="url"/> (the text form when empty) when there is none or the one there is
-    /// done (a done loader cannot run again); pointed at a non-empty <paramref name="url"/> otherwise. Its attempts
-    /// are set to this bundle's every time.
+    /// done (a done loader cannot run again); pointed at a non-empty <paramref name="url"/> otherwise. A loader whose
+    /// routine has started is replaced (and disposed) rather than pointed elsewhere, since its routine would still
+    /// end it. Its attempts are set to this bundle's every time.
     /// </summary>
     public LoadAssetBundle PrepareLoader(string url)
     {
-        if (loader is null || (loader.isDone && url.Length == 0))
+        if (loader is null || (url.Length == 0 ? loader.isDone : loader.loadPrepared))
         {
+            loader?.Dispose();
             loader = new LoadAssetBundle(url.Length == 0 ? ToString() : url);
             InitHash();
         }

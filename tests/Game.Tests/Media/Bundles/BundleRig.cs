@@ -90,6 +90,21 @@ internal sealed class BundleRig : IDisposable
         OrvanSettings.Use(project);
     }
 
+    /// <summary>Boots the game with these settings and steps, with real time for the server, until the first scene is up.</summary>
+    public void Boot(OrvanSettingsData project, BundlesSettingsData bundles)
+    {
+        UseSettings(project, bundles);
+        Game.InstallAndBoot();
+        StepUntil(() => !SceneLoaderBase.IsLoadingLevel() && SceneLoaderBase.GetCurrentSceneName() != SceneCatalog.InitSceneName);
+    }
+
+    /// <summary>Switches scenes and steps, with real time for the server, until the transition is over.</summary>
+    public void SwitchTo(Scenes scene)
+    {
+        SceneLoader.SwitchToScene(scene, 0f);
+        StepUntil(() => !SceneLoaderBase.IsLoadingLevel());
+    }
+
     public void ServeBundle(string fileName, string text = "content", string host = "content") =>
         Server.Serve(ServerPath(fileName, host), BundleBytes(fileName, text));
 
