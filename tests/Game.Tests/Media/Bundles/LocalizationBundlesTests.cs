@@ -1,5 +1,7 @@
 using Engine;
 using Engine.Content;
+using Engine.Rendering;
+using Engine.UI;
 using Orvan.AssetBundles;
 using Storyhouses;
 using Xunit;
@@ -86,6 +88,34 @@ public class LocalizationBundlesTests
         Assert.False(BundlesManager.GetBundle(BundlesManager.localizedBundle)!.isLoaded);
         Assert.Equal(BundleRig.Address("russian.locale"), storage.GetLangBundlePath(L.Russian));
         Assert.Equal(string.Empty, storage.GetLangBundlePath(L.None));
+    }
+
+    [Fact]
+    public void TheLanguageButtonGreysItsFlagAndShowsTheNewOneWhileTheNewVoiceDownloads()
+    {
+        using var rig = Rig();
+        rig.Server.Serve(BundleRig.ServerPath("russian.locale"), Clips("russian.locale", "hello", "voice"));
+        Install(rig);
+        rig.SwitchTo(Scenes.Map);
+        var english = new Sprite(new Texture(1, 1), "English");
+        var russian = new Sprite(new Texture(1, 1), "Russian");
+        var root = new SceneObject("Language");
+        root.SetActive(false);
+        var flag = root.AddComponent<Image>();
+        var progress = new SceneObject("Progress").AddComponent<Image>();
+        progress.Object.Transform.SetParent(root.Transform, false);
+        var button = root.AddComponent<LangButton>();
+        button.lang_array = [english, russian];
+        root.AddComponent<LanguageBundleProgress>().progress = progress;
+        root.SetActive(true);
+        rig.Game.Step(3);
+        Assert.False(progress.Enabled);
+
+        Languages.SetLanguage(L.Russian);
+        Assert.Equal((Color.Gray, russian, true), (flag.Color, progress.Sprite, progress.Enabled));
+
+        rig.StepUntil(() => !progress.Enabled);
+        Assert.Equal((Color.White, null), (flag.Color, progress.Sprite));
     }
 
     /// <summary>Booted on the main menu with the manifest loaded; English and the neutral sounds on the server, Russian listed but missing.</summary>
