@@ -13,8 +13,11 @@ public static class GameSetup
         SceneLoaderBase.StartSceneOverride = startScene;
         SceneCatalog.RegisterAll(runtime.Scenes);
         FadeScreenTemplate.Register();
+        WarningPanelTemplate.Register();
+        ServiceMessageTemplate.Register();
         FingerPrefab.Register();
         LightSwitcher.Hint = new LightSwitchTapHint();
+        InitializeSceneOfferAttribute.Register<InterstitialAdsOffer>();
 
         var startup = runtime.Startup;
         startup.AddBeforeFirstScene("SplashMovie.Play", SplashMovie.Play);

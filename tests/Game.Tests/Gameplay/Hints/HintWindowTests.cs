@@ -26,13 +26,7 @@ public class HintWindowTests
     [Fact]
     public void TheHandPressesOnTheHouseMidTap()
     {
-        var screenshot = Path.Combine(AppContext.BaseDirectory, "window-tests", "hint-hand.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(screenshot)!);
-        File.Delete(screenshot);
-
-        WindowTestRunner.Run(DrawHintOverHouse, screenshot);
-
-        var frame = TextureCodec.LoadImage(File.ReadAllBytes(screenshot), screenshot)!;
+        var frame = WindowScreenshot.Take("hint-hand.png", DrawHintOverHouse);
         Assert.Equal((1280, 720), (frame.Width, frame.Height));
         FramePixels.AssertShows(frame, 40, 680, Sky, Tolerance);
 
@@ -45,14 +39,8 @@ public class HintWindowTests
     private static void DrawHintOverHouse(string screenshotPath)
     {
         using var host = new WindowHost(1280, 720, 1f / 60f);
-        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 3.6f;
-        camera.BackgroundColor = FramePixels.ColourOf(Sky);
-        var house = new SceneObject("House").AddComponent<SpriteRenderer>();
-        house.Sprite = SpriteLibrary.Default.Load("Common/house");
-        house.Transform.Position = new Vector3(0f, 0.6f, 0f);
+        WindowScene.AddMainCamera(Sky);
+        WindowScene.AddHouse();
 
         FingerPrefab.Register();
         FingerManager.Init();
