@@ -1,33 +1,83 @@
 using System.Collections;
 using Engine;
+using Engine.Content;
+using Engine.Net;
+using Storyhouses;
 
 namespace Orvan.AssetBundles;
 
-/// <summary>The network wait and the dialogs of a download.</summary>
+/// <summary>The network boxes of a download, the update dialog and the failure path.</summary>
 public partial class LoadAssetBundle
 {
     private static bool updateDialogShown;
 
+    private bool goOnWithoutBundle;
+
+    /// <summary>The box opened while a transition waits on a download that lost the network.</summary>
+    public WarningPanel? network_panel { get; private set; }
+
+    /// <summary>
+    /// Waits until the network is usable or the loader is done, with the wait box while a transition waits for it.
+    /// The box offers to go on without the bundle (its cancel button), so an offline wait has a way out.
+    /// </summary>
     private IEnumerator WaitForNetwork()
     {
-        while (!IsReachable && StillWaitReachable())
+        goOnWithoutBundle = false;
+        var wait = NetworkReachabilityHandler.WaitAllowLoading(() => StillWaitReachable() && !goOnWithoutBundle, StillShowDialog);
+        WarningPanel? offered = null;
+        while (wait.Step())
         {
+            if (wait.panel is { } box && box != offered && Network.Reachability == NetworkReachability.NotReachable)
+            {
+                offered = box;
+                box.OnCancel(GoOnWithoutBundle, true);
+            }
+
             yield return null;
         }
     }
 
-    private void HideStatusMessage()
+    private void GoOnWithoutBundle()
     {
+        goOnWithoutBundle = true;
+        BundlesManager.LogMessage("Go on without the bundle: " + address, false);
     }
+
+    private static void HideStatusMessage() => ServiceMessage.Hide(0f);
 
     private void CloseNetworkPanel()
     {
+        if (EngineObject.IsAlive(network_panel))
+        {
+            network_panel!.HideMessage();
+        }
+
+        network_panel = null;
     }
 
+    /// <summary>While no error is counted: the box shows while a transition waits on a download that lost the network.</summary>
     private void HandleNotReachableMessage()
     {
+        if (last_error.Length > 0)
+        {
+            return;
+        }
+
+        var reachable = Network.Reachability != NetworkReachability.NotReachable;
+        if (network_panel is not null)
+        {
+            if (!SceneLoaderBase.IsLoadingLevel() || reachable)
+            {
+                CloseNetworkPanel();
+            }
+        }
+        else if (SceneLoaderBase.IsLoadingLevel() && !reachable)
+        {
+            network_panel = WarningPanel.Show(NetworkReachabilityHandler.LangTextWaitNetworcConnection(), true, true);
+        }
     }
 
+    /// <summary>A missing bundle asks for an update once a run; the load then goes on without it.</summary>
     private static void ShowUpdateApplicationOnce()
     {
         if (updateDialogShown)
@@ -36,6 +86,18 @@ public partial class LoadAssetBundle
         }
 
         updateDialogShown = true;
-        Log.Warning(BundlesManager.Tag + "Update the application");
+        WarningPanel.ShowUpdateApplication();
+    }
+
+    /// <summary>A routine that threw ends like any failed load: the listeners get none.</summary>
+    protected override void OnLoadFailed()
+    {
+        if (load_operation is BundleDownloadOperation operation)
+        {
+            Release(operation);
+        }
+
+        load_operation = null;
+        BreakLoad(null);
     }
 }

@@ -19,7 +19,11 @@ public partial class LoadAssetBundle : LoadableObject
 
     static LoadAssetBundle()
     {
-        Runtime.Replaced += () => isUsingAlternativeServer = false;
+        Runtime.Replaced += () =>
+        {
+            isUsingAlternativeServer = false;
+            updateDialogShown = false;
+        };
     }
 
     public LoadAssetBundle(string url)

@@ -42,5 +42,8 @@ public sealed partial class LocalizationBundles
 
             handler.BufferClips(operation.AllAssets, localized);
         }
+
+        /// <summary>A read that threw installs nothing, and the voice's language still becomes ready.</summary>
+        protected override void OnLoadFailed() => handler.BufferClips([], localized);
     }
 }
