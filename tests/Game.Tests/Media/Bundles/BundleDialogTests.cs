@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Content;
 using Engine.Net;
 using Orvan.AssetBundles;

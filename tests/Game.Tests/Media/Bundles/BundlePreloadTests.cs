@@ -1,5 +1,4 @@
 using Orvan.AssetBundles;
-using Storyhouses;
 using Xunit;
 
 namespace Game.Tests.Media.Bundles;

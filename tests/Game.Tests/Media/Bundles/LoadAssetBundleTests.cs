@@ -2,7 +2,6 @@ using Engine;
 using Engine.Content;
 using Engine.Net;
 using Orvan.AssetBundles;
-using Storyhouses;
 using Xunit;
 
 namespace Game.Tests.Media.Bundles;
@@ -30,6 +29,24 @@ public class LoadAssetBundleTests
         Assert.Equal(LoadAssetBundle.DefaultAttempts, loader.attempts_left);
         Assert.Empty(rig.Reports);
         Assert.True(rig.Game.Log.Contains(BundlesManager.Tag + "Start Local load: " + path));
+    }
+
+    [Fact]
+    public void ALoadByHandReadsTheFileAtOnceHandsItOnOnceAndIsDone()
+    {
+        using var rig = Rig();
+        var path = Path.Combine(rig.Game.DataFolder, File);
+        Directory.CreateDirectory(rig.Game.DataFolder);
+        System.IO.File.WriteAllBytes(path, BundleRig.BundleBytes(File, "by hand"));
+        var results = new List<ContentBundle?>();
+        var loader = new LoadAssetBundle(path).OnComplete(results.Add);
+
+        var bundle = loader.Load();
+        loader.CallLoadDoneEvent(bundle);
+
+        Assert.Equal("by hand", bundle!.LoadAsset<string>("Text"));
+        Assert.Equal(new[] { bundle }, results);
+        Assert.Equal((true, true), (loader.isDone, loader.loadPrepared));
     }
 
     [Fact]
