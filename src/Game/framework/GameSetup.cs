@@ -15,6 +15,7 @@ public static class GameSetup
         FadeScreenTemplate.Register();
         WarningPanelTemplate.Register();
         ServiceMessageTemplate.Register();
+        PopupTemplates.Register();
         FingerPrefab.Register();
         LightSwitcher.Hint = new LightSwitchTapHint();
         InitializeSceneOfferAttribute.Register<InterstitialAdsOffer>();
