@@ -1,4 +1,5 @@
 using Engine.Content;
+using Engine.UI;
 using Storyhouses;
 
 namespace Orvan.AssetBundles;
@@ -41,5 +42,15 @@ public static partial class BundlesManager
         }
 
         SceneLoaderBase.SwitchToScene(SceneLoaderBase.GetCurrentSceneName(), -1f);
+    }
+
+    /// <summary>For the hidden developer menu: a button "Update bundles" on the panel that refreshes every bundle.</summary>
+    [HiddenMenuExtension(HiddenMenuExtension.Utility)]
+    public static void AddReloadBundlesToHiddenMenu(RectTransform? parent)
+    {
+        if (parent is not null)
+        {
+            CanvasConstructor.AddButton(parent, "Update bundles", UpdateAndReloadAllBundles);
+        }
     }
 }

@@ -105,6 +105,23 @@ public class BundleWidgetTests
     }
 
     [Fact]
+    public void TheDeveloperMenuButtonRefreshesTheBundles()
+    {
+        using var rig = new BundleRig();
+        rig.UseSettings(BundleRig.ProjectSettings(), new BundlesSettingsData { manifest_state = ManifestLogic.CheckAll });
+        rig.Server.Serve(BundleRig.ServerPath("AndroidBundles"), BundleRig.ManifestBytes((Pictures, ContentHash128.Zero)));
+        var panel = CanvasConstructor.CreateCanvas("Menu", CanvasRenderMode.ScreenSpaceOverlay, 0);
+
+        BundlesManager.AddReloadBundlesToHiddenMenu(panel);
+        var button = panel.Object.GetComponentInChildren<Button>()!;
+        button.OnClick.Invoke();
+        rig.StepUntil(() => MainManifest.GetState() == MainManifest.State.Loaded);
+
+        Assert.Equal("Update bundles", button.Object.GetComponentInChildren<Text>()!.Content);
+        Assert.Equal(1, rig.Server.RequestCount(BundleRig.ServerPath("AndroidBundles")));
+    }
+
+    [Fact]
     public void AnImageTakesItsPictureFromTheBundleAndKeepsItsOwnWhenTheBundleLacksIt()
     {
         using var rig = new BundleRig();
