@@ -29,6 +29,10 @@ public sealed partial class VideoHandler
         {
             new LoadableVideo(videoSource).OnVideoCached(UseCachedFile).LoadForNextScene();
         }
+        else if (videoMode == VideoMode.AssetBundle && !LoadFromBundle())
+        {
+            return this;
+        }
 
         (queue ??= new List<VideoHandler>()).Add(this);
         if (SceneLoaderBase.IsLoadingLevel())
