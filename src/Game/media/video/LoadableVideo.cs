@@ -173,7 +173,11 @@ public sealed class LoadableVideo : LoadableObject
 
     private void CloseNetworkPanel()
     {
-        network_panel?.HideMessage();
+        if (EngineObject.IsAlive(network_panel))
+        {
+            network_panel!.HideMessage();
+        }
+
         network_panel = null;
     }
 
