@@ -1,4 +1,5 @@
 using Engine;
+using Orvan.AssetBundles;
 using Orvan.Audio;
 
 namespace Storyhouses;
@@ -18,6 +19,7 @@ public static class GameSetup
         FingerPrefab.Register();
         LightSwitcher.Hint = new LightSwitchTapHint();
         InitializeSceneOfferAttribute.Register<InterstitialAdsOffer>();
+        GameVideos.Register();
 
         var startup = runtime.Startup;
         startup.AddBeforeFirstScene("SplashMovie.Play", SplashMovie.Play);
@@ -31,6 +33,7 @@ public static class GameSetup
         startup.AddAfterFirstScene("SceneLoaderBase.StaticAwake", SceneLoaderBase.StaticAwake);
         startup.AddAfterFirstScene("PauseManager.StaticAwake", PauseManager.StaticAwake);
         startup.AddAfterFirstScene("InitLocalization.Init", InitLocalization.Init);
+        startup.AddAfterFirstScene("BundlesManager.StaticAwake", BundlesManager.StaticAwake);
         startup.AddAfterFirstScene("AnalyticsManager.Start", AnalyticsManager.Start);
         startup.AddAfterFirstScene("AnalyticsBridge.Subscribe", AnalyticsBridge.Subscribe);
         startup.AddAfterFirstScene("ScreenSleepTimeout.CreateSleepTimeoutObject", ScreenSleepTimeout.CreateSleepTimeoutObject);

@@ -10,6 +10,7 @@ public static class SceneCatalog
     /// <summary>Builders of the scenes that exist; every other value gets a placeholder.</summary>
     private static readonly Dictionary<Scenes, Action<Scene>> Built = new()
     {
+        [Scenes.VideoPlayer] = VideoPlayerBuilder.Build,
         [Scenes.PlonketGhost] = PlonketGhostSceneBuilder.Build,
     };
 
