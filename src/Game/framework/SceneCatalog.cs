@@ -8,7 +8,10 @@ public static class SceneCatalog
     public const string InitSceneName = "InitScene";
 
     /// <summary>Builders of the scenes that exist; every other value gets a placeholder.</summary>
-    private static readonly Dictionary<Scenes, Action<Scene>> Built = new();
+    private static readonly Dictionary<Scenes, Action<Scene>> Built = new()
+    {
+        [Scenes.MainMenu] = MainMenuSceneBuilder.Build,
+    };
 
     public static void RegisterAll(SceneSystem scenes)
     {
