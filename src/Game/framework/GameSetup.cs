@@ -1,4 +1,5 @@
 using Engine;
+using Orvan.Audio;
 
 namespace Storyhouses;
 
@@ -17,11 +18,14 @@ public static class GameSetup
         startup.AddBeforeFirstScene("NextFrameCall.Prepare", NextFrameCall.Prepare);
         startup.AddBeforeFirstScene("DataManager.LoadData", DataManager.LoadData);
         startup.AddBeforeFirstScene("Sleepover.LoadSavedKeys", Sleepover.LoadSavedKeys);
+        startup.AddBeforeFirstScene("GameClipTable.Install", GameClipTable.Install);
+        startup.AddBeforeFirstScene("AudioControllerBase.Initialize", AudioControllerBase.Initialize);
 
         startup.AddAfterFirstScene("SceneLoaderBase.StaticAwake", SceneLoaderBase.StaticAwake);
         startup.AddAfterFirstScene("PauseManager.StaticAwake", PauseManager.StaticAwake);
         startup.AddAfterFirstScene("InitLocalization.Init", InitLocalization.Init);
         startup.AddAfterFirstScene("AnalyticsManager.Start", AnalyticsManager.Start);
         startup.AddAfterFirstScene("AnalyticsBridge.Subscribe", AnalyticsBridge.Subscribe);
+        startup.AddAfterFirstScene("ScreenSleepTimeout.CreateSleepTimeoutObject", ScreenSleepTimeout.CreateSleepTimeoutObject);
     }
 }

@@ -14,6 +14,9 @@ namespace Engine.Tests.Rendering;
 /// </summary>
 public class SceneWindowTests
 {
+    /// <summary>How far a channel of a read-back pixel may stray from the colour drawn.</summary>
+    private const int Tolerance = 3;
+
     private const int PictureLayer = 8;
 
     private static readonly Rgba32 Background = new(255, 246, 230);
@@ -42,7 +45,7 @@ public class SceneWindowTests
 
         var frame = TextureCodec.LoadImage(File.ReadAllBytes(screenshot), screenshot)!;
         Assert.Equal((1280, 720), (frame.Width, frame.Height));
-        AssertShows(frame, 20, 20, Background);
+        FramePixels.AssertShows(frame, 20, 20, Background, Tolerance);
 
         var library = new SpriteLibrary(ArtFolder.Path);
         foreach (var (path, x, y) in Art)
@@ -51,36 +54,36 @@ public class SceneWindowTests
         }
 
         // Left red, right blue, turned half about y: mirrored.
-        AssertShows(frame, 1015, 260, Blue);
-        AssertShows(frame, 1065, 260, Red);
+        FramePixels.AssertShows(frame, 1015, 260, Blue, Tolerance);
+        FramePixels.AssertShows(frame, 1065, 260, Red, Tolerance);
 
         // Turned 60 degrees about y: half as wide.
-        AssertShows(frame, 220, 140, Red);
-        AssertShows(frame, 260, 140, Blue);
-        AssertShows(frame, 205, 140, Background);
-        AssertShows(frame, 275, 140, Background);
+        FramePixels.AssertShows(frame, 220, 140, Red, Tolerance);
+        FramePixels.AssertShows(frame, 260, 140, Blue, Tolerance);
+        FramePixels.AssertShows(frame, 205, 140, Background, Tolerance);
+        FramePixels.AssertShows(frame, 275, 140, Background, Tolerance);
 
-        AssertShows(frame, 640, 110, Green);
-        AssertShows(frame, 640, 130, Background);
+        FramePixels.AssertShows(frame, 640, 110, Green, Tolerance);
+        FramePixels.AssertShows(frame, 640, 130, Background, Tolerance);
 
         // The layer the main camera leaves out.
-        AssertShows(frame, 640, 210, Background);
+        FramePixels.AssertShows(frame, 640, 210, Background, Tolerance);
 
         // The corner camera: its own background, and the picture on its layer.
-        AssertShows(frame, 1152, 648, Red);
-        AssertShows(frame, 1035, 585, CornerBackground);
+        FramePixels.AssertShows(frame, 1152, 648, Red, Tolerance);
+        FramePixels.AssertShows(frame, 1035, 585, CornerBackground, Tolerance);
 
         // The sprite of the render texture: red below, blue above, clear round it.
-        AssertShows(frame, 840, 140 - 8, Red);
-        AssertShows(frame, 840, 140 + 8, Blue);
-        AssertShows(frame, 840 - 28, 140, Background);
+        FramePixels.AssertShows(frame, 840, 140 - 8, Red, Tolerance);
+        FramePixels.AssertShows(frame, 840, 140 + 8, Blue, Tolerance);
+        FramePixels.AssertShows(frame, 840 - 28, 140, Background, Tolerance);
 
         var textPixels = 0;
         for (var y = 160; y < 200; y++)
         {
             for (var x = 440; x < 840; x++)
             {
-                textPixels += Near(frame.GetPixel(x, y), TextColour) ? 1 : 0;
+                textPixels += FramePixels.Near(frame.GetPixel(x, y), TextColour, Tolerance) ? 1 : 0;
             }
         }
 
@@ -147,7 +150,7 @@ public class SceneWindowTests
     {
         var main = RenderFixture.AddCamera("Main Camera", new Vector3(0f, 0f, -10f), 3.6f);
         main.Tag = Camera.MainCameraTag;
-        main.BackgroundColor = ColourOf(Background);
+        main.BackgroundColor = FramePixels.ColourOf(Background);
         main.CullingMask = ~(1 << PictureLayer);
 
         var library = new SpriteLibrary(ArtFolder.Path);
@@ -162,20 +165,20 @@ public class SceneWindowTests
 
         var line = new SceneObject("stroke").AddComponent<LineRenderer>();
         line.SetPositions([new Vector3(-1f, -2.5f, -1f), new Vector3(1f, -2.5f, -1f)]);
-        line.Color = ColourOf(Green);
+        line.Color = FramePixels.ColourOf(Green);
 
         var caption = new SceneObject("caption").AddComponent<TextRenderer>();
         caption.Transform.Position = new Vector3(0f, -1.8f, 0f);
         caption.Text = "Hello Привет";
         caption.FontSize = 40f;
-        caption.Color = ColourOf(TextColour);
+        caption.Color = FramePixels.ColourOf(TextColour);
 
         RenderFixture.AddSprite("hidden", RenderFixture.SolidSprite(50, 50, Red), new Vector3(0f, -1.5f, 0f)).Object.Layer = PictureLayer;
 
         var corner = RenderFixture.AddCamera("Corner Camera", new Vector3(100f, 100f, -10f), 1f);
         corner.Depth = 1f;
         corner.Viewport = new Rect(0.8f, 0.8f, 0.2f, 0.2f);
-        corner.BackgroundColor = ColourOf(CornerBackground);
+        corner.BackgroundColor = FramePixels.ColourOf(CornerBackground);
         corner.CullingMask = 1 << PictureLayer;
         RenderFixture.AddSprite("cornerPicture", RenderFixture.SolidSprite(50, 50, Red), new Vector3(100f, 100f, 0f)).Object.Layer = PictureLayer;
 
@@ -204,8 +207,6 @@ public class SceneWindowTests
         return new Sprite(texture, vertical ? "below-above" : "left-right");
     }
 
-    private static Color ColourOf(Rgba32 colour) => Color.FromBytes(colour.R, colour.G, colour.B, colour.A);
-
     /// <summary>Opaque texels of the art, sampled on a grid, show in their colour around the sprite's centre.</summary>
     private static void AssertArtAt(Texture frame, Texture art, int centreX, int centreY)
     {
@@ -219,7 +220,7 @@ public class SceneWindowTests
                 var texel = art.GetPixel(x, y);
                 if (texel.A == 255)
                 {
-                    AssertShows(frame, left + x, bottom + y, texel);
+                    FramePixels.AssertShows(frame, left + x, bottom + y, texel, Tolerance);
                     compared++;
                 }
             }
@@ -227,15 +228,6 @@ public class SceneWindowTests
 
         Assert.True(compared > 30, $"{art.Name} had only {compared} opaque texels to compare");
     }
-
-    private static void AssertShows(Texture frame, int x, int y, Rgba32 expected)
-    {
-        var shown = frame.GetPixel(x, y);
-        Assert.True(Near(shown, expected), $"({x}, {y}) shows {shown}, not {expected}");
-    }
-
-    private static bool Near(Rgba32 a, Rgba32 b) =>
-        Math.Abs(a.R - b.R) <= 3 && Math.Abs(a.G - b.G) <= 3 && Math.Abs(a.B - b.B) <= 3;
 
     /// <summary>Draws its camera into the camera's target in every update.</summary>
     private sealed class RenderEveryFrame : Behaviour

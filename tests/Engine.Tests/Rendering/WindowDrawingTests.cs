@@ -8,6 +8,9 @@ namespace Engine.Tests.Rendering;
 /// <summary>The sample art and a line of English and Russian drawn in a real window, checked in its screenshot.</summary>
 public class WindowDrawingTests
 {
+    /// <summary>How far a channel of a read-back pixel may stray from the colour drawn.</summary>
+    private const int Tolerance = 3;
+
     private const string Line = "Hello — Привет";
     private const float TextSize = 48f;
     private const float TextLeft = 100f;
@@ -50,12 +53,12 @@ public class WindowDrawingTests
         var text = TextRasterizer.Render(Line, TextSize, TextColour);
         AssertDrawnAt(frame, text, (int)TextLeft, (int)TextTop - text.Height);
 
-        Assert.True(Near(frame.GetPixel(1150, 620), Red), $"an applied change shows {frame.GetPixel(1150, 620)}");
-        Assert.True(Near(frame.GetPixel(1150, 520), Blue), $"an unapplied change shows {frame.GetPixel(1150, 520)}");
+        Assert.True(FramePixels.Near(frame.GetPixel(1150, 620), Red, Tolerance), $"an applied change shows {frame.GetPixel(1150, 620)}");
+        Assert.True(FramePixels.Near(frame.GetPixel(1150, 520), Blue, Tolerance), $"an unapplied change shows {frame.GetPixel(1150, 520)}");
 
         // Turned a quarter counter-clockwise, the red left half lies at the bottom.
-        Assert.True(Near(frame.GetPixel(1050, 220), Red), $"shows {frame.GetPixel(1050, 220)}");
-        Assert.True(Near(frame.GetPixel(1050, 280), Blue), $"shows {frame.GetPixel(1050, 280)}");
+        Assert.True(FramePixels.Near(frame.GetPixel(1050, 220), Red, Tolerance), $"shows {frame.GetPixel(1050, 220)}");
+        Assert.True(FramePixels.Near(frame.GetPixel(1050, 280), Blue, Tolerance), $"shows {frame.GetPixel(1050, 280)}");
     }
 
     private static void DrawSampleScene(string screenshotPath)
@@ -127,7 +130,7 @@ public class WindowDrawingTests
 
                 var shown = frame.GetPixel(left + x, bottom + y);
                 Assert.True(
-                    Near(shown, colour),
+                    FramePixels.Near(shown, colour, Tolerance),
                     $"{picture.Name} texel ({x}, {y}) should show {colour} at ({left + x}, {bottom + y}) but shows {shown}");
                 checkedOpaque += texel.A == 255 ? 1 : 0;
             }
@@ -135,7 +138,4 @@ public class WindowDrawingTests
 
         Assert.True(checkedOpaque > 30, $"{picture.Name} has only {checkedOpaque} opaque texels checked");
     }
-
-    private static bool Near(Rgba32 a, Rgba32 b) =>
-        Math.Abs(a.R - b.R) <= 3 && Math.Abs(a.G - b.G) <= 3 && Math.Abs(a.B - b.B) <= 3;
 }

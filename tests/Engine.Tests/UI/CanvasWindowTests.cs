@@ -15,6 +15,9 @@ namespace Engine.Tests.UI;
 /// </summary>
 public class CanvasWindowTests
 {
+    /// <summary>How far a channel of a read-back pixel may stray from the colour drawn.</summary>
+    private const int Tolerance = 3;
+
     private static readonly Rgba32 Backdrop = new(255, 246, 230);
     private static readonly Rgba32 Red = new(220, 40, 40);
     private static readonly Rgba32 Blue = new(40, 60, 220);
@@ -36,31 +39,31 @@ public class CanvasWindowTests
 
         var frame = TextureCodec.LoadImage(File.ReadAllBytes(screenshot), screenshot)!;
         Assert.Equal((1280, 720), (frame.Width, frame.Height));
-        AssertShows(frame, 20, 20, Backdrop);
+        FramePixels.AssertShows(frame, 20, 20, Backdrop, Tolerance);
 
-        AssertShows(frame, 200, 575, Red);
+        FramePixels.AssertShows(frame, 200, 575, Red, Tolerance);
 
         // A quarter of the ring, clockwise from the bottom: the lower-left quarter only.
-        AssertShows(frame, 440, 540, Blue);
-        AssertShows(frame, 510, 540, Backdrop);
-        AssertShows(frame, 440, 610, Backdrop);
+        FramePixels.AssertShows(frame, 440, 540, Blue, Tolerance);
+        FramePixels.AssertShows(frame, 510, 540, Backdrop, Tolerance);
+        FramePixels.AssertShows(frame, 440, 610, Backdrop, Tolerance);
 
         // The tapped button turned green; its label is drawn over it.
-        AssertShows(frame, 660, 530, Green);
-        Assert.True(CountNear(frame, 700, 520, 800, 600, Ink) > 20, "the button's label is missing");
+        FramePixels.AssertShows(frame, 660, 530, Green, Tolerance);
+        Assert.True(FramePixels.CountNear(frame, 700, 520, 800, 600, Ink, Tolerance) > 20, "the button's label is missing");
 
         // The toggle is on: its check mark shows.
-        AssertShows(frame, 975, 560, CheckMark);
-        AssertShows(frame, 905, 525, Grey);
+        FramePixels.AssertShows(frame, 975, 560, CheckMark, Tolerance);
+        FramePixels.AssertShows(frame, 905, 525, Grey, Tolerance);
 
         // The scroll view, scrolled half way: the third stripe at its top, the fourth below, clipped at its right edge.
-        AssertShows(frame, 250, 300, Orange);
-        AssertShows(frame, 250, 200, Purple);
-        AssertShows(frame, 390, 300, Orange);
-        AssertShows(frame, 420, 300, Backdrop);
-        AssertShows(frame, 250, 370, Backdrop);
+        FramePixels.AssertShows(frame, 250, 300, Orange, Tolerance);
+        FramePixels.AssertShows(frame, 250, 200, Purple, Tolerance);
+        FramePixels.AssertShows(frame, 390, 300, Orange, Tolerance);
+        FramePixels.AssertShows(frame, 420, 300, Backdrop, Tolerance);
+        FramePixels.AssertShows(frame, 250, 370, Backdrop, Tolerance);
 
-        Assert.True(CountNear(frame, 500, 100, 1200, 200, Ink) > 300, "the Cyrillic line is missing");
+        Assert.True(FramePixels.CountNear(frame, 500, 100, 1200, 200, Ink, Tolerance) > 300, "the Cyrillic line is missing");
     }
 
     private static void DrawFixtureCanvas(string screenshotPath)
@@ -74,7 +77,7 @@ public class CanvasWindowTests
         host.Step();
         host.Step();
         host.Step();
-        if (button.GetComponent<Image>()!.Color != ColourOf(Green))
+        if (button.GetComponent<Image>()!.Color != FramePixels.ColourOf(Green))
         {
             throw new InvalidOperationException("The tap did not reach the button.");
         }
@@ -103,11 +106,11 @@ public class CanvasWindowTests
 
         var buttonImage = Image(canvas, "Button", new Vector2(650f, 520f), new Vector2(200f, 80f), Grey);
         var button = buttonImage.Object.AddComponent<Button>();
-        button.OnClick.AddListener(() => buttonImage.Color = ColourOf(Green));
+        button.OnClick.AddListener(() => buttonImage.Color = FramePixels.ColourOf(Green));
         var label = Stretched(buttonImage.Transform, "Text").Object.AddComponent<Text>();
         label.Content = "OK";
         label.FontSize = 40;
-        label.Color = ColourOf(Ink);
+        label.Color = FramePixels.ColourOf(Ink);
         label.Alignment = TextAnchor.MiddleCenter;
 
         var toggleImage = Image(canvas, "Toggle", new Vector2(900f, 520f), new Vector2(100f, 80f), Grey);
@@ -132,7 +135,7 @@ public class CanvasWindowTests
         var caption = Element(canvas, "Caption", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(500f, 100f), new Vector2(700f, 100f)).Object.AddComponent<Text>();
         caption.Content = "Привет, мир! Съешь ещё этих булок.";
         caption.FontSize = 40;
-        caption.Color = ColourOf(Ink);
+        caption.Color = FramePixels.ColourOf(Ink);
 
         scroll.VerticalNormalizedPosition = 0.5f;
         return button;
@@ -143,7 +146,7 @@ public class CanvasWindowTests
     {
         var anchor = fromTop ? new Vector2(0f, 1f) : Vector2.Zero;
         var image = Element(parent, name, anchor, anchor, Vector2.Zero, bottomLeft, size).Object.AddComponent<Image>();
-        image.Color = ColourOf(colour);
+        image.Color = FramePixels.ColourOf(colour);
         return image;
     }
 
@@ -157,29 +160,4 @@ public class CanvasWindowTests
         rect.Set(anchorMin, anchorMax, pivot, position, size);
         return rect;
     }
-
-    private static Color ColourOf(Rgba32 colour) => Color.FromBytes(colour.R, colour.G, colour.B, colour.A);
-
-    private static void AssertShows(Texture frame, int x, int y, Rgba32 expected)
-    {
-        var shown = frame.GetPixel(x, y);
-        Assert.True(Near(shown, expected), $"({x}, {y}) shows {shown}, not {expected}");
-    }
-
-    private static int CountNear(Texture frame, int left, int bottom, int right, int top, Rgba32 colour)
-    {
-        var count = 0;
-        for (var y = bottom; y < top; y++)
-        {
-            for (var x = left; x < right; x++)
-            {
-                count += Near(frame.GetPixel(x, y), colour) ? 1 : 0;
-            }
-        }
-
-        return count;
-    }
-
-    private static bool Near(Rgba32 a, Rgba32 b) =>
-        Math.Abs(a.R - b.R) <= 3 && Math.Abs(a.G - b.G) <= 3 && Math.Abs(a.B - b.B) <= 3;
 }

@@ -16,6 +16,9 @@ namespace Game.Tests.Media;
 /// </summary>
 public class VoiceCaptionWindowTests
 {
+    /// <summary>How far a channel of a read-back pixel may stray from the colour drawn.</summary>
+    private const int Tolerance = 12;
+
     private const string Line = "Look, the house has a red roof!";
 
     private static readonly Rgba32 Sky = new(170, 215, 240);
@@ -33,17 +36,17 @@ public class VoiceCaptionWindowTests
 
         var frame = TextureCodec.LoadImage(File.ReadAllBytes(screenshot), screenshot)!;
         Assert.Equal((1280, 720), (frame.Width, frame.Height));
-        AssertNear(frame, 40, 680, Sky);
+        FramePixels.AssertShows(frame, 40, 680, Sky, Tolerance);
 
         // The overlay canvas scales 800 by 600 to the window by 1.2: the caption spans 8 % to 92 % of the width and
         // stands 17 to 110 pixels above the bottom edge, over the grass of the game's canvas.
-        AssertNear(frame, 40, 60, Grass);
-        AssertNear(frame, 1240, 60, Grass);
+        FramePixels.AssertShows(frame, 40, 60, Grass, Tolerance);
+        FramePixels.AssertShows(frame, 1240, 60, Grass, Tolerance);
         var inside = frame.GetPixel(120, 60);
         Assert.True(inside.R + inside.G + inside.B < 330, $"the caption's panel shows {inside}");
-        AssertNear(frame, 640, 130, Grass);
-        Assert.True(Count(frame, 110, 20, 1170, 108, CaptionInk) > 400, "the caption's words are missing");
-        Assert.Equal(0, Count(frame, 0, 120, 1280, 720, CaptionInk));
+        FramePixels.AssertShows(frame, 640, 130, Grass, Tolerance);
+        Assert.True(FramePixels.CountNear(frame, 110, 20, 1170, 108, CaptionInk, Tolerance) > 400, "the caption's words are missing");
+        Assert.Equal(0, FramePixels.CountNear(frame, 0, 120, 1280, 720, CaptionInk, Tolerance));
     }
 
     private static void DrawCaptionedScene(string screenshotPath)
@@ -78,7 +81,7 @@ public class VoiceCaptionWindowTests
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 3.6f;
-        camera.BackgroundColor = ColourOf(Sky);
+        camera.BackgroundColor = FramePixels.ColourOf(Sky);
 
         var house = new SceneObject("House").AddComponent<SpriteRenderer>();
         house.Sprite = SpriteLibrary.Default.Load("Common/house");
@@ -93,31 +96,6 @@ public class VoiceCaptionWindowTests
         var grass = new SceneObject("Grass");
         grass.Transform.SetParent(canvasObject.Transform, false);
         RectTransform.Ensure(grass).Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 150f));
-        grass.AddComponent<Image>().Color = ColourOf(Grass);
+        grass.AddComponent<Image>().Color = FramePixels.ColourOf(Grass);
     }
-
-    private static Color ColourOf(Rgba32 colour) => Color.FromBytes(colour.R, colour.G, colour.B, colour.A);
-
-    private static void AssertNear(Texture frame, int x, int y, Rgba32 expected)
-    {
-        var shown = frame.GetPixel(x, y);
-        Assert.True(Near(shown, expected), $"({x}, {y}) shows {shown}, not {expected}");
-    }
-
-    private static int Count(Texture frame, int left, int bottom, int right, int top, Rgba32 colour)
-    {
-        var count = 0;
-        for (var y = bottom; y < top; y++)
-        {
-            for (var x = left; x < right; x++)
-            {
-                count += Near(frame.GetPixel(x, y), colour) ? 1 : 0;
-            }
-        }
-
-        return count;
-    }
-
-    private static bool Near(Rgba32 a, Rgba32 b) =>
-        Math.Abs(a.R - b.R) <= 12 && Math.Abs(a.G - b.G) <= 12 && Math.Abs(a.B - b.B) <= 12;
 }

@@ -73,6 +73,7 @@ public class VoiceClipTests
             ] }
             """,
             "test clips"));
+        VoiceCaptionLengths.Install();
 
         LocalizationManager.Initialize(new LocalizationResources(), L.Russian);
 

@@ -8,6 +8,27 @@ public sealed class EventAggregator : Behaviour
 {
     public static EventAggregator? instance;
 
+    // A new runtime is a new game: nothing of the last one may still listen.
+    static EventAggregator()
+    {
+        Runtime.Replaced += () =>
+        {
+            instance = null;
+            OnTrainerClick = null;
+            OnGoToStart = null;
+            OnBlowBubble = null;
+            OnChoseBook = null;
+            OnConstellationFinish = null;
+            OnPhotoHuntKillTween = null;
+            OnPlanetClick = null;
+            OnClick = null;
+            OnCleanMuka = null;
+            OnButtonsStrategyScale = null;
+            OnClickBook = null;
+            OnEnableItem = null;
+        };
+    }
+
     public static event global::Storyhouses.GoToTrainers? OnTrainerClick;
 
     public static event global::Storyhouses.GoToStart? OnGoToStart;

@@ -7,6 +7,18 @@ public sealed class EventAggregatorWheelInflation : Behaviour
 {
     public static EventAggregatorWheelInflation? instance;
 
+    // A new runtime is a new game: nothing of the last one may still listen.
+    static EventAggregatorWheelInflation()
+    {
+        Runtime.Replaced += () =>
+        {
+            instance = null;
+            OnSetWheel = null;
+            OnPutCompressor = null;
+            OnStartRepearinCar = null;
+        };
+    }
+
     public static event SetWheel? OnSetWheel;
 
     public static event global::Storyhouses.PutCompressor? OnPutCompressor;

@@ -4,7 +4,8 @@ namespace Storyhouses;
 
 /// <summary>
 /// One step of a scene. <see cref="End"/> hides the step, marks it ended and tells the sequencer; an end is honoured
-/// once per activation of the step, so a double end never skips a step.
+/// once per activation of the step (by the sequencer, <see cref="EnableMission"/> or the scene), so a double end
+/// never skips a step.
 /// </summary>
 public abstract class MissionBase : Behaviour
 {
@@ -22,7 +23,8 @@ public abstract class MissionBase : Behaviour
     /// <summary>Hides the step, sets <see cref="isEnd"/>, then raises <see cref="MissionEnd"/>; a second end in one activation is ignored.</summary>
     public void End()
     {
-        if (endHonoured)
+        // The honoured end hid the object, so an end while it is still hidden belongs to the same activation.
+        if (endHonoured && !Object.ActiveSelf)
         {
             Log.Warning("MissionBase ► " + GetType().Name + " on \"" + Name + "\" ended twice; the second end is ignored.");
             return;
@@ -49,11 +51,7 @@ public abstract class MissionBase : Behaviour
     }
 
     /// <summary>Activates the step's object for a new run; its next end is honoured again.</summary>
-    internal void Activate()
-    {
-        endHonoured = false;
-        Object.SetActive(true);
-    }
+    internal void Activate() => Object.SetActive(true);
 
     /// <summary>Clears <see cref="isEnd"/>; a step that overrides this without calling it keeps <see cref="isEnd"/>.</summary>
     protected override void OnEnable() => isEnd = false;

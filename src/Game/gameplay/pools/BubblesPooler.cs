@@ -5,39 +5,46 @@ namespace Storyhouses;
 /// <summary>A growable pool of bubble copies: hands out the first inactive one, or a new copy when all are in use.</summary>
 public sealed class BubblesPooler : Behaviour
 {
-    public List<Bubbles> objects = new();
-    public Transform? objects_parent;
+    public List<Bubbles> bubbles = new();
+    public Transform? objectParent;
 
-    public void Initialize(int count, Bubbles sample, Transform objects_parent)
+    public void Initialize(int count, Bubbles sample, Transform? parent)
     {
-        objects = new List<Bubbles>();
-        this.objects_parent = objects_parent;
+        bubbles = new List<Bubbles>();
+        objectParent = parent;
         for (var i = 0; i < count; i++)
         {
-            AddObject(sample);
+            AddObject(sample, parent);
         }
     }
 
-    public Bubbles GetObject()
+    /// <summary>A copy named exactly like its sample, under the parent, appended and inactive.</summary>
+    public Bubbles AddObject(Bubbles sample, Transform? parent)
     {
-        foreach (var item in objects)
+        var copy = SceneObject.Instantiate(sample, parent);
+        copy.Name = sample.Name;
+        bubbles.Add(copy);
+        copy.Object.SetActive(false);
+        return copy;
+    }
+
+    /// <summary>The first copy not active in the hierarchy, or a new (still inactive) copy of the first; null for an empty pool.</summary>
+    public Bubbles? GetObject()
+    {
+        foreach (var bubble in bubbles)
         {
-            if (!item.Object.ActiveInHierarchy)
+            if (!bubble.Object.ActiveInHierarchy)
             {
-                return item;
+                return bubble;
             }
         }
 
-        return AddObject(objects[0]);
-    }
+        if (bubbles.Count == 0)
+        {
+            Log.Error($"Pool ► The bubble pool \"{Name}\" has no copy to clone; fill it with a count of 1 or more.");
+            return null;
+        }
 
-    /// <summary>A copy named exactly like its sample, under the pool's parent, inactive.</summary>
-    private Bubbles AddObject(Bubbles sample)
-    {
-        var copy = SceneObject.Instantiate(sample, objects_parent);
-        copy.Name = sample.Name;
-        copy.Object.SetActive(false);
-        objects.Add(copy);
-        return copy;
+        return AddObject(bubbles[0], objectParent);
     }
 }

@@ -14,9 +14,15 @@ public sealed class ObjectPooler : Behaviour
 
     public SceneObject? SpawnFromPool(string tag, Vector3 position, Quaternion rotation, Vector3 scale)
     {
-        if (!poolDictionary.TryGetValue(tag, out var queue) || queue.Count == 0)
+        if (!poolDictionary.TryGetValue(tag, out var queue))
         {
             Log.Warning("Pool with tag " + tag + "doesn't exist");
+            return null;
+        }
+
+        if (queue.Count == 0)
+        {
+            Log.Warning($"ObjectPooler ► The pool \"{tag}\" is empty; give it a size of 1 or more.");
             return null;
         }
 
@@ -36,6 +42,12 @@ public sealed class ObjectPooler : Behaviour
     {
         foreach (var pool in pools)
         {
+            if (poolDictionary.ContainsKey(pool.tag))
+            {
+                Log.Error($"ObjectPooler ► The tag \"{pool.tag}\" names two pools; the first one serves it.");
+                continue;
+            }
+
             var queue = new Queue<SceneObject>();
             for (var i = 0; i < pool.size && pool.prefab is not null; i++)
             {

@@ -24,10 +24,18 @@ public static class PoolManager
         objectsParent = new SceneObject("Pool");
         foreach (var part in newPools)
         {
-            if (part.prefab is not null && part.ferula is not null)
+            if (part.prefab is null)
             {
-                part.ferula.Initialize(part.count, part.prefab, objectsParent.Transform);
+                continue;
             }
+
+            if (part.ferula is null)
+            {
+                Log.Error($"PoolManager ► The pool part \"{part.name}\" has no pooler; it hands out nothing.");
+                continue;
+            }
+
+            part.ferula.Initialize(part.count, part.prefab, objectsParent.Transform);
         }
     }
 
@@ -46,7 +54,12 @@ public static class PoolManager
                 continue;
             }
 
-            var item = part.ferula.GetObject().Object;
+            var item = part.ferula.GetObject()?.Object;
+            if (item is null)
+            {
+                return null;
+            }
+
             item.Transform.Position = position;
             item.Transform.Rotation = rotation;
             item.SetActive(true);

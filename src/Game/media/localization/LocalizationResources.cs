@@ -12,8 +12,6 @@ public sealed class LocalizationResources : LocalizationStorage
 
     public LocalizationResources()
     {
-        // Generated voices take their length from their English line, so the lookup must exist before any clip loads.
-        VoiceCaptionLengths.Install();
         foreach (var clip in ResourceStore.LoadAll<AudioClip>(nonlanguage_path))
         {
             AddSound(clip, nonlanguage_sounds);

@@ -10,6 +10,9 @@ namespace Game.Tests.Framework.Ui;
 
 public class FadeWindowTests
 {
+    /// <summary>How far a channel of a read-back pixel may stray from the colour drawn.</summary>
+    private const int Tolerance = 6;
+
     private const string ScreenshotName = "half-way.png";
     private const string AlphaName = "alpha.txt";
 
@@ -27,7 +30,7 @@ public class FadeWindowTests
 
         var expected = Blend(SceneParts.Paper, FadeScreenTemplate.CoverColor, alpha);
         var corner = frame.GetPixel(1200, 400);
-        Assert.True(Near(corner, expected), $"the scene's paper shows {corner}, not {expected} under the half-way cover");
+        Assert.True(FramePixels.Near(corner, expected, Tolerance), $"the scene's paper shows {corner}, not {expected} under the half-way cover");
     }
 
     /// <summary>In the child: boots the game in a window, leaves the main menu for the map and shoots half-way into the fade.</summary>
@@ -58,7 +61,4 @@ public class FadeWindowTests
         byte Channel(float a, float b) => (byte)Math.Round(((a * (1f - alpha)) + (b * alpha)) * 255f);
         return new Rgba32(Channel(under.R, over.R), Channel(under.G, over.G), Channel(under.B, over.B));
     }
-
-    private static bool Near(Rgba32 a, Rgba32 b) =>
-        Math.Abs(a.R - b.R) <= 6 && Math.Abs(a.G - b.G) <= 6 && Math.Abs(a.B - b.B) <= 6;
 }

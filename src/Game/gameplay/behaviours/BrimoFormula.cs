@@ -1,0 +1,22 @@
+using System.Numerics;
+using Engine;
+
+namespace Storyhouses;
+
+/// <summary>An object that can be turned to a rotation and back to the one it was created with.</summary>
+public sealed class BrimoFormula : Behaviour
+{
+    public static BrimoFormula? instance;
+
+    public Quaternion brimoDefRot = Quaternion.Identity;
+
+    public void Flip(Quaternion rotation) => Transform.Rotation = rotation;
+
+    public void ResetFlip() => Transform.Rotation = brimoDefRot;
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        brimoDefRot = Transform.Rotation;
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Storyhouses;
+using Xunit;
+
+namespace Game.Tests.Gameplay;
+
+public sealed class EraseItemTests : IDisposable
+{
+    /// <summary>Two pixels a frame: the drag begins on the fifth move (10 pixels), and every move after it is one drag.</summary>
+    private const float Step = 0.02f;
+    private const int MovesBeforeDrag = 4;
+
+    private readonly GameplayStage stage = new();
+
+    public void Dispose() => stage.Dispose();
+
+    /// <summary>0.8 of opacity at 0.5 a second takes 1.6 s of drag events: 96 frames.</summary>
+    [Theory]
+    [InlineData(1f, 0.2f, 0f)]
+    [InlineData(0f, 0.8f, 1f)]
+    public void DraggingFadesTowardTheTargetThenSnapsPastIt(float start, float target, float snapped)
+    {
+        var item = Item("dust", start, target, speed: 0.5f);
+        var erasedAtDrag = -1;
+        var drags = 0;
+        item.OnErased += () => erasedAtDrag = drags;
+
+        stage.Input.Press(GameplayStage.ScreenOf(-1.9f, 0f));
+        stage.Step();
+        for (var i = 1; i <= MovesBeforeDrag + 100 && erasedAtDrag < 0; i++)
+        {
+            drags = Math.Max(0, i - MovesBeforeDrag);
+            stage.MoveTo(-1.9f + (i * Step), 0f);
+        }
+
+        Assert.InRange(erasedAtDrag, 95, 97);
+        Assert.Equal((true, snapped), (item.Erased, item.spriteRenderer!.Color.A));
+        Assert.Equal(target, item.alpha, 1);
+    }
+
+    [Fact]
+    public void AFingerHeldStillErasesNothing()
+    {
+        var item = Item("dust", 1f, 0.2f, speed: 0.5f);
+
+        stage.Hold(0f, 0f, 120);
+
+        Assert.Equal((false, 1f), (item.Erased, item.spriteRenderer!.Color.A));
+    }
+
+    [Fact]
+    public void NothingIsErasedUntilErasingIsAllowed()
+    {
+        var item = Item("dust", 1f, 0.2f, speed: 0.5f, allowed: false);
+
+        stage.Drag(-1.9f, 0f, Step, 60);
+        Assert.Equal(1f, item.spriteRenderer!.Color.A);
+
+        item.EnableErase();
+        stage.MoveTo(-1.9f + (61 * Step), 0f);
+        Assert.True(item.spriteRenderer.Color.A < 1f);
+    }
+
+    [Fact]
+    public void AFingerThatStartedElsewhereErasesTheItemItReaches()
+    {
+        var item = Item("dust", 1f, 0.2f, speed: 0.5f);
+
+        stage.Drag(-3f, 0f, 0.05f, 40);
+
+        Assert.True(item.alpha < 0.9f, $"alpha {item.alpha}");
+    }
+
+    [Fact]
+    public void AGroupSnapsEveryChildToItsOwnColourAtTheNewOpacity()
+    {
+        var group = Item("stains", 1f, 0.9f, speed: 2f, multiple: true);
+        var red = Child(group, new Color(1f, 0f, 0f));
+        var blue = Child(group, new Color(0f, 0f, 1f));
+        stage.Step();
+
+        stage.Drag(-1.9f, 0f, Step, MovesBeforeDrag + 5);
+
+        Assert.True(group.Erased);
+        Assert.Equal((new Color(1f, 0f, 0f, 0f), new Color(0f, 0f, 1f, 0f)), (red.Color, blue.Color));
+    }
+
+    [Fact]
+    public void TheEraseStepEndsOnceWhenItsLastItemIsErased()
+    {
+        var left = Item("left", 1f, 0.9f, speed: 2f, x: -3f);
+        var right = Item("right", 1f, 0.9f, speed: 2f, x: 3f);
+        var stepObject = new SceneObject("erase step");
+        stepObject.SetActive(false);
+        var step = stepObject.AddComponent<EraseGame>();
+        step.eraseItems = [left, right];
+        var ends = 0;
+        step.MissionEnd += _ => ends++;
+        stepObject.SetActive(true);
+
+        stage.Drag(-4.5f, 0f, Step, MovesBeforeDrag + 10);
+        stage.Release();
+        Assert.Equal((true, false, 0), (left.Erased, right.Erased, ends));
+
+        stage.Drag(1.5f, 0f, Step, MovesBeforeDrag + 10);
+        stage.Release();
+        Assert.Equal((true, 1), (right.Erased, ends));
+    }
+
+    private static EraseItem Item(string name, float opacity, float target, float speed, bool allowed = true, bool multiple = false, float x = 0f)
+    {
+        var item = new SceneObject(name);
+        item.Transform.Position = new Vector3(x, 0f, 0f);
+        item.AddComponent<BoxCollider2D>().Size = new Vector2(4f, 4f);
+        if (!multiple)
+        {
+            item.AddComponent<SpriteRenderer>().Color = Color.White.WithAlpha(opacity);
+        }
+
+        var erase = item.AddComponent<EraseItem>();
+        erase.multipleSprites = multiple;
+        erase.eraseSpeed = speed;
+        erase.alphaTarget = target;
+        erase.eraseAllowed = allowed;
+        return erase;
+    }
+
+    private static SpriteRenderer Child(EraseItem group, Color colour)
+    {
+        var child = new SceneObject("part");
+        child.Transform.SetParent(group.Transform);
+        var renderer = child.AddComponent<SpriteRenderer>();
+        renderer.Color = colour;
+        return renderer;
+    }
+}
