@@ -2,7 +2,10 @@ using Engine;
 
 namespace Storyhouses;
 
-/// <summary>Registers every scene of the game by name and build index: "InitScene" at 0, then each <see cref="Scenes"/> value.</summary>
+/// <summary>
+/// Registers every scene of the game by name and build index ("InitScene" at 0, then each <see cref="Scenes"/> value)
+/// and the templates the scenes copy.
+/// </summary>
 public static class SceneCatalog
 {
     public const string InitSceneName = "InitScene";
@@ -11,11 +14,13 @@ public static class SceneCatalog
     private static readonly Dictionary<Scenes, Action<Scene>> Built = new()
     {
         [Scenes.MainMenu] = MainMenuSceneBuilder.Build,
+        [Scenes.Map] = MapSceneBuilder.Build,
     };
 
     public static void RegisterAll(SceneSystem scenes)
     {
         scenes.Register(InitSceneName, 0, InitSceneBuilder.Build);
+        MapTemplates.Register();
         foreach (var value in Enum.GetValues<Scenes>())
         {
             if (value == Scenes.None)

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.Input;
 using Engine.Tweening;
+using Orvan.Audio;
 
 namespace Storyhouses;
 
@@ -129,6 +130,9 @@ public sealed class MainMenuController : Behaviour
         StartRoutine(Intro());
     }
 
+    /// <summary>The menu's music plays in the music group, which transitions leave alone: it ends with the menu.</summary>
+    protected override void OnDisable() => AudioControllerBase.StopSound(MusicClip);
+
     protected override void OnUpdate()
     {
         if (!Input.GetKeyUp(Key.Escape) || !IsAlive(buttonPlay))
@@ -159,12 +163,14 @@ public sealed class MainMenuController : Behaviour
     private IEnumerator Intro()
     {
         yield return new WaitSeconds(0.5f);
+        AudioController.PlaySound(MusicClip, StreamGroup.MUSIC, 1f, true);
         if (IsAlive(rufko) && IsAlive(posPimza))
         {
             rufko!.Transform.MoveTo(posPimza!.Position, 2f).SetEase(Ease.Linear);
         }
 
         yield return new WaitSeconds(2f);
+        AudioController.PlaySound(GhostClip);
         ghost?.SetActive(true);
         SetAnimationTrigger(TriggerMain);
         NextFrameCall.Add(RufkoScale);
