@@ -174,7 +174,7 @@ public sealed class MapController : Behaviour
 
     protected override void OnEnable()
     {
-        AudioControllerBase.PlayMusic(MusicClip, 1f, true);
+        StartRoutine(PlayMusicOnceSoundsMayStart());
         onClick += ShowCloudsForThisHouse;
     }
 
@@ -190,6 +190,16 @@ public sealed class MapController : Behaviour
         onClick -= ShowCloudsForThisHouse;
         AudioControllerBase.StopSound(MusicClip);
         Tweens.KillAll();
+    }
+
+    /// <summary>
+    /// The map is enabled while its transition still refuses new sounds (the load reports its progress only once
+    /// done), so the music starts in the first frame that sounds may start.
+    /// </summary>
+    private static IEnumerator PlayMusicOnceSoundsMayStart()
+    {
+        yield return new WaitUntil(AudioControllerBase.IsValidPlay);
+        AudioControllerBase.PlayMusic(MusicClip, 1f, true);
     }
 
     private void PopUp(House house)
