@@ -9,11 +9,11 @@ namespace Game.Tests.Map;
 /// <summary>Boots the game straight into a scene on a 1280 by 720 screen with instant fades, and taps objects by name.</summary>
 internal static class MapBoot
 {
-    public static void BootInto(this GameTestHost game, Scenes scene)
+    public static void BootInto(this GameTestHost game, Scenes scene, OrvanSettingsData? settings = null)
     {
         ScreenInfo.Width = 1280;
         ScreenInfo.Height = 720;
-        OrvanSettings.Use(new OrvanSettingsData { transition_duration = 0f });
+        OrvanSettings.Use(settings ?? new OrvanSettingsData { transition_duration = 0f });
         GameSetup.Install(game.Runtime, scene.ToString());
         game.Host.Boot();
         Assert.True(game.Host.StepUntil(() => SceneLoaderBase.GetCurrentSceneName() == scene.ToString() && !SceneLoaderBase.IsLoadingLevel(), 600));
