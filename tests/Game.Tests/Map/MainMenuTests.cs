@@ -77,6 +77,41 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void TheSettingsPanelShowsWhileTheSettingsButtonKeepsThePlayButtonAwayButNotWhileTheBackKeyHidesIt()
+    {
+        using var game = new GameTestHost();
+        var menu = BootMenu(game);
+        var panel = SceneObject.Find(MainMenuSceneBuilder.CanvasName)!.GetComponent<MainMenuSettingsPanel>()!.panel!;
+
+        menu.OnClickSettings();
+        game.Step(2);
+        Assert.True(panel.ActiveSelf);
+        menu.OnClickSettings();
+        game.Step(2);
+        Assert.False(panel.ActiveSelf);
+
+        game.Input.TapKey(Key.Escape);
+        game.Step(3);
+        Assert.False(panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheBackKeyWhileTheSettingsAreOpenBringsThePlayButtonBackToItsPlace()
+    {
+        using var game = new GameTestHost();
+        var menu = BootMenu(game);
+        menu.OnClickSettings();
+        game.StepSeconds(1.1f);
+
+        game.Input.TapKey(Key.Escape);
+        game.StepSeconds(1.3f);
+
+        Assert.False(menu.isPlayHide);
+        Assert.True(menu.buttonPlay!.ActiveSelf);
+        Assert.True(Vector3.Distance(menu.bttnPlayStartPos, menu.buttonPlay.Transform.Position) < 0.001f);
+    }
+
+    [Fact]
     public void CancellingBringsThePlayButtonBackSwitchedOnHalfASecondLater()
     {
         using var game = new GameTestHost();

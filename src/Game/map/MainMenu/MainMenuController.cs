@@ -120,6 +120,7 @@ public sealed class MainMenuController : Behaviour
 
     public void DeleteAllKeys() => Sleepover.DeleteAllKeys();
 
+
     protected override void OnStart()
     {
         if (IsAlive(buttonPlay))
@@ -145,18 +146,28 @@ public sealed class MainMenuController : Behaviour
         {
             Tweens.CallAfter(0.1f, () =>
             {
+                isPlayHide = false;
                 if (IsAlive(button))
                 {
                     button.SetActive(true);
+                    ReturnPlayButton();
                 }
-
-                isPlayHide = false;
             });
         }
         else
         {
             isPlayHide = true;
             button.SetActive(false);
+        }
+    }
+
+    /// <summary>The back key brings the play button back to its place too, when the settings button had moved it away.</summary>
+    private void ReturnPlayButton()
+    {
+        if (Vector3.Distance(buttonPlay!.Transform.Position, bttnPlayStartPos) > 0.001f)
+        {
+            tweenButton?.Kill();
+            tweenButton = buttonPlay.Transform.MoveTo(bttnPlayStartPos, PlayButtonMoveDuration);
         }
     }
 

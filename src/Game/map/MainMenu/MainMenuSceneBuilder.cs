@@ -17,6 +17,7 @@ public static class MainMenuSceneBuilder
     public const string GhostName = "Ghost";
     public const string SettingsButtonName = "SettingsButton";
     public const string LogoName = "Logo";
+    public const string CanvasName = "MenuCanvas";
 
     /// <summary>Every kitten circles round a centre at this height, so the facing rule splits its ellipse in two.</summary>
     public const float CircleHeight = CharacterMainMenu.FacingSplitHeight;
@@ -125,12 +126,12 @@ public static class MainMenuSceneBuilder
         return button;
     }
 
-    /// <summary>The logo at the top in the current language and the settings button in the top right corner.</summary>
+    /// <summary>The logo at the top in the current language, the settings button in the top right corner and its panel.</summary>
     private static void Interface(MainMenuController controller)
     {
-        var canvas = CanvasConstructor.CreateCanvas("MenuCanvas", CanvasRenderMode.ScreenSpaceOverlay, out var root);
+        var canvas = CanvasConstructor.CreateCanvas(CanvasName, CanvasRenderMode.ScreenSpaceOverlay, out var root);
 
-        var logo = Element(root, LogoName, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(420f, 136f));
+        var logo = Element(root.Transform, LogoName, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(420f, 136f));
         logo.AddComponent<Image>();
         var logos = logo.AddComponent<MainMenuLogo>();
         logos.languages.AddRange(new[] { Languages.Language.English, Languages.Language.Russian });
@@ -140,16 +141,18 @@ public static class MainMenuSceneBuilder
             SpriteLibrary.Default.Load("Common/" + FadeScreenTemplate.LogoRussian),
         });
 
-        var settings = Element(root, SettingsButtonName, new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(64f, 64f));
+        var settings = Element(root.Transform, SettingsButtonName, new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(64f, 64f));
         settings.AddComponent<Image>().Sprite = SpriteLibrary.Default.Load("MainMenu/settings_button");
         settings.AddComponent<Button>().OnClick.AddListener(controller.OnClickSettings);
+        MainMenuSettingsBuilder.Build(root, controller);
         canvas.SortingOrder = 10;
     }
 
-    private static SceneObject Element(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    /// <summary>An interface element under <paramref name="parent"/>, anchored and pivoted at <paramref name="anchor"/>.</summary>
+    internal static SceneObject Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var element = new SceneObject(name);
-        element.Transform.SetParent(parent.Transform, false);
+        element.Transform.SetParent(parent, false);
         RectTransform.Ensure(element).Set(anchor, anchor, anchor, position, size);
         return element;
     }
