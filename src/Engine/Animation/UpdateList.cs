@@ -12,13 +12,7 @@ internal sealed class UpdateList<T> where T : class
 
     internal int Count => items.Count;
 
-    internal void Add(T item)
-    {
-        if (!items.Contains(item))
-        {
-            items.Add(item);
-        }
-    }
+    internal void Add(T item) => items.AddOnce(item);
 
     internal void Remove(T item)
     {

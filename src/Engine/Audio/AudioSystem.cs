@@ -24,23 +24,11 @@ public sealed class AudioSystem : EngineSystem
     internal IEnumerable<IMixedSound> MixedSounds =>
         sources.Where(static s => s.IsPlaying).Cast<IMixedSound>().Concat(otherSounds);
 
-    internal void Add(AudioSource source)
-    {
-        if (!sources.Contains(source))
-        {
-            sources.Add(source);
-        }
-    }
+    internal void Add(AudioSource source) => sources.AddOnce(source);
 
     internal void Remove(AudioSource source) => sources.Remove(source);
 
-    internal void AddOtherSound(IMixedSound sound)
-    {
-        if (!otherSounds.Contains(sound))
-        {
-            otherSounds.Add(sound);
-        }
-    }
+    internal void AddOtherSound(IMixedSound sound) => otherSounds.AddOnce(sound);
 
     internal void RemoveOtherSound(IMixedSound sound) => otherSounds.Remove(sound);
 

@@ -111,23 +111,11 @@ public sealed class RenderSystem : EngineSystem
         return Overlay;
     }
 
-    public void AddWorldDrawable(IWorldDrawable drawable)
-    {
-        if (!worldDrawables.Contains(drawable))
-        {
-            worldDrawables.Add(drawable);
-        }
-    }
+    public void AddWorldDrawable(IWorldDrawable drawable) => worldDrawables.AddOnce(drawable);
 
     public void RemoveWorldDrawable(IWorldDrawable drawable) => worldDrawables.Remove(drawable);
 
-    public void AddOverlayDrawable(IOverlayDrawable drawable)
-    {
-        if (!overlayDrawables.Contains(drawable))
-        {
-            overlayDrawables.Add(drawable);
-        }
-    }
+    public void AddOverlayDrawable(IOverlayDrawable drawable) => overlayDrawables.AddOnce(drawable);
 
     public void RemoveOverlayDrawable(IOverlayDrawable drawable) => overlayDrawables.Remove(drawable);
 

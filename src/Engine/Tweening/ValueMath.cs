@@ -12,5 +12,5 @@ internal abstract class ValueMath<T>
     public abstract float Distance(T a, T b);
 
     /// <summary>Unclamped, so eases that overshoot carry the value past its end.</summary>
-    public abstract T Lerp(T from, T to, float t);
+    public T Lerp(T from, T to, float t) => Add(from, Scale(Subtract(to, from), t));
 }

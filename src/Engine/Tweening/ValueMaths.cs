@@ -21,8 +21,6 @@ internal static class ValueMaths
 
         public override float Scale(float value, float factor) => value * factor;
 
-        public override float Lerp(float from, float to, float t) => from + ((to - from) * t);
-
         public override float Distance(float a, float b) => MathF.Abs(b - a);
     }
 
@@ -33,8 +31,6 @@ internal static class ValueMaths
         public override Vector2 Subtract(Vector2 a, Vector2 b) => a - b;
 
         public override Vector2 Scale(Vector2 value, float factor) => value * factor;
-
-        public override Vector2 Lerp(Vector2 from, Vector2 to, float t) => from + ((to - from) * t);
 
         public override float Distance(Vector2 a, Vector2 b) => System.Numerics.Vector2.Distance(a, b);
     }
@@ -47,8 +43,6 @@ internal static class ValueMaths
 
         public override Vector3 Scale(Vector3 value, float factor) => value * factor;
 
-        public override Vector3 Lerp(Vector3 from, Vector3 to, float t) => from + ((to - from) * t);
-
         public override float Distance(Vector3 a, Vector3 b) => System.Numerics.Vector3.Distance(a, b);
     }
 
@@ -59,8 +53,6 @@ internal static class ValueMaths
         public override Color Subtract(Color a, Color b) => a - b;
 
         public override Color Scale(Color value, float factor) => value * factor;
-
-        public override Color Lerp(Color from, Color to, float t) => from + ((to - from) * t);
 
         public override float Distance(Color a, Color b) =>
             System.Numerics.Vector4.Distance(new Vector4(a.R, a.G, a.B, a.A), new Vector4(b.R, b.G, b.B, b.A));

@@ -149,10 +149,7 @@ public sealed class UISystem : EngineSystem
 
     internal void AddCanvas(Canvas canvas)
     {
-        if (!canvases.Contains(canvas))
-        {
-            canvases.Add(canvas);
-        }
+        canvases.AddOnce(canvas);
 
         MarkChanged();
     }
@@ -163,23 +160,11 @@ public sealed class UISystem : EngineSystem
         MarkChanged();
     }
 
-    internal void AddRaycaster(BaseRaycaster raycaster)
-    {
-        if (!raycasters.Contains(raycaster))
-        {
-            raycasters.Add(raycaster);
-        }
-    }
+    internal void AddRaycaster(BaseRaycaster raycaster) => raycasters.AddOnce(raycaster);
 
     internal void RemoveRaycaster(BaseRaycaster raycaster) => raycasters.Remove(raycaster);
 
-    internal void AddEventSystem(EventSystem eventSystem)
-    {
-        if (!eventSystems.Contains(eventSystem))
-        {
-            eventSystems.Add(eventSystem);
-        }
-    }
+    internal void AddEventSystem(EventSystem eventSystem) => eventSystems.AddOnce(eventSystem);
 
     internal void RemoveEventSystem(EventSystem eventSystem) => eventSystems.Remove(eventSystem);
 }

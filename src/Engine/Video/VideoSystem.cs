@@ -10,13 +10,7 @@ public sealed class VideoSystem : EngineSystem
     public IEnumerable<VideoPlayer> FullScreenPlayers =>
         players.Where(static p => p.RenderMode == VideoRenderMode.FullScreen && p.IsShowing);
 
-    internal void Add(VideoPlayer player)
-    {
-        if (!players.Contains(player))
-        {
-            players.Add(player);
-        }
-    }
+    internal void Add(VideoPlayer player) => players.AddOnce(player);
 
     internal void Remove(VideoPlayer player) => players.Remove(player);
 

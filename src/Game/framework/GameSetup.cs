@@ -12,6 +12,11 @@ public static class GameSetup
         SceneLoaderBase.StartSceneOverride = startScene;
         SceneCatalog.RegisterAll(runtime.Scenes);
         FadeScreenTemplate.Register();
+        WarningPanelTemplate.Register();
+        ServiceMessageTemplate.Register();
+        FingerPrefab.Register();
+        LightSwitcher.Hint = new LightSwitchTapHint();
+        InitializeSceneOfferAttribute.Register<InterstitialAdsOffer>();
 
         var startup = runtime.Startup;
         startup.AddBeforeFirstScene("SplashMovie.Play", SplashMovie.Play);
@@ -20,6 +25,7 @@ public static class GameSetup
         startup.AddBeforeFirstScene("Sleepover.LoadSavedKeys", Sleepover.LoadSavedKeys);
         startup.AddBeforeFirstScene("GameClipTable.Install", GameClipTable.Install);
         startup.AddBeforeFirstScene("AudioControllerBase.Initialize", AudioControllerBase.Initialize);
+        startup.AddBeforeFirstScene("FingerManager.Init", FingerManager.Init);
 
         startup.AddAfterFirstScene("SceneLoaderBase.StaticAwake", SceneLoaderBase.StaticAwake);
         startup.AddAfterFirstScene("PauseManager.StaticAwake", PauseManager.StaticAwake);

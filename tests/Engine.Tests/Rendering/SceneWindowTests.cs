@@ -37,13 +37,7 @@ public class SceneWindowTests
     [Fact]
     public void TheFixtureSceneIsDrawnCameraByCamera()
     {
-        var screenshot = Path.Combine(AppContext.BaseDirectory, "window-tests", "scene.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(screenshot)!);
-        File.Delete(screenshot);
-
-        WindowTestRunner.Run(DrawFixtureScene, screenshot);
-
-        var frame = TextureCodec.LoadImage(File.ReadAllBytes(screenshot), screenshot)!;
+        var frame = WindowScreenshot.Take("scene.png", DrawFixtureScene);
         Assert.Equal((1280, 720), (frame.Width, frame.Height));
         FramePixels.AssertShows(frame, 20, 20, Background, Tolerance);
 
@@ -97,8 +91,7 @@ public class SceneWindowTests
 
         WindowTestRunner.Run(RunExecutable, folder.Path);
 
-        var screenshot = Path.Combine(folder.Path, "out.png");
-        var frame = TextureCodec.LoadImage(File.ReadAllBytes(screenshot), screenshot)!;
+        var frame = WindowScreenshot.Load(Path.Combine(folder.Path, "out.png"));
         Assert.Equal((RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight), (frame.Width, frame.Height));
     }
 
@@ -110,8 +103,7 @@ public class SceneWindowTests
 
         WindowTestRunner.Run(RunScriptedExecutable, folder.Path);
 
-        var screenshot = Path.Combine(folder.Path, "step.png");
-        var frame = TextureCodec.LoadImage(File.ReadAllBytes(screenshot), screenshot)!;
+        var frame = WindowScreenshot.Load(Path.Combine(folder.Path, "step.png"));
         Assert.Equal((RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight), (frame.Width, frame.Height));
     }
 
@@ -148,9 +140,7 @@ public class SceneWindowTests
 
     private static void BuildFixtureScene()
     {
-        var main = RenderFixture.AddCamera("Main Camera", new Vector3(0f, 0f, -10f), 3.6f);
-        main.Tag = Camera.MainCameraTag;
-        main.BackgroundColor = FramePixels.ColourOf(Background);
+        var main = WindowScene.AddMainCamera(Background);
         main.CullingMask = ~(1 << PictureLayer);
 
         var library = new SpriteLibrary(ArtFolder.Path);

@@ -32,14 +32,7 @@ public class WindowDrawingTests
     [Fact]
     public void SampleArtAndTextAppearWhereTheyWereDrawn()
     {
-        // Kept beside the tests, for a person to look at.
-        var screenshot = Path.Combine(AppContext.BaseDirectory, "window-tests", "sample-art.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(screenshot)!);
-        File.Delete(screenshot);
-
-        WindowTestRunner.Run(DrawSampleScene, screenshot);
-
-        var frame = TextureCodec.LoadImage(File.ReadAllBytes(screenshot), screenshot)!;
+        var frame = WindowScreenshot.Take("sample-art.png", DrawSampleScene);
         Assert.Equal((RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight), (frame.Width, frame.Height));
         Assert.Equal(Background, frame.GetPixel(5, 5));
         Assert.Equal(Background, frame.GetPixel(1270, 710));

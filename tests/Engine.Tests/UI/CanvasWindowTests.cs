@@ -31,13 +31,7 @@ public class CanvasWindowTests
     [Fact]
     public void TheFixtureCanvasIsDrawnWhereItIsLaidOut()
     {
-        var screenshot = Path.Combine(AppContext.BaseDirectory, "window-tests", "canvas.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(screenshot)!);
-        File.Delete(screenshot);
-
-        WindowTestRunner.Run(DrawFixtureCanvas, screenshot);
-
-        var frame = TextureCodec.LoadImage(File.ReadAllBytes(screenshot), screenshot)!;
+        var frame = WindowScreenshot.Take("canvas.png", DrawFixtureCanvas);
         Assert.Equal((1280, 720), (frame.Width, frame.Height));
         FramePixels.AssertShows(frame, 20, 20, Backdrop, Tolerance);
 
@@ -88,14 +82,7 @@ public class CanvasWindowTests
     private static Button BuildFixtureCanvas()
     {
         EventSystem.EnsureExists();
-        var canvasObject = new SceneObject("Canvas");
-        canvasObject.AddComponent<RectTransform>();
-        canvasObject.AddComponent<Canvas>();
-        var scaler = canvasObject.AddComponent<CanvasScaler>();
-        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = new Vector2(1280f, 720f);
-        canvasObject.AddComponent<GraphicRaycaster>();
-        var canvas = canvasObject.Transform;
+        var canvas = UIRig.Canvas(referenceWidth: 1280f, referenceHeight: 720f).Transform;
 
         Image(canvas, "Picture", new Vector2(100f, 500f), new Vector2(200f, 150f), Red);
 
@@ -123,7 +110,7 @@ public class CanvasWindowTests
         view.Object.AddComponent<RectMask>();
         var scroll = view.Object.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
-        var content = Element(view.Transform, "Content", new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 600f));
+        var content = UIRig.Element("Content", view.Transform, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 600f));
         scroll.Content = content;
         var stripes = new[] { Red, Blue, Orange, Purple, Red, Blue };
         for (var i = 0; i < stripes.Length; i++)
@@ -132,7 +119,7 @@ public class CanvasWindowTests
             Image(content.Transform, $"Stripe{i}", new Vector2(0f, -100f * (i + 1)), new Vector2(500f, 100f), stripes[i], fromTop: true);
         }
 
-        var caption = Element(canvas, "Caption", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(500f, 100f), new Vector2(700f, 100f)).Object.AddComponent<Text>();
+        var caption = UIRig.Element("Caption", canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(500f, 100f), new Vector2(700f, 100f)).Object.AddComponent<Text>();
         caption.Content = "Привет, мир! Съешь ещё этих булок.";
         caption.FontSize = 40;
         caption.Color = FramePixels.ColourOf(Ink);
@@ -145,19 +132,10 @@ public class CanvasWindowTests
     private static Image Image(Transform parent, string name, Vector2 bottomLeft, Vector2 size, Rgba32 colour, bool fromTop = false)
     {
         var anchor = fromTop ? new Vector2(0f, 1f) : Vector2.Zero;
-        var image = Element(parent, name, anchor, anchor, Vector2.Zero, bottomLeft, size).Object.AddComponent<Image>();
+        var image = UIRig.Element(name, parent, anchor, anchor, Vector2.Zero, bottomLeft, size).Object.AddComponent<Image>();
         image.Color = FramePixels.ColourOf(colour);
         return image;
     }
 
-    private static RectTransform Stretched(Transform parent, string name) => Element(parent, name, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
-
-    private static RectTransform Element(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var target = new SceneObject(name);
-        var rect = target.AddComponent<RectTransform>();
-        target.Transform.SetParent(parent, worldPositionStays: false);
-        rect.Set(anchorMin, anchorMax, pivot, position, size);
-        return rect;
-    }
+    private static RectTransform Stretched(Transform parent, string name) => UIRig.Element(name, parent, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
 }

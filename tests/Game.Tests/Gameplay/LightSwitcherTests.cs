@@ -165,7 +165,7 @@ public sealed class LightSwitcherTests : IDisposable
         public FingerTutorial ShowTap(Vector3 position, Vector3 handScale)
         {
             Shown.Add((position, handScale));
-            Tutorials.Add(new FingerTutorial());
+            Tutorials.Add(new FingerTutorial(new Tap(position, false)));
             return Tutorials[^1];
         }
 

@@ -28,13 +28,7 @@ public class VoiceCaptionWindowTests
     [Fact]
     public void ThePlayingVoicesLineShowsAtTheBottomOverTheGame()
     {
-        var screenshot = Path.Combine(AppContext.BaseDirectory, "window-tests", "voice-caption.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(screenshot)!);
-        File.Delete(screenshot);
-
-        WindowTestRunner.Run(DrawCaptionedScene, screenshot);
-
-        var frame = TextureCodec.LoadImage(File.ReadAllBytes(screenshot), screenshot)!;
+        var frame = WindowScreenshot.Take("voice-caption.png", DrawCaptionedScene);
         Assert.Equal((1280, 720), (frame.Width, frame.Height));
         FramePixels.AssertShows(frame, 40, 680, Sky, Tolerance);
 
@@ -77,15 +71,8 @@ public class VoiceCaptionWindowTests
 
     private static void BuildScene()
     {
-        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 3.6f;
-        camera.BackgroundColor = FramePixels.ColourOf(Sky);
-
-        var house = new SceneObject("House").AddComponent<SpriteRenderer>();
-        house.Sprite = SpriteLibrary.Default.Load("Common/house");
-        house.Transform.Position = new Vector3(0f, 0.6f, 0f);
+        WindowScene.AddMainCamera(Sky);
+        WindowScene.AddHouse();
 
         var canvasObject = new SceneObject("GameCanvas");
         RectTransform.Ensure(canvasObject);

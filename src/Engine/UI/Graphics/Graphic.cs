@@ -30,14 +30,7 @@ public abstract class Graphic : Behaviour
     public Color Color
     {
         get => color;
-        set
-        {
-            if (color != value)
-            {
-                color = value;
-                SetDirty();
-            }
-        }
+        set => Set(ref color, value);
     }
 
     /// <summary>Whether pointer ray casts hit this graphic (and so stop at it).</summary>
@@ -154,6 +147,16 @@ public abstract class Graphic : Behaviour
     {
         Version++;
         UISystem.MarkChanged();
+    }
+
+    /// <summary>Sets a field of the look, marking the look changed only when the value differs.</summary>
+    private protected void Set<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            SetDirty();
+        }
     }
 
     internal override void EngineEnable()

@@ -19,14 +19,7 @@ public sealed class Image : Graphic
     public Sprite? Sprite
     {
         get => sprite;
-        set
-        {
-            if (sprite != value)
-            {
-                sprite = value;
-                SetDirty();
-            }
-        }
+        set => Set(ref sprite, value);
     }
 
     public ImageType Type
@@ -134,14 +127,5 @@ public sealed class Image : Graphic
         }
 
         target.AddQuad(texture, null, min, max, uvMin, uvMax, tint);
-    }
-
-    private void Set<T>(ref T field, T value)
-    {
-        if (!EqualityComparer<T>.Default.Equals(field, value))
-        {
-            field = value;
-            SetDirty();
-        }
     }
 }

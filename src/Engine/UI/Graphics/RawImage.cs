@@ -11,14 +11,7 @@ public sealed class RawImage : Graphic
     public Texture? Texture
     {
         get => texture;
-        set
-        {
-            if (texture != value)
-            {
-                texture = value;
-                SetDirty();
-            }
-        }
+        set => Set(ref texture, value);
     }
 
     internal override void Populate(UIMesh target, Rect rectangle, Color tint) =>

@@ -62,14 +62,7 @@ public sealed class Text : Graphic
     public Font? Font
     {
         get => font;
-        set
-        {
-            if (font != value)
-            {
-                font = value;
-                SetDirty();
-            }
-        }
+        set => Set(ref font, value);
     }
 
     /// <summary>The size in canvas units, when best fit is off.</summary>
@@ -317,14 +310,5 @@ public sealed class Text : Graphic
         var fitsWidth = TextBreaker.Break(UsedFont, plain, size, area.X, wrap, lines);
         var height = TextBreaker.BlockHeight(lines.Count, UsedFont.LineHeight(size), lineSpacing);
         return fitsWidth && (verticalOverflow == VerticalWrapMode.Overflow || height <= area.Y + 0.001f);
-    }
-
-    private void Set<T>(ref T field, T value)
-    {
-        if (!EqualityComparer<T>.Default.Equals(field, value))
-        {
-            field = value;
-            SetDirty();
-        }
     }
 }

@@ -59,10 +59,7 @@ public sealed class ToggleGroup : Behaviour
 
     internal void Register(Toggle toggle)
     {
-        if (!toggles.Contains(toggle))
-        {
-            toggles.Add(toggle);
-        }
+        toggles.AddOnce(toggle);
 
         EnsureValidState();
     }

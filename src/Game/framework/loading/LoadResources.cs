@@ -4,14 +4,19 @@ using Engine;
 namespace Storyhouses;
 
 /// <summary>
-/// Completes the queued loadables one after another, each as a nested stack of routines; the progress bar moves at
-/// most one whole bar per second of game time. A loadable that throws anywhere in its stack fails as a whole and
-/// the next one runs; each loadable is run once, so the queue always drains.
+/// Completes the queued loadables one after another, each as a stack of nested routines; the progress bar moves at
+/// most one whole bar per second of game time, and a download's byte count shows in the status message. A loadable
+/// that throws anywhere in its stack fails as a whole and the next one runs; each loadable is run once, so the
+/// queue always drains.
 /// </summary>
 public sealed class LoadResources : IEnumerator
 {
-    private const string DownloadMessage = " Please wait, the update is downloading.";
-    private const string DownloadMessageRussian = " Пожалуйста, подождите, скачивается обновление.";
+    public const string DownloadMessage = " Please wait, the update is downloading.";
+    public const string DownloadMessageRussian = " Пожалуйста, подождите, скачивается обновление.";
+
+    /// <summary>The status message sits at the lower centre of the screen, its text aligned upper right.</summary>
+    private const int MessagePosition = 7;
+    private const int MessageAlignment = 2;
 
     private readonly IEnumerator steps;
     private readonly HashSet<ILoadable> handled = new(ReferenceEqualityComparer.Instance);
@@ -27,8 +32,8 @@ public sealed class LoadResources : IEnumerator
 
     public string loading_message { get; }
 
-    /// <summary>Shows or hides the byte count of a download; the message boxes fill this in.</summary>
-    public static Action<string?, string>? ShowBytes { get; set; }
+    /// <summary>The status message while it shows a byte count, else null.</summary>
+    public ServiceMessage? service_mes { get; private set; }
 
     public object? Current => steps.Current;
 
@@ -56,7 +61,7 @@ public sealed class LoadResources : IEnumerator
 
             if (next is null)
             {
-                ShowBytes?.Invoke(null, loading_message);
+                ShowBytes(null);
                 queue.Clear();
                 SceneLoaderBase.Debug("Load resources for scene done!");
                 yield break;
@@ -71,40 +76,17 @@ public sealed class LoadResources : IEnumerator
     private IEnumerator HandleLoadable(ILoadable loadable, int count)
     {
         SceneLoaderBase.Debug("Load resources for scene: " + loadable.identifier);
-        var root = loadable.GetEnumerator();
-        var stack = new Stack<IEnumerator>(5);
-        stack.Push(root);
-        while (stack.Count > 0)
+        var stack = new RoutineStack(loadable.GetEnumerator);
+        while (stack.MoveNext())
         {
-            var top = stack.Peek();
-            bool advanced;
-            try
-            {
-                advanced = top.MoveNext();
-            }
-            catch (Exception exception)
-            {
-                Utils.LogException(exception, SceneLoaderBase.Tag + "Loadable");
-                stack.Clear();
-                (loadable as IFailableLoadable)?.MarkFailed();
-                break;
-            }
-
-            if (!advanced)
-            {
-                stack.Pop();
-                continue;
-            }
-
             UpdateProgress(loadable, count);
-            if (top.Current is IEnumerator nested)
-            {
-                stack.Push(nested);
-                continue;
-            }
+            yield return stack.Current;
+            ShowBytes(loadable.GetProgressBytesString());
+        }
 
-            yield return top.Current;
-            ShowBytes?.Invoke(loadable.GetProgressBytesString(), loading_message);
+        if (stack.Failure is { } failure)
+        {
+            SceneLoaderBase.FailLoadable(loadable, failure);
         }
 
         yield return WaitEndOfFrame.Instance;
@@ -114,5 +96,20 @@ public sealed class LoadResources : IEnumerator
     {
         load_percent = FloatMath.MoveTowards(load_percent, done_percent + (loadable.progress / count), Engine.Time.DeltaTime);
         SceneLoaderBase.ChangeLoadProgress(load_percent);
+    }
+
+    /// <summary>A byte count shows the status message with the download text; nothing to show hides it.</summary>
+    private void ShowBytes(string? bytes)
+    {
+        if (!string.IsNullOrEmpty(bytes))
+        {
+            service_mes ??= ServiceMessage.Show(loading_message, 0f).SetPosition(MessagePosition).SetAlligment(MessageAlignment);
+            service_mes.SetMessage(bytes + loading_message);
+        }
+        else if (service_mes is not null)
+        {
+            ServiceMessage.Hide(0f);
+            service_mes = null;
+        }
     }
 }

@@ -68,6 +68,13 @@ public static partial class SceneLoaderBase
         return new LoadResources();
     }
 
+    /// <summary>Logs a loadable whose routine threw and marks it failed, so its failure path runs.</summary>
+    public static void FailLoadable(ILoadable loadable, Exception exception)
+    {
+        Utils.LogException(exception, Tag + "Loadable");
+        (loadable as IFailableLoadable)?.MarkFailed();
+    }
+
     public static T? FindLoadable<T>() where T : class, ILoadable => loaddable_list.OfType<T>().FirstOrDefault();
 
     internal static LinkedList<ILoadable> Loadables => loaddable_list;

@@ -47,7 +47,7 @@ public static partial class SceneLoaderBase
         }
 
         var list = Offers;
-        if (list.Contains(offer))
+        if (list.Exists(listed => ReferenceEquals(listed, offer)))
         {
             return;
         }

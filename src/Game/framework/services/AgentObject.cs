@@ -43,6 +43,12 @@ public abstract class AgentObject<T> : Behaviour where T : AgentObject<T>, new()
         EngineObject.Destroy(obj, delay);
     }
 
+    /// <summary>Forgets the registered agent without destroying it, so the next one created registers itself.</summary>
+    protected static void ForgetAgent() => agent = null;
+
+    /// <summary>Makes this instance the registered agent in place of any other.</summary>
+    protected void TakeAgent() => agent = (T)this;
+
     protected sealed override void OnCreate()
     {
         if (Instance is not null && Instance != this)

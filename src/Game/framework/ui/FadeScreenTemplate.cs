@@ -38,13 +38,13 @@ public static class FadeScreenTemplate
             root.AddComponent<Image>().Color = CoverColor;
             root.AddComponent<ServiceFade>();
 
-            var logo = Child(root, "Logo", new Vector2(0f, 70f), new Vector2(480f, 156f));
+            var logo = TemplateParts.Child(root, "Logo", new Vector2(0f, 70f), new Vector2(480f, 156f));
             logo.AddComponent<Image>();
             var localization = logo.AddComponent<FadeScreenLocalization>();
             localization.languages.AddRange(new[] { Languages.Language.English, Languages.Language.Russian });
             localization.spritesLogo.AddRange(new[] { ResourceStore.Load<Sprite>(LogoEnglish), ResourceStore.Load<Sprite>(LogoRussian) });
 
-            var bar = Child(root, "LoadingBar", new Vector2(0f, -50f), new Vector2(360f, 18f));
+            var bar = TemplateParts.Child(root, "LoadingBar", new Vector2(0f, -50f), new Vector2(360f, 18f));
             bar.AddComponent<Image>().Color = BarColor;
             var fill = new SceneObject("LoadingProgress");
             fill.Transform.SetParent(bar.Transform, false);
@@ -52,7 +52,7 @@ public static class FadeScreenTemplate
             fill.AddComponent<Image>().Color = Orange;
             fill.AddComponent<LoadingProgressRect>();
 
-            var ring = Child(root, "LoadingIndicator", new Vector2(-60f, -110f), new Vector2(52f, 52f));
+            var ring = TemplateParts.Child(root, "LoadingIndicator", new Vector2(-60f, -110f), new Vector2(52f, 52f));
             var ringImage = ring.AddComponent<Image>();
             ringImage.Sprite = SpriteLibrary.Default.Load("Common/loading_ring");
             ringImage.Type = ImageType.Filled;
@@ -60,7 +60,7 @@ public static class FadeScreenTemplate
             ringImage.FillOrigin = 2;
             ring.AddComponent<LoadingIndicator>();
 
-            var percent = Child(root, "LoadingPercent", new Vector2(40f, -110f), new Vector2(140f, 40f));
+            var percent = TemplateParts.Child(root, "LoadingPercent", new Vector2(40f, -110f), new Vector2(140f, 40f));
             var text = percent.AddComponent<Text>();
             text.FontSize = 28;
             text.Color = Cream;
@@ -74,15 +74,5 @@ public static class FadeScreenTemplate
 
             return root;
         }
-    }
-
-    /// <summary>A child centred in the cover at <paramref name="position"/>, of <paramref name="size"/> canvas units.</summary>
-    private static SceneObject Child(SceneObject parent, string name, Vector2 position, Vector2 size)
-    {
-        var child = new SceneObject(name);
-        child.Transform.SetParent(parent.Transform, false);
-        var half = new Vector2(0.5f, 0.5f);
-        RectTransform.Ensure(child).Set(half, half, half, position, size);
-        return child;
     }
 }

@@ -15,6 +15,11 @@ public sealed class MissionController : Behaviour
     public int index;
     public Scenes nextScene = Scenes.None;
 
+    static MissionController()
+    {
+        Runtime.Replaced += () => finger = null;
+    }
+
     public void LoadNextScene() => SceneLoader.SwitchToScene(nextScene == Scenes.None ? Scenes.MainMenu : nextScene, -1f);
 
     public void Item_MissionEnd(MissionBase ended)

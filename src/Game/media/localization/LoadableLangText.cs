@@ -40,6 +40,8 @@ public sealed class LoadableLangText : LoadableObject
 
     public LoadResult? onDone { get; }
 
+    private bool calledBack;
+
     public LocalizationText? result { get; private set; }
 
     /// <summary>A saw-tooth from 0 to 1 each second: the loader knows no real progress.</summary>
@@ -198,8 +200,18 @@ public sealed class LoadableLangText : LoadableObject
     private bool Parse(string text, out LocalizationText? table) =>
         LocalizationText.TryParse(text, format, out table, targetLang.ToString()) && table is not null;
 
+    /// <summary>A load that threw still calls back, as failed, so the language falls back and nothing waits.</summary>
+    protected override void OnLoadFailed()
+    {
+        if (!calledBack && onDone is not null)
+        {
+            Finish(onDone, null, false);
+        }
+    }
+
     private void Finish(LoadResult callback, LocalizationText? table, bool successfully)
     {
+        calledBack = true;
         result = table;
         callback(table, successfully, targetLang);
     }

@@ -129,7 +129,8 @@ public class TransitionRequestTests
 
         Assert.True(SceneLoaderBase.IsLoadingLevel());
         Assert.Single(game.Log.Entries, e => e.Level == LogLevel.Error && e.Message == SceneLoaderBase.Tag + "First scene Nowhere are not found.");
-        Assert.Equal(1, game.CountLogged("WarningPanel ► No connection"));
+        Assert.True(WarningPanel.IsShown);
+        Assert.Same(ResourceStore.Load<Engine.Rendering.Sprite>(WarningPanel.NoInternetSprite), WarningPanel.Instance!.image!.Sprite);
 
         TransitionHandler.Stop();
         Assert.NotNull(SceneLoader.SwitchToScene(Scenes.Map, 0f));

@@ -1,0 +1,98 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Orvan_Tutorials;
+
+namespace Storyhouses;
+
+/// <summary>
+/// The scene's timed hints on its code-driven hand: routines that show the hand with one clip at intervals until
+/// the scene sets <see cref="isclick"/> (the child has acted). Callers start the routines; all waits are game time.
+/// </summary>
+public sealed class FingerController : Behaviour
+{
+    public static FingerController? instance;
+
+    public Finger? fingerManager;
+    public bool isclick;
+
+    private static readonly WaitSeconds FirstWait = new(2f);
+    private static readonly WaitSeconds Interval = new(3f);
+    private static readonly WaitSeconds Shown = new(1f);
+
+    static FingerController()
+    {
+        Runtime.Replaced += () => instance = null;
+    }
+
+    /// <summary>After 2 s, every 4 s: show the hand where it is for 1 s, until <see cref="isclick"/>.</summary>
+    public IEnumerator ShowFinger(FingerAnimations anim) => Repeat(null, anim);
+
+    /// <summary>As <see cref="ShowFinger(FingerAnimations)"/>, the hand at (x, y, 0) each time.</summary>
+    public IEnumerator ShowFinger(float x, float y, FingerAnimations anim) => Repeat(new Vector3(x, y, 0f), anim);
+
+    /// <summary>Once, at once: the hand at (x, y, 0) for 1 s, unless <see cref="isclick"/>.</summary>
+    public IEnumerator ShowFingerInstantly(float x, float y, FingerAnimations anim)
+    {
+        if (isclick)
+        {
+            yield break;
+        }
+
+        ShowHand(new Vector3(x, y, 0f), anim);
+        yield return Shown;
+        HideHand();
+    }
+
+    /// <summary>Every 2 s until <see cref="isclick"/>: 1 s hidden, then 1 s shown one unit below (x, y).</summary>
+    public IEnumerator ShowFingerInstantlyRepeat(float x, float y, FingerAnimations anim)
+    {
+        while (!isclick)
+        {
+            yield return Shown;
+            ShowHand(new Vector3(x, y - 1f, 0f), anim);
+            yield return Shown;
+            HideHand();
+        }
+    }
+
+    protected override void OnCreate() => instance = this;
+
+    private IEnumerator Repeat(Vector3? place, FingerAnimations anim)
+    {
+        yield return FirstWait;
+        while (!isclick)
+        {
+            yield return Interval;
+            if (!isclick)
+            {
+                ShowHand(place, anim);
+            }
+
+            yield return Shown;
+            HideHand();
+        }
+    }
+
+    /// <summary>Activates the hand and plays the clip once, with no second clip.</summary>
+    private void ShowHand(Vector3? place, FingerAnimations anim)
+    {
+        if (LiveHand is not { } hand)
+        {
+            Log.Error($"FingerController ► \"{Name}\" has no hand to show.");
+            return;
+        }
+
+        hand.Show();
+        if (place is { } point)
+        {
+            hand.Transform.Position = point;
+        }
+
+        hand.SetAnimation(anim, FingerAnimations.None, false);
+    }
+
+    private void HideHand() => LiveHand?.Hide();
+
+    private Finger? LiveHand => fingerManager is not null && IsAlive(fingerManager) ? fingerManager : null;
+}

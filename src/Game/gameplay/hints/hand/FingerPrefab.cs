@@ -1,0 +1,89 @@
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.Rendering;
+using Orvan_Tutorials;
+
+namespace Storyhouses;
+
+/// <summary>
+/// The code-driven hint hand's template, served by the resource store at <see cref="FingerManager.FingerPrefabPath"/>:
+/// a cartoon glove pointing its finger (its fingertip at the object's origin) over a tap ripple, a skeletal figure
+/// with one clip per <see cref="FingerAnimations"/> value, drawn on the interface layer above the scene.
+/// Built in the template scene, so it never runs; the pool copies it.
+/// </summary>
+public static class FingerPrefab
+{
+    public const string HandPart = "hand";
+    public const string RipplePart = "ripple";
+    public const string HandArt = "FingerTutorial/hand";
+    public const string RippleArt = "FingerTutorial/ripple";
+
+    /// <summary>Pixels per world unit of the art: the hand stands about 1.5 units tall.</summary>
+    public const float PixelsPerUnit = 125f;
+
+    /// <summary>Drawn above the scene's own sprites on the interface layer.</summary>
+    public const int SortingOrder = 500;
+
+    /// <summary>Where the fingertip touches, as a fraction of the hand picture from its bottom left.</summary>
+    private static readonly Vector2 FingertipPivot = new(66f / 150f, 1f - (22f / 190f));
+
+    public static void Register() => ResourceStore.Register(FingerManager.FingerPrefabPath, Build);
+
+    public static SceneObject Build()
+    {
+        var scenes = Runtime.Current.Scenes;
+        using (scenes.CreateIn(scenes.TemplateScene))
+        {
+            var root = new SceneObject("FingerPrefab");
+            var figure = root.AddComponent<SkeletalFigure>();
+            var ripple = Part(RipplePart, root);
+            Part(HandPart, root).Renderer.SortingOrder = 1;
+            ripple.Color = new Color(1f, 1f, 1f, 0f);
+            ripple.Transform.LocalScale = new Vector3(HandClip.RippleRestScale);
+            figure.Data = Data();
+            figure.SortingLayerName = SortingLayers.Interface;
+            figure.SortingOrder = SortingOrder;
+            root.AddComponent<Finger>().skeleton = figure;
+            return root;
+        }
+    }
+
+    private static FigureData Data()
+    {
+        var data = new FigureData("FingerPrefab");
+        foreach (var clip in FingerClips.All())
+        {
+            data.AddClip(clip);
+        }
+
+        var skin = new FigureSkin(FigureData.DefaultSkinName);
+        if (Art(HandArt, FingertipPivot) is { } hand)
+        {
+            skin.Set(HandPart, hand);
+        }
+
+        if (Art(RippleArt, new Vector2(0.5f, 0.5f)) is { } ripple)
+        {
+            skin.Set(RipplePart, ripple);
+        }
+
+        return data.AddSkin(skin);
+    }
+
+    /// <summary>The art as a sprite with its own pivot; missing art is logged by the library and leaves the part bare.</summary>
+    private static Sprite? Art(string path, Vector2 pivot)
+    {
+        var loaded = SpriteLibrary.Default.Load(path, PixelsPerUnit);
+        return loaded is null
+            ? null
+            : new Sprite(loaded.Texture, loaded.TextureRect, pivot, loaded.PixelsPerUnit, loaded.Name, loaded.AssetPath, loaded.RasterScale);
+    }
+
+    private static FigureAttachment Part(string name, SceneObject root)
+    {
+        var part = new SceneObject(name);
+        part.Transform.SetParent(root.Transform, worldPositionStays: false);
+        return part.AddComponent<FigureAttachment>();
+    }
+}
