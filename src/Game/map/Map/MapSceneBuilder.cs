@@ -24,6 +24,9 @@ public static class MapSceneBuilder
     public static readonly Vector2 HouseColliderSize = new(2.3f, 2.3f);
     public static readonly Vector2 BackButtonPosition = new(-7.9f, 4.3f);
 
+    /// <summary>Where the first visit's hint taps, from the cats' house: on its play button.</summary>
+    public static readonly Vector2 HintFingertip = new(0.15f, -0.25f);
+
     public static void Build(Scene scene)
     {
         SceneParts.MainCamera(Sky).Object.AddComponent<Physics2DRaycaster>();
@@ -37,6 +40,11 @@ public static class MapSceneBuilder
         controller.timeIntervalHelpers = PromptInterval;
         var cloud = ResourceStore.Load<SceneObject>(MapTemplates.CloudPath);
         controller.houses = MapHouseData.All.Select(entry => House(entry, cloud)).ToArray();
+
+        var hint = new SceneObject("MapFingerHelper").AddComponent<MapFingerHelper>();
+        hint._quillowHouse = controller.houses[0];
+        var cats = controller.houses[0].Transform.Position;
+        hint._finger = MapHintHand.Build(new Vector2(cats.X, cats.Y) + HintFingertip);
 
         var back = SceneParts.TappableSprite(BackButtonName, PlaceholderSceneBuilder.BackButtonArt, BackButtonPosition);
         back.SortingOrder = 300;
