@@ -132,6 +132,29 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void CancellingTheMessageBoxInTheMenuClosesItAndBringsThePlayButtonBack()
+    {
+        using var game = new GameTestHost();
+        var menu = BootMenu(game);
+        game.Input.TapKey(Key.Escape);
+        game.Step(3);
+        var box = WarningPanel.Show("Hello", false, true);
+        game.Step(2);
+        Assert.Same(box, menu.warningPanel);
+        Assert.True(box.cancel_button!.Object.ActiveInHierarchy);
+
+        box.cancel_button.OnClick.Invoke();
+        game.StepSeconds(0.4f);
+        Assert.False(menu.buttonPlay!.ActiveSelf);
+        game.StepSeconds(0.2f);
+        Assert.True(menu.buttonPlay.ActiveSelf);
+        game.StepSeconds(1f);
+
+        Assert.False(WarningPanel.IsShown);
+        Assert.False(menu.isPlayHide);
+    }
+
+    [Fact]
     public void TheIntroWalksOneKittenInShowsTheGhostAndSetsAllThreeCircling()
     {
         using var game = new GameTestHost();

@@ -34,6 +34,9 @@ public sealed class MainMenuController : Behaviour
     public Vector3 bttnPlayStartPos;
     public bool isPlayHide;
 
+    /// <summary>The message box shown over the menu, handed over by the box itself.</summary>
+    public WarningPanel? warningPanel;
+
     [NoCopy]
     public Tween? tweenButton;
 
@@ -117,6 +120,9 @@ public sealed class MainMenuController : Behaviour
         tweenButton?.Kill();
         tweenButton = button.Transform.MoveTo(bttnPlayStartPos, PlayButtonMoveDuration);
     }
+
+    /// <summary>Cancelling the message box closes it and brings the play button back.</summary>
+    public void OnActivateWarningPanel() => warningPanel?.OnCancel(OnClickBlcker, true);
 
     public void DeleteAllKeys() => Sleepover.DeleteAllKeys();
 
