@@ -31,5 +31,20 @@ public static class FramePixels
         return count;
     }
 
+    /// <summary>How many pixels of the rectangle differ between the two frames by more than the tolerance in a channel.</summary>
+    public static int CountDiffering(Texture a, Texture b, int left, int bottom, int right, int top, int tolerance)
+    {
+        var count = 0;
+        for (var y = bottom; y < top; y++)
+        {
+            for (var x = left; x < right; x++)
+            {
+                count += Near(a.GetPixel(x, y), b.GetPixel(x, y), tolerance) ? 0 : 1;
+            }
+        }
+
+        return count;
+    }
+
     public static Color ColourOf(Rgba32 colour) => Color.FromBytes(colour.R, colour.G, colour.B, colour.A);
 }

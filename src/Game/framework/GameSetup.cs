@@ -1,4 +1,5 @@
 using Engine;
+using Orvan.AssetBundles;
 using Orvan.Audio;
 
 namespace Storyhouses;
@@ -14,6 +15,7 @@ public static class GameSetup
         FadeScreenTemplate.Register();
         WarningPanelTemplate.Register();
         ServiceMessageTemplate.Register();
+        PopupTemplates.Register();
         FingerPrefab.Register();
         LightSwitcher.Hint = new LightSwitchTapHint();
         InitializeSceneOfferAttribute.Register<InterstitialAdsOffer>();
@@ -30,6 +32,7 @@ public static class GameSetup
         startup.AddAfterFirstScene("SceneLoaderBase.StaticAwake", SceneLoaderBase.StaticAwake);
         startup.AddAfterFirstScene("PauseManager.StaticAwake", PauseManager.StaticAwake);
         startup.AddAfterFirstScene("InitLocalization.Init", InitLocalization.Init);
+        startup.AddAfterFirstScene("BundlesManager.StaticAwake", BundlesManager.StaticAwake);
         startup.AddAfterFirstScene("AnalyticsManager.Start", AnalyticsManager.Start);
         startup.AddAfterFirstScene("AnalyticsBridge.Subscribe", AnalyticsBridge.Subscribe);
         startup.AddAfterFirstScene("ScreenSleepTimeout.CreateSleepTimeoutObject", ScreenSleepTimeout.CreateSleepTimeoutObject);

@@ -132,26 +132,42 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void CancellingTheMessageBoxInTheMenuClosesItAndBringsThePlayButtonBack()
+    public void TheBackKeyAsksToQuitAndCancellingClosesTheBoxAndBringsThePlayButtonBack()
     {
         using var game = new GameTestHost();
         var menu = BootMenu(game);
+
         game.Input.TapKey(Key.Escape);
         game.Step(3);
-        var box = WarningPanel.Show("Hello", false, true);
-        game.Step(2);
-        Assert.Same(box, menu.warningPanel);
+        Assert.True(WarningPanel.IsShown);
+        Assert.False(menu.buttonPlay!.ActiveSelf);
+        var box = menu.warningPanel!;
         Assert.True(box.cancel_button!.Object.ActiveInHierarchy);
 
         box.cancel_button.OnClick.Invoke();
         game.StepSeconds(0.4f);
-        Assert.False(menu.buttonPlay!.ActiveSelf);
+        Assert.False(menu.buttonPlay.ActiveSelf);
         game.StepSeconds(0.2f);
         Assert.True(menu.buttonPlay.ActiveSelf);
         game.StepSeconds(1f);
 
         Assert.False(WarningPanel.IsShown);
         Assert.False(menu.isPlayHide);
+    }
+
+    [Fact]
+    public void ASecondBackKeyClosesTheQuitQuestionToo()
+    {
+        using var game = new GameTestHost();
+        BootMenu(game);
+
+        game.Input.TapKey(Key.Escape);
+        game.Step(3);
+        game.Input.TapKey(Key.Escape);
+        game.StepSeconds(1f);
+
+        Assert.False(WarningPanel.IsShown);
+        Assert.True(SceneObject.Find(MainMenuSceneBuilder.PlayButtonName) is not null);
     }
 
     [Fact]

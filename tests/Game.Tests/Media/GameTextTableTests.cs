@@ -11,7 +11,10 @@ namespace Game.Tests.Media;
 public class GameTextTableTests
 {
     /// <summary>Every text the framework asks for by key.</summary>
-    public static readonly TheoryData<string> FrameworkKeys = new() { "quit_dialogue", "play_btn" };
+    public static readonly TheoryData<string> FrameworkKeys = new()
+    {
+        "quit_dialogue", "play_btn", "pause_title", "pause_continue", "settings_title", "settings_sound", "settings_music", "settings_vibration",
+    };
 
     private static string GameResources => Path.Combine(AppContext.BaseDirectory, "Assets", "Resources");
 

@@ -9,7 +9,8 @@ namespace Storyhouses;
 
 /// <summary>
 /// The main menu: an evening meadow, three kittens (two dozing, one walking in), a ghost that shows up from the
-/// house on the hill, the pulsing play button "PlayButton" that opens the map, the settings button and the logo.
+/// house on the hill, the pulsing play button "PlayButton" that opens the map, the settings button, the logo, and the
+/// quit question that the back key opens and closes.
 /// </summary>
 public static class MainMenuSceneBuilder
 {
@@ -62,6 +63,10 @@ public static class MainMenuSceneBuilder
         controller.buttonPlay = PlayButton();
 
         Interface(controller);
+        if (ResourceStore.Load<SceneObject>(PopupTemplates.QuitMenuPath) is { } quitMenu)
+        {
+            SceneObject.Instantiate(quitMenu);
+        }
     }
 
     private static CharacterMainMenu Kitten(string name, string art, Vector3 start, int order, KittenStart kind, Vector2 centre, float speed, bool isPimza)

@@ -38,8 +38,8 @@ public class NoConnectionWindowTests
             Assert.True(FramePixels.CountNear(frame, 330, 428, 950, 572, Ink, 40) > 1_500, "the line is missing");
         }
 
-        Assert.True(Differing(english, russian, 330, 428, 950, 572) > 1_500, "the two languages show the same line");
-        Assert.True(Differing(english, russian, 460, 148, 820, 412) < 200, "the picture changed with the language");
+        Assert.True(FramePixels.CountDiffering(english, russian, 330, 428, 950, 572, 24) > 1_500, "the two languages show the same line");
+        Assert.True(FramePixels.CountDiffering(english, russian, 460, 148, 820, 412, 24) < 200, "the picture changed with the language");
     }
 
     /// <summary>
@@ -61,19 +61,5 @@ public class NoConnectionWindowTests
         WarningPanel.ShowNoConnection(true, true).SetMessage(WaitAllowInternet.LangTextWaitNetworcConnection());
         host.Step();
         host.Step(screenshotPath);
-    }
-
-    private static int Differing(Texture a, Texture b, int left, int bottom, int right, int top)
-    {
-        var count = 0;
-        for (var y = bottom; y < top; y++)
-        {
-            for (var x = left; x < right; x++)
-            {
-                count += FramePixels.Near(a.GetPixel(x, y), b.GetPixel(x, y), 24) ? 0 : 1;
-            }
-        }
-
-        return count;
     }
 }
