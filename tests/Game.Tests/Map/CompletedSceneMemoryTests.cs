@@ -88,6 +88,34 @@ public class CompletedSceneMemoryTests
         Assert.False(Sleepover.CheckSceneForCompletion(Scenes.TibboRoom, true));
     }
 
+    [Theory]
+    [InlineData(true, null, "BrimoRoom")]
+    [InlineData(true, "0", "BrimoRoom")]
+    [InlineData(true, "1", "BrimoSleeping")]
+    [InlineData(false, "1", "BrimoRoom")]
+    public void ASceneListButtonOpensTheSleepVariantOnlyWhileItsKeyHoldsOne(bool isSleepScene, string? stored, string expected)
+    {
+        using var game = new GameTestHost();
+        game.BootInto(Scenes.Bathroom);
+        if (stored == "1")
+        {
+            Sleepover.SetThisSceneToSleep(Scenes.BrimoRoom);
+        }
+        else if (stored is not null)
+        {
+            Preferences.SetString("BrimoRoom", stored);
+        }
+
+        var button = new SceneObject("SceneButton").AddComponent<SceneList>();
+        button.nextScene = Scenes.BrimoRoom;
+        button.sleepScene = Scenes.BrimoSleeping;
+        button.isSleepScene = isSleepScene;
+        button.key = "BrimoRoom";
+        button.OnClick();
+
+        Assert.Equal(expected, SceneLoaderBase.GetTargetSceneName());
+    }
+
     [Fact]
     public void TheMemoryControllerResetsBeforeItsFirstFrame()
     {
