@@ -15,6 +15,7 @@ public static class SceneCatalog
     {
         [Scenes.MainMenu] = MainMenuSceneBuilder.Build,
         [Scenes.Map] = MapSceneBuilder.Build,
+        [Scenes.VideoPlayer] = VideoPlayerBuilder.Build,
     };
 
     public static void RegisterAll(SceneSystem scenes)

@@ -28,7 +28,7 @@ public class StartupTests
     }
 
     [Fact]
-    public void ASplashPathIsReadBeforeTheFirstSceneAndSkippedWithOneLine()
+    public void ASplashPathIsReadBeforeTheFirstSceneAndAMissingVideoIsLoggedOnce()
     {
         using var game = new GameTestHost();
         game.WriteSettings("""{ "splash_video_path": "Video/splash.mp4" }""");
@@ -36,9 +36,10 @@ public class StartupTests
         game.Runtime.Scenes.ActiveSceneChanged += (_, _) => loadedBeforeFirstScene ??= OrvanSettings.IsLoaded;
 
         game.InstallAndBoot();
+        game.Step(2);
 
         Assert.True(loadedBeforeFirstScene);
-        Assert.Equal(1, game.CountLogged("Video/splash.mp4"));
+        Assert.Equal(1, game.CountLogged("SplashMovie: the splash video Video/splash.mp4 cannot play"));
     }
 
     [Fact]

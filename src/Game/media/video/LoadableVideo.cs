@@ -1,0 +1,184 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
+using Engine.Net;
+
+namespace Storyhouses;
+
+/// <summary>
+/// Downloads one video address (https only) into the video cache and reports the cached file's path, or none on a
+/// failure. A video already in the cache is reported at once. The download goes to a temporary file renamed only
+/// when whole, so a partial file never counts as cached; the file is named by the engine's cache-name rule, so
+/// two addresses never share one and nothing in an address chooses a path. It waits for the network first, and
+/// while a transition waits on it offline it shows the network box.
+/// </summary>
+public sealed class LoadableVideo : LoadableObject
+{
+    public const string analyticsTable = "video_clip";
+    public const string CacheFolderName = "VideoCache";
+    public const string LogPrefix = "Orvan Video";
+
+    private Action<string?>? videoCached;
+
+    public LoadableVideo(string url)
+        : base(url)
+    {
+    }
+
+    /// <summary>The running request, while the download runs.</summary>
+    public WebRequest? load_operation { get; private set; }
+
+    /// <summary>The network-wait box, while it is open.</summary>
+    private readonly OfflineNotice offline = new();
+
+    public WarningPanel? network_panel => offline.Panel;
+
+    public override float progress => isDone ? 1f : load_operation?.Progress ?? 0f;
+
+    /// <summary>The cache folder, created when missing; none (logged) when it cannot be made.</summary>
+    public static string? GetCacheRootPath()
+    {
+        var root = Path.Combine(AppFolders.PersistentData, CacheFolderName) + Path.DirectorySeparatorChar;
+        try
+        {
+            Directory.CreateDirectory(root);
+            return root;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Utils.LogException(exception, LogPrefix);
+            return null;
+        }
+    }
+
+    /// <summary>Adds a listener of the outcome: the cached file's path, or none. Listeners are called once.</summary>
+    public LoadableVideo OnVideoCached(Action<string?> callback)
+    {
+        videoCached += callback;
+        return this;
+    }
+
+    public string? GetCachePath() => GetCacheRootPath() is { } root ? root + CacheNames.ForAddress(identifier) : null;
+
+    public bool IsCached() => GetCachePath() is { } path && File.Exists(path);
+
+    /// <summary>
+    /// Opens the network box while a transition waits and the network is unreachable, and closes it once either
+    /// no longer holds.
+    /// </summary>
+    public void HandleNotReachableMessage() => offline.Update();
+
+    protected override IEnumerator GetInstruction()
+    {
+        if (!IsValidURL())
+        {
+            Log.Error("LoadableVideo Invalid URL: " + identifier);
+            Report(null);
+            yield break;
+        }
+
+        if (GetCachePath() is not { } path)
+        {
+            Report(null);
+            yield break;
+        }
+
+        if (File.Exists(path))
+        {
+            Report(path);
+            yield break;
+        }
+
+        // A loadable disposed while offline stops waiting, so its box does not stay up for good.
+        yield return NetworkReachabilityHandler.WaitAllowLoading(() => !isDone, null);
+        if (isDone)
+        {
+            Report(null);
+            yield break;
+        }
+
+        SendAnalytics("Started");
+        WebRequest request;
+        try
+        {
+            request = new WebRequest(identifier, new FileDownloadHandler(path));
+        }
+        catch (Exception exception) when (exception is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            Utils.LogException(exception, LogPrefix);
+            Report(null);
+            yield break;
+        }
+
+        load_operation = request;
+        request.Send();
+        while (!request.IsDone)
+        {
+            if (content_length == 0 && long.TryParse(request.GetResponseHeader("Content-Length"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var length))
+            {
+                content_length = length;
+            }
+
+            HandleNotReachableMessage();
+            if (isDone)
+            {
+                // Disposed: the abort removes the partial file.
+                Release(request);
+                Report(null);
+                yield break;
+            }
+
+            yield return null;
+        }
+
+        if (request.Result == WebRequestResult.Success)
+        {
+            SendAnalytics("Done");
+            Release(request);
+            Report(path);
+            yield break;
+        }
+
+        var failure = request.Error + "|Code:" + request.ResponseCode.ToString(CultureInfo.InvariantCulture);
+        Log.Error("VideoClip " + failure);
+        SendAnalytics(failure);
+        Release(request);
+        Report(null);
+    }
+
+    /// <summary>The routine threw: the listeners hear none, and no box stays open.</summary>
+    protected override void OnLoadFailed()
+    {
+        CloseNetworkPanel();
+        Report(null);
+    }
+
+    private static void SendAnalytics(string value) => AnalyticsManager.Log(AnalyticsEvents.DownloadFromServer, analyticsTable, value);
+
+    private void Release(WebRequest request)
+    {
+        request.Dispose();
+        load_operation = null;
+        CloseNetworkPanel();
+    }
+
+    private void CloseNetworkPanel() => offline.Close();
+
+    /// <summary>Tells the listeners once and drops them; one that throws is logged and the others still hear.</summary>
+    private void Report(string? path)
+    {
+        var listeners = videoCached;
+        videoCached = null;
+        foreach (var listener in listeners?.GetInvocationList().Cast<Action<string?>>() ?? [])
+        {
+            try
+            {
+                listener(path);
+            }
+            catch (Exception exception)
+            {
+                Utils.LogException(exception, LogPrefix);
+            }
+        }
+    }
+}
