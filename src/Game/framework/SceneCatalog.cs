@@ -2,7 +2,10 @@ using Engine;
 
 namespace Storyhouses;
 
-/// <summary>Registers every scene of the game by name and build index: "InitScene" at 0, then each <see cref="Scenes"/> value.</summary>
+/// <summary>
+/// Registers every scene of the game by name and build index ("InitScene" at 0, then each <see cref="Scenes"/> value)
+/// and the templates the scenes copy.
+/// </summary>
 public static class SceneCatalog
 {
     public const string InitSceneName = "InitScene";
@@ -10,6 +13,8 @@ public static class SceneCatalog
     /// <summary>Builders of the scenes that exist; every other value gets a placeholder.</summary>
     private static readonly Dictionary<Scenes, Action<Scene>> Built = new()
     {
+        [Scenes.MainMenu] = MainMenuSceneBuilder.Build,
+        [Scenes.Map] = MapSceneBuilder.Build,
         [Scenes.VideoPlayer] = VideoPlayerBuilder.Build,
         [Scenes.PlonketGhost] = PlonketGhostSceneBuilder.Build,
     };
@@ -17,6 +22,7 @@ public static class SceneCatalog
     public static void RegisterAll(SceneSystem scenes)
     {
         scenes.Register(InitSceneName, 0, InitSceneBuilder.Build);
+        MapTemplates.Register();
         foreach (var value in Enum.GetValues<Scenes>())
         {
             if (value == Scenes.None)

@@ -40,7 +40,7 @@ public class SceneLoadingTests
         operation.AllowActivation = true;
         host.Step();
 
-        Assert.Equal(new[] { (0f, false), (0.9f, false), (0.9f, false), (0.9f, false) }, readings);
+        Assert.Equal(new[] { (0.9f, false), (0.9f, false), (0.9f, false), (0.9f, false) }, readings);
         Assert.Equal(string.Empty, builtWhileHeld);
         Assert.Equal((1f, true, 1), (operation.Progress, operation.IsDone, completions));
         Assert.Equal("MainMenu", Scenes.ActiveScene.Name);

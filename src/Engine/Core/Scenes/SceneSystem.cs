@@ -73,7 +73,9 @@ public sealed class SceneSystem
             return null;
         }
 
-        var operation = new SceneOperation(FindEntry(name)!.Name, mode, false, runtime.StepsBegun);
+        // Building a scene is instant, so it counts as loaded (0.9) at once and only waits for its activation; whoever
+        // follows the progress sees it pass the middle before the new scene starts, as with a real load.
+        var operation = new SceneOperation(FindEntry(name)!.Name, mode, false, runtime.StepsBegun) { Progress = 0.9f };
         pending.Add(operation);
         return operation;
     }

@@ -258,8 +258,7 @@ public abstract class TransitionHandler
 
     /// <summary>
     /// Loads the target (else the first scene), holds its activation as allowed, waits out the animation time, and
-    /// reports the load's progress as <paramref name="shown"/> makes it, then 1 the moment it completes. Ends early when
-    /// nothing loads.
+    /// reports the load's progress as <paramref name="shown"/> makes it, then 1. Ends early when nothing loads.
     /// </summary>
     protected IEnumerator LoadTargetScene(double startedAt, Func<float, float> shown)
     {
@@ -271,10 +270,6 @@ public abstract class TransitionHandler
         }
 
         load.AllowActivation = allow_done_transition;
-
-        // Reported as the load completes: the new scene's first-frame calls run before this routine resumes, and its
-        // opening sounds may only start once the progress is past half.
-        load.Completed += _ => SceneLoaderBase.ChangeLoadProgress(1f);
         if (AnimationWait(startedAt) is { } wait)
         {
             yield return wait;
@@ -285,6 +280,8 @@ public abstract class TransitionHandler
             SceneLoaderBase.ChangeLoadProgress(MathF.Min(shown(load.Progress), 1f));
             yield return null;
         }
+
+        SceneLoaderBase.ChangeLoadProgress(1f);
     }
 
     private void AdWaitExpired()

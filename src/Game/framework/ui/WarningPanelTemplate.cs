@@ -72,6 +72,7 @@ public static class WarningPanelTemplate
             }
 
             buttons.SetActive(false);
+            root.AddComponent<WarningPanelMainMenu>();
             return root;
         }
     }

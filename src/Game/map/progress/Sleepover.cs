@@ -31,6 +31,10 @@ public sealed class Sleepover : Behaviour
 
     public static void SetThisSceneToSleep() => SaveScene(SceneLoaderBase.GetCurrentSceneName());
 
+    /// <summary>
+    /// Stores 1 under the name and lists it, unless it is listed already: read at start-up or recorded since, and
+    /// not forgotten by a reset since.
+    /// </summary>
     public static void SaveScene(string sceneName)
     {
         Preferences.SetInt(sceneName, 1);

@@ -14,7 +14,9 @@ public partial class LoadAssetBundle
     private bool goOnWithoutBundle;
 
     /// <summary>The box opened while a transition waits on a download that lost the network.</summary>
-    public WarningPanel? network_panel { get; private set; }
+    private readonly OfflineNotice offline = new();
+
+    public WarningPanel? network_panel => offline.Panel;
 
     /// <summary>
     /// Waits until the network is usable or the loader is done, with the wait box while a transition waits for it.
@@ -45,15 +47,7 @@ public partial class LoadAssetBundle
 
     private static void HideStatusMessage() => ServiceMessage.Hide(0f);
 
-    private void CloseNetworkPanel()
-    {
-        if (EngineObject.IsAlive(network_panel))
-        {
-            network_panel!.HideMessage();
-        }
-
-        network_panel = null;
-    }
+    private void CloseNetworkPanel() => offline.Close();
 
     /// <summary>While no error is counted: the box shows while a transition waits on a download that lost the network.</summary>
     private void HandleNotReachableMessage()
@@ -63,18 +57,7 @@ public partial class LoadAssetBundle
             return;
         }
 
-        var reachable = Network.Reachability != NetworkReachability.NotReachable;
-        if (network_panel is not null)
-        {
-            if (!SceneLoaderBase.IsLoadingLevel() || reachable)
-            {
-                CloseNetworkPanel();
-            }
-        }
-        else if (SceneLoaderBase.IsLoadingLevel() && !reachable)
-        {
-            network_panel = WarningPanel.Show(NetworkReachabilityHandler.LangTextWaitNetworcConnection(), true, true);
-        }
+        offline.Update();
     }
 
     /// <summary>A missing bundle asks for an update once a run; the load then goes on without it.</summary>

@@ -29,7 +29,9 @@ public sealed class LoadableVideo : LoadableObject
     public WebRequest? load_operation { get; private set; }
 
     /// <summary>The network-wait box, while it is open.</summary>
-    public WarningPanel? network_panel { get; private set; }
+    private readonly OfflineNotice offline = new();
+
+    public WarningPanel? network_panel => offline.Panel;
 
     public override float progress => isDone ? 1f : load_operation?.Progress ?? 0f;
 
@@ -64,18 +66,7 @@ public sealed class LoadableVideo : LoadableObject
     /// Opens the network box while a transition waits and the network is unreachable, and closes it once either
     /// no longer holds.
     /// </summary>
-    public void HandleNotReachableMessage()
-    {
-        var waitingOffline = SceneLoaderBase.IsLoadingLevel() && Network.Reachability == NetworkReachability.NotReachable;
-        if (network_panel is not null && !waitingOffline)
-        {
-            CloseNetworkPanel();
-        }
-        else if (network_panel is null && waitingOffline)
-        {
-            network_panel = WarningPanel.Show(NetworkReachabilityHandler.LangTextWaitNetworcConnection(), true, true);
-        }
-    }
+    public void HandleNotReachableMessage() => offline.Update();
 
     protected override IEnumerator GetInstruction()
     {
@@ -171,15 +162,7 @@ public sealed class LoadableVideo : LoadableObject
         CloseNetworkPanel();
     }
 
-    private void CloseNetworkPanel()
-    {
-        if (EngineObject.IsAlive(network_panel))
-        {
-            network_panel!.HideMessage();
-        }
-
-        network_panel = null;
-    }
+    private void CloseNetworkPanel() => offline.Close();
 
     /// <summary>Tells the listeners once and drops them; one that throws is logged and the others still hear.</summary>
     private void Report(string? path)

@@ -11,19 +11,14 @@ internal sealed class TransitionRecorder : IFadeCallbackReceiver
 {
     private readonly int startFrame = Time.FrameCount;
     private bool wasLoading = SceneLoaderBase.IsLoadingLevel();
-    private int activatedAtCount = -1;
 
     public TransitionRecorder()
     {
         ServiceFade.AddReceiver(this);
         SceneLoaderBase.OnScreenObscured += () => Write("obscured");
-        SceneLoaderBase.OnLoadProgressChange += progress =>
-            Lines.Add(ActivationFrameOr(Frame) + ": progress " + progress.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
-        Runtime.Current.Scenes.ActiveSceneChanged += (_, next) =>
-        {
-            activatedAtCount = Time.FrameCount;
-            Lines.Add(ActivationFrameOr(Frame) + ": active " + next.Name);
-        };
+        SceneLoaderBase.OnLoadProgressChange += progress => Write("progress " + progress.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
+        // Activations run at the start of a frame, before the clock counts it.
+        Runtime.Current.Scenes.ActiveSceneChanged += (_, next) => Lines.Add((Frame + 1) + ": active " + next.Name);
     }
 
     public List<string> Lines { get; } = new();
@@ -57,7 +52,4 @@ internal sealed class TransitionRecorder : IFadeCallbackReceiver
     }
 
     private void Write(string what) => Lines.Add(Frame + ": " + what);
-
-    /// <summary>Activations run at the start of a frame, before the clock counts it: what happens with them belongs to the next frame.</summary>
-    private int ActivationFrameOr(int frame) => Time.FrameCount == activatedAtCount ? frame + 1 : frame;
 }

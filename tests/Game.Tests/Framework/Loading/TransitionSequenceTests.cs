@@ -20,7 +20,7 @@ public class TransitionSequenceTests
         Assert.Equal(
             new[]
             {
-                "0: accepted", "1: dark", "1: obscured", "1: progress 0.01", "2: progress 0.05",
+                "0: accepted", "1: dark", "1: obscured", "1: progress 0.01", "2: progress 0.95",
                 "3: active Map", "3: progress 1.00", "3: visible", "3: complete",
             },
             recorder.Lines);
@@ -50,7 +50,7 @@ public class TransitionSequenceTests
         Assert.Equal(
             new[]
             {
-                "0: accepted", "1: dark", "31: obscured", "31: progress 0.01", "32: progress 0.05",
+                "0: accepted", "1: dark", "31: obscured", "31: progress 0.01", "32: progress 0.95",
                 "33: active Map", "33: progress 1.00", "33: complete", "63: visible",
             },
             recorder.Lines);

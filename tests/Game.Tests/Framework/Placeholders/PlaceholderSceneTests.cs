@@ -13,8 +13,7 @@ namespace Game.Tests.Framework.Placeholders;
 public class PlaceholderSceneTests
 {
     [Theory]
-    [InlineData(Scenes.Map, "MainMenu")]
-    [InlineData(Scenes.MainMenu, "Map")]
+    [InlineData(Scenes.Bedroom, "Map")]
     [InlineData(Scenes.Bathroom, "Map")]
     public void APlaceholderShowsItsNameUnderTheMainCameraAndItsBackButtonLeadsOn(Scenes scene, string expectedBack)
     {
@@ -58,7 +57,7 @@ public class PlaceholderSceneTests
     public void EscapeInAPlaceholderGoesBack()
     {
         using var game = new GameTestHost();
-        game.BootToFirstScene();
+        game.BootToFirstScene(new OrvanSettingsData { transition_duration = 0f, first_scene_name = nameof(Scenes.Bathroom) });
 
         game.Input.TapKey(Key.Escape);
         game.Step(2);

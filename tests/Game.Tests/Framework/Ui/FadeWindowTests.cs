@@ -33,20 +33,20 @@ public class FadeWindowTests
         Assert.True(FramePixels.Near(corner, expected, Tolerance), $"the scene's paper shows {corner}, not {expected} under the half-way cover");
     }
 
-    /// <summary>In the child: boots the game in a window, leaves the main menu for the map and shoots half-way into the fade.</summary>
+    /// <summary>In the child: boots the game in a window on a placeholder, leaves it for another and shoots half-way into the fade.</summary>
     private static void SwitchAndShootHalfWay(string folder)
     {
         AppFolders.UseDataFolder(Path.Combine(folder, "data"));
         OrvanSettings.Use(new OrvanSettingsData { transition_duration = 0.5f });
         using var host = new WindowHost(1280, 720, 1f / 60f);
-        GameSetup.Install(host.Runtime);
+        GameSetup.Install(host.Runtime, nameof(Scenes.Bathroom));
         host.Boot();
         for (var i = 0; i < 90; i++)
         {
             host.Step();
         }
 
-        SceneLoader.SwitchToScene(Scenes.Map, 1f);
+        SceneLoader.SwitchToScene(Scenes.Bedroom, 1f);
         for (var i = 0; i < 30; i++)
         {
             host.Step();

@@ -1,0 +1,32 @@
+using Engine;
+using Engine.Automation;
+using Storyhouses;
+using TestSupport;
+using Xunit;
+
+namespace Game.Tests.Map;
+
+/// <summary>Boots the game straight into a scene on a 1280 by 720 screen with instant fades, and taps objects by name.</summary>
+internal static class MapBoot
+{
+    public static void BootInto(this GameTestHost game, Scenes scene, OrvanSettingsData? settings = null)
+    {
+        ScreenInfo.Width = 1280;
+        ScreenInfo.Height = 720;
+        OrvanSettings.Use(settings ?? new OrvanSettingsData { transition_duration = 0f });
+        GameSetup.Install(game.Runtime, scene.ToString());
+        game.Host.Boot();
+        Assert.True(game.Host.StepUntil(() => SceneLoaderBase.GetCurrentSceneName() == scene.ToString() && !SceneLoaderBase.IsLoadingLevel(), 600));
+    }
+
+    /// <summary>Plays a script on the running game and fails the test with its message when a step fails.</summary>
+    public static void Play(this GameTestHost game, string script, float maxSeconds = 120f)
+    {
+        var outcome = HeadlessScript.Run(game.Host, script, maxSeconds);
+        Assert.True(outcome.Succeeded, outcome.Message);
+    }
+
+    public static House House(Houses which) => SceneObject.Find(which.ToString())!.GetComponent<House>()!;
+
+    public static PopUpSceneButton Cloud(Scenes scene) => SceneObject.Find(scene.ToString())!.GetComponent<PopUpSceneButton>()!;
+}

@@ -1,0 +1,37 @@
+using Engine;
+using Orvan.Audio;
+using Storyhouses;
+using TestSupport;
+using Xunit;
+
+namespace Game.Tests.Media.Audio;
+
+/// <summary>A scene that speaks as it starts is heard: the load has passed half way before the scene is built.</summary>
+public class SceneStartVoiceTests
+{
+    [Fact]
+    public void AVoiceStartedByTheNewScenesFirstFramePlays()
+    {
+        using var game = new GameTestHost();
+        SoundFacadeTests.RegisterVoices("greeting");
+        AudioControllerBase.Initialize();
+        var runtime = game.Runtime;
+        runtime.Scenes.Register("Start", 0, _ => new SceneObject("Nothing"));
+        runtime.Scenes.Register("Speaking", 1, _ => new SceneObject("Speaker").AddComponent<Greeter>());
+        runtime.Boot();
+
+        SceneLoaderBase.SwitchToScene("Speaking", 0f);
+        Assert.True(game.Host.StepUntil(() => Greeter.Spoken is not null, 60));
+
+        Assert.True(Greeter.Spoken!.IsPlaying());
+    }
+
+    private sealed class Greeter : Behaviour
+    {
+        public static PlayingSound? Spoken;
+
+        protected override void OnCreate() => Spoken = null;
+
+        protected override void OnStart() => Spoken = AudioControllerBase.PlayVoice("greeting");
+    }
+}
