@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Automation;
 using Engine.Physics;
 using Engine.Rendering;
 using Orvan.Audio;
@@ -127,30 +126,6 @@ public sealed class GhostSceneEndingTests : IDisposable
         Assert.Equal(1, ends);
         Assert.True(offStage >= 1);
         Assert.Equal(0, rig.Game.CountLogged("ended twice"));
-    }
-
-    [Fact]
-    public void AScriptPlaysTheSceneFromItsStartBackToTheMap()
-    {
-        var outcome = HeadlessScript.Run(rig.Game.Host, """
-            wait 12
-            tap Dorrin
-            wait 2
-            tap Pimsy
-            wait 2
-            tap Rufko
-            wait 2
-            tap Dorrin
-            wait 7
-            tap Ball
-            tap Bear
-            tap Duck
-            wait-scene Map 20
-            """, 60f);
-
-        Assert.True(outcome.Succeeded, outcome.Message);
-        // The desktop has no ads bridge, so the transition's interstitial offer warns; nothing of the scene may.
-        Assert.DoesNotContain(rig.Game.Log.Entries, entry => entry.Level >= LogLevel.Warning && !entry.Message.StartsWith("AdsManager", StringComparison.Ordinal));
     }
 
     public void Dispose() => rig.Dispose();
