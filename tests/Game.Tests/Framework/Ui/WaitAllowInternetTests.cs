@@ -57,9 +57,7 @@ public class WaitAllowInternetTests
         using var game = new GameTestHost();
         using var network = new NetworkScope(NetworkReachability.ViaCarrierData);
         WarningPanelTemplate.Register();
-        WaitAllowInternet.isUseWiFiOnly = true;
-        var wait = Wait(new WaitAllowInternet(null, null));
-        game.Step(3);
+        var wait = StartWiFiOnlyWait(game);
         var box = wait.panel!;
         Assert.Equal((WiFiText, "Using WiFi only", true), (box.warning_text!.Content, box.toggle_text!.Content, box.toggle!.IsOn));
 
@@ -77,9 +75,7 @@ public class WaitAllowInternetTests
         using var game = new GameTestHost();
         using var network = new NetworkScope(NetworkReachability.ViaCarrierData);
         WarningPanelTemplate.Register();
-        WaitAllowInternet.isUseWiFiOnly = true;
-        var wait = Wait(new WaitAllowInternet(null, null));
-        game.Step(3);
+        var wait = StartWiFiOnlyWait(game);
 
         wait.panel!.accept_button!.OnClick.Invoke();
         game.Step(2);
@@ -96,9 +92,7 @@ public class WaitAllowInternetTests
         using var game = new GameTestHost();
         using var network = new NetworkScope(NetworkReachability.ViaCarrierData);
         WarningPanelTemplate.Register();
-        WaitAllowInternet.isUseWiFiOnly = true;
-        var wait = Wait(new WaitAllowInternet(null, null));
-        game.Step(3);
+        var wait = StartWiFiOnlyWait(game);
 
         wait.panel!.cancel_button!.OnClick.Invoke();
         game.Step();
@@ -112,9 +106,7 @@ public class WaitAllowInternetTests
         using var game = new GameTestHost();
         using var network = new NetworkScope(NetworkReachability.NotReachable);
         WarningPanelTemplate.Register();
-        WaitAllowInternet.isUseWiFiOnly = true;
-        var wait = Wait(new WaitAllowInternet(null, null));
-        game.Step(3);
+        var wait = StartWiFiOnlyWait(game);
         var offline = wait.panel!;
 
         network.Reachability = NetworkReachability.ViaCarrierData;
@@ -162,6 +154,15 @@ public class WaitAllowInternetTests
         Assert.Equal("Рекомендуется использовать только сеть WiFi", wait.panel!.warning_text!.Content);
         Assert.Equal("Использовать WiFi сеть", wait.panel.toggle_text!.Content);
         Assert.Equal("Ожидание сетевого подключения", NetworkReachabilityHandler.LangTextWaitNetworcConnection());
+    }
+
+    /// <summary>A wait that keeps to Wi-Fi, started and given the frames to show its box.</summary>
+    private WaitAllowInternet StartWiFiOnlyWait(GameTestHost game)
+    {
+        WaitAllowInternet.isUseWiFiOnly = true;
+        var wait = Wait(new WaitAllowInternet(null, null));
+        game.Step(3);
+        return wait;
     }
 
     private WaitAllowInternet Wait(WaitAllowInternet wait)
