@@ -19,6 +19,8 @@ public static class GameSetup
         FingerPrefab.Register();
         LightSwitcher.Hint = new LightSwitchTapHint();
         InitializeSceneOfferAttribute.Register<InterstitialAdsOffer>();
+        InitializeSceneOfferAttribute.Register<RateMeOffer>();
+        RateMeTemplate.Register();
         GameVideos.Register();
 
         var startup = runtime.Startup;

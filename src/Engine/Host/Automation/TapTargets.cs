@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Input;
 using Engine.Physics;
+using Engine.UI;
 
 namespace Engine.Automation;
 
@@ -14,8 +15,8 @@ public sealed class TapTargets
     /// <summary>The centre of the object's visible renderer bounds in world space, or null; set by the rendering side.</summary>
     public Func<SceneObject, Vector3?>? RendererCentre { get; set; }
 
-    /// <summary>The screen point of an interface element, or null for a world object; set by the UI.</summary>
-    public Func<SceneObject, Vector2?>? InterfaceScreenPoint { get; set; }
+    /// <summary>The screen point of an interface element (the centre of its rectangle on a canvas), or null for a world object.</summary>
+    public Func<SceneObject, Vector2?>? InterfaceScreenPoint { get; set; } = ElementCentre;
 
     public static SceneObject? Find(Runtime runtime, string name)
     {
@@ -53,6 +54,9 @@ public sealed class TapTargets
         failure = "there is no main camera to project the point through";
         return null;
     }
+
+    private static Vector2? ElementCentre(SceneObject target) =>
+        RectTransform.Of(target) is { Canvas: not null } rect ? rect.GetScreenRect().Center : null;
 
     private Vector3 WorldCentreOf(SceneObject target)
     {
