@@ -105,4 +105,19 @@ public class RateMeOfferTests
 
         Assert.Equal(empty, new RateMeOffer().IsEmpty());
     }
+
+    [Theory]
+    [InlineData(AppPlatform.Android, "Rate Me after: <b>Bedroom WembiRoomAfterStory Bathroom QuillowSleep CarWashNew MotherRoom MainEmitterSleep TibboRoomGoToSleep BrimoRoom BrimoFatherFireSuppression nuvelleRoom motherNuvelle </b>scenes. With interval: <b>65</b> sec")]
+    [InlineData(AppPlatform.LinuxPlayer, "Rate Me is <b>disabled!</b>")]
+    public void TheDeveloperMenuLineTellsAfterWhichScenesAndHowOftenTheDialogIsOffered(AppPlatform platform, string line)
+    {
+        using var game = new TestSupport.GameTestHost();
+        GameSetup.Install(game.Runtime);
+        AppInfo.Platform = platform;
+        var info = new System.Text.StringBuilder();
+
+        RataMeBaseOffer.AddRateMeInfoToHiddenMenu(info);
+
+        Assert.Equal(line + Environment.NewLine, info.ToString());
+    }
 }

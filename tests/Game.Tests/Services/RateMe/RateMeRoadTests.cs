@@ -39,4 +39,15 @@ public class RateMeRoadTests
         Assert.Contains("RateMeDialogue: open URL=" + ConstSettings.GetApplicationMarketURL(), game.Log.Messages);
         Assert.DoesNotContain(game.Log.Entries, entry => entry.Level >= LogLevel.Warning && !entry.Message.StartsWith("AdsManager", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void TheSceneOpenedWithoutItsOfferGoesToTheFirstSceneWhenTheDialogCloses()
+    {
+        using var game = new GameTestHost();
+        game.BootInto(Scenes.RateMeScene);
+
+        game.Play("tap CloseButton\nwait-scene MainMenu 5");
+
+        Assert.Equal(1, RateMeModule.closed_val);
+    }
 }

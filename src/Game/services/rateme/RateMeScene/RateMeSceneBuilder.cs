@@ -3,7 +3,7 @@ using Engine;
 
 namespace Storyhouses;
 
-/// <summary>The rate-me scene: a quiet night over the houses behind the rate-me dialog.</summary>
+/// <summary>The rate-me scene: a quiet night over the houses behind the rate-me dialog, left when the dialog closes.</summary>
 public static class RateMeSceneBuilder
 {
     public const string BackdropArt = "RateMeScene/backdrop";
@@ -13,6 +13,6 @@ public static class RateMeSceneBuilder
         SceneParts.MainCamera(MainMenuSceneBuilder.Dusk);
         SceneParts.Sprite("Backdrop", BackdropArt, Vector2.Zero).SortingOrder = -100;
         CanvasConstructor.CreateEventSystemIfNotExist();
-        RateMeDialogBuilder.Build();
+        RateMeDialogBuilder.Build().AddComponent<RateMeSceneExit>();
     }
 }
