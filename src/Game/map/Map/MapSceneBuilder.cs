@@ -4,6 +4,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 using SceneIC;
+using Tutorial;
 
 namespace Storyhouses;
 
@@ -42,7 +43,7 @@ public static class MapSceneBuilder
         var hint = new SceneObject("MapFingerHelper").AddComponent<MapFingerHelper>();
         hint._quillowHouse = controller.houses[0];
         var cats = controller.houses[0].Transform.Position;
-        hint._finger = MapHintHand.Build(new Vector2(cats.X, cats.Y) + HintFingertip);
+        AnimatorHand.Place(hint, new Vector2(cats.X, cats.Y) + HintFingertip, FingerAnimation.Tap);
 
         SceneParts.BackButton(Scenes.MainMenu);
     }
