@@ -10,7 +10,7 @@ namespace Storyhouses;
 /// <summary>
 /// The three cats' ghost scene: a children's room at night where the kittens circle the rug playing ghosts, their
 /// friend the little ghost Lollin floats by the wall, and three toys lie on the floor waiting for the toy box. One
-/// step runs it; after it the map comes back. Art is under "PlonketGhost/"; positions are world units, y up, with the
+/// step runs it; after it the map comes back. Art is under "PlonketGhost/", the kittens' under "Kittens/"; positions are world units, y up, with the
 /// camera showing 12 units from y -7 to 5 on a wide screen, more on a narrower one (the floor meets the wall at y -1).
 /// </summary>
 public static class PlonketGhostSceneBuilder
@@ -141,9 +141,9 @@ public static class PlonketGhostSceneBuilder
             var place = SceneParts.Point(kitten.Name, kitten.AtFriend, gathering.Transform);
             place.LocalEulerAngles = kitten.Pimsy ? new Vector3(0f, 180f, 0f) : Vector3.Zero;
             place.LocalScale = new Vector3(PlonketGhostKitten.Scale);
-            SceneParts.ChildSprite(place, "Shadow", "PlonketGhost/shadow", new Vector2(0.05f, 0.02f), GatheringOrder);
+            SceneParts.ChildSprite(place, "Shadow", KittenArt.Shadow, KittenFigure.ShadowOffset, GatheringOrder);
             var hop = SceneParts.Point("Hop", Vector2.Zero, place);
-            SceneParts.ChildSprite(hop, "Happy", kitten.Art + "_happy", new Vector2(0f, PlonketGhostAnimations.BodyHeight), GatheringOrder + 1);
+            SceneParts.ChildSprite(hop, "Happy", KittenArt.Happy(kitten.Name), new Vector2(0f, PlonketGhostAnimations.BodyHeight), GatheringOrder + 1);
             hops.Add(kitten.Name + "/Hop");
         }
 
