@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Input;
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Engine.Automation;
@@ -8,15 +9,41 @@ namespace Engine.Automation;
 /// <summary>
 /// Where a script taps an object by name: the first active object of that name in hierarchy order (loaded scenes
 /// in load order, then the kept objects), at the centre of its renderer bounds, else of its collider, else at its
-/// position, projected through the main camera. Interface elements answer their screen point themselves.
+/// position, projected through the main camera. An interface element on a canvas is tapped at the middle of its
+/// rectangle on the screen.
 /// </summary>
 public sealed class TapTargets
 {
-    /// <summary>The centre of the object's visible renderer bounds in world space, or null; set by the rendering side.</summary>
-    public Func<SceneObject, Vector3?>? RendererCentre { get; set; }
+    /// <summary>The centre of the object's visible renderer bounds in world space, or null.</summary>
+    public Func<SceneObject, Vector3?>? RendererCentre { get; set; } = VisibleRendererCentre;
 
-    /// <summary>The screen point of an interface element (the centre of its rectangle on a canvas), or null for a world object.</summary>
-    public Func<SceneObject, Vector2?>? InterfaceScreenPoint { get; set; } = ElementCentre;
+    /// <summary>The screen point of an interface element, or null for a world object.</summary>
+    public Func<SceneObject, Vector2?>? InterfaceScreenPoint { get; set; } = CanvasScreenPoint;
+
+    /// <summary>The middle of an element's rectangle on the screen, when the element is drawn by a canvas.</summary>
+    public static Vector2? CanvasScreenPoint(SceneObject target)
+    {
+        if (RectTransform.Of(target) is not { } rect || rect.Canvas is not { IsActiveAndEnabled: true })
+        {
+            return null;
+        }
+
+        return rect.GetScreenRect().Center;
+    }
+
+    /// <summary>The centre of the bounds of the object's first active, enabled renderer.</summary>
+    public static Vector3? VisibleRendererCentre(SceneObject target)
+    {
+        foreach (var renderer in target.GetComponents<Renderer>())
+        {
+            if (renderer.IsActiveAndEnabled)
+            {
+                return renderer.Bounds.Center;
+            }
+        }
+
+        return null;
+    }
 
     public static SceneObject? Find(Runtime runtime, string name)
     {
@@ -54,9 +81,6 @@ public sealed class TapTargets
         failure = "there is no main camera to project the point through";
         return null;
     }
-
-    private static Vector2? ElementCentre(SceneObject target) =>
-        RectTransform.Of(target) is { Canvas: not null } rect ? rect.GetScreenRect().Center : null;
 
     private Vector3 WorldCentreOf(SceneObject target)
     {

@@ -136,7 +136,7 @@ public static class MainMenuSceneBuilder
     {
         var canvas = CanvasConstructor.CreateCanvas(CanvasName, CanvasRenderMode.ScreenSpaceOverlay, out var root);
 
-        var logo = Element(root.Transform, LogoName, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(420f, 136f));
+        var logo = SceneParts.Element(root.Transform, LogoName, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(420f, 136f));
         logo.AddComponent<Image>();
         var logos = logo.AddComponent<MainMenuLogo>();
         logos.languages.AddRange(new[] { Languages.Language.English, Languages.Language.Russian });
@@ -146,19 +146,10 @@ public static class MainMenuSceneBuilder
             SpriteLibrary.Default.Load("Common/" + FadeScreenTemplate.LogoRussian),
         });
 
-        var settings = Element(root.Transform, SettingsButtonName, new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(64f, 64f));
+        var settings = SceneParts.Element(root.Transform, SettingsButtonName, new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(64f, 64f));
         settings.AddComponent<Image>().Sprite = SpriteLibrary.Default.Load("MainMenu/settings_button");
         settings.AddComponent<Button>().OnClick.AddListener(controller.OnClickSettings);
         MainMenuSettingsBuilder.Build(root, controller);
         canvas.SortingOrder = 10;
-    }
-
-    /// <summary>An interface element under <paramref name="parent"/>, anchored and pivoted at <paramref name="anchor"/>.</summary>
-    internal static SceneObject Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var element = new SceneObject(name);
-        element.Transform.SetParent(parent, false);
-        RectTransform.Ensure(element).Set(anchor, anchor, anchor, position, size);
-        return element;
     }
 }

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Net;
+using Game.Tests.Services.Ads;
 using Storyhouses;
 using TestSupport;
 using Xunit;
@@ -267,23 +268,10 @@ public class SceneOfferTests
         game.Host.Boot();
         game.Step();
         Assert.True(game.StepUntilIdle());
-        AdsManager.current = new NeverReadyAds(asked);
+        AdsManager.current = new FakeMediationManager { Ready = false, ReadyAsked = _ => asked.Add("-300") };
 
         // The loader is tried with offers of the tests' own; the game's rate-me offer would take the listed scenes.
         SceneLoaderBase.RemoveOffers<RateMeOffer>();
-    }
-
-    private sealed class NeverReadyAds(List<string> asked) : IAdsMediation
-    {
-        public bool IsReady(AdKind kind)
-        {
-            asked.Add("-300");
-            return false;
-        }
-
-        public void Show(AdKind kind)
-        {
-        }
     }
 
     private class RecordingOffer(List<string> asked, int order) : ISceneOffer

@@ -63,5 +63,5 @@ public class SceneSwitchComponentTests
         Assert.False(KeyListener.Instance!.Enabled);
     }
 
-    private static void WithoutThePlaceholdersBackButton() => SceneObject.Find(PlaceholderSceneBuilder.BackButtonName)!.SetActive(false);
+    private static void WithoutThePlaceholdersBackButton() => SceneObject.Find(SceneParts.BackButtonName)!.SetActive(false);
 }

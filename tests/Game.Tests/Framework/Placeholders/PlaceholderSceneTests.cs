@@ -2,8 +2,8 @@ using Engine;
 using Engine.Automation;
 using Engine.Input;
 using Engine.Net;
-using Engine.Physics;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Tests.Framework.Loading;
 using Storyhouses;
 using TestSupport;
@@ -26,9 +26,9 @@ public class PlaceholderSceneTests
         Assert.NotNull(Camera.Main);
         Assert.Same(game.Runtime.Scenes.ActiveScene, Camera.Main!.Object.Scene);
         Assert.Contains(game.Runtime.Scenes.FindAll<TextRenderer>(), label => label.Text == scene.ToString());
-        var button = SceneObject.Find(PlaceholderSceneBuilder.BackButtonName)!;
-        Assert.NotNull(button.GetComponent<SpriteRenderer>()!.Sprite);
-        Assert.NotNull(button.GetComponent<BoxCollider2D>());
+        var button = SceneObject.Find(SceneParts.BackButtonName)!;
+        Assert.NotNull(button.GetComponent<Image>()!.Sprite);
+        Assert.NotNull(button.GetComponent<Button>());
 
         button.GetComponent<SwitchBackToScene>()!.Action();
         Assert.Equal(expectedBack, SceneLoaderBase.GetTargetSceneName());

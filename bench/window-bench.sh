@@ -1,0 +1,20 @@
+#!/usr/bin/env bash
+# Runs the window benchmark's fixtures, each in its own process under a virtual display when there is none.
+# Usage: bench/window-bench.sh [fixture ...] [-- --data-dir DIR]   (all fixtures by default)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+fixtures=()
+while [ $# -gt 0 ] && [ "$1" != "--" ]; do fixtures+=("$1"); shift; done
+[ "${1:-}" = "--" ] && shift
+[ ${#fixtures[@]} -eq 0 ] && fixtures=(transition memory)
+
+dotnet build bench/WindowBench/WindowBench.csproj -c Release 2>&1 | tail -n 2
+binary=bench/WindowBench/bin/Release/net10.0/WindowBench.dll
+for fixture in "${fixtures[@]}"; do
+  if [ -n "${DISPLAY:-}" ]; then
+    dotnet "$binary" "$fixture" "$@"
+  else
+    xvfb-run -a -s "-screen 0 1920x1080x24" dotnet "$binary" "$fixture" "$@"
+  fi
+done
