@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Net;
+using Game.Tests.Services.Ads;
 using Storyhouses;
 using TestSupport;
 using Xunit;
@@ -266,20 +267,7 @@ public class SceneOfferTests
         game.Host.Boot();
         game.Step();
         Assert.True(game.StepUntilIdle());
-        AdsManager.current = new NeverReadyAds(asked);
-    }
-
-    private sealed class NeverReadyAds(List<string> asked) : IAdsMediation
-    {
-        public bool IsReady(AdKind kind)
-        {
-            asked.Add("-300");
-            return false;
-        }
-
-        public void Show(AdKind kind)
-        {
-        }
+        AdsManager.current = new FakeMediationManager { Ready = false, ReadyAsked = _ => asked.Add("-300") };
     }
 
     private class RecordingOffer(List<string> asked, int order) : ISceneOffer
