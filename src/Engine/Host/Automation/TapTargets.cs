@@ -20,7 +20,10 @@ public sealed class TapTargets
     /// <summary>The screen point of an interface element, or null for a world object.</summary>
     public Func<SceneObject, Vector2?>? InterfaceScreenPoint { get; set; } = CanvasScreenPoint;
 
-    /// <summary>The middle of an element's rectangle on the screen, when the element is drawn by a canvas.</summary>
+    /// <summary>
+    /// The middle of an element's rectangle on the screen, when the element is drawn by a canvas; laid out first, so an
+    /// element built this frame or a screen resized since is tapped where it will be drawn.
+    /// </summary>
     public static Vector2? CanvasScreenPoint(SceneObject target)
     {
         if (RectTransform.Of(target) is not { } rect || rect.Canvas is not { IsActiveAndEnabled: true })
@@ -28,6 +31,7 @@ public sealed class TapTargets
             return null;
         }
 
+        Runtime.Current.GetSystem<UISystem>().EnsureLayout();
         return rect.GetScreenRect().Center;
     }
 
