@@ -59,6 +59,21 @@ public sealed class TapTargetTests : IDisposable
         Assert.Equal(new[] { clicked }, clicks);
     }
 
+    [Fact]
+    public void ATapOnANamedColliderHalfHiddenBehindAnotherLandsOnItsVisiblePart()
+    {
+        var front = new SceneObject("Front");
+        front.Transform.Position = new Vector3(3.8f, -1f, 0f);
+        front.AddComponent<BoxCollider2D>();
+        front.AddComponent<SpriteRenderer>().SortingOrder = 5;
+        front.AddComponent<ClickRecorder>().Clicks = clicks;
+
+        var outcome = HeadlessScript.Run(rig.Host, "tap Crate", 2f);
+
+        Assert.True(outcome.Succeeded, outcome.Message);
+        Assert.Equal(new[] { "Crate" }, clicks);
+    }
+
     private sealed class ClickRecorder : Component, IColliderMouseReceiver
     {
         public List<string> Clicks { get; set; } = new();
