@@ -55,7 +55,6 @@ public sealed class GhostSceneRoadTests
         Assert.True(outcome.Succeeded, outcome.Message);
         Assert.Equal("Map", SceneLoaderBase.GetCurrentSceneName());
 
-        // The desktop has no ads bridge, so the transition's interstitial offer warns; nothing of the scene may.
-        Assert.DoesNotContain(game.Log.Entries, entry => entry.Level >= LogLevel.Warning && !entry.Message.StartsWith("AdsManager", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Log.Entries, entry => entry.Level >= LogLevel.Warning);
     }
 }
