@@ -17,6 +17,7 @@ public static class SceneCatalog
         [Scenes.Map] = MapSceneBuilder.Build,
         [Scenes.VideoPlayer] = VideoPlayerBuilder.Build,
         [Scenes.PlonketGhost] = PlonketGhostSceneBuilder.Build,
+        [Scenes.QuillowSleep] = QuillowSleepSceneBuilder.Build,
     };
 
     public static void RegisterAll(SceneSystem scenes)
