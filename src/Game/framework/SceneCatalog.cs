@@ -16,6 +16,7 @@ public static class SceneCatalog
         [Scenes.MainMenu] = MainMenuSceneBuilder.Build,
         [Scenes.Map] = MapSceneBuilder.Build,
         [Scenes.VideoPlayer] = VideoPlayerBuilder.Build,
+        [Scenes.FatherCabinet] = FatherCabinetSceneBuilder.Build,
         [Scenes.PlonketGhost] = PlonketGhostSceneBuilder.Build,
     };
 
