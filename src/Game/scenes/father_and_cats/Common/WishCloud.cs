@@ -22,6 +22,7 @@ public sealed class WishCloud : Behaviour
     {
         CancelInvoke(nameof(SwitchOff));
         Object.SetActive(true);
+        animator?.ResetTrigger(HideTrigger);
         animator?.SetTrigger(PopUpTrigger);
     }
 

@@ -61,7 +61,12 @@ public static class WishCloudBuilder
             .Animate(Puff, AnimatedProperty.PositionY, Wave(2.4f, 0f, 0.05f, bounce: false, phase: 0.25f)));
         var hide = graph.AddState(WishCloud.HideTrigger, Scaled(new AnimationClip(WishCloud.HideTrigger, HideLength), new Keyframe(0f, 1f), new Keyframe(HideLength * 0.3f, 1.1f), new Keyframe(HideLength, 0f)));
         graph.SetDefaultState(hidden);
-        hidden.AddTransition(popUp).When(WishCloud.PopUpTrigger);
+        // Every state takes a show, so a show never lingers to pop the cloud up after a later hide.
+        foreach (var state in new[] { hidden, shown, hide })
+        {
+            state.AddTransition(popUp).When(WishCloud.PopUpTrigger);
+        }
+
         popUp.AddTransition(hide).When(WishCloud.HideTrigger);
         popUp.AddTransition(shown).AtExitTime();
         shown.AddTransition(hide).When(WishCloud.HideTrigger);

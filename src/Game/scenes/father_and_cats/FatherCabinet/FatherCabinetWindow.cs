@@ -34,10 +34,10 @@ public static class FatherCabinetWindow
     public static readonly Vector2 GlassSize = new(2.8f, 1.9f);
 
     /// <summary>Three or four strokes across the glass clean it; one or two leave too much dust.</summary>
-    public const float CleanShare = 0.8f;
-    public const float BrushSize = 0.8f;
-    public const int MaskWidth = 56;
-    public const int MaskHeight = 38;
+    public const float CleanShare = 0.72f;
+    public const float BrushSize = 1.5f;
+    public const int MaskWidth = 112;
+    public const int MaskHeight = 76;
 
     /// <summary>The star starts high on the left and falls out of sight below the sill on the right, in the zoomed view.</summary>
     public static readonly Vector2 StarStart = new(-1.45f, 3.65f);
