@@ -20,7 +20,6 @@ public static class AdsStandIn
     /// <summary>Quick ads: ready half a second after the start and after each show, no interval, cards that close after 8 s.</summary>
     public static MediationConfig QuickAds => new() { interstitial_interval = 0, ready_delay = 0.5f, show_time = 8f, rewarded_countdown = 3f };
 
-    /// <summary>The card is kept across loads, so it is looked for there too, as a script's tap would find it.</summary>
     public static bool IsAdCardShown() => TapTargets.Find(Runtime.Current, AdCard.CloseButtonName) is { ActiveInHierarchy: true };
 
     /// <summary>Taps "AdClose" when a card is on screen and steps until it has gone; false when there was none.</summary>
@@ -31,6 +30,8 @@ public static class AdsStandIn
             return false;
         }
 
+        // A card opened this frame is laid out in the next.
+        game.Step();
         var outcome = HeadlessScript.Run(game.Host, "tap " + AdCard.CloseButtonName, 5f);
         if (!outcome.Succeeded)
         {

@@ -20,6 +20,8 @@ public static class GameSetup
         LightSwitcher.Hint = new LightSwitchTapHint();
         InitializeSceneOfferAttribute.Register<InterstitialAdsOffer>();
         InitializeSceneOfferAttribute.Register<PremiumInterAdOffer>();
+        InitializeSceneOfferAttribute.Register<RateMeOffer>();
+        RateMeTemplate.Register();
         GameVideos.Register();
 
         var startup = runtime.Startup;

@@ -14,8 +14,10 @@ public static class SceneCatalog
     private static readonly Dictionary<Scenes, Action<Scene>> Built = new()
     {
         [Scenes.MainMenu] = MainMenuSceneBuilder.Build,
+        [Scenes.RateMeScene] = RateMeSceneBuilder.Build,
         [Scenes.Map] = MapSceneBuilder.Build,
         [Scenes.VideoPlayer] = VideoPlayerBuilder.Build,
+        [Scenes.FatherCabinet] = FatherCabinetSceneBuilder.Build,
         [Scenes.PlonketGhost] = PlonketGhostSceneBuilder.Build,
         [Scenes.QuillowSleep] = QuillowSleepSceneBuilder.Build,
     };

@@ -12,7 +12,8 @@ namespace Game.Tests.Media;
 
 /// <summary>
 /// The game's spoken lines as committed: every voice row has a recording in its language that decodes, was rendered
-/// from the row's caption as it stands, and fits the time its row allows; the game plays them.
+/// from the row's caption as it stands, and fits the time its row allows; the game plays them. A row outside the
+/// language folders names its language after the last '_' of its name.
 /// </summary>
 public class VoiceRecordingFilesTests
 {
@@ -34,7 +35,7 @@ public class VoiceRecordingFilesTests
             var rows = new TheoryData<string, string>();
             foreach (var row in GameClips.Value.Rows.Where(row => row.Kind == AudioClipKind.Voice))
             {
-                rows.Add(row.Folder[LanguageFolders.Length..].TrimEnd('/'), row.Name);
+                rows.Add(row.Folder, row.Name);
             }
 
             return rows;
@@ -43,10 +44,10 @@ public class VoiceRecordingFilesTests
 
     [Theory]
     [MemberData(nameof(VoiceRows))]
-    public void EveryVoiceRowHasADecodableRecordingOfItsCaptionAsItStands(string language, string name)
+    public void EveryVoiceRowHasADecodableRecordingOfItsCaptionAsItStands(string folder, string name)
     {
-        var line = $"{language}/{name}";
-        var path = RecordingOf(language, name);
+        var (language, line) = LineOf(folder, name);
+        var path = RecordingOf(folder, name);
         Assert.True(File.Exists(path), $"{line} has no recording{RenderAgain}");
         Assert.True(VorbisFile.Open(path).DecodeMono().Max(Math.Abs) > 0.1f, $"{line} is silent");
         Assert.True(GameTextTables.Of(Enum.Parse<L>(language)).TryGetText(name, out var caption), $"{line} has no caption");
@@ -59,12 +60,12 @@ public class VoiceRecordingFilesTests
 
     [Theory]
     [MemberData(nameof(VoiceRows))]
-    public void NoVoiceLastsLongerThanItsRowAllows(string language, string name)
+    public void NoVoiceLastsLongerThanItsRowAllows(string folder, string name)
     {
-        var longest = GameClips.Value.Find(LanguageFolders + language, name) is { Length: { } allowed } ? allowed : DefaultLongest;
-        var length = VorbisFile.Open(RecordingOf(language, name)).Length;
+        var longest = GameClips.Value.Find(folder, name) is { Length: { } allowed } ? allowed : DefaultLongest;
+        var length = VorbisFile.Open(RecordingOf(folder, name)).Length;
 
-        Assert.True(length <= longest, $"{language}/{name} lasts {length:0.00} s, its row allows {longest} s: shorten its words in both languages{RenderAgain}");
+        Assert.True(length <= longest, $"{LineOf(folder, name).Line} lasts {length:0.00} s, its row allows {longest} s: shorten its words in both languages{RenderAgain}");
     }
 
     [Fact]
@@ -77,10 +78,22 @@ public class VoiceRecordingFilesTests
 
         var greeting = LocalizationManager.GetSound(MapController.GreetingClip)!;
 
-        Assert.Equal(VorbisFile.Open(RecordingOf("English", MapController.GreetingClip)).Length, greeting.Length);
+        Assert.Equal(VorbisFile.Open(RecordingOf(LanguageFolders + "English/", MapController.GreetingClip)).Length, greeting.Length);
         Assert.Equal(0, game.CountLogged("recording"));
     }
 
-    private static string RecordingOf(string language, string name) =>
-        VoiceRecordings.PathOf(new ClipRow(name, LanguageFolders + language + "/", AudioClipKind.Voice), ClipLibrary.GameAssetsPath);
+    private static string RecordingOf(string folder, string name) =>
+        VoiceRecordings.PathOf(new ClipRow(name, folder, AudioClipKind.Voice), ClipLibrary.GameAssetsPath);
+
+    /// <summary>The row's language and its key in the manifest.</summary>
+    private static (string Language, string Line) LineOf(string folder, string name)
+    {
+        if (folder.StartsWith(LanguageFolders, StringComparison.Ordinal))
+        {
+            var language = folder[LanguageFolders.Length..].TrimEnd('/');
+            return (language, $"{language}/{name}");
+        }
+
+        return (name[(name.LastIndexOf('_') + 1)..], folder + name);
+    }
 }

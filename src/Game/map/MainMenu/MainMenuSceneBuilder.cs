@@ -27,6 +27,10 @@ public static class MainMenuSceneBuilder
     public const float CircleRadiusX = 2.1f;
     public const float CircleRadiusY = 0.5f;
 
+    /// <summary>The kittens' circles, the play button, the ghost, and the house and moon of the picture.</summary>
+    public static readonly Vector2 PlayAreaMin = new(-8.4f, -4f);
+    public static readonly Vector2 PlayAreaMax = new(8.4f, 3.4f);
+
     public static readonly Color Dusk = Color.FromBytes(46, 58, 107);
 
     public static readonly Vector3 PimsakStart = new(-1.7f, -2.75f, 0f);
@@ -43,6 +47,7 @@ public static class MainMenuSceneBuilder
     {
         var camera = SceneParts.MainCamera(Dusk);
         camera.Object.AddComponent<Physics2DRaycaster>();
+        SceneParts.PlayArea(camera, PlayAreaMin, PlayAreaMax);
         SceneParts.Sprite("Background", "MainMenu/background", Vector2.Zero).SortingOrder = -100;
 
         var pimsak = Kitten("Pimsak", "pimsak", PimsakStart, 40, KittenStart.Doze, PimsakCentre, 0.8f, false);

@@ -23,12 +23,18 @@ public static class MapSceneBuilder
     public static readonly Color Sky = Color.FromBytes(159, 216, 240);
     public static readonly Vector2 HouseColliderSize = new(2.3f, 2.3f);
 
+    /// <summary>Every house with its open ring of clouds.</summary>
+    public static readonly Vector2 PlayAreaMin = new(-9.1f, -5f);
+    public static readonly Vector2 PlayAreaMax = new(9.1f, 4.3f);
+
     /// <summary>Where the first visit's hint taps, from the cats' house: on its play button.</summary>
     public static readonly Vector2 HintFingertip = new(0.15f, -0.25f);
 
     public static void Build(Scene scene)
     {
-        SceneParts.MainCamera(Sky).Object.AddComponent<Physics2DRaycaster>();
+        var camera = SceneParts.MainCamera(Sky);
+        camera.Object.AddComponent<Physics2DRaycaster>();
+        SceneParts.PlayArea(camera, PlayAreaMin, PlayAreaMax);
         CanvasConstructor.CreateEventSystemIfNotExist();
         new SceneObject("SceneRouter").AddComponent<RaycastOutput>();
         SceneParts.Sprite("Background", "Map/background", Vector2.Zero).SortingOrder = -100;

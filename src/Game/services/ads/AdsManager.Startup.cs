@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Storyhouses;
 
 /// <summary>Start-up of the ads manager: the SDK's managers made 5 s after the first scene, with fixed privacy settings.</summary>

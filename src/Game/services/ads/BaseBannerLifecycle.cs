@@ -224,7 +224,10 @@ public abstract class BaseBannerLifecycle : IFadeCallbackReceiver, IOrderedView
         return true;
     }
 
-    /// <summary>Wanted; registered again with the ordered views, so they tell it at once whether it may show.</summary>
+    /// <summary>
+    /// Wanted, with the view at the scene's place (a scene the rules hide may still ask for it there); registered
+    /// again with the ordered views, so they tell it at once whether it may show.
+    /// </summary>
     private void ShowInternal()
     {
         shouldVisible = true;
@@ -232,6 +235,11 @@ public abstract class BaseBannerLifecycle : IFadeCallbackReceiver, IOrderedView
         {
             AdsManager.Log("Hidden because internal manager is disabled!", this);
             return;
+        }
+
+        if (AdsManager.bannerView is { } view)
+        {
+            view.Position = GetPosition(SceneLoaderBase.GetCurrentSceneName());
         }
 
         OrderedViewsManager.RemoveView(this);

@@ -159,7 +159,7 @@ public class SceneOfferTests
     }
 
     [Fact]
-    public void TheInitialListHoldsTheGamesInterstitialAndLeavesOutEmptyAndBrokenOffers()
+    public void TheInitialListHoldsTheGamesInterstitialAndRateMeOffersAndLeavesOutEmptyAndBrokenOffers()
     {
         using var game = new GameTestHost();
         OrvanSettings.Use(new OrvanSettingsData { scene_loader_debug = true });
@@ -184,8 +184,9 @@ public class SceneOfferTests
         }
 
         Assert.NotNull(SceneLoaderBase.FindOffer<InterstitialAdsOffer>());
+        Assert.NotNull(SceneLoaderBase.FindOffer<RateMeOffer>());
         Assert.Equal(7, SceneLoaderBase.FindOffer<RecordingOffer>()!.priority);
-        Assert.Contains(SceneLoaderBase.Tag + "Initialize Scene Offers count: 2", game.Log.Messages);
+        Assert.Contains(SceneLoaderBase.Tag + "Initialize Scene Offers count: 3", game.Log.Messages);
         Assert.Contains(SceneLoaderBase.Tag + "Offer System.String are not ISceneOffer", game.Log.Messages);
         Assert.Contains(game.Log.Entries, e => e.Level == LogLevel.Exception && e.Message == SceneLoaderBase.Tag + "create offer InvalidOperationException - no offer today");
     }
@@ -268,6 +269,9 @@ public class SceneOfferTests
         game.Step();
         Assert.True(game.StepUntilIdle());
         AdsManager.current = new FakeMediationManager { Ready = false, ReadyAsked = _ => asked.Add("-300") };
+
+        // The loader is tried with offers of the tests' own; the game's rate-me offer would take the listed scenes.
+        SceneLoaderBase.RemoveOffers<RateMeOffer>();
     }
 
     private class RecordingOffer(List<string> asked, int order) : ISceneOffer

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Automation;
 using Engine.Input;
+using Engine.Net;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Tests.Framework.Loading;
@@ -54,13 +55,19 @@ public class PlaceholderSceneTests
     }
 
     [Fact]
-    public void EscapeInAPlaceholderGoesBack()
+    public void EscapeInAPlaceholderGoesBackThroughTheRateMeDialogOfAFreshGame()
     {
         using var game = new GameTestHost();
+        using var network = new NetworkScope(NetworkReachability.ViaLocalArea);
+        ScreenInfo.Width = 1280;
+        ScreenInfo.Height = 720;
         game.BootToFirstScene(new OrvanSettingsData { transition_duration = 0f, first_scene_name = nameof(Scenes.Bathroom) });
 
         game.Input.TapKey(Key.Escape);
         game.Step(2);
+        Assert.True(game.StepUntilIdle());
+        Assert.Equal(nameof(Scenes.RateMeScene), SceneLoaderBase.GetCurrentSceneName());
+        Assert.True(HeadlessScript.Run(game.Host, "tap CloseButton", 2f).Succeeded);
         Assert.True(game.StepUntilIdle());
 
         Assert.Equal("Map", SceneLoaderBase.GetCurrentSceneName());

@@ -43,6 +43,7 @@ internal sealed class FakeMediationManager : IAdsMediation
         remove { }
     }
 
+    /// <summary>Ads of the enabled kinds are ready while this holds.</summary>
     public bool Ready { get; set; } = true;
 
     /// <summary>Told each readiness question.</summary>
@@ -61,7 +62,7 @@ internal sealed class FakeMediationManager : IAdsMediation
     public bool IsReady(AdKind kind)
     {
         ReadyAsked?.Invoke(kind);
-        return Ready;
+        return Ready && IsEnabled(kind);
     }
 
     public bool IsEnabled(AdKind kind) => (EnabledKinds & Flag(kind)) != 0;

@@ -22,11 +22,9 @@ public sealed class AdCard : Behaviour
     private bool completed;
     private bool ended;
 
-    public bool IsRewarded => kind == AdKind.Rewarded;
+    private bool IsRewarded => kind == AdKind.Rewarded;
 
-    public bool Completed => completed;
-
-    public float Elapsed => (float)(Time.RealTimeExact - openedAt);
+    private float Elapsed => (float)(Time.RealTimeExact - openedAt);
 
     public void Close()
     {

@@ -34,13 +34,13 @@ public sealed class BannerStrip : Behaviour
         button.OnClick.AddListener(view.OnStripClicked);
 
         var left = new Vector2(0f, 0.5f);
-        TemplateParts.Picture(TemplateParts.Child(target, "Icon", left, new Vector2(28f, 0f), new Vector2(38f, 38f)), "Ads/card_picture").RaycastTarget = false;
-        var line = TemplateParts.Label(TemplateParts.Child(target, "Text", left, new Vector2(150f, 0f), new Vector2(200f, 36f)), 15, SceneParts.Ink, TextAnchor.MiddleLeft);
+        TemplateParts.Picture(TemplateParts.Child(target, "Icon", left, new Vector2(8f, 0f), new Vector2(38f, 38f)), "Ads/card_picture").RaycastTarget = false;
+        var line = TemplateParts.Label(TemplateParts.Child(target, "Text", left, new Vector2(54f, 0f), new Vector2(194f, 36f)), 15, SceneParts.Ink, TextAnchor.MiddleLeft);
         line.Content = AdTexts.BannerLine;
         line.ResizeTextForBestFit = true;
         line.ResizeTextMinSize = 9;
         line.ResizeTextMaxSize = 15;
-        var badge = TemplateParts.Label(TemplateParts.Child(target, "Badge", Vector2.One, new Vector2(-6f, -6f), new Vector2(60f, 12f)), 9, SceneParts.Ink, TextAnchor.UpperRight);
+        var badge = TemplateParts.Label(TemplateParts.Child(target, "Badge", Vector2.One, new Vector2(-10f, -3f), new Vector2(40f, 10f)), 8, SceneParts.Ink, TextAnchor.UpperRight);
         badge.Content = AdTexts.Badge;
         root.SetActive(false);
         return banner;

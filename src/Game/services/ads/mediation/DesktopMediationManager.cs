@@ -53,9 +53,6 @@ public sealed class DesktopMediationManager : IAdsMediation
 
     public string ManagerId { get; }
 
-    /// <summary>The card on screen, or null.</summary>
-    public AdCard? Card => card;
-
     public bool IsEnabled(AdKind kind) => (enabledKinds & FlagOf(kind)) != 0;
 
     public void SetEnabled(AdKind kind, bool enabled) => enabledKinds = enabled ? enabledKinds | FlagOf(kind) : enabledKinds & ~FlagOf(kind);
