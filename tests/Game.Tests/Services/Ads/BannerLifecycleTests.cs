@@ -30,7 +30,7 @@ public sealed class BannerLifecycleTests : IDisposable
     [InlineData(Scenes.ZindleKitchen, true, BannerPosition.BottomCenter)]
     public void EachSceneShowsOrHidesTheBannerWhereItsRulePutsIt(Scenes scene, bool shown, BannerPosition position)
     {
-        Boot(Scenes.Bathroom);
+        Boot(Scenes.Trainers);
 
         game.SwitchAndSettle(scene);
 
@@ -81,6 +81,20 @@ public sealed class BannerLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void ABannerDisablerLeftWithItsSceneDoesNotBringTheBannerOntoTheNext()
+    {
+        Boot(Scenes.ZindleKitchen);
+        var disabler = new Engine.SceneObject("noBanner").AddComponent<BannerDisabler>();
+        Assert.False(Banner.IsActive);
+
+        game.SwitchAndSettle(Scenes.Map);
+
+        Assert.False(Banner.IsActive);
+        Assert.Equal(0, AdsManager.smallBannerLifecycle!.overridedVisibleForScene);
+        Assert.False(Engine.EngineObject.IsAlive(disabler));
+    }
+
+    [Fact]
     public void AHideBeforeTheManagerExistsHoldsWhenItComes()
     {
         var sdk = FakeMediationSdk.Install();
@@ -114,7 +128,7 @@ public sealed class BannerLifecycleTests : IDisposable
     [Fact]
     public void WithoutTheSmallBitNoCallShowsTheBanner()
     {
-        Boot(Scenes.Bathroom, new FakeMediationSdk { AllowedKinds = AdTypeFlags.Interstitial | AdTypeFlags.Rewarded });
+        Boot(Scenes.Trainers, new FakeMediationSdk { AllowedKinds = AdTypeFlags.Interstitial | AdTypeFlags.Rewarded });
 
         game.SwitchAndSettle(Scenes.ZindleKitchen);
         AdsManager.ShowSmallBanner(BannerPosition.TopRight);
