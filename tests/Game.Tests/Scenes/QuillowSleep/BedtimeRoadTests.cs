@@ -1,5 +1,7 @@
 using Engine;
 using Engine.Automation;
+using Engine.Net;
+using Game.Tests.Framework;
 using Storyhouses;
 using TestSupport;
 using Xunit;
@@ -42,6 +44,7 @@ public sealed class BedtimeRoadTests
     public void AScriptPutsTheKittensToBedAndTheMapThenOpensTheGhostScenesSleepVariant()
     {
         using var game = new GameTestHost();
+        using var network = new NetworkScope(NetworkReachability.ViaLocalArea);
         ScreenInfo.Width = 1280;
         ScreenInfo.Height = 720;
         OrvanSettings.Use(new OrvanSettingsData { transition_duration = 0f });
@@ -54,7 +57,8 @@ public sealed class BedtimeRoadTests
         Assert.False(Sleepover.CheckSceneForCompletion(Scenes.QuillowSleep, true));
         Assert.True(Sleepover.CheckSceneForCompletion(Scenes.PlonketGhost, true));
 
-        PassTheCard(game);
+        // Leaving the bedtime on a fresh data folder turns the way to the map into the rate-me dialog; the child closes it.
+        Run(game, "wait-scene RateMeScene 10\nwait 1\ntap CloseButton", 15f);
         Run(game, ToTheGhostCloud, 20f);
         PassTheCard(game);
         Run(game, "wait-scene QuillowInBeds 10", 15f);
