@@ -14,6 +14,7 @@ public static class SceneCatalog
     private static readonly Dictionary<Scenes, Action<Scene>> Built = new()
     {
         [Scenes.MainMenu] = MainMenuSceneBuilder.Build,
+        [Scenes.RateMeScene] = RateMeSceneBuilder.Build,
         [Scenes.Map] = MapSceneBuilder.Build,
         [Scenes.VideoPlayer] = VideoPlayerBuilder.Build,
         [Scenes.PlonketGhost] = PlonketGhostSceneBuilder.Build,

@@ -80,6 +80,11 @@ public class UtilsTests
     [InlineData("now", 1.0, true, false)]
     [InlineData("now", -1.0, false, true)]
     [InlineData("-1", 1.0, true, true)]
+    [InlineData("now", 1e300, true, true)]
+    [InlineData("now", double.PositiveInfinity, false, false)]
+    [InlineData("now", double.NegativeInfinity, true, true)]
+    [InlineData("now", double.NaN, true, true)]
+    [InlineData("now", -1e300, false, false)]
     public void HasTimePassedReadsTheStoredStamp(string? stored, double days, bool fallback, bool expected)
     {
         using var game = new GameTestHost();

@@ -184,7 +184,21 @@ public static class Utils
         NextFrameCall.SavePrefs();
     }
 
-    public static bool HasTimePassed(string key, double days, bool @default) => HasTimePassed(key, TimeSpan.FromDays(days), @default);
+    /// <summary>A number of days no time span can hold (enormous, infinite, not a number) gives the default.</summary>
+    public static bool HasTimePassed(string key, double days, bool @default)
+    {
+        TimeSpan span;
+        try
+        {
+            span = TimeSpan.FromDays(days);
+        }
+        catch (Exception exception) when (exception is OverflowException or ArgumentException)
+        {
+            return @default;
+        }
+
+        return HasTimePassed(key, span, @default);
+    }
 
     public static bool HasTimePassed(string key, TimeSpan span, bool @default)
     {
