@@ -13,9 +13,8 @@ public sealed class CloseButton : Behaviour
 
     public static event Action? OnClose;
 
-    protected override void OnCreate() => GetComponent<Button>()!.OnClick.AddListener(Clicked);
-
-    private static void Clicked()
+    /// <summary>What a tap does: tells the dialog, or without a listener goes to the first scene.</summary>
+    public static void Close()
     {
         if (OnClose is { } close)
         {
@@ -25,4 +24,6 @@ public sealed class CloseButton : Behaviour
 
         SceneLoaderBase.SwitchToScene(SceneLoaderBase.first_scene, -1f);
     }
+
+    protected override void OnCreate() => GetComponent<Button>()!.OnClick.AddListener(Close);
 }

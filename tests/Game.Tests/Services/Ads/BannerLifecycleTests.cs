@@ -30,7 +30,7 @@ public sealed class BannerLifecycleTests : IDisposable
     [InlineData(Scenes.ZindleKitchen, true, BannerPosition.BottomCenter)]
     public void EachSceneShowsOrHidesTheBannerWhereItsRulePutsIt(Scenes scene, bool shown, BannerPosition position)
     {
-        Boot(Scenes.Bathroom);
+        Boot(Scenes.Trainers);
 
         game.SwitchAndSettle(scene);
 
@@ -114,7 +114,7 @@ public sealed class BannerLifecycleTests : IDisposable
     [Fact]
     public void WithoutTheSmallBitNoCallShowsTheBanner()
     {
-        Boot(Scenes.Bathroom, new FakeMediationSdk { AllowedKinds = AdTypeFlags.Interstitial | AdTypeFlags.Rewarded });
+        Boot(Scenes.Trainers, new FakeMediationSdk { AllowedKinds = AdTypeFlags.Interstitial | AdTypeFlags.Rewarded });
 
         game.SwitchAndSettle(Scenes.ZindleKitchen);
         AdsManager.ShowSmallBanner(BannerPosition.TopRight);

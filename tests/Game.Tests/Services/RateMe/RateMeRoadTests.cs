@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Input;
 using Engine.Net;
 using Game.Tests.Framework;
 using Game.Tests.Map;
@@ -47,6 +48,18 @@ public class RateMeRoadTests
         game.BootInto(Scenes.RateMeScene);
 
         game.Play("tap CloseButton\nwait-scene MainMenu 5");
+
+        Assert.Equal(1, RateMeModule.closed_val);
+    }
+
+    [Fact]
+    public void TheBackKeyDismissesTheDialogAndTheTransitionGoesOn()
+    {
+        using var rig = RateMeRig.Opened();
+
+        rig.Game.Input.TapKey(Key.Escape);
+        rig.Game.Step(2);
+        rig.Play("wait-scene Map 5");
 
         Assert.Equal(1, RateMeModule.closed_val);
     }

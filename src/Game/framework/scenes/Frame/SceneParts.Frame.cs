@@ -66,7 +66,6 @@ public static partial class SceneParts
         frame.authoredSize = camera.OrthographicSize;
         frame.playMin = min;
         frame.playMax = max;
-        frame.Fit();
         return frame;
     }
 
