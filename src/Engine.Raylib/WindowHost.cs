@@ -60,6 +60,7 @@ public sealed class WindowHost : IDisposable
         TakeScreenSize();
         OfferScreenshotsToScript();
         var delta = FrameDelta();
+        audio.BeginFrame();
 
         // On the real clock the frames go on while a load's art is made; a fixed frame time keeps the frame sequence.
         Runtime.GetSystem<ArtSystem>().WaitsForArt = FixedFrameTime is not null;
