@@ -1,7 +1,5 @@
 using Engine;
 using Engine.Automation;
-using Engine.Net;
-using Game.Tests.Framework;
 using Storyhouses;
 using TestSupport;
 using Xunit;
@@ -31,8 +29,13 @@ public sealed class BedtimeRoadTests
         tap Switcher
         """;
 
-    /// <summary>The map greets the child before its houses take taps.</summary>
+    /// <summary>
+    /// Leaving the bedtime the first time asks the child to rate the game, then the map greets the child before its
+    /// houses take taps.
+    /// </summary>
     private const string ToTheGhostCloud = """
+        wait-scene RateMeScene 5
+        tap CloseButton
         wait-scene Map 10
         wait 6
         tap Quillow
@@ -41,10 +44,9 @@ public sealed class BedtimeRoadTests
         """;
 
     [Fact]
-    public void AScriptPutsTheKittensToBedAndTheMapThenOpensTheGhostScenesSleepVariant()
+    public void AScriptPutsTheKittensToBedPastTheRatingToTheMapWhoseGhostCloudThenOpensTheSleepVariant()
     {
         using var game = new GameTestHost();
-        using var network = new NetworkScope(NetworkReachability.ViaLocalArea);
         ScreenInfo.Width = 1280;
         ScreenInfo.Height = 720;
         OrvanSettings.Use(new OrvanSettingsData { transition_duration = 0f });
@@ -57,9 +59,7 @@ public sealed class BedtimeRoadTests
         Assert.False(Sleepover.CheckSceneForCompletion(Scenes.QuillowSleep, true));
         Assert.True(Sleepover.CheckSceneForCompletion(Scenes.PlonketGhost, true));
 
-        // Leaving the bedtime on a fresh data folder turns the way to the map into the rate-me dialog; the child closes it.
-        Run(game, "wait-scene RateMeScene 10\nwait 1\ntap CloseButton", 15f);
-        Run(game, ToTheGhostCloud, 20f);
+        Run(game, ToTheGhostCloud, 30f);
         PassTheCard(game);
         Run(game, "wait-scene QuillowInBeds 10", 15f);
 
