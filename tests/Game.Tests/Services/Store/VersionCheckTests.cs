@@ -13,9 +13,11 @@ public class VersionCheckTests
     private const string Own = "1.2.5";
 
     [Theory]
-    [InlineData(0, false)]
-    [InlineData(15, true)]
-    public void ANewerStoreVersionAsksForTheUpdateOverTheMainMenuAndAfterFourteenDaysItsCancelQuits(int daysSinceFirstSeen, bool quits)
+    [InlineData(0, "tap Cancel", false, false)]
+    [InlineData(0, "tap-at -8 4", false, false)]
+    [InlineData(15, "tap-at -8 4", true, false)]
+    [InlineData(15, "tap Cancel", null, true)]
+    public void ANewerStoreVersionAsksForTheUpdateOverTheMainMenuAndAfterFourteenDaysOnlyItsCancelAnswersAndQuits(int daysSinceFirstSeen, string answer, bool? shown, bool quits)
     {
         using var rig = new StoreRig();
         rig.Server.Serve(StoreRig.ListingPath, StorePages.AndroidListing(version: "1.3.0"));
@@ -31,14 +33,14 @@ public class VersionCheckTests
         Assert.Equal("1.3.0", Preferences.GetString(CheckVersionModule.requereUpdateVersionPref));
         Assert.Equal([new LoopbackServer.ReceivedRequest("/store/store/apps/details?id=com.storyhouses.game&hl=en", StoreAddresses.UserAgent)], rig.Server.Received);
 
-        // A tap beside the box puts it away only within the fourteen days; after them only the cancel button answers.
-        Tap(rig, "tap-at -8 4");
-        Assert.Equal(quits, WarningPanel.IsShown);
-        if (quits)
+        // Within the fourteen days the cancel button and a tap beside the box put it away; after them only the cancel answers, and it quits.
+        Tap(rig, answer);
+        if (shown is { } stays)
         {
-            Tap(rig, "tap Cancel");
-            Assert.True(AppInfo.IsQuitRequested);
+            Assert.Equal(stays, WarningPanel.IsShown);
         }
+
+        Assert.Equal(quits, AppInfo.IsQuitRequested);
     }
 
     [Fact]
