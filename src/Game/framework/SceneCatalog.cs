@@ -18,6 +18,7 @@ public static class SceneCatalog
         [Scenes.Map] = MapSceneBuilder.Build,
         [Scenes.VideoPlayer] = VideoPlayerBuilder.Build,
         [Scenes.PlonketGhost] = PlonketGhostSceneBuilder.Build,
+        [Scenes.QuillowMuka] = QuillowMukaSceneBuilder.Build,
     };
 
     public static void RegisterAll(SceneSystem scenes)
