@@ -51,9 +51,6 @@ public sealed class BedtimeRoadTests
         ScreenInfo.Height = 720;
         OrvanSettings.Use(new OrvanSettingsData { transition_duration = 0f });
         game.UseAdsSettings(AdsStandIn.QuickAds);
-
-        // The rate-me dialog has had its two showings, so leaving the bedtime shows the card.
-        Preferences.SetInt(RateMeOffer.CounterKey, RateMeOffer.rate_us_interval_1);
         GameSetup.Install(game.Runtime, nameof(Scenes.QuillowSleep));
         game.Host.Boot();
 
