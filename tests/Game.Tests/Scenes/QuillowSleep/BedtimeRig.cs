@@ -17,6 +17,8 @@ internal sealed class BedtimeRig : IDisposable
 {
     public const string Lullaby = Sharmanka.Lullaby;
 
+    private bool kittensTakeTaps;
+
     public BedtimeRig()
     {
         ScreenInfo.Width = 1280;
@@ -64,12 +66,20 @@ internal sealed class BedtimeRig : IDisposable
         Assert.True(Game.Host.StepUntil(condition, (int)(seconds * 60f)), "timed out waiting until " + what);
 
     /// <summary>Past the opening lines: the kittens take taps.</summary>
-    public void WaitForTheKittens() => StepUntil(() => Step.cats.All(cat => cat.isInteractive), 20f, "the kittens take taps");
+    public void WaitForTheKittens()
+    {
+        StepUntil(() => Step.cats.All(cat => cat.isInteractive), 20f, "the kittens take taps");
+        kittensTakeTaps = true;
+    }
 
     /// <summary>Taps the kittens in this order, each once it is in bed before the next.</summary>
     public void PutToBed(params string[] order)
     {
-        WaitForTheKittens();
+        if (!kittensTakeTaps)
+        {
+            WaitForTheKittens();
+        }
+
         foreach (var name in order)
         {
             Tap(name);

@@ -29,8 +29,13 @@ public sealed class BedtimeRoadTests
         tap Switcher
         """;
 
-    /// <summary>The map greets the child before its houses take taps.</summary>
+    /// <summary>
+    /// Leaving the bedtime the first time asks the child to rate the game, then the map greets the child before its
+    /// houses take taps.
+    /// </summary>
     private const string ToTheGhostCloud = """
+        wait-scene RateMeScene 5
+        tap CloseButton
         wait-scene Map 10
         wait 6
         tap Quillow
@@ -39,7 +44,7 @@ public sealed class BedtimeRoadTests
         """;
 
     [Fact]
-    public void AScriptPutsTheKittensToBedAndTheMapThenOpensTheGhostScenesSleepVariant()
+    public void AScriptPutsTheKittensToBedPastTheRatingToTheMapWhoseGhostCloudThenOpensTheSleepVariant()
     {
         using var game = new GameTestHost();
         ScreenInfo.Width = 1280;
@@ -54,8 +59,7 @@ public sealed class BedtimeRoadTests
         Assert.False(Sleepover.CheckSceneForCompletion(Scenes.QuillowSleep, true));
         Assert.True(Sleepover.CheckSceneForCompletion(Scenes.PlonketGhost, true));
 
-        PassTheCard(game);
-        Run(game, ToTheGhostCloud, 20f);
+        Run(game, ToTheGhostCloud, 30f);
         PassTheCard(game);
         Run(game, "wait-scene QuillowInBeds 10", 15f);
 
