@@ -75,11 +75,11 @@ public static class FatherAnimations
     public static readonly Vector2 SittingShoulder = new(-0.5f, 1.62f);
     public static readonly Vector2 StandingShoulder = new(-0.22f, 2.08f);
 
-    /// <summary>The sitting arm resting on his lap, raised to his head, pointing up ahead, and held straight up.</summary>
+    /// <summary>The sitting arm resting on his lap, raised to his head, pointing up ahead, and held up beside his head.</summary>
     private const float ArmResting = 14f;
     private const float ArmAtHead = -160f;
     private const float ArmPointing = -135f;
-    private const float ArmRaised = -172f;
+    private const float ArmRaised = -150f;
 
     public static string FacePart(string part) => HeadPath + "/" + part;
 

@@ -28,8 +28,8 @@ public static class FatherCabinetAnimations
     public const float OpenWidth = 0.24f;
 
     /// <summary>Where the dropped book lies, from where it stood.</summary>
-    public const float BookDropX = -0.05f;
-    public const float BookDropY = -1.85f;
+    public const float BookDropX = -0.27f;
+    public const float BookDropY = -2.4f;
 
     /// <summary>The pans hang this far from the beam's middle, their rest height below it.</summary>
     public const float PanArm = 0.74f;

@@ -25,10 +25,10 @@ public static class FatherCabinetProps
     public static readonly Color GlowColour = new(1f, 0.86f, 0.35f, 1f);
 
     public static readonly Vector2 Desk = new(-4.7f, -1.35f);
-    public static readonly Vector2 LaptopPlace = new(-5.25f, 0.02f);
-    public static readonly Vector2 ScalesPlace = new(-3.75f, 0.33f);
-    public static readonly Vector2 Shelf = new(-4.6f, 1.45f);
-    public static readonly Vector2 BookPlace = new(-4.28f, 1.57f);
+    public static readonly Vector2 LaptopPlace = new(-5.6f, 0.02f);
+    public static readonly Vector2 ScalesPlace = new(-3.55f, 0.2f);
+    public static readonly Vector2 Shelf = new(-4.6f, 2f);
+    public static readonly Vector2 BookPlace = new(-4.28f, 2.12f);
     public static readonly Vector2 KittensPictureNail = new(-4.6f, 4.05f);
     public static readonly Vector2 BoatPictureNail = new(3.3f, 3.95f);
     public static readonly Vector2 Chest = new(-1.1f, -1.65f);
@@ -36,9 +36,9 @@ public static class FatherCabinetProps
     public static readonly Vector2 LampPlace = new(4.8f, -0.65f);
     public static readonly Vector2 ArmchairBack = new(2.1f, -1.55f);
     public static readonly Vector2 ArmchairFront = new(2.1f, -3f);
-    public static readonly Vector2 CarPlace = new(-5.4f, -3.75f);
-    public static readonly Vector2 CarTarget = new(-3.3f, -3.75f);
-    public static readonly Vector2 YarnPlace = new(-0.4f, -3.95f);
+    public static readonly Vector2 CarPlace = new(-5.4f, -3.2f);
+    public static readonly Vector2 CarTarget = new(-3.3f, -3.2f);
+    public static readonly Vector2 YarnPlace = new(-0.4f, -3.55f);
     public static readonly Vector2 SpiderPlace = new(5.6f, 5.8f);
     public static readonly Vector2 MouseHole = new(6f, -1.3f);
 
@@ -51,6 +51,9 @@ public static class FatherCabinetProps
     };
 
     public const int NotesInPool = 6;
+
+    /// <summary>The scales stand a little smaller than drawn, so the book finds room beside them on the desk.</summary>
+    public const float ScalesSize = 0.85f;
 
     public sealed record Props(FatherCabinetPlayer Player, List<ActionItemBase> Items, List<LightingControl> Glows, SpriteRenderer ChairFront);
 
@@ -119,6 +122,7 @@ public static class FatherCabinetProps
             SceneParts.ChildSprite(hanger, "Pan", "FatherCabinet/scales_pan", new Vector2(0f, 0.52f), OnFurnitureOrder + 2);
         }
 
+        scales.Transform.LocalScale = new Vector3(ScalesSize);
         scales.Object.AddComponent<Animator>().Graph = FatherCabinetAnimations.Scales();
         return scales;
     }
