@@ -50,6 +50,9 @@ internal sealed class DrawListPainter
         }
     }
 
+    /// <summary>Hands what is still batched to the driver now, so the frame's drawing is done inside its step.</summary>
+    public void Submit() => Rlgl.DrawRenderBatchActive();
+
     private static void Send(in DrawVertex vertex, float targetHeight)
     {
         Rlgl.Color4ub(vertex.Colour.R, vertex.Colour.G, vertex.Colour.B, vertex.Colour.A);

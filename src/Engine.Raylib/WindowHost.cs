@@ -47,6 +47,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>What shows where no camera draws.</summary>
     public Rgba32 Backdrop { get; set; } = Rgba32.Black;
 
+    /// <summary>CPU time of the last frame's engine step: the update, and preparing and submitting the draw lists.</summary>
+    public TimeSpan LastStepTime { get; private set; }
+
     /// <summary>The window was closed or the application asked to quit.</summary>
     public bool IsClosing => window.Signals.CloseRequested || AppInfo.IsQuitRequested;
 
@@ -59,7 +62,9 @@ public sealed class WindowHost : IDisposable
         OfferScreenshotsToScript();
         var delta = FrameDelta();
         window.BeginFrame(Backdrop);
+        var stepStart = Stopwatch.GetTimestamp();
         Runtime.Step(delta);
+        LastStepTime = Stopwatch.GetElapsedTime(stepStart);
         audio.Update();
         foreach (var path in scriptScreenshots)
         {
@@ -131,6 +136,7 @@ public sealed class WindowHost : IDisposable
         }
 
         painter.Paint(system.PrepareOverlay(window.Width, height), height);
+        painter.Submit();
     }
 
     /// <summary>Draws the current state once more without running a frame, and writes it.</summary>
