@@ -108,6 +108,7 @@ public sealed class WindowHost : IDisposable
         Runtime.Draw = null;
         audio.Dispose();
         targetPainter.Dispose();
+        painter.Dispose();
         window.Dispose();
     }
 
