@@ -73,9 +73,12 @@ internal static class BenchScene
     }
 
     /// <summary>Draws a whole texture (rows bottom first) with its centre at a screen point of the engine (y up).</summary>
-    public static void Draw(Texture2D texture, Vector2 centre, Vector2 size)
+    public static void Draw(Texture2D texture, Vector2 centre, Vector2 size) => Draw(texture, new PixelRect(0, 0, texture.Width, texture.Height), centre, size);
+
+    /// <summary>Draws a texel rectangle of a texture (rows bottom first; it may reach past the texture) centred on a screen point.</summary>
+    public static void Draw(Texture2D texture, PixelRect texels, Vector2 centre, Vector2 size)
     {
-        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
+        var source = new Rectangle(texels.X, texels.Y, texels.Width, -texels.Height);
         var destination = new Rectangle(centre.X - (size.X / 2f), Height - centre.Y - (size.Y / 2f), size.X, size.Y);
         Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
     }

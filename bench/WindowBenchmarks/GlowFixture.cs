@@ -17,8 +17,14 @@ internal sealed class GlowFixture : IWindowFixture
     private const float Scale = 0.35f;
     private const float Spread = 0.05f;
 
+    /// <summary>The glow's reach in texels: the spread times the side.</summary>
+    private const int Reach = 26;
+
     private readonly List<Texture> textures = new();
     private readonly List<Texture2D> bareTextures = new();
+    private readonly List<Texture2D> bareFields = new();
+    private BareShader? glow;
+    private PixelRect covered;
 
     public string Name => "glow";
 
@@ -44,29 +50,45 @@ internal sealed class GlowFixture : IWindowFixture
     {
     }
 
+    /// <summary>Each texture with its glow field, the engine's, computed once.</summary>
     public void LoadBare()
     {
+        glow = new BareShader(MaterialEffect.OutlineGlow);
         foreach (var texture in textures)
         {
             bareTextures.Add(BenchScene.Upload(texture));
+            var field = GlowField.Compute(texture, new PixelRect(0, 0, Texels, Texels), Reach);
+            bareFields.Add(BenchScene.Upload(field.Strength));
+            covered = field.Covered;
         }
     }
 
     public void BareFrame(int frame)
     {
-        var size = new Vector2(Texels * Scale);
+        var drawn = new PixelRect(-Reach, -Reach, Texels + (2 * Reach), Texels + (2 * Reach));
+        var size = new Vector2(drawn.Width * Scale);
         for (var i = 0; i < bareTextures.Count; i++)
         {
-            BenchScene.Draw(bareTextures[i], ScreenCentre(i), size);
+            var alpha = MathF.Abs((((frame / 60f) / (0.5f + (i * 0.01f))) % 2f) - 1f);
+            glow!.Begin();
+            glow.Set("region", new Vector4(0f, 0f, 1f, 1f));
+            glow.Set("maskMode", 0);
+            glow.Set("glowField", bareFields[i]);
+            glow.Set("fieldMap", new Vector4((float)Texels / covered.Width, (float)Texels / covered.Height, -(float)covered.X / covered.Width, -(float)covered.Y / covered.Height));
+            glow.Set("outlineColor", new Vector4(1f, 0.9f, 0.3f, alpha));
+            BenchScene.Draw(bareTextures[i], drawn, ScreenCentre(i), size);
+            glow.End();
         }
     }
 
     public void UnloadBare()
     {
-        foreach (var texture in bareTextures)
+        foreach (var texture in bareTextures.Concat(bareFields))
         {
             Raylib.UnloadTexture(texture);
         }
+
+        glow?.Dispose();
     }
 
     private static Vector2 WorldCentre(int i) => new(-5.6f + (i % Columns * 1.6f), -2.88f + (i / Columns * 1.44f));

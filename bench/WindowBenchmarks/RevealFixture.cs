@@ -20,9 +20,17 @@ internal sealed class RevealFixture : IWindowFixture
     /// <summary>Brush size giving stamps of 100 mask pixels: size x brush texels / the sprite's 12.8 world units.</summary>
     private const float BrushSize = 20f;
 
+    /// <summary>The side of a stamp in mask pixels.</summary>
+    private const int StampTexels = 100;
+
     private readonly InjectedInput input = new();
     private Texture picture = null!;
+    private Texture brush = null!;
     private Texture2D barePicture;
+    private Texture2D bareMask;
+    private Rgba32[] maskTexels = [];
+    private Rgba32[] stampTexels = [];
+    private BareShader? reveal;
 
     public string Name => "reveal";
 
@@ -38,7 +46,8 @@ internal sealed class RevealFixture : IWindowFixture
         controller.percentToRdy = 2f;
         controller.m_BrushSize = BrushSize;
         controller.spriteMaterial = new Material(MaterialEffect.Reveal, "Reveal");
-        controller.eraseMaterial = new Material(name: "Brush") { MainTexture = BenchScene.Ellipse(BrushTexels, BrushTexels, Rgba32.White, "brush") };
+        brush = BenchScene.Ellipse(BrushTexels, BrushTexels, Rgba32.White, "brush");
+        controller.eraseMaterial = new Material(name: "Brush") { MainTexture = brush };
         controller.renderTexture = new RenderTexture(BenchScene.Width, BenchScene.Height, "mask template");
         var maskCamera = new SceneObject("Mask Camera");
         maskCamera.Transform.SetParent(root.Transform);
@@ -54,12 +63,51 @@ internal sealed class RevealFixture : IWindowFixture
 
     public void BeforeEngineFrame(int frame) => input.MoveMouse(PointerAt(frame));
 
-    public void LoadBare() => barePicture = BenchScene.Upload(picture);
+    public void LoadBare()
+    {
+        reveal = new BareShader(MaterialEffect.Reveal);
+        barePicture = BenchScene.Upload(picture);
+        var mask = new Texture(BenchScene.Width, BenchScene.Height, "bare mask");
+        bareMask = BenchScene.Upload(mask);
+        maskTexels = mask.GetPixels();
+        stampTexels = new Rgba32[StampTexels * StampTexels];
+    }
 
-    public void BareFrame(int frame) =>
+    /// <summary>Stamps the brush into its own mask (nearest texel, the larger alpha kept), uploads the stamped square, draws.</summary>
+    public void BareFrame(int frame)
+    {
+        var centre = PointerAt(frame);
+        var left = Math.Clamp((int)centre.X - (StampTexels / 2), 0, BenchScene.Width - StampTexels);
+        var bottom = Math.Clamp((int)centre.Y - (StampTexels / 2), 0, BenchScene.Height - StampTexels);
+        for (var y = 0; y < StampTexels; y++)
+        {
+            for (var x = 0; x < StampTexels; x++)
+            {
+                ref var texel = ref maskTexels[((bottom + y) * BenchScene.Width) + left + x];
+                var alpha = brush.GetPixel(x * BrushTexels / StampTexels, y * BrushTexels / StampTexels).A;
+                texel = texel with { A = Math.Max(texel.A, alpha) };
+                stampTexels[(y * StampTexels) + x] = texel;
+            }
+        }
+
+        Raylib.UpdateTextureRec(bareMask, new Rectangle(left, bottom, StampTexels, StampTexels), stampTexels);
+        reveal!.Begin();
+        reveal.Set("region", new Vector4(0f, 0f, 1f, 1f));
+        reveal.Set("maskMode", 0);
+        reveal.Set("maskTex", bareMask);
+        reveal.Set("hasMask", 1);
+        reveal.Set("eraseMode", 0);
+        reveal.Set("revealAlpha", 1f);
         BenchScene.Draw(barePicture, new Vector2(BenchScene.Width / 2f, BenchScene.Height / 2f), new Vector2(BenchScene.Width, BenchScene.Height));
+        reveal.End();
+    }
 
-    public void UnloadBare() => Raylib.UnloadTexture(barePicture);
+    public void UnloadBare()
+    {
+        Raylib.UnloadTexture(barePicture);
+        Raylib.UnloadTexture(bareMask);
+        reveal?.Dispose();
+    }
 
     /// <summary>A sweep over the screen, a new place every frame.</summary>
     private static Vector2 PointerAt(int frame) =>
