@@ -1,19 +1,20 @@
 #!/usr/bin/env bash
-# Plays the window benchmark's fixtures under Xvfb (unless a display exists) and prints the engine's CPU time per
-# frame beside a bare Raylib loop of the same quads. Usage: bench/window-bench.sh [FRAMES] [FIXTURE...]
+# Runs the window benchmark's fixtures, each in its own process under a virtual display when there is none.
+# Usage: bench/window-bench.sh [fixture ...] [-- --data-dir DIR]   (all fixtures by default)
 set -euo pipefail
 cd "$(dirname "$0")/.."
-frames="${1:-2000}"
-shift || true
-fixtures=("$@")
-[ ${#fixtures[@]} -eq 0 ] && fixtures=(glow reveal mask)
 
-dotnet build bench/WindowBenchmarks/WindowBenchmarks.csproj -c Release 2>&1 | tail -n 2
-program=bench/WindowBenchmarks/bin/Release/net10.0/WindowBenchmarks.dll
+fixtures=()
+while [ $# -gt 0 ] && [ "$1" != "--" ]; do fixtures+=("$1"); shift; done
+[ "${1:-}" = "--" ] && shift
+[ ${#fixtures[@]} -eq 0 ] && fixtures=(glow reveal mask transition memory)
+
+dotnet build bench/WindowBench/WindowBench.csproj -c Release 2>&1 | tail -n 2
+binary=bench/WindowBench/bin/Release/net10.0/WindowBench.dll
 for fixture in "${fixtures[@]}"; do
   if [ -n "${DISPLAY:-}" ]; then
-    dotnet "$program" "$fixture" "$frames"
+    dotnet "$binary" "$fixture" "$@"
   else
-    xvfb-run -a -s "-screen 0 1920x1080x24" dotnet "$program" "$fixture" "$frames"
+    xvfb-run -a -s "-screen 0 1920x1080x24" dotnet "$binary" "$fixture" "$@"
   fi
 done

@@ -27,6 +27,9 @@ public sealed class DesktopOptions
 
     public string? Script { get; private set; }
 
+    /// <summary>A JSON file read as the ads mediation's configuration in place of its resource.</summary>
+    public string? AdsSettings { get; private set; }
+
     /// <summary>The frame time: fixed when asked for, and 1/60 s headless unless told otherwise.</summary>
     public float? FrameTime => FixedDelta ?? (Headless ? 1f / 60f : null);
 
@@ -48,6 +51,7 @@ public sealed class DesktopOptions
                 case "--screenshot": options.Screenshot = Value(); break;
                 case "--seed": options.Seed = int.Parse(Value(), CultureInfo.InvariantCulture); break;
                 case "--script": options.Script = Value(); break;
+                case "--ads-settings": options.AdsSettings = Value(); break;
                 default: throw new ArgumentException($"Unknown option {args[i]}.");
             }
         }

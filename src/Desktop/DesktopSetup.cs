@@ -2,11 +2,12 @@ using Engine;
 
 namespace Storyhouses.Desktop;
 
-/// <summary>The process-wide settings a run takes from its options: data folder, log, preferences, platform, seed, screen.</summary>
+/// <summary>The process-wide settings a run takes from its options: data folder, log, preferences, platform, seed, screen, ads configuration.</summary>
 public static class DesktopSetup
 {
     public static void Apply(DesktopOptions options)
     {
+        UseAdsSettings(options.AdsSettings);
         AppFolders.UseDataFolder(options.DataDir);
         Directory.CreateDirectory(AppFolders.PersistentData);
         Log.OpenFile(Path.Combine(AppFolders.PersistentData, "log.txt"));
@@ -27,6 +28,27 @@ public static class DesktopSetup
 
         ScreenInfo.Width = options.Width;
         ScreenInfo.Height = options.Height;
+    }
+
+    /// <summary>Serves the file as the ads mediation's configuration; a file that can't be read or parsed is an error of the options.</summary>
+    private static void UseAdsSettings(string? path)
+    {
+        if (path is null)
+        {
+            return;
+        }
+
+        MediationConfig config;
+        try
+        {
+            config = JsonData.FromJson<MediationConfig>(File.ReadAllText(path));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or ArgumentException or NotSupportedException)
+        {
+            throw new ArgumentException($"--ads-settings: can't use {path}: {exception.Message}", exception);
+        }
+
+        ResourceStore.Register(MediationConfig.ResourcePath, () => config);
     }
 
     /// <summary>An orderly quit: listeners told, then the preferences flushed.</summary>

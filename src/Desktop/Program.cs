@@ -19,7 +19,16 @@ catch (Exception exception) when (exception is ArgumentException or FormatExcept
     return 2;
 }
 
-DesktopSetup.Apply(options);
+try
+{
+    DesktopSetup.Apply(options);
+}
+catch (ArgumentException exception)
+{
+    Console.Error.WriteLine(exception.Message);
+    return 2;
+}
+
 ScriptRunner? script;
 if (options.Headless)
 {

@@ -25,6 +25,7 @@ public sealed class WindowHost : IDisposable
 
     public WindowHost(int width = RaylibWindow.DefaultWidth, int height = RaylibWindow.DefaultHeight, float? fixedFrameTime = null)
     {
+        NativeHeap.MapLargeBlocks();
         Runtime = new Runtime();
         window = new RaylibWindow(width, height);
         painter = new DrawListPainter(window);
@@ -32,6 +33,7 @@ public sealed class WindowHost : IDisposable
         FixedFrameTime = fixedFrameTime;
         Runtime.Draw = DrawFrame;
         Runtime.GetSystem<RenderSystem>().TargetRenderer = targetPainter;
+        Runtime.GetSystem<ArtSystem>().Uploader = window.Textures;
         Runtime.GetSystem<InputSystem>().Source = new RaylibInputSource();
         TakeScreenSize();
         audio.Start();
@@ -61,6 +63,10 @@ public sealed class WindowHost : IDisposable
         TakeScreenSize();
         OfferScreenshotsToScript();
         var delta = FrameDelta();
+        audio.BeginFrame();
+
+        // On the real clock the frames go on while a load's art is made; a fixed frame time keeps the frame sequence.
+        Runtime.GetSystem<ArtSystem>().WaitsForArt = FixedFrameTime is not null;
         window.BeginFrame(Backdrop);
         var stepStart = Stopwatch.GetTimestamp();
         Runtime.Step(delta);

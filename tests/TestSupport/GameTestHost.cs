@@ -24,6 +24,8 @@ public sealed class GameTestHost : IDisposable
         QualityLevels.Reset();
         RemoteSettings.Reset();
         OrvanSettings.Reset();
+        WebLimits.Reset();
+        Engine.Content.ContentLimits.Reset();
         Languages.ResetAvailable();
         MainThread.Claim();
 

@@ -6,8 +6,8 @@ using System.Text;
 namespace TestSupport;
 
 /// <summary>
-/// A tiny HTTP/1.1 server on 127.0.0.1 at a free port, for tests: whole bodies, status codes, bodies that stall and
-/// bodies shorter than their Content-Length. Every answer closes its connection.
+/// A tiny HTTP/1.1 server on 127.0.0.1 at a free port, for tests: whole bodies, status codes, bodies that stall,
+/// bodies shorter than their Content-Length, endless bodies and redirects. Every answer closes its connection.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
@@ -27,6 +27,13 @@ public sealed class LoopbackServer : IDisposable
 
     /// <summary>Answers GET <paramref name="path"/> (such as "/content/a.bin") with 200 and the bytes.</summary>
     public void Serve(string path, byte[] body) => routes[path] = new Route(200, body, body.Length, Stall.None);
+
+    /// <summary>Answers 200 without a Content-Length and sends zeros until the client goes away.</summary>
+    public void ServeEndless(string path) => routes[path] = new Route(200, new byte[16 * 1024], null, Stall.Endless);
+
+    /// <summary>Answers with a redirect status pointing at <paramref name="location"/>.</summary>
+    public void ServeRedirect(string path, string location, int status = 302) =>
+        routes[path] = new Route(status, [], 0, Stall.None, location);
 
     public void Serve(string path, string text) => Serve(path, Encoding.UTF8.GetBytes(text));
 
@@ -85,10 +92,17 @@ public sealed class LoopbackServer : IDisposable
                     await Task.Delay(Timeout.Infinite, stopping.Token);
                 }
 
-                var head = $"HTTP/1.1 {route.Status} {Reason(route.Status)}\r\nContent-Length: {route.DeclaredLength}\r\n" +
+                var length = route.DeclaredLength is { } declared ? $"Content-Length: {declared}\r\n" : string.Empty;
+                var location = route.Location is null ? string.Empty : $"Location: {route.Location}\r\n";
+                var head = $"HTTP/1.1 {route.Status} {Reason(route.Status)}\r\n{length}{location}" +
                     "Content-Type: application/octet-stream\r\nConnection: close\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stopping.Token);
                 await stream.WriteAsync(route.Body, stopping.Token);
+                while (route.Stall == Stall.Endless)
+                {
+                    await stream.WriteAsync(route.Body, stopping.Token);
+                }
+
                 await stream.FlushAsync(stopping.Token);
                 if (route.Stall == Stall.AfterFirstPart)
                 {
@@ -124,6 +138,7 @@ public sealed class LoopbackServer : IDisposable
     private static string Reason(int status) => status switch
     {
         200 => "OK",
+        302 => "Found",
         404 => "Not Found",
         500 => "Internal Server Error",
         _ => "Status",
@@ -134,7 +149,8 @@ public sealed class LoopbackServer : IDisposable
         None,
         BeforeHeaders,
         AfterFirstPart,
+        Endless,
     }
 
-    private sealed record Route(int Status, byte[] Body, long DeclaredLength, Stall Stall);
+    private sealed record Route(int Status, byte[] Body, long? DeclaredLength, Stall Stall, string? Location = null);
 }

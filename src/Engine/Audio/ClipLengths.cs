@@ -1,9 +1,9 @@
 namespace Engine.Audio;
 
 /// <summary>
-/// How long a generated clip lasts, known without making its samples. A row's own length always wins. A voice
-/// follows its English caption: 0.8 s plus 0.06 s a character, kept between 1.5 s and 4 s; without a caption it
-/// lasts 1.5 s. Effects and music last what their generated shape needs.
+/// How long a generated clip lasts, known without making its samples (a recorded voice lasts as long as its file).
+/// A row's own length always wins. A voice follows its English caption: 0.8 s plus 0.06 s a character, kept between
+/// 1.5 s and 4 s; without a caption it lasts 1.5 s. Effects and music last what their generated shape needs.
 /// </summary>
 public static class ClipLengths
 {

@@ -4,9 +4,10 @@ using System.Text.Json;
 namespace Engine.Audio;
 
 /// <summary>
-/// The generated clips of the installed clip table, served by the resource store: <c>ResourceStore.Load&lt;AudioClip&gt;(folder + name)</c>
+/// The clips of the installed clip table, served by the resource store: <c>ResourceStore.Load&lt;AudioClip&gt;(folder + name)</c>
 /// gives one clip and <c>ResourceStore.LoadAll&lt;AudioClip&gt;(folder)</c> every clip of a folder. Each clip is made
-/// once, on first load, with its length from <see cref="ClipLengths"/>; its samples wait until an output asks.
+/// once, on first load: a voice from its recording (<see cref="VoiceRecordings"/>) when the table has a recordings
+/// folder, otherwise generated with its length from <see cref="ClipLengths"/>; samples wait until an output asks.
 /// Install once per process (tests reset the resource store between tables).
 /// </summary>
 public static class ClipLibrary
@@ -14,7 +15,10 @@ public static class ClipLibrary
     private static readonly Dictionary<ClipRow, AudioClip> Made = new();
 
     /// <summary>The game's table, copied beside the executable.</summary>
-    public static string GameTablePath => Path.Combine(AppContext.BaseDirectory, "Assets", "Sounds", "clips.json");
+    public static string GameTablePath => Path.Combine(GameAssetsPath, "Sounds", "clips.json");
+
+    /// <summary>The folder the game's rows' folders are inside, so its recorded voices are found there.</summary>
+    public static string GameAssetsPath => Path.Combine(AppContext.BaseDirectory, "Assets");
 
     /// <summary>
     /// The number of characters of a clip's English line, by clip name, or none; voices take their length from it.
@@ -24,12 +28,16 @@ public static class ClipLibrary
 
     public static ClipTable Table { get; private set; } = ClipTable.Empty;
 
-    /// <summary>Reads the table at <paramref name="tablePath"/> and serves its clips; a broken table serves none, logged.</summary>
-    public static void Install(string tablePath) => Install(ClipTable.Load(tablePath));
+    /// <summary>Where the voices' recordings are (the folder above the rows' folders), or none: every voice is generated.</summary>
+    public static string? RecordingsPath { get; private set; }
 
-    public static void Install(ClipTable table)
+    /// <summary>Reads the table at <paramref name="tablePath"/> and serves its clips; a broken table serves none, logged.</summary>
+    public static void Install(string tablePath, string? recordingsPath = null) => Install(ClipTable.Load(tablePath), recordingsPath);
+
+    public static void Install(ClipTable table, string? recordingsPath = null)
     {
         Table = table;
+        RecordingsPath = recordingsPath;
         lock (Made)
         {
             Made.Clear();
@@ -73,13 +81,16 @@ public static class ClipLibrary
         {
             if (!Made.TryGetValue(row, out var clip))
             {
-                clip = Make(row);
+                clip = Recorded(row) ?? Make(row);
                 Made.Add(row, clip);
             }
 
             return clip;
         }
     }
+
+    private static AudioClip? Recorded(ClipRow row) =>
+        row.Kind == AudioClipKind.Voice && RecordingsPath is { } folder ? VoiceRecordings.Load(row, folder) : null;
 
     private static int? CaptionOf(string name)
     {

@@ -43,4 +43,10 @@ public sealed class AssetLoadOperation<T> : ContentOperation
         AllAssets = entries.Select((entry, i) => bundle!.Produce<T>(entry, reading.Result[i])).OfType<T>().ToArray();
         return true;
     }
+
+    protected override void OnFailed(Exception cause)
+    {
+        AllAssets = [];
+        Log.Warning($"Content ► The assets of the bundle '{bundle?.Name}' could not be read: {cause.GetType().Name} - {cause.Message}");
+    }
 }

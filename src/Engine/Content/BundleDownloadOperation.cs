@@ -73,6 +73,15 @@ public sealed class BundleDownloadOperation : ContentOperation
         return true;
     }
 
+    /// <summary>Reading the file failed in a way the reader did not foresee: the file leaves the cache.</summary>
+    protected override void OnFailed(Exception cause)
+    {
+        Request?.Abort();
+        Error = $"The bundle of '{Url}' could not be opened: {cause.GetType().Name} - {cause.Message}";
+        Log.Warning("Content ► " + Error);
+        cache.DropVersion(cacheKeyAddress, hash);
+    }
+
     /// <summary>Starts loading a whole download (false: not over yet); a failed one ends the operation.</summary>
     private bool DownloadFinished()
     {

@@ -4,9 +4,11 @@ namespace Engine.Content;
 public sealed class BundleLoadOperation : ContentOperation
 {
     private readonly Task<BundleOpening> opening;
+    private readonly string path;
 
     internal BundleLoadOperation(string path)
     {
+        this.path = path;
         opening = Task.Run(() => BundleReader.Open(path));
         StartPolling();
     }
@@ -25,4 +27,7 @@ public sealed class BundleLoadOperation : ContentOperation
         Bundle = opening.Result.Bundle;
         return true;
     }
+
+    protected override void OnFailed(Exception cause) =>
+        Log.Warning($"Content ► The bundle '{path}' could not be opened: {cause.GetType().Name} - {cause.Message}");
 }

@@ -14,11 +14,11 @@ internal sealed class BundleManifestFile
     public string? Hash { get; set; }
 
     [JsonPropertyName("assets")]
-    public List<AssetRow>? Assets { get; set; }
+    public List<AssetRow?>? Assets { get; set; }
 
     /// <summary>Only in a manifest bundle: every bundle with its hash.</summary>
     [JsonPropertyName("bundles")]
-    public List<BundleRow>? Bundles { get; set; }
+    public List<BundleRow?>? Bundles { get; set; }
 
     internal sealed class AssetRow
     {

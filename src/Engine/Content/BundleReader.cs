@@ -38,6 +38,13 @@ internal static class BundleReader
         }
 
         var problems = new List<string>();
+        var oversized = archive.Entries.FirstOrDefault(entry => entry.Length > ContentLimits.EntryBytes);
+        if (oversized is not null)
+        {
+            archive.Dispose();
+            return Failed($"Content ► The bundle '{source}' is refused: its entry '{oversized.FullName}' inflates to {oversized.Length} bytes, past the limit of {ContentLimits.EntryBytes}");
+        }
+
         var bundle = ReadManifest(archive, source, problems);
         if (bundle is null)
         {
@@ -59,8 +66,7 @@ internal static class BundleReader
         BundleManifestFile? manifest;
         try
         {
-            using var stream = manifestEntry.Open();
-            manifest = JsonSerializer.Deserialize(stream, BundleManifestJson.Default.BundleManifestFile);
+            manifest = JsonSerializer.Deserialize(ContentLimits.ReadEntry(manifestEntry), BundleManifestJson.Default.BundleManifestFile);
         }
         catch (Exception exception) when (exception is JsonException or InvalidDataException or IOException)
         {
@@ -85,6 +91,12 @@ internal static class BundleReader
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var row in manifest.Assets ?? [])
         {
+            if (row is null)
+            {
+                problems.Add($"Content ► Bundle '{manifest.Name}' skips an empty asset row");
+                continue;
+            }
+
             var name = row.Name ?? string.Empty;
             var refusal = CheckAsset(row, archive, out var kind, out var entry);
             if (refusal is null && !seen.Add(name))
@@ -129,9 +141,9 @@ internal static class BundleReader
         var bundles = new List<KeyValuePair<string, ContentHash128>>();
         foreach (var row in manifest.Bundles!)
         {
-            if (string.IsNullOrEmpty(row.Name) || !ContentHash128.TryParse(row.Hash, out var hash))
+            if (string.IsNullOrEmpty(row?.Name) || !ContentHash128.TryParse(row.Hash, out var hash))
             {
-                problems.Add($"Content ► Bundle '{manifest.Name}' skips a listed bundle '{row.Name}': it lacks a name or a 32-digit hash");
+                problems.Add($"Content ► Bundle '{manifest.Name}' skips a listed bundle '{row?.Name}': it lacks a name or a 32-digit hash");
                 continue;
             }
 

@@ -61,7 +61,7 @@ public sealed class BundleWriter
                 Name = Name,
                 Hash = (Hash ?? ComputeHash()).ToString(),
                 Assets = [],
-                Bundles = bundles.Count == 0 ? null : bundles.Select(b => new BundleManifestFile.BundleRow { Name = b.Name, Hash = b.Hash.ToString() }).ToList(),
+                Bundles = bundles.Count == 0 ? null : bundles.Select(b => (BundleManifestFile.BundleRow?)new BundleManifestFile.BundleRow { Name = b.Name, Hash = b.Hash.ToString() }).ToList(),
             };
             for (var i = 0; i < assets.Count; i++)
             {

@@ -199,12 +199,9 @@ public sealed class ContentBundle
     {
         try
         {
-            using var stream = entry.Entry.Open();
-            using var bytes = new MemoryStream();
-            stream.CopyTo(bytes);
-            return new EntryBytes(bytes.ToArray(), null);
+            return new EntryBytes(ContentLimits.ReadEntry(entry.Entry), null);
         }
-        catch (InvalidDataException exception)
+        catch (Exception exception) when (exception is InvalidDataException or IOException)
         {
             return new EntryBytes(null, $"Content ► The asset '{entry.Name}' of the bundle '{Name}' is damaged: {exception.Message}");
         }

@@ -4,7 +4,8 @@ namespace Engine.Content;
 
 /// <summary>
 /// Content work that finishes in the background and completes on the main thread, in a later
-/// <see cref="WebRequests.Poll"/>. Routines wait on it through <see cref="KeepWaiting"/>.
+/// <see cref="WebRequests.Poll"/>. Routines wait on it through <see cref="KeepWaiting"/>. Work that throws (in the
+/// background or while completing) completes failed, so nothing waits on it for ever.
 /// </summary>
 public abstract class ContentOperation : IKeepWaiting, IPolledWork
 {
@@ -37,12 +38,21 @@ public abstract class ContentOperation : IKeepWaiting, IPolledWork
     {
         if (!IsDone && TryComplete())
         {
-            IsDone = true;
-            completed?.Invoke(this);
-            completed = null;
+            Finish();
         }
 
         return IsDone;
+    }
+
+    void IPolledWork.Fail(Exception exception)
+    {
+        if (IsDone)
+        {
+            return;
+        }
+
+        OnFailed(exception is AggregateException { InnerException: { } inner } ? inner : exception);
+        Finish();
     }
 
     /// <summary>Subclasses call this last in their constructor.</summary>
@@ -50,4 +60,26 @@ public abstract class ContentOperation : IKeepWaiting, IPolledWork
 
     /// <summary>Main thread: takes over the finished work; false while it still runs.</summary>
     protected abstract bool TryComplete();
+
+    /// <summary>Main thread: the work threw; log one line and leave the result empty.</summary>
+    protected abstract void OnFailed(Exception cause);
+
+    /// <summary>Done; every handler hears it, one that throws is logged and the others still run.</summary>
+    private void Finish()
+    {
+        IsDone = true;
+        var handlers = completed;
+        completed = null;
+        foreach (var handler in handlers?.GetInvocationList().Cast<Action<ContentOperation>>() ?? [])
+        {
+            try
+            {
+                handler(this);
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception);
+            }
+        }
+    }
 }

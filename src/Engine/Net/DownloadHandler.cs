@@ -6,6 +6,9 @@ namespace Engine.Net;
 /// </summary>
 public abstract class DownloadHandler
 {
+    /// <summary>The most body bytes this kind of handler accepts (<see cref="WebLimits"/>).</summary>
+    internal abstract long BodyLimit { get; }
+
     /// <summary>Background: the headers arrived; false when this handler keeps no body for the status.</summary>
     internal abstract bool BeginBody(long? contentLength, bool successStatus);
 
@@ -15,7 +18,10 @@ public abstract class DownloadHandler
     /// <summary>Background: no more body will come (also after a failure); releases what writing held.</summary>
     internal abstract void EndBody();
 
-    /// <summary>Main thread: the request is over; <paramref name="success"/> tells whether the body is whole.</summary>
+    /// <summary>
+    /// Main thread: the request is over; <paramref name="success"/> tells whether the body is whole. Throws
+    /// <see cref="InvalidDataException"/> for a whole body the handler refuses.
+    /// </summary>
     internal abstract void Publish(bool success);
 
     /// <summary>Any thread, once writing is over: the request was aborted or timed out.</summary>

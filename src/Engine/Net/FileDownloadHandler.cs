@@ -2,19 +2,25 @@ namespace Engine.Net;
 
 /// <summary>
 /// Writes the body to a temporary file beside <see cref="Path"/> and renames it only when the body is whole, so the
-/// path never holds a partial file; the temporary file is removed after an abort, a time-out or a failure.
+/// path never holds a partial file; the temporary file is removed after an abort, a time-out or a failure. A
+/// check given at creation reads the whole temporary file first; a body it refuses never reaches the path.
 /// </summary>
 public sealed class FileDownloadHandler : DownloadHandler
 {
+    private readonly Func<string, string?>? check;
     private FileStream? stream;
     private string? temporaryPath;
 
-    public FileDownloadHandler(string path)
+    /// <param name="check">Main thread: the problem with the whole body in the file at its argument, or none.</param>
+    public FileDownloadHandler(string path, Func<string, string?>? check = null)
     {
         Path = System.IO.Path.GetFullPath(path);
+        this.check = check;
     }
 
     public string Path { get; }
+
+    internal override long BodyLimit => WebLimits.FileBodyBytes;
 
     internal override bool BeginBody(long? contentLength, bool successStatus)
     {
@@ -42,6 +48,12 @@ public sealed class FileDownloadHandler : DownloadHandler
         if (temporaryPath is null)
         {
             return;
+        }
+
+        if (success && check?.Invoke(temporaryPath) is { } problem)
+        {
+            Discard();
+            throw new InvalidDataException(problem);
         }
 
         if (success)

@@ -5,4 +5,7 @@ internal interface IPolledWork
 {
     /// <summary>Takes over whatever finished in the background; true once the work is over.</summary>
     bool PollWork();
+
+    /// <summary>Main thread: <see cref="PollWork"/> threw; the work ends failed, and whoever waits on it is told.</summary>
+    void Fail(Exception exception);
 }

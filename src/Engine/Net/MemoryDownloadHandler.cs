@@ -5,6 +5,9 @@ namespace Engine.Net;
 /// <summary>Keeps the body in memory, error bodies included.</summary>
 public sealed class MemoryDownloadHandler : DownloadHandler
 {
+    // A declared length only reserves this much up front; the rest grows with what really comes.
+    private const int LargestReservation = 1024 * 1024;
+
     private MemoryStream? buffer;
     private byte[] bytes = Array.Empty<byte>();
     private string? text;
@@ -15,9 +18,11 @@ public sealed class MemoryDownloadHandler : DownloadHandler
     /// <summary>The body decoded as UTF-8; broken sequences become replacement characters.</summary>
     public string Text => text ??= Encoding.UTF8.GetString(bytes);
 
+    internal override long BodyLimit => WebLimits.MemoryBodyBytes;
+
     internal override bool BeginBody(long? contentLength, bool successStatus)
     {
-        buffer = contentLength is > 0 and <= int.MaxValue ? new MemoryStream((int)contentLength.Value) : new MemoryStream();
+        buffer = contentLength is > 0 ? new MemoryStream((int)Math.Min(contentLength.Value, LargestReservation)) : new MemoryStream();
         return true;
     }
 

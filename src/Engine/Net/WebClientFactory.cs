@@ -44,8 +44,11 @@ public static class WebClientFactory
 
     private static HttpClient Create(HttpMessageHandler? injected)
     {
-        // Time-outs are counted on the engine's real clock by each request, never by the client.
-        var created = injected is null ? new HttpClient(new SocketsHttpHandler()) : new HttpClient(injected, disposeHandler: false);
+        // Time-outs are counted on the engine's real clock by each request, never by the client. Redirects are
+        // not followed: an answer must come from the address asked, so a 3xx is a failed request.
+        var created = injected is null
+            ? new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false })
+            : new HttpClient(injected, disposeHandler: false);
         created.Timeout = Timeout.InfiniteTimeSpan;
         return created;
     }

@@ -10,6 +10,7 @@ public sealed class WebRequest : IKeepWaiting, IDisposable, IPolledWork
 
     private WebTransfer? transfer;
     private double sentAt;
+    private double progressAt;
     private long? contentLength;
 
     public WebRequest(string url, DownloadHandler? downloadHandler = null)
@@ -24,6 +25,12 @@ public sealed class WebRequest : IKeepWaiting, IDisposable, IPolledWork
 
     /// <summary>Real-time seconds from <see cref="Send"/> to giving up, a stalled body included; 0 waits for ever.</summary>
     public double TimeoutSeconds { get; set; }
+
+    /// <summary>
+    /// Real-time seconds the request may go without progress (the answer beginning, or a new body byte) before
+    /// giving up; 0 waits for ever.
+    /// </summary>
+    public double StallSeconds { get; set; }
 
     /// <summary>The User-Agent header to send; none sends the client's default.</summary>
     public string? UserAgent { get; set; }
@@ -85,6 +92,7 @@ public sealed class WebRequest : IKeepWaiting, IDisposable, IPolledWork
         }
 
         sentAt = WebRequests.Clock.RealTime;
+        progressAt = sentAt;
         transfer = WebTransfer.Start(WebClientFactory.Client, message, DownloadHandler);
         WebRequests.Track(this);
     }
@@ -120,6 +128,12 @@ public sealed class WebRequest : IKeepWaiting, IDisposable, IPolledWork
         }
 
         var state = transfer!.Read();
+        var now = WebRequests.Clock.RealTime;
+        if (state.ResponseCode != ResponseCode || state.DownloadedBytes != DownloadedBytes)
+        {
+            progressAt = now;
+        }
+
         ResponseCode = state.ResponseCode;
         contentLength = state.ContentLength;
         ResponseHeaders = state.Headers;
@@ -129,12 +143,23 @@ public sealed class WebRequest : IKeepWaiting, IDisposable, IPolledWork
         {
             Publish(outcome);
         }
-        else if (TimeoutSeconds > 0 && WebRequests.Clock.RealTime - sentAt >= TimeoutSeconds && transfer.TryCancel(discardFinished: false))
+        else if (TimeoutSeconds > 0 && now - sentAt >= TimeoutSeconds && transfer.TryCancel(discardFinished: false))
         {
             Complete(WebRequestResult.ConnectionError, "Request timeout", ResponseCode is >= 200 and < 300);
         }
+        else if (StallSeconds > 0 && now - progressAt >= StallSeconds && transfer.TryCancel(discardFinished: false))
+        {
+            Complete(WebRequestResult.ConnectionError, "Request stalled", ResponseCode is >= 200 and < 300);
+        }
 
         return IsDone;
+    }
+
+    void IPolledWork.Fail(Exception exception)
+    {
+        transfer?.TryCancel(discardFinished: true);
+        Log.Warning($"Web ► The request to '{Url}' failed: {exception.GetType().Name} - {exception.Message}");
+        Complete(WebRequestResult.DataProcessingError, $"{exception.GetType().Name} - {exception.Message}", false);
     }
 
     private void Publish(TransferOutcome outcome)
@@ -143,6 +168,11 @@ public sealed class WebRequest : IKeepWaiting, IDisposable, IPolledWork
         try
         {
             DownloadHandler.Publish(success);
+        }
+        catch (InvalidDataException exception)
+        {
+            Complete(WebRequestResult.DataProcessingError, $"The body was refused: {exception.Message}", false);
+            return;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

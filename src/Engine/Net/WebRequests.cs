@@ -30,7 +30,8 @@ public static class WebRequests
             }
             catch (Exception exception)
             {
-                Log.Exception(exception);
+                // The work ends failed (and logs why), so nothing waits on it for ever.
+                EndFailed(work, exception);
                 finished = true;
             }
 
@@ -44,6 +45,18 @@ public static class WebRequests
     }
 
     internal static void Track(IPolledWork work) => Live.Add(work);
+
+    private static void EndFailed(IPolledWork work, Exception exception)
+    {
+        try
+        {
+            work.Fail(exception);
+        }
+        catch (Exception failure)
+        {
+            Log.Exception(failure);
+        }
+    }
 
     private sealed class StopwatchClock : IRealClock
     {

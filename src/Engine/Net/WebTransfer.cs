@@ -94,6 +94,12 @@ internal sealed class WebTransfer
         {
             result = new TransferOutcome(WebRequestResult.Aborted, "Request aborted", bodyBegun);
         }
+        catch (BodyLimitException exception)
+        {
+            // Nothing of an oversized body is kept, not even in memory.
+            handler.Discard();
+            result = new TransferOutcome(WebRequestResult.DataProcessingError, exception.Message, false);
+        }
         catch (BodyStoreException exception)
         {
             result = new TransferOutcome(WebRequestResult.DataProcessingError, exception.Message, false);
@@ -110,6 +116,12 @@ internal sealed class WebTransfer
     private async Task<TransferOutcome> ReadBodyAsync(HttpResponseMessage response, long? length, CancellationToken token)
     {
         var success = response.IsSuccessStatusCode;
+        var limit = handler.BodyLimit;
+        if (length > limit)
+        {
+            throw new BodyLimitException($"The body of {length} bytes is over the limit of {limit} bytes");
+        }
+
         var keep = Store(() => handler.BeginBody(length, success));
         try
         {
@@ -118,6 +130,11 @@ internal sealed class WebTransfer
             int read;
             while ((read = await body.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
             {
+                if (Interlocked.Read(ref downloadedBytes) + read > limit)
+                {
+                    throw new BodyLimitException($"The body went past the limit of {limit} bytes");
+                }
+
                 if (keep)
                 {
                     Store(() => handler.WriteBody(buffer.AsSpan(0, read)));
@@ -187,6 +204,9 @@ internal sealed class WebTransfer
 
     /// <summary>A failure of the download handler, told apart from the connection's own I/O errors.</summary>
     private sealed class BodyStoreException(string message) : Exception(message);
+
+    /// <summary>The body is larger than its handler accepts; the transfer stops there.</summary>
+    private sealed class BodyLimitException(string message) : Exception(message);
 }
 
 /// <summary>How a transfer ended; <paramref name="BodyIncomplete"/> marks a success status whose body was cut.</summary>

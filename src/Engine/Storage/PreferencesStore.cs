@@ -5,8 +5,9 @@ namespace Engine;
 
 /// <summary>
 /// A typed key-value store of ints, floats and strings, kept in one JSON file that records each value's type.
-/// Reading a key as another type gives the default. Saving writes the file atomically; a damaged file found at
-/// load is moved aside (never deleted), a warning is logged and the store starts empty.
+/// Reading a key as another type gives the default. Saving writes the file atomically. At load an entry that
+/// cannot be read is dropped with a warning naming it, and the others are kept; a file that is no readable JSON
+/// list of entries is moved aside (never deleted), a warning is logged and the store starts empty.
 /// </summary>
 public sealed class PreferencesStore
 {
@@ -104,11 +105,11 @@ public sealed class PreferencesStore
 
         try
         {
-            var file = JsonData.FromJson<PreferencesFile>(File.ReadAllText(path));
-            foreach (var entry in file.Entries ?? throw new InvalidDataException("the entry list is missing"))
+            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            var index = 0;
+            foreach (var entry in EntriesOf(document.RootElement))
             {
-                var (key, value) = Decode(entry);
-                values[key] = value;
+                LoadEntry(entry, index++);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
@@ -117,6 +118,43 @@ public sealed class PreferencesStore
             SetAside(path, e.Message);
         }
     }
+
+    /// <summary>The elements of the file's entry list; a file without one is an empty store.</summary>
+    private static IEnumerable<JsonElement> EntriesOf(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidDataException("the file is not an object");
+        }
+
+        if (!root.TryGetProperty(nameof(PreferencesFile.Entries), out var entries))
+        {
+            return [];
+        }
+
+        return entries.ValueKind == JsonValueKind.Array
+            ? entries.EnumerateArray().ToArray()
+            : throw new InvalidDataException("the entry list is missing");
+    }
+
+    private void LoadEntry(JsonElement element, int index)
+    {
+        try
+        {
+            var (key, value) = Decode(JsonData.FromJson<PreferenceEntry>(element.GetRawText()));
+            values[key] = value;
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException)
+        {
+            Log.Warning($"Preferences: the entry {EntryName(element, index)} of {FilePath} could not be read ({e.Message}); it was dropped and the others kept.");
+        }
+    }
+
+    /// <summary>The entry's key in quotes when it has one, else its place in the list.</summary>
+    private static string EntryName(JsonElement element, int index) =>
+        element.ValueKind == JsonValueKind.Object && element.TryGetProperty(nameof(PreferenceEntry.Key), out var key) && key.ValueKind == JsonValueKind.String
+            ? $"\"{key.GetString()}\""
+            : "#" + index.ToString(CultureInfo.InvariantCulture);
 
     private static void SetAside(string path, string reason)
     {

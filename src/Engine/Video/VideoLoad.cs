@@ -5,10 +5,14 @@ namespace Engine.Video;
 
 /// <summary>
 /// Getting one video ready: the clip itself, a clip file (a path or a "file://" address), or a clip file downloaded
-/// from an http(s) address into the temporary cache and read from there. It ends with a clip or an error text.
+/// from an http(s) address into the temporary cache and read from there (given up after a stall). It ends with a
+/// clip or an error text.
 /// </summary>
 internal sealed class VideoLoad : IDisposable
 {
+    /// <summary>Real seconds a download may go without progress before the video fails.</summary>
+    internal const double DownloadStallSeconds = 30;
+
     private readonly string address;
     private WebRequest? download;
     private string? downloadPath;
@@ -81,7 +85,7 @@ internal sealed class VideoLoad : IDisposable
     private void Download()
     {
         downloadPath = Path.Combine(AppFolders.TemporaryCache, "videos", CacheNames.ForAddress(address));
-        download = new WebRequest(address, new FileDownloadHandler(downloadPath));
+        download = new WebRequest(address, new FileDownloadHandler(downloadPath)) { StallSeconds = DownloadStallSeconds };
         download.Send();
     }
 

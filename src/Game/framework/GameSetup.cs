@@ -19,6 +19,9 @@ public static class GameSetup
         FingerPrefab.Register();
         LightSwitcher.Hint = new LightSwitchTapHint();
         InitializeSceneOfferAttribute.Register<InterstitialAdsOffer>();
+        InitializeSceneOfferAttribute.Register<PremiumInterAdOffer>();
+        InitializeSceneOfferAttribute.Register<RateMeOffer>();
+        RateMeTemplate.Register();
         GameVideos.Register();
 
         var startup = runtime.Startup;
@@ -36,6 +39,8 @@ public static class GameSetup
         startup.AddAfterFirstScene("BundlesManager.StaticAwake", BundlesManager.StaticAwake);
         startup.AddAfterFirstScene("AnalyticsManager.Start", AnalyticsManager.Start);
         startup.AddAfterFirstScene("AnalyticsBridge.Subscribe", AnalyticsBridge.Subscribe);
+        startup.AddAfterFirstScene("AdsManager.AwakeManager", AdsManager.AwakeManager);
+        startup.AddAfterFirstScene("SmallBannerLifecycle.StaticAwake", SmallBannerLifecycle.StaticAwake);
         startup.AddAfterFirstScene("ScreenSleepTimeout.CreateSleepTimeoutObject", ScreenSleepTimeout.CreateSleepTimeoutObject);
     }
 }

@@ -14,9 +14,12 @@ public static class SceneCatalog
     private static readonly Dictionary<Scenes, Action<Scene>> Built = new()
     {
         [Scenes.MainMenu] = MainMenuSceneBuilder.Build,
+        [Scenes.RateMeScene] = RateMeSceneBuilder.Build,
         [Scenes.Map] = MapSceneBuilder.Build,
         [Scenes.VideoPlayer] = VideoPlayerBuilder.Build,
+        [Scenes.FatherCabinet] = FatherCabinetSceneBuilder.Build,
         [Scenes.PlonketGhost] = PlonketGhostSceneBuilder.Build,
+        [Scenes.QuillowSleep] = QuillowSleepSceneBuilder.Build,
     };
 
     public static void RegisterAll(SceneSystem scenes)

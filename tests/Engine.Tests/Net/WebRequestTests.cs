@@ -154,6 +154,34 @@ public sealed class WebRequestTests : IDisposable
         WebTestRig.PollUntil(() => Directory.GetFiles(rig.Folder).Length == 0);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARequestWithoutProgressForItsStallTimeGivesUp(bool headersArrive)
+    {
+        const string path = "/content/stall.bin";
+        if (headersArrive)
+        {
+            rig.Server.ServeStalled(path, new byte[100], declaredLength: 1000);
+        }
+        else
+        {
+            rig.Server.ServeSilence(path);
+        }
+
+        using var request = new WebRequest("https://content.test/stall.bin") { StallSeconds = 20 };
+        request.Send();
+        WebTestRig.PollUntil(() => rig.Server.RequestCount(path) == 1 && (!headersArrive || request.DownloadedBytes == 100));
+        rig.Clock.RealTime = 15;
+        WebRequests.Poll();
+        Assert.False(request.IsDone);
+
+        rig.Clock.RealTime = 35;
+        WebRequests.Poll();
+
+        Assert.Equal((WebRequestResult.ConnectionError, "Request stalled", headersArrive), (request.Result, request.Error, request.BodyIncomplete));
+    }
+
     [Fact]
     public void AbortRemovesThePartialFile()
     {
@@ -184,6 +212,77 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal(WebRequestResult.Success, request.Result);
         Assert.Equal([target], Directory.GetFiles(rig.Folder));
         Assert.Equal(50_000, new FileInfo(target).Length);
+    }
+
+    [Theory]
+    [InlineData("endless", true)]
+    [InlineData("endless", false)]
+    [InlineData("lying length", true)]
+    [InlineData("lying length", false)]
+    [InlineData("too long", true)]
+    [InlineData("too long", false)]
+    public void ABodyPastItsLimitStopsTheTransferAndKeepsNothing(string answer, bool toFile)
+    {
+        WebLimits.MemoryBodyBytes = 64 * 1024;
+        WebLimits.FileBodyBytes = 64 * 1024;
+        const string path = "/content/big.bin";
+        switch (answer)
+        {
+            case "endless":
+                rig.Server.ServeEndless(path);
+                break;
+            case "lying length":
+                rig.Server.ServeShort(path, new byte[10], declaredLength: 1L << 40);
+                break;
+            default:
+                rig.Server.Serve(path, new byte[100 * 1024]);
+                break;
+        }
+
+        var target = Path.Combine(rig.Folder, "big.bin");
+        using var request = new WebRequest("https://content.test/big.bin", toFile ? new FileDownloadHandler(target) : null);
+        request.Send();
+        WebTestRig.PollUntil(() => request.IsDone);
+
+        Assert.Equal(WebRequestResult.DataProcessingError, request.Result);
+        Assert.Contains("limit of 65536 bytes", request.Error);
+        Assert.InRange(request.DownloadedBytes, 0, 64 * 1024);
+        Assert.Empty(request.Bytes);
+        WebTestRig.PollUntil(() => Directory.GetFiles(rig.Folder).Length == 0);
+    }
+
+    [Fact]
+    public void ARedirectIsAFailureAndIsNotFollowed()
+    {
+        rig.Server.ServeRedirect("/content/moved.bin", "https://other.test/elsewhere.bin");
+        using var request = new WebRequest("https://content.test/moved.bin");
+
+        request.Send();
+        WebTestRig.PollUntil(() => request.IsDone);
+
+        Assert.Equal((WebRequestResult.ProtocolError, 302L), (request.Result, request.ResponseCode));
+        Assert.Contains("302", request.Error);
+        Assert.Equal(0, rig.Server.RequestCount("/other/elsewhere.bin"));
+    }
+
+    [Theory]
+    [InlineData("good", null)]
+    [InlineData("<html>portal</html>", "not the expected body")]
+    public void AFileCheckKeepsARefusedBodyOutOfThePath(string body, string? problem)
+    {
+        var target = Path.Combine(rig.Folder, "checked.bin");
+        rig.Server.Serve("/content/checked.bin", body);
+        using var request = new WebRequest(
+            "https://content.test/checked.bin",
+            new FileDownloadHandler(target, file => File.ReadAllText(file) == "good" ? null : "not the expected body"));
+
+        request.Send();
+        WebTestRig.PollUntil(() => request.IsDone);
+
+        Assert.Equal(problem is null ? WebRequestResult.Success : WebRequestResult.DataProcessingError, request.Result);
+        Assert.Equal(problem is null, File.Exists(target));
+        Assert.Equal(problem is null ? string.Empty : "The body was refused: " + problem, request.Error);
+        Assert.Equal(problem is null ? 1 : 0, Directory.GetFiles(rig.Folder).Length);
     }
 
     [Fact]

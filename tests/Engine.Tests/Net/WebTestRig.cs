@@ -52,6 +52,7 @@ internal sealed class WebTestRig : IDisposable
     public void Dispose()
     {
         WebRequests.Poll();
+        WebLimits.Reset();
         WebClientFactory.Handler = previousHandler;
         WebRequests.Clock = previousClock;
         Server.Dispose();

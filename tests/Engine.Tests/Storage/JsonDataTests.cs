@@ -180,6 +180,26 @@ public class JsonDataTests
     }
 
     [Fact]
+    public void FillingMemberByMemberMendsOnlyTheMembersThatDoNotFit()
+    {
+        var record = new Record { Count = 3 };
+        var mended = new List<string>();
+
+        JsonData.FillMembers(
+            """{"Count": "three", "Title": null, "Tags": ["a", 2], "Ratio": 0.5, "Mood": "Sleepy", "Unknown": 1}""",
+            record,
+            (name, why) => mended.Add(name + ": " + why));
+
+        Assert.Equal((7, "untitled", 0.5f, Mood.Sleepy), (record.Count, record.Title, record.Ratio, record.Mood));
+        Assert.Empty(record.Tags);
+        Assert.Equal(3, mended.Count);
+        Assert.StartsWith("Count: JSON at $.Count", mended[0]);
+        Assert.StartsWith("Title: JSON at $.Title: null", mended[1]);
+        Assert.StartsWith("Tags: JSON at $.Tags[1]", mended[2]);
+        Assert.ThrowsAny<JsonException>(() => JsonData.FillMembers("[1]", record, (_, _) => { }));
+    }
+
+    [Fact]
     public void AReferenceCycleIsRefusedInsteadOfOverflowingTheStack()
     {
         var node = new Node();

@@ -131,12 +131,7 @@ public sealed class PreferencesStoreTests : IDisposable
     [InlineData("\u0001\u0002 garbage")]
     [InlineData("[1, 2]")]
     [InlineData("""{"Entries": null}""")]
-    [InlineData("""{"Entries": [null]}""")]
-    [InlineData("""{"Entries": [{"Key": "a", "Type": "int", "Value": "x"}]}""")]
-    [InlineData("""{"Entries": [{"Key": "a", "Type": "int", "Value": "99999999999"}]}""")]
-    [InlineData("""{"Entries": [{"Key": "a", "Type": "bool", "Value": "1"}]}""")]
-    [InlineData("""{"Entries": [{"Type": "int", "Value": "1"}]}""")]
-    [InlineData("""{"Entries": [{"Key": "ok", "Type": "int", "Value": "1"}, {"Key": "a", "Type": "float"}]}""")]
+    [InlineData("""{"Entries": {"Key": "ok"}}""")]
     public void ADamagedFileIsKeptAsideWithAWarningAndTheStoreStartsEmpty(string damaged)
     {
         File.WriteAllText(PrefsFile, damaged);
@@ -156,6 +151,29 @@ public sealed class PreferencesStoreTests : IDisposable
         store.SetInt("a", 1);
         store.Save();
         Assert.Equal(["prefs.json", aside], folder.Files());
+    }
+
+    [Theory]
+    [InlineData("null", "#1")]
+    [InlineData("""{"Key": "a", "Type": "int", "Value": "x"}""", "\"a\"")]
+    [InlineData("""{"Key": "a", "Type": "int", "Value": "99999999999"}""", "\"a\"")]
+    [InlineData("""{"Key": "a", "Type": "bool", "Value": "1"}""", "\"a\"")]
+    [InlineData("""{"Key": "a", "Type": "float"}""", "\"a\"")]
+    [InlineData("""{"Key": "a", "Type": "int", "Value": 5}""", "\"a\"")]
+    [InlineData("""{"Type": "int", "Value": "1"}""", "#1")]
+    [InlineData("7", "#1")]
+    public void OneBadEntryIsDroppedWithAWarningNamingItAndTheOthersAreKept(string bad, string named)
+    {
+        var text = $$"""{"Entries": [{"Key": "ok", "Type": "int", "Value": "1"}, {{bad}}, {"Key": "name", "Type": "string", "Value": "Lumo"}]}""";
+        File.WriteAllText(PrefsFile, text);
+        using var log = Log.Capture();
+
+        var store = new PreferencesStore(PrefsFile);
+
+        Assert.Equal((1, "Lumo", false), (store.GetInt("ok"), store.GetString("name"), store.HasKey("a")));
+        Assert.Equal(["prefs.json"], folder.Files());
+        var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("the entry " + named + " of " + PrefsFile, warning.Message);
     }
 
     [Fact]

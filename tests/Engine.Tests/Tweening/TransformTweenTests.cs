@@ -21,6 +21,23 @@ public class TransformTweenTests
         Assert.Equal(new Vector3(7, 1, 0), item.Position);
     }
 
+    [Theory]
+    [InlineData(0.3f, -1.9f)]
+    [InlineData(3.7f, -1.9f)]
+    [InlineData(-5.3f, 2.9f)]
+    public void AFinishedMoveLandsExactlyOnItsTarget(float from, float to)
+    {
+        var host = new HeadlessHost(0.25f);
+        var item = new SceneObject("Item").Transform;
+        item.Position = new Vector3(from, from, 0);
+        var target = new Vector3(to, to, 0);
+        item.MoveTo(target, 1f).SetEase(Ease.Linear);
+
+        host.Step(5);
+
+        Assert.Equal(target, item.Position);
+    }
+
     [Fact]
     public void BlendedMovesOnOneTransformAddUp()
     {

@@ -44,6 +44,22 @@ public class DelayedCallTests
         Assert.Equal((0, 1), (bound, kept));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADelayThatIsNotANumberIsTakenAsZeroWithAWarning(bool realtime)
+    {
+        using var game = new GameTestHost();
+        var calls = 0;
+
+        Assert.Null(game.Invoke(() => calls++, float.NaN, realtime, true));
+        game.Step();
+
+        Assert.Equal(1, calls);
+        Assert.Equal(1, game.CountLogged("DelayedCallHandler ► A delay that is not a number is taken as 0."));
+        Assert.Throws<ArgumentException>(() => game.InvokeRepeating(() => calls++, float.NaN, realtime, true));
+    }
+
     [Fact]
     public void InvokeOfZeroGoesThroughTheNextFrameQueueWithoutAHandle()
     {

@@ -70,6 +70,57 @@ public class SettingsTests
     }
 
     [Theory]
+    [InlineData(""" "available_languages": null """, "available_languages", """["English","Russian"]""")]
+    [InlineData(""" "localized_local_storage": null """, "localized_local_storage", "[]")]
+    [InlineData(""" "available_languages": "English" """, "available_languages", """["English","Russian"]""")]
+    [InlineData(""" "available_languages": [] """, "available_languages", """["English","Russian"]""")]
+    [InlineData(""" "first_scene_name": 7 """, "first_scene_name", "\"MainMenu\"")]
+    [InlineData(""" "transition_duration": "slow" """, "transition_duration", "0.5")]
+    [InlineData(""" "transition_duration": 1e30 """, "transition_duration", "10")]
+    [InlineData(""" "transition_duration": -2 """, "transition_duration", "0")]
+    [InlineData(""" "transition_duration": "NaN" """, "transition_duration", "0.5")]
+    [InlineData(""" "transition_method": 42 """, "transition_method", "\"Tween\"")]
+    [InlineData(""" "custom_global_assets_version": -9 """, "custom_global_assets_version", "-1")]
+    [InlineData(""" "localized_text_path": { "prefix": null } """, "localized_text_path", """{"prefix":"LanguageText/Text","postfix":""}""")]
+    [InlineData(""" "audio_groups": [null] """, "audio_groups", """[{"isMusicLike":false,"isSoloGroup":false,"volume_multiplier":0.8}]""")]
+    [InlineData(""" "audio_groups": [{ "volume_multiplier": 4 }] """, "audio_groups", """[{"isMusicLike":false,"isSoloGroup":false,"volume_multiplier":1}]""")]
+    public void ADamagedFieldTakesItsDefaultOrItsRangeWithOneWarningAndTheRestIsKept(string damage, string field, string expected)
+    {
+        using var game = new GameTestHost();
+        game.WriteSettings("{ " + damage + (field == "first_scene_name" ? " }" : """, "first_scene_name": "Map" }"""));
+
+        var settings = OrvanSettings.settings;
+
+        Assert.Equal(expected, JsonData.ToJson(typeof(OrvanSettingsData).GetField(field)!.GetValue(settings)));
+        Assert.Single(game.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("'" + field, StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Log.Entries, e => e.Level >= LogLevel.Error);
+        if (field != "first_scene_name")
+        {
+            Assert.Equal("Map", settings.first_scene_name);
+        }
+    }
+
+    [Fact]
+    public void ADamagedSettingsAssetStillBootsToTheMainMenuWithWorkingTexts()
+    {
+        using var game = new GameTestHost();
+        CopyGameTextTables(game);
+        game.WriteSettings("""
+            {
+              "available_languages": null, "localized_local_storage": null, "transition_duration": 1e30,
+              "audio_groups": [null, { "volume_multiplier": -1 }], "locale_text_format": "JsonSingleRoot"
+            }
+            """);
+
+        game.InstallAndBoot();
+
+        Assert.True(game.Host.StepUntil(() => game.Runtime.Scenes.ActiveScene.Name == "MainMenu" && !SceneLoaderBase.IsLoadingLevel(), 2000));
+        Assert.Equal(Languages.Language.English, LocalizationManager.loaded_text_lang);
+        Assert.Equal("Do you want to quit ?", LocalizationManager.GetString("quit_dialogue"));
+        Assert.Equal(5, game.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.StartsWith(SettingsMending.Tag, StringComparison.Ordinal)));
+    }
+
+    [Theory]
     [InlineData(-1, "1.0.0", 1u, "")]
     [InlineData(0, "1.2.3", 123u, "123")]
     [InlineData(0, "", 1u, "1")]
@@ -83,6 +134,15 @@ public class SettingsTests
 
         Assert.Equal(version, settings.global_assets_version);
         Assert.Equal(folder, settings.global_assets_version_folder);
+    }
+
+    private static void CopyGameTextTables(GameTestHost game)
+    {
+        var tables = Path.Combine(AppContext.BaseDirectory, "Assets", "Resources", "LanguageText");
+        foreach (var file in Directory.GetFiles(tables))
+        {
+            game.WriteResource(Path.Combine("LanguageText", Path.GetFileName(file)), File.ReadAllText(file));
+        }
     }
 
     [Theory]

@@ -1,4 +1,7 @@
 using Engine;
+using Engine.Animation;
+using Engine.Rendering;
+using Engine.UI;
 using Storyhouses;
 using TestSupport;
 using Xunit;
@@ -77,6 +80,11 @@ public class UtilsTests
     [InlineData("now", 1.0, true, false)]
     [InlineData("now", -1.0, false, true)]
     [InlineData("-1", 1.0, true, true)]
+    [InlineData("now", 1e300, true, true)]
+    [InlineData("now", double.PositiveInfinity, false, false)]
+    [InlineData("now", double.NegativeInfinity, true, true)]
+    [InlineData("now", double.NaN, true, true)]
+    [InlineData("now", -1e300, false, false)]
     public void HasTimePassedReadsTheStoredStamp(string? stored, double days, bool fallback, bool expected)
     {
         using var game = new GameTestHost();
@@ -139,6 +147,72 @@ public class UtilsTests
     {
         Assert.Equal("Length = 2\n0:\ta\n1:\tb\n", Utils.ConvertToString(new List<string> { "a", "b" }));
         Assert.Equal("Length = 1\nk:\t7\n", Utils.ConvertToString(new Dictionary<string, int> { ["k"] = 7 }));
+    }
+
+    [Theory]
+    [InlineData("Hide", 0.75f, false)]
+    [InlineData("hide", 0f, true)]
+    [InlineData("Missing", 0f, true)]
+    public void GetClipLengthFindsTheExactNameOrLogsAndGivesZero(string clipName, float expected, bool logged)
+    {
+        using var game = new GameTestHost();
+        var graph = new AnimatorGraph("Cloud");
+        graph.AddState("Idle", new AnimationClip("Idle", 2f));
+        graph.AddState("Hide", new AnimationClip("Hide", 0.75f));
+        var cloud = new SceneObject("cloud").AddComponent<Animator>();
+        cloud.Graph = graph;
+
+        Assert.Equal(expected, Utils.GetClipLength(cloud, clipName));
+        var error = "Animator [cloud] have no clip with name: " + clipName;
+        Assert.Equal(logged, game.Log.Entries.Any(e => e.Level == LogLevel.Error && e.Message == error));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, false)]
+    [InlineData(-1f, 0f, false)]
+    [InlineData(0.5f, 0f, true)]
+    [InlineData(0f, 1.5f, false)]
+    [InlineData(0.5f, 7f, true)]
+    public void FadeActionReachesTheTargetAndTogglesTheObject(float duration, float target, bool stepsFrames)
+    {
+        using var game = new GameTestHost();
+        var holder = new SceneObject("panel");
+        holder.SetActive(target > 0.5f ? false : true);
+        var group = holder.AddComponent<CanvasGroup>();
+        group.Alpha = target > 0.5f ? 0f : 1f;
+        var called = 0;
+
+        var fade = Utils.FadeAction(group, target, duration, () => called++, toggle_object: true);
+        var frames = 0;
+        while (fade.MoveNext())
+        {
+            frames++;
+            game.Step();
+            Assert.InRange(frames, 0, 1000);
+        }
+
+        var clamped = Math.Clamp(target, 0f, 1f);
+        Assert.Equal(clamped, group.Alpha);
+        Assert.Equal(clamped > 0.5f, holder.ActiveSelf);
+        Assert.Equal(1, called);
+        Assert.Equal(stepsFrames, frames > 1);
+    }
+
+    [Theory]
+    [InlineData(1.5f, 2f, 1.75f, 0.5f)]
+    [InlineData(2f, 1.5f, 1.75f, 0.5f)]
+    [InlineData(1.5f, 2f, 1f, 0f)]
+    [InlineData(1.5f, 2f, 3f, 1f)]
+    [InlineData(2f, 1.5f, 3f, 0f)]
+    public void GetAspectDeltaPlacesTheMainCameraBetweenTheBounds(float min, float max, float aspect, float expected)
+    {
+        using var game = new GameTestHost();
+        Assert.Equal(0f, Utils.GetAspectDelta(min, max));
+
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.Aspect = aspect;
+
+        Assert.Equal(expected, Utils.GetAspectDelta(min, max), 4);
     }
 
     private sealed class TracedException(string message, string trace) : Exception(message)

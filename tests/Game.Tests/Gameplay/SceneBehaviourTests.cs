@@ -146,10 +146,10 @@ public class SceneBehaviourTests
         AdsManager.ShowSmallBanner();
 
         var disabler = new SceneObject("noBanner").AddComponent<BannerDisabler>();
-        Assert.False(AdsManager.SmallBannerShouldBeVisible);
+        Assert.False(AdsManager.smallBannerLifecycle!.shouldVisible);
         disabler.Enabled = false;
 
-        Assert.True(AdsManager.SmallBannerShouldBeVisible);
+        Assert.True(AdsManager.smallBannerLifecycle!.shouldVisible);
     }
 
     [Fact]

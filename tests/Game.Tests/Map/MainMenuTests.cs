@@ -96,6 +96,24 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void AScriptTapsTheSettingsButtonAndALanguageOnTheOpenedPanel()
+    {
+        using var game = new GameTestHost();
+        BootMenu(game, new OrvanSettingsData { transition_duration = 0f, available_languages = new[] { L.English, L.Russian } });
+        var panel = SceneObject.Find(MainMenuSceneBuilder.CanvasName)!.GetComponent<MainMenuSettingsPanel>()!.panel!;
+
+        game.Play($"""
+            tap {MainMenuSceneBuilder.SettingsButtonName}
+            wait 1
+            tap {nameof(L.Russian)}
+            wait 0.5
+            """);
+
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(L.Russian, LocalizationManager.GetLanguage());
+    }
+
+    [Fact]
     public void TheBackKeyWhileTheSettingsAreOpenBringsThePlayButtonBackToItsPlace()
     {
         using var game = new GameTestHost();

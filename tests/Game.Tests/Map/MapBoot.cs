@@ -6,13 +6,13 @@ using Xunit;
 
 namespace Game.Tests.Map;
 
-/// <summary>Boots the game straight into a scene on a 1280 by 720 screen with instant fades, and taps objects by name.</summary>
+/// <summary>Boots the game straight into a scene on a screen (1280 by 720 unless asked) with instant fades, and taps objects by name.</summary>
 internal static class MapBoot
 {
-    public static void BootInto(this GameTestHost game, Scenes scene, OrvanSettingsData? settings = null)
+    public static void BootInto(this GameTestHost game, Scenes scene, OrvanSettingsData? settings = null, int width = 1280, int height = 720)
     {
-        ScreenInfo.Width = 1280;
-        ScreenInfo.Height = 720;
+        ScreenInfo.Width = width;
+        ScreenInfo.Height = height;
         OrvanSettings.Use(settings ?? new OrvanSettingsData { transition_duration = 0f });
         GameSetup.Install(game.Runtime, scene.ToString());
         game.Host.Boot();

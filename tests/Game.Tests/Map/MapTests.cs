@@ -212,6 +212,7 @@ public class MapTests
 
         Assert.True(game.Host.StepUntil(() => AudioControllerBase.IsSoundPlaying(MapController.GreetingClip), 120));
         Assert.True(game.Host.StepUntil(() => AudioControllerBase.IsSoundPlaying(MapController.InvitationClip), 600));
-        Assert.True(game.Host.StepUntil(() => MapController.instance!.helpers.Any(name => AudioControllerBase.IsSoundPlaying(name)), (int)((MapController.instance!.timeIntervalHelpers + 2f) * 60f)));
+        Assert.True(game.Host.StepUntil(() => !AudioControllerBase.IsSoundPlaying(MapController.InvitationClip), 600));
+        Assert.True(game.Host.StepUntil(() => MapController.instance!.helpers.Any(name => AudioControllerBase.IsSoundPlaying(name)), (int)((MapController.instance!.timeIntervalHelpers + 1f) * 60f)));
     }
 }

@@ -76,7 +76,7 @@ public class SceneButtonTests
     public void TheBackButtonToTheMapWaitsHalfASecondOfRealTimeEvenWhilePaused()
     {
         using var game = new GameTestHost();
-        game.BootInto(Scenes.Bathroom);
+        game.BootInto(Scenes.ZindleKitchen);
         var back = new SceneObject("Back").AddComponent<SwitchToMap>();
         Time.TimeScale = 0f;
 

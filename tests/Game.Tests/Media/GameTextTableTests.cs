@@ -16,12 +16,10 @@ public class GameTextTableTests
         "quit_dialogue", "play_btn", "pause_title", "pause_continue", "settings_title", "settings_sound", "settings_music", "settings_vibration",
     };
 
-    private static string GameResources => Path.Combine(AppContext.BaseDirectory, "Assets", "Resources");
-
     [Fact]
     public void TheGameSettingsAreTheCodeDefaultsWithJsonTextTables()
     {
-        var settings = JsonData.FromJson<OrvanSettingsData>(File.ReadAllText(Path.Combine(GameResources, "ProjectSettings.json")));
+        var settings = JsonData.FromJson<OrvanSettingsData>(File.ReadAllText(Path.Combine(GameTextTables.GameResources, "ProjectSettings.json")));
         var defaults = new OrvanSettingsData { locale_text_format = TextFormat.JsonSingleRoot };
 
         Assert.Equal(JsonData.ToJson(defaults), JsonData.ToJson(settings));
@@ -30,8 +28,8 @@ public class GameTextTableTests
     [Fact]
     public void BothTablesHoldTheSameKeysOnceEach()
     {
-        var english = GameTable(L.English);
-        var russian = GameTable(L.Russian);
+        var english = GameTextTables.Of(L.English);
+        var russian = GameTextTables.Of(L.Russian);
 
         Assert.Equal(english.data.Select(r => r.key).Distinct().Count(), english.data.Length);
         Assert.Equal(russian.data.Select(r => r.key).Distinct().Count(), russian.data.Length);
@@ -44,13 +42,13 @@ public class GameTextTableTests
     [MemberData(nameof(FrameworkKeys))]
     public void EveryFrameworkKeyHasAnEnglishAndARussianText(string key)
     {
-        Assert.True(GameTable(L.English).TryGetText(key, out _));
-        Assert.Matches("[А-Яа-яЁё]", GameTable(L.Russian)[key, string.Empty]);
+        Assert.True(GameTextTables.Of(L.English).TryGetText(key, out _));
+        Assert.Matches("[А-Яа-яЁё]", GameTextTables.Of(L.Russian)[key, string.Empty]);
     }
 
     [Fact]
     public void TheQuitQuestionIsTheQuitMenusDefaultInEnglish() =>
-        Assert.Equal("Do you want to quit ?", GameTable(L.English)["quit_dialogue", string.Empty]);
+        Assert.Equal("Do you want to quit ?", GameTextTables.Of(L.English)["quit_dialogue", string.Empty]);
 
     [Fact]
     public void CaptionLengthsAreTheCharactersOfTheEnglishLine()
@@ -84,7 +82,7 @@ public class GameTextTableTests
     public void TheGameStartedInRussianShowsRussianTextsInItsTextComponents()
     {
         using var game = new GameTestHost();
-        ResourceStore.Root = GameResources;
+        ResourceStore.Root = GameTextTables.GameResources;
         Preferences.SetInt(Languages.settings_lang_pref, (int)L.Russian);
 
         game.InstallAndBoot();
@@ -93,8 +91,8 @@ public class GameTextTableTests
         var play = TextComponent<LanguageText>(alias => alias.alias = LanguageText.AliasNames.play_btn);
 
         Assert.Equal(L.Russian, LocalizationManager.loaded_text_lang);
-        Assert.Equal(GameTable(L.Russian)["quit_dialogue", string.Empty], quit.Content);
-        Assert.Equal(GameTable(L.Russian)["play_btn", string.Empty], play.Content);
+        Assert.Equal(GameTextTables.Of(L.Russian)["quit_dialogue", string.Empty], quit.Content);
+        Assert.Equal(GameTextTables.Of(L.Russian)["play_btn", string.Empty], play.Content);
         Assert.Matches("[А-Яа-яЁё]", quit.Content);
         Assert.DoesNotContain(game.Log.Entries, e => e.Message.StartsWith(LocalizationManager.Tag, StringComparison.Ordinal) && e.Level >= LogLevel.Warning);
     }
@@ -109,12 +107,5 @@ public class GameTextTableTests
         setUp(target.AddComponent<T>());
         target.SetActive(true);
         return text;
-    }
-
-    private static LocalizationText GameTable(L language)
-    {
-        var file = Path.Combine(GameResources, "LanguageText", "Text" + language.ToString().ToLowerInvariant() + ".json");
-        Assert.True(LocalizationText.TryParse(File.ReadAllText(file), TextFormat.JsonSingleRoot, out var table, language.ToString()));
-        return table!;
     }
 }

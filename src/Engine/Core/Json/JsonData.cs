@@ -41,6 +41,54 @@ public static class JsonData
         FillObject(document.RootElement, target, "$");
     }
 
+    /// <summary>
+    /// Fills an existing object member by member, for data that may be damaged: a top-level member whose JSON is
+    /// null (for a reference type) or does not fit takes the value a new object of the type has, and
+    /// <paramref name="mended"/> hears its name and why. Broken JSON, or JSON that is no object, still throws.
+    /// </summary>
+    public static void FillMembers(string json, object target, Action<string, string> mended)
+    {
+        var type = target.GetType();
+        if (type.IsValueType || !JsonMember.IsPlainObject(type))
+        {
+            throw new ArgumentException($"{type.Name} is not a plain class that JSON can fill.", nameof(target));
+        }
+
+        using var document = Parse(json);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw Mismatch(root, $"an object for {type.Name}", "$");
+        }
+
+        var fresh = Activator.CreateInstance(type)!;
+        var members = JsonMember.Of(type);
+        foreach (var property in root.EnumerateObject())
+        {
+            var member = Array.Find(members, m => m.Name == property.Name);
+            if (member is null)
+            {
+                continue;
+            }
+
+            try
+            {
+                var value = ReadValue(property.Value, member.Type, member.GetValue(target), $"$.{property.Name}");
+                if (value is null && !member.Type.IsValueType)
+                {
+                    throw new JsonException($"JSON at $.{property.Name}: null where a value belongs.");
+                }
+
+                member.SetValue(target, value);
+            }
+            catch (JsonException exception)
+            {
+                member.SetValue(target, member.GetValue(fresh));
+                mended(member.Name, exception.Message);
+            }
+        }
+    }
+
     public static string ToJson(object? value, bool pretty = false)
     {
         using var buffer = new MemoryStream();

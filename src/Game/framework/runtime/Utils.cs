@@ -1,6 +1,10 @@
+using System.Collections;
 using System.Security.Cryptography;
 using System.Text;
 using Engine;
+using Engine.Animation;
+using Engine.Rendering;
+using Engine.UI;
 
 namespace Storyhouses;
 
@@ -180,7 +184,21 @@ public static class Utils
         NextFrameCall.SavePrefs();
     }
 
-    public static bool HasTimePassed(string key, double days, bool @default) => HasTimePassed(key, TimeSpan.FromDays(days), @default);
+    /// <summary>A number of days no time span can hold (enormous, infinite, not a number) gives the default.</summary>
+    public static bool HasTimePassed(string key, double days, bool @default)
+    {
+        TimeSpan span;
+        try
+        {
+            span = TimeSpan.FromDays(days);
+        }
+        catch (Exception exception) when (exception is OverflowException or ArgumentException)
+        {
+            return @default;
+        }
+
+        return HasTimePassed(key, span, @default);
+    }
 
     public static bool HasTimePassed(string key, TimeSpan span, bool @default)
     {
@@ -201,11 +219,72 @@ public static class Utils
         }
     }
 
+    /// <summary>The length of the first clip with exactly that name in the animator's graph, or 0 after an error.</summary>
+    public static float GetClipLength(Animator animator, string clipName)
+    {
+        var clip = animator.FindClip(clipName);
+        if (clip is not null)
+        {
+            return clip.Length;
+        }
+
+        Log.Error("Animator [" + animator.Name + "] have no clip with name: " + clipName);
+        return 0f;
+    }
+
+    /// <summary>
+    /// A routine that moves the group's alpha to the target at a constant real-time speed; with
+    /// <paramref name="toggle_object"/> the object is switched on for a fade in and off after a fade out.
+    /// </summary>
+    public static IEnumerator FadeAction(CanvasGroup group, float target, float duration, Action? callback, bool toggle_object)
+    {
+        target = Math.Clamp(target, 0f, 1f);
+        if (target > 0.99f && toggle_object)
+        {
+            group.Object.SetActive(true);
+        }
+
+        if (duration > 0f)
+        {
+            var speed = CalcMultiplier(group.Alpha, target, duration);
+            while (group.Alpha != target)
+            {
+                group.Alpha = FloatMath.MoveTowards(group.Alpha, target, Time.RealDeltaTime * speed);
+                yield return null;
+            }
+        }
+        else
+        {
+            group.Alpha = target;
+        }
+
+        if (toggle_object && target < 0.01f)
+        {
+            group.Object.SetActive(false);
+        }
+
+        callback?.Invoke();
+    }
+
     public static float CalcMultiplier(float current, float target, float duration) =>
         duration == 0f ? 0f : MathF.Abs(target - current) / duration;
 
     public static float CalcMultiplier(System.Numerics.Vector3 current, System.Numerics.Vector3 target, float duration) =>
         duration == 0f ? 0f : (target - current).Length() / duration;
+
+    /// <summary>Where the main camera's aspect lies between the two bounds (either order), as 0..1; 0 without a main camera.</summary>
+    public static float GetAspectDelta(float min_aspect, float max_aspect)
+    {
+        var camera = Camera.Main;
+        if (camera is null)
+        {
+            return 0f;
+        }
+
+        var low = MathF.Min(min_aspect, max_aspect);
+        var high = MathF.Max(min_aspect, max_aspect);
+        return (Math.Clamp(camera.Aspect, low, high) - min_aspect) / (max_aspect - min_aspect);
+    }
 
     /// <summary>Removes every numeric character reference ("&amp;#...;"); an unclosed one is kept as it is.</summary>
     public static string UnencodeHtml(string text)

@@ -5,8 +5,8 @@ using Engine.Rendering;
 
 namespace Storyhouses;
 
-/// <summary>The pieces scene builders share: the main camera, a line of text, a sprite from the game's art.</summary>
-public static class SceneParts
+/// <summary>The pieces scene builders share: the main camera, a line of text, sprites from the game's art.</summary>
+public static partial class SceneParts
 {
     /// <summary>The warm paper colour behind scenes that draw no background of their own.</summary>
     public static readonly Color Paper = Color.FromBytes(246, 239, 226);

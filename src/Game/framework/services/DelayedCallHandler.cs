@@ -13,11 +13,18 @@ public static class DelayedCallHandler
 
     /// <summary>
     /// A time shorter than this frame's delta runs the callback through the next-frame queue and gives no handle;
-    /// so does a time of 0, also while the frame's delta is 0 (time scale 0, or before the first frame).
+    /// so does a time of 0, also while the frame's delta is 0 (time scale 0, or before the first frame). A time that
+    /// is not a number is taken as 0, with a warning.
     /// </summary>
     public static RoutineHandle? Invoke(this object? any, Action? callback, float time, bool realtime, bool undestroyable)
     {
         ArgumentNullException.ThrowIfNull(callback);
+        if (float.IsNaN(time))
+        {
+            Log.Warning("DelayedCallHandler ► A delay that is not a number is taken as 0.");
+            time = 0f;
+        }
+
         if (time <= 0f || time < Engine.Time.DeltaTime)
         {
             NextFrameCall.Add(callback);
@@ -30,7 +37,7 @@ public static class DelayedCallHandler
     public static RoutineHandle? InvokeRepeating(this object? any, Action? callback, float repeat_rate, bool realtime, bool undestroyable)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        if (repeat_rate <= 0f)
+        if (!(repeat_rate > 0f))
         {
             throw new ArgumentException("cannot be zero", nameof(repeat_rate));
         }

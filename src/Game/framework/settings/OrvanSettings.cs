@@ -2,7 +2,11 @@ using Engine;
 
 namespace Storyhouses;
 
-/// <summary>The project settings, loaded from the resource "ProjectSettings" on first use and never reloaded.</summary>
+/// <summary>
+/// The project settings, loaded from the resource "ProjectSettings" on first use and never reloaded. A damaged asset
+/// never stops the start: unreadable JSON gives the code defaults, and each unreadable, empty or out-of-range field
+/// is mended on its own (<see cref="SettingsMending"/>).
+/// </summary>
 public static class OrvanSettings
 {
     public const string ResourcePath = "ProjectSettings";
@@ -34,17 +38,22 @@ public static class OrvanSettings
 
     private static OrvanSettingsData Load()
     {
-        OrvanSettingsData? data = null;
-        try
+        var data = new OrvanSettingsData();
+        if (ResourceStore.Load<TextResource>(ResourcePath) is { } asset)
         {
-            data = ResourceStore.Load<OrvanSettingsData>(ResourcePath);
-        }
-        catch (Exception exception)
-        {
-            Utils.LogException(exception, "OrvanSettings");
+            try
+            {
+                JsonData.FillMembers(asset.Text, data, (field, why) => SettingsMending.Warn(field, "is not readable (" + why + ")", "its default is used"));
+                SettingsMending.Mend(data);
+            }
+            catch (System.Text.Json.JsonException exception)
+            {
+                Log.Error(SettingsMending.Tag + "The settings asset \"" + ResourcePath + "\" is not readable (" + exception.Message + "); the defaults apply.");
+                data = new OrvanSettingsData();
+            }
         }
 
-        Use(data ?? new OrvanSettingsData());
+        Use(data);
         return loaded!;
     }
 }

@@ -56,7 +56,7 @@ public static partial class OrderedViewsManager
                 return;
             }
 
-            var effective = order == 0 ? top.order + 1 : order;
+            var effective = order == 0 ? Above(top.order) : order;
             var topUnlinked = false;
             ViewNode? insertion = null;
             var moved = false;
@@ -182,7 +182,10 @@ public static partial class OrderedViewsManager
 
     public static bool IsVisibilityAny() => global_visible && top is not null;
 
-    public static int GetNextOrder() => top is null ? 1 : top.order + 1;
+    public static int GetNextOrder() => top is null ? 1 : Above(top.order);
+
+    /// <summary>The order one above, staying at the highest order instead of wrapping round.</summary>
+    private static int Above(int order) => order == int.MaxValue ? order : order + 1;
 
     /// <summary>
     /// Tells every view whose visibility changed: the views of the top order are shown, all others hidden. In simple

@@ -27,6 +27,10 @@ public static class MainMenuSceneBuilder
     public const float CircleRadiusX = 2.1f;
     public const float CircleRadiusY = 0.5f;
 
+    /// <summary>The kittens' circles, the play button, the ghost, and the house and moon of the picture.</summary>
+    public static readonly Vector2 PlayAreaMin = new(-8.4f, -4f);
+    public static readonly Vector2 PlayAreaMax = new(8.4f, 3.4f);
+
     public static readonly Color Dusk = Color.FromBytes(46, 58, 107);
 
     public static readonly Vector3 PimsakStart = new(-1.7f, -2.75f, 0f);
@@ -43,6 +47,7 @@ public static class MainMenuSceneBuilder
     {
         var camera = SceneParts.MainCamera(Dusk);
         camera.Object.AddComponent<Physics2DRaycaster>();
+        SceneParts.PlayArea(camera, PlayAreaMin, PlayAreaMax);
         SceneParts.Sprite("Background", "MainMenu/background", Vector2.Zero).SortingOrder = -100;
 
         var pimsak = Kitten("Pimsak", "pimsak", PimsakStart, 40, KittenStart.Doze, PimsakCentre, 0.8f, false);
@@ -136,7 +141,7 @@ public static class MainMenuSceneBuilder
     {
         var canvas = CanvasConstructor.CreateCanvas(CanvasName, CanvasRenderMode.ScreenSpaceOverlay, out var root);
 
-        var logo = Element(root.Transform, LogoName, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(420f, 136f));
+        var logo = SceneParts.Element(root.Transform, LogoName, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(420f, 136f));
         logo.AddComponent<Image>();
         var logos = logo.AddComponent<MainMenuLogo>();
         logos.languages.AddRange(new[] { Languages.Language.English, Languages.Language.Russian });
@@ -146,19 +151,10 @@ public static class MainMenuSceneBuilder
             SpriteLibrary.Default.Load("Common/" + FadeScreenTemplate.LogoRussian),
         });
 
-        var settings = Element(root.Transform, SettingsButtonName, new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(64f, 64f));
+        var settings = SceneParts.Element(root.Transform, SettingsButtonName, new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(64f, 64f));
         settings.AddComponent<Image>().Sprite = SpriteLibrary.Default.Load("MainMenu/settings_button");
         settings.AddComponent<Button>().OnClick.AddListener(controller.OnClickSettings);
         MainMenuSettingsBuilder.Build(root, controller);
         canvas.SortingOrder = 10;
-    }
-
-    /// <summary>An interface element under <paramref name="parent"/>, anchored and pivoted at <paramref name="anchor"/>.</summary>
-    internal static SceneObject Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var element = new SceneObject(name);
-        element.Transform.SetParent(parent, false);
-        RectTransform.Ensure(element).Set(anchor, anchor, anchor, position, size);
-        return element;
     }
 }

@@ -66,5 +66,5 @@ public static class MainMenuSettingsBuilder
     private static Sprite? Art(string name) => SpriteLibrary.Default.Load("MainMenu/" + name);
 
     private static SceneObject Element(Transform parent, string name, Vector2 position, Vector2 size) =>
-        MainMenuSceneBuilder.Element(parent, name, new Vector2(0.5f, 0.5f), position, size);
+        SceneParts.Element(parent, name, new Vector2(0.5f, 0.5f), position, size);
 }

@@ -4,6 +4,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 using SceneIC;
+using Tutorial;
 
 namespace Storyhouses;
 
@@ -15,21 +16,25 @@ namespace Storyhouses;
 public static class MapSceneBuilder
 {
     public const string ControllerName = "MapController";
-    public const string BackButtonName = PlaceholderSceneBuilder.BackButtonName;
 
     /// <summary>Seconds between two prompting voices once the greeting has ended.</summary>
     public const float PromptInterval = 14f;
 
     public static readonly Color Sky = Color.FromBytes(159, 216, 240);
     public static readonly Vector2 HouseColliderSize = new(2.3f, 2.3f);
-    public static readonly Vector2 BackButtonPosition = new(-7.9f, 4.3f);
+
+    /// <summary>Every house with its open ring of clouds.</summary>
+    public static readonly Vector2 PlayAreaMin = new(-9.1f, -5f);
+    public static readonly Vector2 PlayAreaMax = new(9.1f, 4.3f);
 
     /// <summary>Where the first visit's hint taps, from the cats' house: on its play button.</summary>
     public static readonly Vector2 HintFingertip = new(0.15f, -0.25f);
 
     public static void Build(Scene scene)
     {
-        SceneParts.MainCamera(Sky).Object.AddComponent<Physics2DRaycaster>();
+        var camera = SceneParts.MainCamera(Sky);
+        camera.Object.AddComponent<Physics2DRaycaster>();
+        SceneParts.PlayArea(camera, PlayAreaMin, PlayAreaMax);
         CanvasConstructor.CreateEventSystemIfNotExist();
         new SceneObject("SceneRouter").AddComponent<RaycastOutput>();
         SceneParts.Sprite("Background", "Map/background", Vector2.Zero).SortingOrder = -100;
@@ -44,12 +49,9 @@ public static class MapSceneBuilder
         var hint = new SceneObject("MapFingerHelper").AddComponent<MapFingerHelper>();
         hint._quillowHouse = controller.houses[0];
         var cats = controller.houses[0].Transform.Position;
-        hint._finger = MapHintHand.Build(new Vector2(cats.X, cats.Y) + HintFingertip);
+        AnimatorHand.Place(hint, new Vector2(cats.X, cats.Y) + HintFingertip, FingerAnimation.Tap);
 
-        var back = SceneParts.TappableSprite(BackButtonName, PlaceholderSceneBuilder.BackButtonArt, BackButtonPosition);
-        back.SortingOrder = 300;
-        back.Object.AddComponent<SwitchBackToScene>().target_scene = Scenes.MainMenu;
-        back.Object.AddComponent<PlaceholderBackButton>();
+        SceneParts.BackButton(Scenes.MainMenu);
     }
 
     /// <summary>A house with its ring of clouds at scale 0; houses nearer the bottom are drawn in front.</summary>

@@ -96,6 +96,9 @@ public abstract partial class AudioControllerBase
     public static PlayingSound PlayVoice(string snd_name, float volume_override = 1f, bool loop = false) =>
         Play(snd_name).LikeVoice().Volume(volume_override).AllowDuplicate(false).Loop(loop).Start();
 
+    public static PlayingSound PlayVoice(AudioClip? clip, float volume_override = 1f, bool loop = false) =>
+        Play(clip).LikeVoice().Volume(volume_override).AllowDuplicate(false).Loop(loop).Start();
+
     /// <summary>The clip of the current language, else the language-free one, else none (the miss is logged).</summary>
     public static AudioClip? GetSound(string snd_name) => LocalizationManager.GetSound(snd_name);
 }

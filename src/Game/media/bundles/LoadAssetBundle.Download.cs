@@ -11,12 +11,6 @@ namespace Orvan.AssetBundles;
 /// <summary>The download routine: local file, or cache and server with the watchdog, retries and server switch.</summary>
 public partial class LoadAssetBundle
 {
-    /// <summary>Real seconds an attempt may wait for the server to begin its answer.</summary>
-    public const double RequestTimeoutSeconds = 30;
-
-    /// <summary>Real seconds a body may go without a new byte before the attempt is aborted.</summary>
-    public const double StallSeconds = 35;
-
     /// <summary>Real seconds between a failed attempt and the next.</summary>
     public const float RetryDelaySeconds = 3f;
 
@@ -147,43 +141,18 @@ public partial class LoadAssetBundle
         }
     }
 
-    /// <summary>
-    /// Steps every frame until the attempt ends. The body is aborted after <see cref="StallSeconds"/> without a new
-    /// byte ("Timeout"), and the attempt after <see cref="RequestTimeoutSeconds"/> without the answer's headers.
-    /// </summary>
+    /// <summary>Steps every frame until the attempt ends, or the <see cref="DownloadWatchdog"/> aborts it.</summary>
     private IEnumerator Watch(BundleDownloadOperation operation)
     {
         stallFailure = null;
-        var started = Engine.Time.RealTimeExact;
-        var lastBytes = 0L;
-        var timeToAbort = -1.0;
+        var watchdog = operation.Request is { } watched ? new DownloadWatchdog(watched) : null;
         while (!operation.IsDone && !isDone)
         {
             if (operation.Request is { IsDone: false } request)
             {
-                var now = Engine.Time.RealTimeExact;
-                if (request.DownloadedBytes != lastBytes)
-                {
-                    lastBytes = request.DownloadedBytes;
-                    timeToAbort = -1;
-                }
-                else if (timeToAbort < 0)
-                {
-                    timeToAbort = now + StallSeconds;
-                }
-                else if (now >= timeToAbort)
-                {
-                    stallFailure = "Timeout";
-                }
-
-                if (request.ResponseCode == 0 && now - started >= RequestTimeoutSeconds)
-                {
-                    stallFailure = "Request timeout|Code:0";
-                }
-
+                stallFailure = watchdog!.Check();
                 if (stallFailure is not null)
                 {
-                    request.Abort();
                     yield break;
                 }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Engine.Audio;
 using Engine.Content;
 using Storyhouses;
+using L = Languages.Language;
 
 namespace Orvan.AssetBundles;
 
@@ -13,14 +14,18 @@ public sealed partial class LocalizationBundles
         private ContentBundle? bundle;
         private AssetLoadOperation<AudioClip>? operation;
 
-        public LoadAudioAsync(LocalizationBundles handler, bool localized)
+        /// <param name="lang">The language of a localized bundle's voice.</param>
+        public LoadAudioAsync(LocalizationBundles handler, bool localized, L lang = L.None)
             : base(localized ? "Localized clips" : "Non-Localized clips")
         {
             this.handler = handler;
             this.localized = localized;
+            this.lang = lang;
         }
 
         public bool localized { get; }
+
+        public L lang { get; }
 
         public LocalizationBundles handler { get; }
 
@@ -40,10 +45,10 @@ public sealed partial class LocalizationBundles
                 yield return null;
             }
 
-            handler.BufferClips(operation.AllAssets, localized);
+            handler.BufferClips(operation.AllAssets, localized, lang);
         }
 
         /// <summary>A read that threw installs nothing, and the voice's language still becomes ready.</summary>
-        protected override void OnLoadFailed() => handler.BufferClips([], localized);
+        protected override void OnLoadFailed() => handler.BufferClips([], localized, lang);
     }
 }

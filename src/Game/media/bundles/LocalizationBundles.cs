@@ -83,12 +83,12 @@ public sealed partial class LocalizationBundles : LocalizationStorage
             .LoadOnZeroScene();
     }
 
-    /// <summary>The voice loader's completion.</summary>
+    /// <summary>The voice loader's completion; the bundle holds the voice of the target language.</summary>
     public void InitLanguage(ContentBundle? loaded_bundle)
     {
         if (loaded_bundle is not null)
         {
-            new LoadAudioAsync(this, true).Load(loaded_bundle);
+            new LoadAudioAsync(this, true, target_lang).Load(loaded_bundle);
             return;
         }
 
@@ -151,9 +151,18 @@ public sealed partial class LocalizationBundles : LocalizationStorage
     public string GetLangBundlePath(L lang) =>
         lang == L.None ? string.Empty : BundlesManager.GetBundle(BundlesManager.localizedBundle)?.path.Path(lang) ?? string.Empty;
 
-    /// <summary>Installs the clips of a bundle; the voice's language becomes ready either way.</summary>
-    private void BufferClips(IReadOnlyList<Engine.Audio.AudioClip> clips, bool localized)
+    /// <summary>
+    /// Installs the clips of a bundle; the voice's language becomes ready either way. A voice whose language is no
+    /// longer the target came too late and is dropped, so the clips always speak the language they are kept under.
+    /// </summary>
+    private void BufferClips(IReadOnlyList<Engine.Audio.AudioClip> clips, bool localized, L lang)
     {
+        if (localized && lang != target_lang)
+        {
+            Log.Warning(LocalizationManager.Tag + "The " + lang + " voice came after the language changed to " + target_lang + "; it is dropped.");
+            return;
+        }
+
         if (clips.Count > 0)
         {
             var map = localized ? language_sounds : nonlanguage_sounds;
@@ -170,7 +179,7 @@ public sealed partial class LocalizationBundles : LocalizationStorage
 
         if (localized)
         {
-            SetReadyLanguage(target_lang, true);
+            SetReadyLanguage(lang, true);
         }
     }
 

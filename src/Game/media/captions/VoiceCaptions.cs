@@ -7,7 +7,8 @@ using Storyhouses;
 /// <summary>
 /// While a voice clip plays, its line in the current language (the text-table key is the clip's name) shows at the
 /// bottom of the screen, on an overlay canvas of its own just below the service canvas, so the fade and the message
-/// boxes cover it. The newest playing voice is shown; a clip without a line shows nothing.
+/// boxes cover it, and above a banner along the bottom. The newest playing voice is shown; a clip without a line
+/// shows nothing.
 /// </summary>
 public sealed class VoiceCaptions : AgentObject<VoiceCaptions>
 {
@@ -55,6 +56,7 @@ public sealed class VoiceCaptions : AgentObject<VoiceCaptions>
         caption.SupportRichText = false;
         caption.RaycastTarget = false;
         panel.SetActive(false);
+        panel.AddComponent<BannerRoom>();
 
         VoiceEvents.VoiceStarted += OnVoiceStarted;
         VoiceEvents.VoiceStopped += OnVoiceStopped;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Engine;
 using Engine.Net;
+using Engine.Video;
 
 namespace Storyhouses;
 
@@ -9,8 +10,9 @@ namespace Storyhouses;
 /// Downloads one video address (https only) into the video cache and reports the cached file's path, or none on a
 /// failure. A video already in the cache is reported at once. The download goes to a temporary file renamed only
 /// when whole, so a partial file never counts as cached; the file is named by the engine's cache-name rule, so
-/// two addresses never share one and nothing in an address chooses a path. It waits for the network first, and
-/// while a transition waits on it offline it shows the network box.
+/// two addresses never share one and nothing in an address chooses a path. A body that does not open as a video
+/// clip is not kept, and a server that does not answer or stalls is given up on (<see cref="DownloadWatchdog"/>).
+/// It waits for the network first, and while a transition waits on it offline it shows the network box.
 /// </summary>
 public sealed class LoadableVideo : LoadableObject
 {
@@ -101,7 +103,7 @@ public sealed class LoadableVideo : LoadableObject
         WebRequest request;
         try
         {
-            request = new WebRequest(identifier, new FileDownloadHandler(path));
+            request = new WebRequest(identifier, new FileDownloadHandler(path, ProblemAsVideo));
         }
         catch (Exception exception) when (exception is ArgumentException or NotSupportedException or PathTooLongException)
         {
@@ -112,6 +114,8 @@ public sealed class LoadableVideo : LoadableObject
 
         load_operation = request;
         request.Send();
+        var watchdog = new DownloadWatchdog(request);
+        string? stalled = null;
         while (!request.IsDone)
         {
             if (content_length == 0 && long.TryParse(request.GetResponseHeader("Content-Length"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var length))
@@ -128,7 +132,11 @@ public sealed class LoadableVideo : LoadableObject
                 yield break;
             }
 
-            yield return null;
+            stalled = watchdog.Check();
+            if (stalled is null)
+            {
+                yield return null;
+            }
         }
 
         if (request.Result == WebRequestResult.Success)
@@ -139,7 +147,7 @@ public sealed class LoadableVideo : LoadableObject
             yield break;
         }
 
-        var failure = request.Error + "|Code:" + request.ResponseCode.ToString(CultureInfo.InvariantCulture);
+        var failure = stalled ?? request.Error + "|Code:" + request.ResponseCode.ToString(CultureInfo.InvariantCulture);
         Log.Error("VideoClip " + failure);
         SendAnalytics(failure);
         Release(request);
@@ -151,6 +159,20 @@ public sealed class LoadableVideo : LoadableObject
     {
         CloseNetworkPanel();
         Report(null);
+    }
+
+    /// <summary>Why the downloaded file is no video clip (a captive portal's page, say), or none.</summary>
+    private static string? ProblemAsVideo(string file)
+    {
+        try
+        {
+            VideoClipFile.Parse(File.ReadAllBytes(file), Path.GetFileNameWithoutExtension(file));
+            return null;
+        }
+        catch (Exception exception)
+        {
+            return "not a video clip: " + exception.Message;
+        }
     }
 
     private static void SendAnalytics(string value) => AnalyticsManager.Log(AnalyticsEvents.DownloadFromServer, analyticsTable, value);

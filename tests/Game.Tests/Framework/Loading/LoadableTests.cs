@@ -167,15 +167,15 @@ public class LoadableTests
     {
         using var game = new GameTestHost();
         game.BootToFirstScene();
-        var loadable = new StepLoadable("bathroom tiles", 3);
+        var loadable = new StepLoadable("kitchen tiles", 3);
 
-        loadable.SetNecessaryFor(new[] { "Bathroom" });
+        loadable.SetNecessaryFor(new[] { "ZindleKitchen" });
         Assert.Same(loadable, SceneLoaderBase.FindOffer<StepLoadable>());
 
         SwitchAndSettle(game, Scenes.Map);
         Assert.False(loadable.isDone);
 
-        SwitchAndSettle(game, Scenes.Bathroom);
+        SwitchAndSettle(game, Scenes.ZindleKitchen);
         Assert.True(loadable.isDone);
 
         SwitchAndSettle(game, Scenes.Map);

@@ -48,13 +48,13 @@ public class SceneListTests
 
         SceneLoader.SwitchToScene(Scenes.Map, -1f);
         Assert.True(game.StepUntilIdle());
-        SceneLoader.SwitchToScene(Scenes.Bathroom, -1f);
+        SceneLoader.SwitchToScene(Scenes.ZindleKitchen, -1f);
         Assert.True(game.StepUntilIdle());
         SceneLoader.OnSceneLoaded -= handler;
         SceneLoaderBase.SwitchToScene("InitScene", -1f);
         Assert.True(game.StepUntilIdle());
 
-        Assert.Equal(new[] { (Scenes.MainMenu, Scenes.Map), (Scenes.Map, Scenes.Bathroom) }, seen);
+        Assert.Equal(new[] { (Scenes.MainMenu, Scenes.Map), (Scenes.Map, Scenes.ZindleKitchen) }, seen);
         Assert.Equal(Scenes.None, SceneLoader.GetCurrentScene());
     }
 }

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Net;
+using Game.Tests.Services.Ads;
 using Storyhouses;
 using TestSupport;
 using Xunit;
@@ -158,7 +159,7 @@ public class SceneOfferTests
     }
 
     [Fact]
-    public void TheInitialListHoldsTheGamesInterstitialAndLeavesOutEmptyAndBrokenOffers()
+    public void TheInitialListHoldsTheGamesInterstitialAndRateMeOffersAndLeavesOutEmptyAndBrokenOffers()
     {
         using var game = new GameTestHost();
         OrvanSettings.Use(new OrvanSettingsData { scene_loader_debug = true });
@@ -183,8 +184,9 @@ public class SceneOfferTests
         }
 
         Assert.NotNull(SceneLoaderBase.FindOffer<InterstitialAdsOffer>());
+        Assert.NotNull(SceneLoaderBase.FindOffer<RateMeOffer>());
         Assert.Equal(7, SceneLoaderBase.FindOffer<RecordingOffer>()!.priority);
-        Assert.Contains(SceneLoaderBase.Tag + "Initialize Scene Offers count: 2", game.Log.Messages);
+        Assert.Contains(SceneLoaderBase.Tag + "Initialize Scene Offers count: 3", game.Log.Messages);
         Assert.Contains(SceneLoaderBase.Tag + "Offer System.String are not ISceneOffer", game.Log.Messages);
         Assert.Contains(game.Log.Entries, e => e.Level == LogLevel.Exception && e.Message == SceneLoaderBase.Tag + "create offer InvalidOperationException - no offer today");
     }
@@ -266,20 +268,10 @@ public class SceneOfferTests
         game.Host.Boot();
         game.Step();
         Assert.True(game.StepUntilIdle());
-        AdsManager.current = new NeverReadyAds(asked);
-    }
+        AdsManager.current = new FakeMediationManager { Ready = false, ReadyAsked = _ => asked.Add("-300") };
 
-    private sealed class NeverReadyAds(List<string> asked) : IAdsMediation
-    {
-        public bool IsReady(AdKind kind)
-        {
-            asked.Add("-300");
-            return false;
-        }
-
-        public void Show(AdKind kind)
-        {
-        }
+        // The loader is tried with offers of the tests' own; the game's rate-me offer would take the listed scenes.
+        SceneLoaderBase.RemoveOffers<RateMeOffer>();
     }
 
     private class RecordingOffer(List<string> asked, int order) : ISceneOffer

@@ -12,7 +12,7 @@ public class SceneSwitchComponentTests
     public void EscapeStartsOneTransitionAndIsNotDeliveredWhileItRuns()
     {
         using var game = new GameTestHost();
-        game.BootToFirstScene(new OrvanSettingsData { transition_duration = 0.2f, first_scene_name = nameof(Scenes.Bathroom) });
+        game.BootToFirstScene(new OrvanSettingsData { transition_duration = 0.2f, first_scene_name = nameof(Scenes.ZindleKitchen) });
         WithoutThePlaceholdersBackButton();
         var back = new SceneObject("Back").AddComponent<SwitchBackToScene>();
         back.target_scene = Scenes.Map;
@@ -63,5 +63,5 @@ public class SceneSwitchComponentTests
         Assert.False(KeyListener.Instance!.Enabled);
     }
 
-    private static void WithoutThePlaceholdersBackButton() => SceneObject.Find(PlaceholderSceneBuilder.BackButtonName)!.SetActive(false);
+    private static void WithoutThePlaceholdersBackButton() => SceneObject.Find(SceneParts.BackButtonName)!.SetActive(false);
 }

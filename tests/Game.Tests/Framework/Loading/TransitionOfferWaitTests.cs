@@ -1,4 +1,5 @@
 using Engine;
+using Game.Tests.Services.Ads;
 using Storyhouses;
 using TestSupport;
 using Xunit;
@@ -22,7 +23,7 @@ public class TransitionOfferWaitTests
         AdsInterop.isFullscreenAdVisible = true;
         game.Step(5);
 
-        Assert.Equal(1, ads.Shown);
+        Assert.Equal(new[] { AdKind.Interstitial }, ads.Shown);
         Assert.True(SceneLoaderBase.IsLoadingLevel());
         Assert.Equal(new[] { "0: accepted", "1: dark", "1: obscured" }, recorder.Lines);
 
@@ -88,27 +89,17 @@ public class TransitionOfferWaitTests
         Assert.Contains(game.Log.Entries, e => e.Level == LogLevel.Exception && e.Message.Contains("offer broke", StringComparison.Ordinal));
     }
 
-    private static FakeMediation BootOnMapWithAnInterstitial(GameTestHost game)
+    private static FakeMediationManager BootOnMapWithAnInterstitial(GameTestHost game)
     {
         OrvanSettings.Use(new OrvanSettingsData { transition_duration = 0f, scene_loader_debug = true });
         GameSetup.Install(game.Runtime, "Map");
         game.Host.Boot();
         game.Step();
         Assert.True(game.StepUntilIdle());
-        var ads = new FakeMediation();
+        var ads = new FakeMediationManager();
         AdsManager.current = ads;
         SceneLoaderBase.AddOffer(new InterstitialAdsOffer());
         return ads;
-    }
-
-    /// <summary>Always has an ad ready and never closes it by itself.</summary>
-    private sealed class FakeMediation : IAdsMediation
-    {
-        public int Shown { get; private set; }
-
-        public bool IsReady(AdKind kind) => true;
-
-        public void Show(AdKind kind) => Shown++;
     }
 
     private sealed class ThrowingOffer : ISceneOffer

@@ -1,8 +1,9 @@
 using Engine;
 using Engine.Automation;
 using Engine.Input;
-using Engine.Physics;
+using Engine.Net;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Tests.Framework.Loading;
 using Storyhouses;
 using TestSupport;
@@ -25,9 +26,9 @@ public class PlaceholderSceneTests
         Assert.NotNull(Camera.Main);
         Assert.Same(game.Runtime.Scenes.ActiveScene, Camera.Main!.Object.Scene);
         Assert.Contains(game.Runtime.Scenes.FindAll<TextRenderer>(), label => label.Text == scene.ToString());
-        var button = SceneObject.Find(PlaceholderSceneBuilder.BackButtonName)!;
-        Assert.NotNull(button.GetComponent<SpriteRenderer>()!.Sprite);
-        Assert.NotNull(button.GetComponent<BoxCollider2D>());
+        var button = SceneObject.Find(SceneParts.BackButtonName)!;
+        Assert.NotNull(button.GetComponent<Image>()!.Sprite);
+        Assert.NotNull(button.GetComponent<Button>());
 
         button.GetComponent<SwitchBackToScene>()!.Action();
         Assert.Equal(expectedBack, SceneLoaderBase.GetTargetSceneName());
@@ -54,13 +55,19 @@ public class PlaceholderSceneTests
     }
 
     [Fact]
-    public void EscapeInAPlaceholderGoesBack()
+    public void EscapeInAPlaceholderGoesBackThroughTheRateMeDialogOfAFreshGame()
     {
         using var game = new GameTestHost();
+        using var network = new NetworkScope(NetworkReachability.ViaLocalArea);
+        ScreenInfo.Width = 1280;
+        ScreenInfo.Height = 720;
         game.BootToFirstScene(new OrvanSettingsData { transition_duration = 0f, first_scene_name = nameof(Scenes.Bathroom) });
 
         game.Input.TapKey(Key.Escape);
         game.Step(2);
+        Assert.True(game.StepUntilIdle());
+        Assert.Equal(nameof(Scenes.RateMeScene), SceneLoaderBase.GetCurrentSceneName());
+        Assert.True(HeadlessScript.Run(game.Host, "tap CloseButton", 2f).Succeeded);
         Assert.True(game.StepUntilIdle());
 
         Assert.Equal("Map", SceneLoaderBase.GetCurrentSceneName());

@@ -10,7 +10,7 @@ public class OrderedViewsTests
     private readonly List<string> told = new();
     private readonly Dictionary<string, FakeView> views = new();
 
-    /// <summary>Steps: "a:5" adds view a with order 5 ("min" the lowest integer), "-a" removes it.</summary>
+    /// <summary>Steps: "a:5" adds view a with order 5 ("min" and "max" the lowest and highest integers), "-a" removes it.</summary>
     [Theory]
     [InlineData("a:0", "a1", "a")]
     [InlineData("a:0 b:0", "b2 a1", "b")]
@@ -26,6 +26,7 @@ public class OrderedViewsTests
     [InlineData("x:min", "xmin", "x")]
     [InlineData("x:min a:0", "a-2147483647 xmin", "a")]
     [InlineData("x:min a:0 -a", "xmin", "x")]
+    [InlineData("x:max a:0", "amax xmax", "a x")]
     [InlineData("a:2 b:2 c:0 -c", "b2 a2", "a b")]
     [InlineData("-a a:0 -a -a", "", "")]
     public void OnlyTheViewsOfTheTopOrderShow(string steps, string expectedList, string expectedShown)
@@ -167,6 +168,8 @@ public class OrderedViewsTests
         Assert.Contains("Ordered Views: You trying add is NULL", game.Log.Messages);
         Assert.Contains("Ordered Views: You trying remove is NULL view", game.Log.Messages);
         Assert.Equal(1, OrderedViewsManager.GetNextOrder());
+        OrderedViewsManager.AddView(View("top"), int.MaxValue);
+        Assert.Equal(int.MaxValue, OrderedViewsManager.GetNextOrder());
     }
 
     [Fact]
@@ -219,7 +222,7 @@ public class OrderedViewsTests
             }
 
             var parts = step.Split(':');
-            OrderedViewsManager.AddView(View(parts[0]), parts[1] == "min" ? int.MinValue : int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+            OrderedViewsManager.AddView(View(parts[0]), parts[1] == "min" ? int.MinValue : parts[1] == "max" ? int.MaxValue : int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
         }
     }
 
@@ -255,7 +258,7 @@ public class OrderedViewsTests
         for (var node = OrderedViewsManager.topNode; node is not null; node = node.low)
         {
             var name = views.Values.First(v => ReferenceEquals(v, node.value)).Name;
-            nodes.Add(name + (node.order == int.MinValue ? "min" : node.order.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            nodes.Add(name + (node.order == int.MinValue ? "min" : node.order == int.MaxValue ? "max" : node.order.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         }
 
         Assert.Same(OrderedViewsManager.topNode, OrderedViewsManager.last);

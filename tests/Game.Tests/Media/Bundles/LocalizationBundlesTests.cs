@@ -75,6 +75,26 @@ public class LocalizationBundlesTests
     }
 
     [Fact]
+    public void SwitchingBackBeforeTheNewVoiceLandsKeepsTheLanguageAndItsVoiceTogether()
+    {
+        using var rig = Rig();
+        rig.Server.Serve(BundleRig.ServerPath("russian.locale"), Clips("russian.locale", "hello", "voice", length: 2));
+        var storage = Install(rig);
+        rig.SwitchTo(Scenes.Map);
+
+        Languages.SetLanguage(L.Russian);
+        rig.StepUntil(() => BundlesManager.GetBundle(BundlesManager.localizedBundle)!.loadedBundle?.Name == "russian.locale");
+        Languages.SetLanguage(L.English);
+        rig.SwitchTo(Scenes.Bathroom);
+        rig.Game.Step(2);
+
+        Assert.Equal((L.English, L.English, true), (LocalizationManager.GetLanguage(), storage.loaded_lang, storage.IsLanguageReady()));
+        Assert.Equal(1f, LocalizationManager.GetSound("hello")!.Length);
+        Assert.Equal((int)L.English, Preferences.GetInt(Languages.settings_lang_pref));
+        Assert.Equal(1, rig.Game.CountLogged("The Russian voice came after the language changed to English; it is dropped."));
+    }
+
+    [Fact]
     public void FreeingTheVoiceForgetsTheLanguageAndItsClips()
     {
         using var rig = Rig();
@@ -144,6 +164,6 @@ public class LocalizationBundlesTests
         return storage;
     }
 
-    private static byte[] Clips(string bundleName, string clip, string kind) =>
-        new BundleWriter(bundleName).AddAsset(clip, BundleAssetKind.Clip, System.Text.Encoding.UTF8.GetBytes($$"""{ "kind": "{{kind}}", "length": 1 }""")).ToBytes();
+    private static byte[] Clips(string bundleName, string clip, string kind, int length = 1) =>
+        new BundleWriter(bundleName).AddAsset(clip, BundleAssetKind.Clip, System.Text.Encoding.UTF8.GetBytes($$"""{ "kind": "{{kind}}", "length": {{length}} }""")).ToBytes();
 }

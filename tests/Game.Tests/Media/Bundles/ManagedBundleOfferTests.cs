@@ -17,7 +17,7 @@ public class ManagedBundleOfferTests
         using var rig = new BundleRig();
         rig.ServeBundle(Scenic);
         var scenic = BundleRig.Bundle(Scenic);
-        scenic.dependentScenesArray = ["Map", "Bathroom"];
+        scenic.dependentScenesArray = ["Map", "ZindleKitchen"];
         scenic.unloadOnOtherScenes = true;
         rig.Boot(BundleRig.ProjectSettings(), new BundlesSettingsData { bundles = [scenic] });
         var bundle = BundlesManager.GetBundle(0)!;
@@ -26,13 +26,13 @@ public class ManagedBundleOfferTests
 
         rig.SwitchTo(Scenes.Map);
         var loaded = bundle.loadedBundle;
-        rig.SwitchTo(Scenes.Bathroom);
+        rig.SwitchTo(Scenes.ZindleKitchen);
         Assert.Same(loaded, bundle.loadedBundle);
         rig.SwitchTo(Scenes.MainMenu);
         Assert.True(loaded!.IsUnloaded);
         rig.SwitchTo(Scenes.Map);
 
-        Assert.Equal(new[] { "Map True", "Bathroom True", "MainMenu False", "Map True" }, seen);
+        Assert.Equal(new[] { "Map True", "ZindleKitchen True", "MainMenu False", "Map True" }, seen);
         Assert.Equal(1, rig.Server.RequestCount(BundleRig.ServerPath(Scenic)));
         Assert.Equal(new[] { "Started", "Done" }, rig.Reports);
     }

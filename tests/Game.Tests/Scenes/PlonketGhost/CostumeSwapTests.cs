@@ -45,7 +45,7 @@ public sealed class CostumeSwapTests : IDisposable
         }
 
         var lastFree = rig.Free;
-        rig.Tap(rig.Costumed.First().Name);
+        rig.TapACostumedKitten();
 
         Assert.Equal(4, rig.Step.taps);
         Assert.False(rig.Step.isMove);
@@ -61,9 +61,7 @@ public sealed class CostumeSwapTests : IDisposable
     {
         rig.WaitForTheGame();
         var free = rig.Free;
-        var tapped = rig.Costumed.First();
-
-        rig.Tap(tapped.Name);
+        rig.TapACostumedKitten();
 
         Assert.True(AudioController.IsSoundPlaying("Click_1_General", StreamGroup.FX));
         Assert.True(AudioController.IsSoundPlaying("lumo-43", StreamGroup.VOICE) || AudioController.IsSoundPlaying("lumo-44", StreamGroup.VOICE));
@@ -89,8 +87,7 @@ public sealed class CostumeSwapTests : IDisposable
         rig.Tap(rig.Free.Name);
         Assert.Equal(0, rig.Step.taps);
 
-        var tapped = rig.Costumed.First();
-        rig.Tap(tapped.Name);
+        var tapped = rig.TapACostumedKitten();
         var other = rig.Costumed.First();
         rig.Tap(other.Name);
 

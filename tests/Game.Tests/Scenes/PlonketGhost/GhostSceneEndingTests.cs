@@ -22,7 +22,7 @@ public sealed class GhostSceneEndingTests : IDisposable
 
         var colliders = rig.Step.toys.Select(toy => toy.GetComponent<BoxCollider2D>()!).ToArray();
         Assert.All(colliders, collider => Assert.False(collider.Enabled));
-        rig.Tap(rig.Costumed.First().Name);
+        rig.TapACostumedKitten();
 
         rig.StepUntil(() => rig.Step.cats.Any(cat => cat.isOnLollin), 3f, "the first kitten reaches the friend");
         Assert.Contains(rig.Step.cats, cat => !cat.isOnLollin);

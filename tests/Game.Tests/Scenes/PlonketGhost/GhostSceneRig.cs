@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Automation;
+using Engine.Physics;
 using Engine.Rendering;
 using Storyhouses;
 using TestSupport;
@@ -49,11 +50,22 @@ internal sealed class GhostSceneRig : IDisposable
     /// <summary>Past the opening lines: the kittens take taps.</summary>
     public void WaitForTheGame() => StepUntil(() => Step.cats.All(cat => cat.isInteractive), 30f, "the kittens take taps");
 
+    /// <summary>
+    /// Taps a costumed kitten that no other kitten overlaps, so the tap lands on it and not on one passing in front;
+    /// the kittens circle, so one soon stands clear.
+    /// </summary>
+    public QuillowMove TapACostumedKitten()
+    {
+        QuillowMove? clear = null;
+        StepUntil(() => (clear = Costumed.FirstOrDefault(StandsClear)) is not null, 10f, "a costumed kitten stands clear");
+        Tap(clear!.Name);
+        return clear;
+    }
+
     /// <summary>A counted tap on a costumed kitten and the swap it starts, until the kittens take taps again.</summary>
     public QuillowMove Swap()
     {
-        var tapped = Costumed.First();
-        Tap(tapped.Name);
+        var tapped = TapACostumedKitten();
         Assert.False(tapped.isInteractive);
         WaitForTheGame();
         return tapped;
@@ -68,9 +80,18 @@ internal sealed class GhostSceneRig : IDisposable
             Swap();
         }
 
-        Tap(Costumed.First().Name);
+        TapACostumedKitten();
         StepUntil(() => Step.toys.All(toy => toy.isInteractive), 15f, "the toys take taps");
     }
 
     public void Dispose() => Game.Dispose();
+
+    private static Rect Area(QuillowMove cat) => cat.GetComponent<BoxCollider2D>()!.Bounds;
+
+    private bool StandsClear(QuillowMove cat)
+    {
+        var area = Area(cat);
+        return Step.cats.Where(other => other != cat).Select(Area)
+            .All(other => other.X >= area.XMax || area.X >= other.XMax || other.Y >= area.YMax || area.Y >= other.YMax);
+    }
 }

@@ -8,7 +8,7 @@ namespace Game.Tests.PlonketGhost;
 
 public sealed class GhostSceneRoadTests
 {
-    /// <summary>The cats' house, its ghost cloud, the whole game with the fewest taps, and back.</summary>
+    /// <summary>The cats' house, its ghost cloud, the whole game with the fewest taps, and back; the game's own fades.</summary>
     private const string Road = """
         wait-scene Map 10
         wait 6
@@ -31,22 +31,30 @@ public sealed class GhostSceneRoadTests
         wait-scene Map 20
         """;
 
-    [Fact]
-    public void AScriptPlaysTheSceneFromTheCatsHouseOnTheMapToItsEndAndBackToTheMap()
+    /// <summary>The main menu's intro and its play button before the road: the kittens circle at other places then.</summary>
+    private const string FromTheMainMenu = """
+        wait-scene MainMenu 30
+        wait 12
+        tap PlayButton
+
+        """;
+
+    [Theory]
+    [InlineData(nameof(Scenes.Map), "")]
+    [InlineData(nameof(Scenes.MainMenu), FromTheMainMenu)]
+    public void AScriptPlaysTheSceneFromTheCatsHouseOnTheMapToItsEndAndBackToTheMap(string firstScene, string before)
     {
         using var game = new GameTestHost();
         ScreenInfo.Width = 1280;
         ScreenInfo.Height = 720;
-        OrvanSettings.Use(new OrvanSettingsData { transition_duration = 0f });
-        GameSetup.Install(game.Runtime, nameof(Scenes.Map));
+        GameSetup.Install(game.Runtime, firstScene);
         game.Host.Boot();
 
-        var outcome = HeadlessScript.Run(game.Host, Road, 120f);
+        var outcome = HeadlessScript.Run(game.Host, before + Road, 180f);
 
         Assert.True(outcome.Succeeded, outcome.Message);
         Assert.Equal("Map", SceneLoaderBase.GetCurrentSceneName());
 
-        // The desktop has no ads bridge, so the transition's interstitial offer warns; nothing of the scene may.
-        Assert.DoesNotContain(game.Log.Entries, entry => entry.Level >= LogLevel.Warning && !entry.Message.StartsWith("AdsManager", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Log.Entries, entry => entry.Level >= LogLevel.Warning);
     }
 }

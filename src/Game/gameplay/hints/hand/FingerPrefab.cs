@@ -26,7 +26,7 @@ public static class FingerPrefab
     public const int SortingOrder = 500;
 
     /// <summary>Where the fingertip touches, as a fraction of the hand picture from its bottom left.</summary>
-    private static readonly Vector2 FingertipPivot = new(66f / 150f, 1f - (22f / 190f));
+    internal static readonly Vector2 FingertipPivot = new(66f / 150f, 1f - (22f / 190f));
 
     public static void Register() => ResourceStore.Register(FingerManager.FingerPrefabPath, Build);
 
@@ -72,7 +72,7 @@ public static class FingerPrefab
     }
 
     /// <summary>The art as a sprite with its own pivot; missing art is logged by the library and leaves the part bare.</summary>
-    private static Sprite? Art(string path, Vector2 pivot)
+    internal static Sprite? Art(string path, Vector2 pivot)
     {
         var loaded = SpriteLibrary.Default.Load(path, PixelsPerUnit);
         return loaded is null

@@ -41,41 +41,24 @@ public sealed record PlonketGhostKitten(
     /// <summary>The kittens' art is drawn a little larger than its pixels: they are the stars of the scene.</summary>
     public const float Scale = 1.15f;
 
-    public const int ShadowOrder = 0;
-    public const int FarLegsOrder = 1;
-    public const int BodyOrder = 2;
-    public const int NearLegsOrder = 3;
-    public const int TearsOrder = 4;
-    public const int CostumeOrder = 5;
+    public const int CostumeOrder = KittenFigure.TearsOrder + 1;
     public const int CostumeAwayOrder = 800;
 
-    public string Art => "PlonketGhost/kitten_" + Name.ToLowerInvariant();
-
     /// <summary>
-    /// The kitten: its root (the tap target, sorted by height) holds a shadow and, under "Facing" (a half turn for the
-    /// mirrored kitten), the animated "Body" with the coat, the tears and the worn costume; beside it the costume that
-    /// flies away at the end, switched off.
+    /// The kitten's figure, its root the tap target sorted by height, with the worn costume on its body; beside it the
+    /// costume that flies away at the end, switched off.
     /// </summary>
     public QuillowMove Build(AnimatorGraph graph, AnimatorGraph costumeAway, Transform targets)
     {
-        var root = new SceneObject(Name);
-        root.Transform.Position = new Vector3(Centre.X, Centre.Y + RadiusY, 0f);
-        root.Transform.LocalScale = new Vector3(Scale);
+        var figure = KittenFigure.Build(Name, new Vector2(Centre.X, Centre.Y + RadiusY), Scale, turned: Pimsy);
+        var root = figure.Root;
         var collider = root.AddComponent<BoxCollider2D>();
         collider.Size = new Vector2(2f, 1.9f);
-        collider.Offset = new Vector2(0f, PlonketGhostAnimations.BodyHeight);
+        collider.Offset = new Vector2(0f, KittenAnimations.BodyHeight);
         root.AddComponent<LayerElement>();
 
-        SceneParts.ChildSprite(root.Transform, "Shadow", "PlonketGhost/shadow", new Vector2(0.05f, 0.02f), ShadowOrder);
-        var facing = SceneParts.Point("Facing", Vector2.Zero, root.Transform);
-        facing.LocalEulerAngles = Pimsy ? new Vector3(0f, 180f, 0f) : Vector3.Zero;
-        var body = SceneParts.Point("Body", new Vector2(0f, PlonketGhostAnimations.BodyHeight), facing);
-        var coat = Name.ToLowerInvariant();
-        SceneParts.ChildSprite(body, PlonketGhostAnimations.FarLegs, "PlonketGhost/legs_far_" + coat, Vector2.Zero, FarLegsOrder);
-        SceneParts.ChildSprite(body, "Coat", Art, Vector2.Zero, BodyOrder);
-        SceneParts.ChildSprite(body, PlonketGhostAnimations.NearLegs, "PlonketGhost/legs_near_" + coat, Vector2.Zero, NearLegsOrder);
-        SceneParts.ChildSprite(body, "Tears", "PlonketGhost/tears_" + coat, Vector2.Zero, TearsOrder).Object.SetActive(false);
-        SceneParts.ChildSprite(body, "Costume", "PlonketGhost/costume_worn", Vector2.Zero, CostumeOrder).Object.SetActive(!StartsFree);
+        var body = figure.Body;
+        SceneParts.ChildSprite(body, PlonketGhostAnimations.Costume, "PlonketGhost/costume_worn", Vector2.Zero, CostumeOrder).Object.SetActive(!StartsFree);
         body.Object.AddComponent<Animator>().Graph = graph;
 
         var kitten = root.AddComponent<QuillowMove>();

@@ -10,8 +10,8 @@ namespace Storyhouses;
 /// <summary>
 /// The three cats' ghost scene: a children's room at night where the kittens circle the rug playing ghosts, their
 /// friend the little ghost Lollin floats by the wall, and three toys lie on the floor waiting for the toy box. One
-/// step runs it; after it the map comes back. Art is under "PlonketGhost/"; positions are world units, y up, with the
-/// camera showing 12 units from y -7 to 5 (the floor meets the wall at y -1).
+/// step runs it; after it the map comes back. Art is under "PlonketGhost/", the kittens' under "Kittens/"; positions are world units, y up, with the
+/// camera showing 12 units from y -7 to 5 on a wide screen, more on a narrower one (the floor meets the wall at y -1).
 /// </summary>
 public static class PlonketGhostSceneBuilder
 {
@@ -22,6 +22,10 @@ public static class PlonketGhostSceneBuilder
 
     public const float CameraHeight = 6f;
     public static readonly Vector2 CameraCentre = new(0f, -1f);
+
+    /// <summary>The toy box and the toys, the kittens' circles and the friend: all kept in view on any screen.</summary>
+    public static readonly Vector2 PlayAreaMin = new(-9.9f, -6.2f);
+    public static readonly Vector2 PlayAreaMax = new(8.8f, 2.4f);
 
     /// <summary>The room draws behind everything; the toy box's back and front sit around a placed toy's order.</summary>
     public const int RoomOrder = -1000;
@@ -50,6 +54,8 @@ public static class PlonketGhostSceneBuilder
         camera.Transform.Position = new Vector3(CameraCentre, -10f);
         camera.OrthographicSize = CameraHeight;
         camera.Object.AddComponent<Physics2DRaycaster>();
+        SceneParts.PlayArea(camera, PlayAreaMin, PlayAreaMax);
+        SceneParts.BackButton();
         SceneParts.Sprite("Room", "PlonketGhost/room", CameraCentre).SortingOrder = RoomOrder;
         new SceneObject("DepthSorting").AddComponent<LayerController>().updateIntencity = 0.1f;
 
@@ -135,9 +141,9 @@ public static class PlonketGhostSceneBuilder
             var place = SceneParts.Point(kitten.Name, kitten.AtFriend, gathering.Transform);
             place.LocalEulerAngles = kitten.Pimsy ? new Vector3(0f, 180f, 0f) : Vector3.Zero;
             place.LocalScale = new Vector3(PlonketGhostKitten.Scale);
-            SceneParts.ChildSprite(place, "Shadow", "PlonketGhost/shadow", new Vector2(0.05f, 0.02f), GatheringOrder);
+            SceneParts.ChildSprite(place, "Shadow", KittenArt.Shadow, KittenFigure.ShadowOffset, GatheringOrder);
             var hop = SceneParts.Point("Hop", Vector2.Zero, place);
-            SceneParts.ChildSprite(hop, "Happy", kitten.Art + "_happy", new Vector2(0f, PlonketGhostAnimations.BodyHeight), GatheringOrder + 1);
+            SceneParts.ChildSprite(hop, "Happy", KittenArt.Happy(kitten.Name), new Vector2(0f, PlonketGhostAnimations.BodyHeight), GatheringOrder + 1);
             hops.Add(kitten.Name + "/Hop");
         }
 

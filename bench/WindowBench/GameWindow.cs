@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using Engine;
+using Engine.RaylibHost;
+using Storyhouses;
+
+namespace WindowBench;
+
+/// <summary>
+/// The game in a window on the real clock, its data in a folder of the benchmark's, stepped frame by frame with the
+/// wall time of each frame and the engine's CPU time in it (the runtime's step with its drawing, up to the swap).
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    private readonly WindowHost host;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private TimeSpan frameStart;
+    private TimeSpan drawEnd;
+
+    public GameWindow(string dataFolder, string firstScene)
+    {
+        AppFolders.UseDataFolder(dataFolder);
+        Directory.CreateDirectory(AppFolders.PersistentData);
+        Preferences.Use(new PreferencesStore(Path.Combine(AppFolders.PersistentData, "prefs.json")));
+        Rng.Seed(1);
+        host = new WindowHost();
+        var draw = host.Runtime.Draw;
+        host.Runtime.Draw = () =>
+        {
+            draw?.Invoke();
+            drawEnd = clock.Elapsed;
+        };
+        GameSetup.Install(host.Runtime, firstScene);
+        host.Boot();
+        frameStart = clock.Elapsed;
+    }
+
+    public Runtime Runtime => host.Runtime;
+
+    public string ActiveScene => host.Runtime.Scenes.ActiveScene.Name;
+
+    /// <summary>Steps one frame; gives its wall time (from the start of the last frame) and the engine's CPU time in it.</summary>
+    public (double WallMs, double EngineMs) Step()
+    {
+        var start = clock.Elapsed;
+        host.Step();
+        var wall = (clock.Elapsed - frameStart).TotalMilliseconds;
+        frameStart = clock.Elapsed;
+        return (wall, (drawEnd - start).TotalMilliseconds);
+    }
+
+    /// <summary>Steps until the condition holds; throws after <paramref name="maxFrames"/>.</summary>
+    public void StepUntil(Func<bool> condition, int maxFrames = 3000, Action<(double WallMs, double EngineMs)>? record = null)
+    {
+        for (var frame = 0; !condition(); frame++)
+        {
+            if (frame >= maxFrames)
+            {
+                throw new TimeoutException($"Still waiting after {maxFrames} frames in '{ActiveScene}'.");
+            }
+
+            var times = Step();
+            record?.Invoke(times);
+        }
+    }
+
+    public void StepFrames(int frames, Action<(double WallMs, double EngineMs)>? record = null)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            var times = Step();
+            record?.Invoke(times);
+        }
+    }
+
+    /// <summary>Switches to a scene through the game's loader and steps until it is active and the fade is over.</summary>
+    public void SwitchTo(Scenes scene, Action<(double WallMs, double EngineMs)>? record = null)
+    {
+        SceneLoader.SwitchToScene(scene, -1f);
+        StepUntil(() => ActiveScene == scene.ToString() && !SceneLoaderBase.IsLoadingLevel(), record: record);
+    }
+
+    public void Dispose() => host.Dispose();
+}

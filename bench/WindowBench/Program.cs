@@ -1,0 +1,37 @@
+using System.Globalization;
+using WindowBench;
+
+// Usage: WindowBench <fixture> [--data-dir DIR]; a fresh data folder (a cold art cache) unless one is given.
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
+var fixtures = new Dictionary<string, Action<string>>(StringComparer.OrdinalIgnoreCase)
+{
+    ["transition"] = TransitionFixture.Run,
+    ["memory"] = MemoryFixture.Run,
+    ["glow"] = _ => ShaderFixtureRun.Run(new GlowFixture(), "glow"),
+    ["reveal"] = _ => ShaderFixtureRun.Run(new RevealFixture(), "reveal"),
+    ["mask"] = _ => ShaderFixtureRun.Run(new MovingMaskFixture(), "mask"),
+};
+
+if (args.Length == 0 || !fixtures.TryGetValue(args[0], out var fixture))
+{
+    Console.Error.WriteLine($"usage: WindowBench <{string.Join('|', fixtures.Keys)}> [--data-dir DIR]");
+    return 2;
+}
+
+var given = Array.IndexOf(args, "--data-dir") is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+var dataFolder = given ?? Path.Combine(Path.GetTempPath(), $"storyhouses-bench-{Guid.NewGuid():N}");
+try
+{
+    Console.WriteLine($"fixture {args[0]}");
+    fixture(dataFolder);
+    return 0;
+}
+finally
+{
+    if (given is null && Directory.Exists(dataFolder))
+    {
+        Directory.Delete(dataFolder, recursive: true);
+    }
+}

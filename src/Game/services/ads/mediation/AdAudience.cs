@@ -1,0 +1,9 @@
+namespace Storyhouses;
+
+/// <summary>The audience the SDK's configuration tags the application with.</summary>
+public enum AdAudience
+{
+    NotTagged,
+    Children,
+    NotChildren,
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Tests.Map;
+using Storyhouses;
+using TestSupport;
+using Xunit;
+
+namespace Game.Tests.Framework.Screen;
+
+public class SceneFrameTests
+{
+    /// <summary>Tablets (4:3), a laptop (16:9), a tall monitor (16:10) and a wide one (21:9).</summary>
+    private static readonly (int Width, int Height)[] Sizes = { (800, 600), (1024, 768), (1280, 720), (1920, 1200), (2560, 1080) };
+
+    /// <summary>Each scene with what makes its tappable things appear: the intro's kittens, the cats' house's ring.</summary>
+    private static readonly (Scenes Scene, string Settle)[] Screens =
+    {
+        (Scenes.MainMenu, "wait 12"),
+        (Scenes.Map, "wait 1\ntap Quillow\nwait 2"),
+        (Scenes.PlonketGhost, "wait 1"),
+        (Scenes.Bathroom, "wait 1"),
+    };
+
+    public static TheoryData<Scenes, int, int> ScreensAndSizes()
+    {
+        var data = new TheoryData<Scenes, int, int>();
+        foreach (var (scene, _) in Screens)
+        {
+            foreach (var (width, height) in Sizes)
+            {
+                data.Add(scene, width, height);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreensAndSizes))]
+    public void EveryTappableThingAndTheBackButtonLieInsideTheScreen(Scenes scene, int width, int height)
+    {
+        using var game = new GameTestHost();
+        game.BootInto(scene, width: width, height: height);
+        game.Play(Screens.Single(entry => entry.Scene == scene).Settle);
+
+        var camera = Camera.Main!;
+        var view = new Vector2(camera.OrthographicSize * camera.Aspect, camera.OrthographicSize);
+        var centre = new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y);
+        var colliders = game.Runtime.Scenes.FindAll<Collider2D>().Where(collider => collider.Object.ActiveInHierarchy).ToArray();
+        Assert.True(colliders.Length > 0 || scene == Scenes.Bathroom, "no tappable things");
+        foreach (var collider in colliders)
+        {
+            var bounds = collider.Bounds;
+            var inside = bounds.X >= centre.X - view.X - 0.01f && bounds.XMax <= centre.X + view.X + 0.01f
+                && bounds.Y >= centre.Y - view.Y - 0.01f && bounds.YMax <= centre.Y + view.Y + 0.01f;
+            Assert.True(inside, $"{collider.Object.Name} at {bounds} is outside the view of half size {view} around {centre}");
+        }
+
+        if (SceneObject.Find(SceneParts.BackButtonName) is { } back)
+        {
+            var rect = RectTransform.Of(back)!.GetScreenRect();
+            Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.XMax <= width && rect.YMax <= height, $"the back button at {rect}");
+            Assert.True(rect.Height >= 0.07f * height, $"the back button is only {rect.Height} pixels high");
+        }
+        else
+        {
+            Assert.Equal(Scenes.MainMenu, scene);
+        }
+    }
+
+    [Fact]
+    public void AResizedWindowRefitsTheCameraAndAWideOneKeepsTheAuthoredHeight()
+    {
+        using var game = new GameTestHost();
+        game.BootInto(Scenes.PlonketGhost);
+        var camera = Camera.Main!;
+        Assert.Equal(PlonketGhostSceneBuilder.CameraHeight, camera.OrthographicSize, 0.001f);
+
+        ScreenInfo.Width = 1024;
+        ScreenInfo.Height = 768;
+        game.Step();
+        Assert.Equal(-PlonketGhostSceneBuilder.PlayAreaMin.X / (1024f / 768f), camera.OrthographicSize, 0.001f);
+
+        ScreenInfo.Width = 2560;
+        ScreenInfo.Height = 1080;
+        game.Step();
+        Assert.Equal(PlonketGhostSceneBuilder.CameraHeight, camera.OrthographicSize, 0.001f);
+    }
+}
