@@ -17,7 +17,9 @@ public static class SceneCatalog
         [Scenes.RateMeScene] = RateMeSceneBuilder.Build,
         [Scenes.Map] = MapSceneBuilder.Build,
         [Scenes.VideoPlayer] = VideoPlayerBuilder.Build,
+        [Scenes.FatherCabinet] = FatherCabinetSceneBuilder.Build,
         [Scenes.PlonketGhost] = PlonketGhostSceneBuilder.Build,
+        [Scenes.QuillowSleep] = QuillowSleepSceneBuilder.Build,
     };
 
     public static void RegisterAll(SceneSystem scenes)
