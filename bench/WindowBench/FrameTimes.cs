@@ -24,7 +24,12 @@ public sealed class FrameTimes(string name)
         return sorted[Math.Clamp((int)Math.Ceiling(fraction * sorted.Length) - 1, 0, sorted.Length - 1)];
     }
 
-    public int CountOver(double milliseconds) => samples.Count(s => s > milliseconds);
+    /// <summary>The frames longer than the limit, as "index: ms".</summary>
+    public string FramesOver(double milliseconds)
+    {
+        var over = samples.Select((ms, index) => (ms, index)).Where(s => s.ms > milliseconds).ToList();
+        return over.Count == 0 ? "none" : $"{over.Count}: " + string.Join(", ", over.Select(s => $"#{s.index} {s.ms:F0} ms"));
+    }
 
     public override string ToString() =>
         $"{Name,-28} frames {Count,5}  p50 {Percentile(0.5),7:F2} ms  p99 {Percentile(0.99),7:F2} ms  max {Max,7:F2} ms";

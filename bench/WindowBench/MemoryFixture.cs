@@ -1,4 +1,5 @@
 using System.Runtime;
+using Engine.Rendering;
 using Storyhouses;
 
 namespace WindowBench;
@@ -30,7 +31,10 @@ public static class MemoryFixture
             }
 
             levels.Add(ResidentMegabytes());
-            Console.WriteLine($"after round {round,2}: {levels[^1]:F1} MB");
+            var heap = GC.GetGCMemoryInfo();
+            Console.WriteLine(
+                $"after round {round,2}: {levels[^1]:F1} MB resident, managed heap {heap.HeapSizeBytes / 1048576.0:F1} MB " +
+                $"({heap.TotalCommittedBytes / 1048576.0:F1} MB committed), {SpriteLibrary.Default.Count} sprites in the library");
         }
 
         var growth = levels.Skip(1).Max() - levels[0];

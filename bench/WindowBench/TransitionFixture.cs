@@ -25,6 +25,6 @@ public static class TransitionFixture
         window.StepFrames(60, Record);
         Console.WriteLine(wall);
         Console.WriteLine(engine);
-        Console.WriteLine($"frames over {LongestFrameTarget} ms: {wall.CountOver(LongestFrameTarget)} (target 0)");
+        Console.WriteLine($"frames over {LongestFrameTarget} ms (target none): {wall.FramesOver(LongestFrameTarget)}");
     }
 }

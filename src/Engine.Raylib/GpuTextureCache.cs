@@ -8,7 +8,7 @@ namespace Engine.RaylibHost;
 /// and unloaded when released or when the engine texture has been collected.
 /// Rows go up as they are (bottom row first), so drawing flips the source rectangle.
 /// </summary>
-internal sealed class GpuTextureCache : IDisposable
+internal sealed class GpuTextureCache : ITextureUploader, IDisposable
 {
     private readonly Dictionary<long, Entry> entries = new();
 
@@ -16,7 +16,7 @@ internal sealed class GpuTextureCache : IDisposable
     {
         if (!entries.TryGetValue(texture.Id, out var entry))
         {
-            entry = new Entry(new WeakReference<Texture>(texture), Upload(texture));
+            entry = new Entry(new WeakReference<Texture>(texture), Copy(texture));
             entries.Add(texture.Id, entry);
         }
         else if (entry.Version != texture.Version)
@@ -33,6 +33,10 @@ internal sealed class GpuTextureCache : IDisposable
 
         return entry.Gpu;
     }
+
+    public bool Has(Texture texture) => entries.TryGetValue(texture.Id, out var entry) && entry.Version == texture.Version;
+
+    public void Upload(Texture texture) => Get(texture);
 
     public void Release(Texture texture)
     {
@@ -65,7 +69,7 @@ internal sealed class GpuTextureCache : IDisposable
         entries.Clear();
     }
 
-    private static unsafe Texture2D Upload(Texture texture)
+    private static unsafe Texture2D Copy(Texture texture)
     {
         fixed (Rgba32* pixels = texture.Pixels)
         {

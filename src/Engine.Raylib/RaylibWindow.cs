@@ -82,6 +82,9 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>The GPU copy of an engine texture, uploaded or refreshed as needed, for drawing through rlgl.</summary>
     internal Texture2D GpuTexture(Texture texture) => textures.Get(texture);
 
+    /// <summary>The window's copies of textures on the card, for the engine to upload art ahead and release it.</summary>
+    internal ITextureUploader Textures => textures;
+
     /// <summary>Draws text whose top-left corner is at (x, top), in the engine's font, or the built-in one when none was found.</summary>
     public void DrawText(string text, float x, float top, float size, Rgba32 colour)
     {

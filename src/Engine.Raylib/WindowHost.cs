@@ -25,6 +25,7 @@ public sealed class WindowHost : IDisposable
 
     public WindowHost(int width = RaylibWindow.DefaultWidth, int height = RaylibWindow.DefaultHeight, float? fixedFrameTime = null)
     {
+        NativeHeap.MapLargeBlocks();
         Runtime = new Runtime();
         window = new RaylibWindow(width, height);
         painter = new DrawListPainter(window);
@@ -32,6 +33,7 @@ public sealed class WindowHost : IDisposable
         FixedFrameTime = fixedFrameTime;
         Runtime.Draw = DrawFrame;
         Runtime.GetSystem<RenderSystem>().TargetRenderer = targetPainter;
+        Runtime.GetSystem<ArtSystem>().Uploader = window.Textures;
         Runtime.GetSystem<InputSystem>().Source = new RaylibInputSource();
         TakeScreenSize();
         audio.Start();
@@ -47,6 +49,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>What shows where no camera draws.</summary>
     public Rgba32 Backdrop { get; set; } = Rgba32.Black;
 
+    /// <summary>CPU time of the last frame's engine step: the update, and preparing and submitting the draw lists.</summary>
+    public TimeSpan LastStepTime { get; private set; }
+
     /// <summary>The window was closed or the application asked to quit.</summary>
     public bool IsClosing => window.Signals.CloseRequested || AppInfo.IsQuitRequested;
 
@@ -58,8 +63,14 @@ public sealed class WindowHost : IDisposable
         TakeScreenSize();
         OfferScreenshotsToScript();
         var delta = FrameDelta();
+        audio.BeginFrame();
+
+        // On the real clock the frames go on while a load's art is made; a fixed frame time keeps the frame sequence.
+        Runtime.GetSystem<ArtSystem>().WaitsForArt = FixedFrameTime is not null;
         window.BeginFrame(Backdrop);
+        var stepStart = Stopwatch.GetTimestamp();
         Runtime.Step(delta);
+        LastStepTime = Stopwatch.GetElapsedTime(stepStart);
         audio.Update();
         foreach (var path in scriptScreenshots)
         {
@@ -103,6 +114,7 @@ public sealed class WindowHost : IDisposable
         Runtime.Draw = null;
         audio.Dispose();
         targetPainter.Dispose();
+        painter.Dispose();
         window.Dispose();
     }
 
@@ -131,6 +143,7 @@ public sealed class WindowHost : IDisposable
         }
 
         painter.Paint(system.PrepareOverlay(window.Width, height), height);
+        painter.Submit();
     }
 
     /// <summary>Draws the current state once more without running a frame, and writes it.</summary>

@@ -49,6 +49,12 @@ public sealed class AudioClip
     /// </summary>
     public float[] GetSamples()
     {
+        // Made samples never change, so the mixing thread reads them without waiting on the lock.
+        if (samples is { } made)
+        {
+            return made;
+        }
+
         lock (gate)
         {
             if (samples is null && synthesize is { } make)

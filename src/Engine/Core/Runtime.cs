@@ -129,12 +129,14 @@ public sealed class Runtime
     /// <summary>Every object of a replaced runtime tests as gone, without lifecycle calls.</summary>
     private void Abandon()
     {
-        foreach (var scene in Scenes.ScenesInUpdateOrder().Append(Scenes.TemplateScene))
+        foreach (var scene in Scenes.ScenesInUpdateOrder().Append(Scenes.TemplateScene).Concat(Scenes.PreparedScenes))
         {
             foreach (var root in scene.RootTransforms)
             {
                 MarkGone(root);
             }
+
+            Rendering.ArtSystem.Abandon(scene);
         }
 
         static void MarkGone(Transform node)

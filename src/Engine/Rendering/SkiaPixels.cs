@@ -10,11 +10,19 @@ internal static class SkiaPixels
         new(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
 
     /// <summary>Copies a pixmap of any colour type into a new texture, unpremultiplying as needed.</summary>
-    public static unsafe Texture ToTexture(SKPixmap pixmap, string name)
+    public static Texture ToTexture(SKPixmap pixmap, string name)
     {
-        var texture = new Texture(pixmap.Width, pixmap.Height, name);
+        var texture = new Texture(pixmap.Width, pixmap.Height, name, ToTexels(pixmap, name));
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>The pixmap's texels, straight alpha, bottom row first.</summary>
+    public static unsafe Rgba32[] ToTexels(SKPixmap pixmap, string name)
+    {
+        var texels = new Rgba32[pixmap.Width * pixmap.Height];
         var info = InfoFor(pixmap.Width, pixmap.Height);
-        fixed (Rgba32* destination = texture.Pixels)
+        fixed (Rgba32* destination = texels)
         {
             if (!pixmap.ReadPixels(info, (IntPtr)destination, info.RowBytes))
             {
@@ -22,9 +30,8 @@ internal static class SkiaPixels
             }
         }
 
-        FlipRows(texture.Pixels, texture.Width);
-        texture.Apply();
-        return texture;
+        FlipRows(texels, pixmap.Width);
+        return texels;
     }
 
     /// <summary>A top-down straight-alpha bitmap holding a copy of the texture.</summary>

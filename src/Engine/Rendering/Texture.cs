@@ -3,21 +3,40 @@ namespace Engine.Rendering;
 /// <summary>
 /// A CPU-side RGBA image. Row 0 is the bottom row, so texel coordinates grow with world y.
 /// Changes reach the screen after <see cref="Apply"/>, which bumps <see cref="Version"/> for the host to re-upload.
+/// Art rasterised on a worker has its size at once and its texels when the worker is done; reading them earlier waits.
 /// </summary>
 public class Texture
 {
     private static long lastId;
 
-    private readonly Rgba32[] pixels;
+    private Rgba32[] pixels;
+    private Task<Rgba32[]>? making;
 
     public Texture(int width, int height, string name = "")
+        : this(width, height, name, making: null)
+    {
+        pixels = new Rgba32[width * height];
+    }
+
+    /// <summary>A texture over texels made elsewhere, row by row from the bottom.</summary>
+    internal Texture(int width, int height, string name, Rgba32[] texels)
+        : this(width, height, name, making: null)
+    {
+        pixels = texels.Length == width * height
+            ? texels
+            : throw new ArgumentException($"A {width}x{height} texture takes {width * height} texels, not {texels.Length}.", nameof(texels));
+    }
+
+    /// <summary>A texture whose texels a worker is making, at this size; until then it has none.</summary>
+    internal Texture(int width, int height, string name, Task<Rgba32[]>? making)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         Width = width;
         Height = height;
         Name = name;
-        pixels = new Rgba32[width * height];
+        pixels = Array.Empty<Rgba32>();
+        this.making = making;
         Id = Interlocked.Increment(ref lastId);
     }
 
@@ -35,38 +54,66 @@ public class Texture
     /// <summary>Counts <see cref="Apply"/> calls; a host re-uploads when it differs from what it uploaded.</summary>
     public int Version { get; private set; }
 
+    /// <summary>False while a worker is still making the texels.</summary>
+    public bool IsReady => making is null || making.IsCompleted;
+
     /// <summary>The texels, row by row from the bottom; writes show after <see cref="Apply"/>.</summary>
-    public Span<Rgba32> Pixels => pixels;
+    public Span<Rgba32> Pixels => Texels;
+
+    private Rgba32[] Texels
+    {
+        get
+        {
+            if (making is not null)
+            {
+                TakeMadeTexels();
+            }
+
+            return pixels;
+        }
+    }
 
     /// <summary>The texel at (x, y), with coordinates clamped to the edges.</summary>
     public Rgba32 GetPixel(int x, int y) =>
-        pixels[(Math.Clamp(y, 0, Height - 1) * Width) + Math.Clamp(x, 0, Width - 1)];
+        Texels[(Math.Clamp(y, 0, Height - 1) * Width) + Math.Clamp(x, 0, Width - 1)];
 
     /// <summary>Sets the texel at (x, y); coordinates outside the texture change nothing.</summary>
     public void SetPixel(int x, int y, Rgba32 colour)
     {
         if ((uint)x < (uint)Width && (uint)y < (uint)Height)
         {
-            pixels[(y * Width) + x] = colour;
+            Texels[(y * Width) + x] = colour;
         }
     }
 
     /// <summary>A copy of every texel, row by row from the bottom.</summary>
-    public Rgba32[] GetPixels() => (Rgba32[])pixels.Clone();
+    public Rgba32[] GetPixels() => (Rgba32[])Texels.Clone();
 
     public void SetPixels(ReadOnlySpan<Rgba32> source)
     {
-        if (source.Length != pixels.Length)
+        var target = Texels;
+        if (source.Length != target.Length)
         {
-            throw new ArgumentException($"Texture '{Name}' takes {pixels.Length} texels, not {source.Length}.", nameof(source));
+            throw new ArgumentException($"Texture '{Name}' takes {target.Length} texels, not {source.Length}.", nameof(source));
         }
 
-        source.CopyTo(pixels);
+        source.CopyTo(target);
     }
 
-    public void Fill(Rgba32 colour) => Array.Fill(pixels, colour);
+    public void Fill(Rgba32 colour) => Array.Fill(Texels, colour);
 
     public void Apply() => Version++;
 
+    /// <summary>Waits for the worker, if one is still making the texels, and takes them.</summary>
+    internal void WaitUntilReady() => _ = Texels;
+
     public override string ToString() => $"Texture '{Name}' {Width}x{Height}";
+
+    private void TakeMadeTexels()
+    {
+        var made = making!.GetAwaiter().GetResult();
+        pixels = made.Length == Width * Height ? made : new Rgba32[Width * Height];
+        making = null;
+        Apply();
+    }
 }

@@ -36,6 +36,7 @@ public static class GameSetup
 
         startup.AddAfterFirstScene("SceneLoaderBase.StaticAwake", SceneLoaderBase.StaticAwake);
         startup.AddAfterFirstScene("PauseManager.StaticAwake", PauseManager.StaticAwake);
+        startup.AddAfterFirstScene("CheckVersionModule.StaticAwake", CheckVersionModule.StaticAwake);
         startup.AddAfterFirstScene("InitLocalization.Init", InitLocalization.Init);
         startup.AddAfterFirstScene("BundlesManager.StaticAwake", BundlesManager.StaticAwake);
         startup.AddAfterFirstScene("AnalyticsManager.Start", AnalyticsManager.Start);

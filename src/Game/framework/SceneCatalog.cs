@@ -17,8 +17,10 @@ public static class SceneCatalog
         [Scenes.RateMeScene] = RateMeSceneBuilder.Build,
         [Scenes.Map] = MapSceneBuilder.Build,
         [Scenes.VideoPlayer] = VideoPlayerBuilder.Build,
+        [Scenes.FatherCabinet] = FatherCabinetSceneBuilder.Build,
         [Scenes.PlonketGhost] = PlonketGhostSceneBuilder.Build,
         [Scenes.QuillowMuka] = QuillowMukaSceneBuilder.Build,
+        [Scenes.QuillowSleep] = QuillowSleepSceneBuilder.Build,
     };
 
     public static void RegisterAll(SceneSystem scenes)

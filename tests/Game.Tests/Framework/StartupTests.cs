@@ -51,7 +51,7 @@ public class StartupTests
         game.InstallAndBoot();
 
         var skipped = game.Log.Entries.Where(e => e.Message == SkipLine).ToArray();
-        Assert.Equal(6, skipped.Length);
+        Assert.Equal(7, skipped.Length);
         Assert.All(skipped, e => Assert.Equal(LogLevel.Exception, e.Level));
         Assert.All(skipped, e => Assert.Equal(string.Empty, e.StackTrace));
         Assert.Null(LocalizationManager.storage);

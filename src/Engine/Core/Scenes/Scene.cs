@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace Engine;
 
 /// <summary>A loaded scene: a name, a build index (-1 when made at run time) and its root objects in order.</summary>
@@ -23,6 +25,9 @@ public sealed class Scene
     internal bool IsRunning => IsLoaded && !Suspended;
 
     internal List<Transform> RootTransforms { get; } = new();
+
+    /// <summary>The library art this scene uses, counted on its entries.</summary>
+    internal List<ArtEntry> Art { get; } = new();
 
     public SceneObject[] GetRootObjects() => RootTransforms.Select(t => t.Object).ToArray();
 

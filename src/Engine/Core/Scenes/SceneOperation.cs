@@ -40,6 +40,9 @@ public sealed class SceneOperation : IKeepWaiting
 
     internal Scene? Target { get; set; }
 
+    /// <summary>The scene built for this load, held until activation.</summary>
+    internal Scene? Prepared { get; set; }
+
     public event Action<SceneOperation>? Completed;
 
     internal void Complete()

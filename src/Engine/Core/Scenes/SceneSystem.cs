@@ -1,8 +1,11 @@
+using Engine.Rendering;
+
 namespace Engine;
 
 /// <summary>
 /// The build list of scene builders and the loaded scenes: asynchronous single and additive loads with held
-/// activation, unloads, run-time scenes, kept objects and the scene notifications.
+/// activation, unloads, run-time scenes, kept objects and the scene notifications. A load builds its scene with the
+/// lifecycle held in the first frame it is processed, then activates it once allowed and its art is ready.
 /// </summary>
 public sealed class SceneSystem
 {
@@ -44,6 +47,9 @@ public sealed class SceneSystem
 
     /// <summary>Where a new object goes: the active scene unless a template is being built.</summary>
     internal Scene CreationScene => creationOverrides.Count > 0 ? creationOverrides.Peek() : ActiveScene;
+
+    /// <summary>The scene whose builder runs now for a load: the art it asks for is made in the background.</summary>
+    internal Scene? SceneBeingPrepared { get; private set; }
 
     /// <summary>The empty scene that exists before the first load; its objects join the first scene.</summary>
     private Scene? Bootstrap { get; set; }
@@ -102,7 +108,9 @@ public sealed class SceneSystem
             return null;
         }
 
-        return Activate(entry, mode);
+        var scene = BuildHeld(entry);
+        runtime.GetSystem<ArtSystem>().IsReady(scene, waitForAll: true, builtThisFrame: true);
+        return Activate(scene, mode);
     }
 
     public SceneOperation? UnloadAsync(Scene scene)
@@ -199,6 +207,9 @@ public sealed class SceneSystem
 
     internal List<Scene> LoadedList => loaded;
 
+    /// <summary>Scenes built for loads that have not activated yet.</summary>
+    internal IEnumerable<Scene> PreparedScenes => pending.Select(static o => o.Prepared).OfType<Scene>();
+
     /// <summary>Frame step 2: activates loads that were asked for in an earlier frame, runs unloads.</summary>
     internal void ProcessPending()
     {
@@ -225,7 +236,10 @@ public sealed class SceneSystem
                 continue;
             }
 
-            if (!operation.AllowActivation)
+            var builtNow = operation.Prepared is null;
+            operation.Prepared ??= BuildHeld(FindEntry(operation.SceneName)!);
+            var artReady = runtime.GetSystem<ArtSystem>().IsReady(operation.Prepared, waitForAll: false, builtThisFrame: builtNow);
+            if (!operation.AllowActivation || !artReady)
             {
                 operation.Progress = 0.9f;
                 continue;
@@ -233,69 +247,17 @@ public sealed class SceneSystem
 
             pending.RemoveAt(i);
             i--;
-            operation.Scene = Activate(FindEntry(operation.SceneName)!, operation.Mode);
+            operation.Scene = Activate(operation.Prepared, operation.Mode);
             operation.Complete();
         }
     }
 
-    private Scene Activate(SceneEntry entry, LoadMode mode)
+    /// <summary>Builds the scene with its lifecycle held; it joins the loaded scenes only when activated.</summary>
+    private Scene BuildHeld(SceneEntry entry)
     {
-        var old = ActiveScene;
-        var scene = new Scene(entry.Name, entry.BuildIndex) { IsLoaded = true, Suspended = true };
-        var carried = new List<Transform>();
-        UpdateOrder.MarkChanged();
-        if (mode == LoadMode.Single)
-        {
-            var outgoing = loaded.ToList();
-            foreach (var leaving in outgoing)
-            {
-                if (leaving == Bootstrap)
-                {
-                    carried.AddRange(leaving.RootTransforms);
-                    continue;
-                }
-
-                Lifecycle.DisableScene(leaving);
-            }
-
-            foreach (var leaving in outgoing.Where(s => s != Bootstrap))
-            {
-                Lifecycle.DestroyScene(leaving);
-            }
-
-            loaded.Clear();
-            foreach (var leaving in outgoing.Where(s => s != Bootstrap))
-            {
-                SceneUnloaded?.Invoke(leaving);
-            }
-
-            Bootstrap = null;
-        }
-
-        loaded.Add(scene);
-        if (mode == LoadMode.Single)
-        {
-            ActiveScene = scene;
-            foreach (var root in carried)
-            {
-                MoveTree(root, scene);
-                scene.RootTransforms.Add(root);
-            }
-        }
-
-        Build(entry, scene);
-        runtime.Clock.MarkSceneLoaded();
-        if (mode == LoadMode.Single)
-        {
-            ActiveSceneChanged?.Invoke(old, scene);
-        }
-
-        SceneLoaded?.Invoke(scene, mode);
-        return scene;
-    }
-
-    private void Build(SceneEntry entry, Scene scene)
-    {
+        var scene = new Scene(entry.Name, entry.BuildIndex) { Suspended = true };
+        var outer = SceneBeingPrepared;
+        SceneBeingPrepared = scene;
         using (CreateIn(scene))
         {
             try
@@ -306,8 +268,82 @@ public sealed class SceneSystem
             {
                 Log.Error($"Building scene '{scene.Name}' failed: {exception.GetType().Name}: {exception.Message}");
             }
+            finally
+            {
+                SceneBeingPrepared = outer;
+            }
         }
 
+        return scene;
+    }
+
+    private Scene Activate(Scene scene, LoadMode mode)
+    {
+        var old = ActiveScene;
+        var carried = new List<Transform>();
+        var outgoing = new List<Scene>();
+        UpdateOrder.MarkChanged();
+        if (mode == LoadMode.Single)
+        {
+            foreach (var leaving in loaded.ToList())
+            {
+                if (leaving == Bootstrap)
+                {
+                    carried.AddRange(leaving.RootTransforms);
+                    continue;
+                }
+
+                outgoing.Add(leaving);
+                Lifecycle.DisableScene(leaving);
+            }
+
+            foreach (var leaving in outgoing)
+            {
+                Lifecycle.DestroyScene(leaving);
+            }
+
+            loaded.Clear();
+            foreach (var leaving in outgoing)
+            {
+                SceneUnloaded?.Invoke(leaving);
+            }
+
+            Bootstrap = null;
+        }
+
+        scene.IsLoaded = true;
+        loaded.Add(scene);
+        if (mode == LoadMode.Single)
+        {
+            ActiveScene = scene;
+            // Objects made before the first load come first, as if made in it before its builder ran.
+            foreach (var root in carried)
+            {
+                MoveTree(root, scene);
+            }
+
+            scene.RootTransforms.InsertRange(0, carried);
+        }
+
+        foreach (var leaving in outgoing)
+        {
+            ReleaseArt(leaving);
+        }
+
+        Run(scene);
+        runtime.Clock.MarkSceneLoaded();
+        if (mode == LoadMode.Single)
+        {
+            ActiveSceneChanged?.Invoke(old, scene);
+        }
+
+        SceneLoaded?.Invoke(scene, mode);
+        return scene;
+    }
+
+    /// <summary>Lets the built scene's lifecycle go: its active roots are created and enabled.</summary>
+    private static void Run(Scene scene)
+    {
         scene.Suspended = false;
         UpdateOrder.MarkChanged();
         foreach (var root in scene.RootTransforms.ToArray())
@@ -318,6 +354,9 @@ public sealed class SceneSystem
             }
         }
     }
+
+    private void ReleaseArt(Scene unloaded) =>
+        runtime.GetSystem<ArtSystem>().Release(unloaded, ScenesInUpdateOrder().Append(TemplateScene));
 
     private void Unload(Scene scene)
     {
@@ -336,6 +375,7 @@ public sealed class SceneSystem
         }
 
         SceneUnloaded?.Invoke(scene);
+        ReleaseArt(scene);
         if (scene == ActiveScene)
         {
             var next = loaded.LastOrDefault() ?? CreateScene(string.Empty);

@@ -1,20 +1,34 @@
+using Engine.Content;
+
 namespace Engine.Rendering;
 
 /// <summary>
 /// Loads art by path under an art root ("Common/cat_face" is &lt;root&gt;/Common/cat_face.svg) into sprites,
 /// cached per path, pixels per unit and raster scale. An SVG 200 pixels wide is 2 world units at 100 pixels per unit.
+/// A sprite's size comes at once from the SVG's own width and height. Art asked for while a scene is built for a load
+/// is rasterised on worker threads (the load activates once it is ready); other art is ready on return. Either way the
+/// texels come from the raster cache when it has them. Each sprite is counted by the scenes that asked for it and
+/// leaves the library (and the card) when the last of them unloads, unless something still drawn holds it.
 /// </summary>
 public sealed class SpriteLibrary
 {
-    private readonly Dictionary<(string Path, float PixelsPerUnit, float RasterScale), Sprite> sprites = new();
+    /// <summary>Half the cores rasterise, so the frame loop and the graphics driver keep theirs.</summary>
+    private static readonly TaskFactory Workers = new(
+        CancellationToken.None,
+        TaskCreationOptions.DenyChildAttach,
+        TaskContinuationOptions.None,
+        new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(1, Environment.ProcessorCount / 2)).ConcurrentScheduler);
+
+    private readonly Dictionary<(string Path, float PixelsPerUnit, float RasterScale), ArtEntry> sprites = new();
     private readonly object gate = new();
-    private readonly SvgRasterizer rasterizer;
+    private readonly string? cacheFolder;
     private string artRoot;
 
-    public SpriteLibrary(string artRoot, SvgRasterizer? rasterizer = null)
+    /// <param name="cacheFolder">Where rasterised art is kept; null for the raster cache of the current data folder.</param>
+    public SpriteLibrary(string artRoot, string? cacheFolder = null)
     {
         this.artRoot = Path.GetFullPath(artRoot);
-        this.rasterizer = rasterizer ?? new SvgRasterizer();
+        this.cacheFolder = cacheFolder;
     }
 
     /// <summary>The game's art, copied beside the executable under Assets/Art.</summary>
@@ -34,6 +48,18 @@ public sealed class SpriteLibrary
         }
     }
 
+    /// <summary>How many sprites the library holds now.</summary>
+    public int Count
+    {
+        get
+        {
+            lock (gate)
+            {
+                return sprites.Count;
+            }
+        }
+    }
+
     /// <summary>
     /// The sprite for an art path; a missing file, broken art or a path leading outside the art root
     /// logs an error and gives null.
@@ -43,11 +69,18 @@ public sealed class SpriteLibrary
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelsPerUnit);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(rasterScale);
         var assetPath = NormalisePath(path);
+        var scenes = Runtime.HasCurrent ? Runtime.Current.Scenes : null;
+        var user = scenes?.CreationScene;
+
+        // A template built while a scene is prepared is art that scene waits for, too.
+        var preparing = scenes?.SceneBeingPrepared;
         lock (gate)
         {
             if (sprites.TryGetValue((assetPath, pixelsPerUnit, rasterScale), out var cached))
             {
-                return cached;
+                cached.AddUser(user);
+                AddPreparingUser(cached, preparing);
+                return cached.Sprite;
             }
 
             var file = Path.GetFullPath(Path.Combine(artRoot, assetPath + ".svg"));
@@ -57,7 +90,7 @@ public sealed class SpriteLibrary
                 return null;
             }
 
-            var texture = rasterizer.RasterizeFile(file, rasterScale);
+            var texture = LoadTexture(file, Path.GetFileName(assetPath), rasterScale, inBackground: preparing is not null);
             if (texture is null)
             {
                 Log.Error($"SpriteLibrary: no sprite for '{assetPath}'.");
@@ -71,7 +104,10 @@ public sealed class SpriteLibrary
                 name: Path.GetFileName(assetPath),
                 assetPath: assetPath,
                 rasterScale: rasterScale);
-            sprites[(assetPath, pixelsPerUnit, rasterScale)] = sprite;
+            var entry = new ArtEntry(this, sprite);
+            entry.AddUser(user);
+            AddPreparingUser(entry, preparing);
+            sprites[(assetPath, pixelsPerUnit, rasterScale)] = entry;
             return sprite;
         }
     }
@@ -81,5 +117,88 @@ public sealed class SpriteLibrary
     {
         var normal = path.Replace('\\', '/').TrimStart('/');
         return normal.EndsWith(".svg", StringComparison.OrdinalIgnoreCase) ? normal[..^4] : normal;
+    }
+
+    /// <summary>
+    /// Stops counting the scene (handing the sprite to <paramref name="heldBy"/>, a scene whose components hold it);
+    /// gives true when that was the last user and the sprite left the library.
+    /// </summary>
+    internal bool Release(ArtEntry entry, Scene scene, Scene? heldBy)
+    {
+        lock (gate)
+        {
+            if (heldBy is not null)
+            {
+                entry.AddUser(heldBy);
+            }
+
+            entry.RemoveUser(scene);
+            if (!entry.IsUnused)
+            {
+                return false;
+            }
+
+            var sprite = entry.Sprite;
+            var key = (sprite.AssetPath!, sprite.PixelsPerUnit, sprite.RasterScale);
+            if (sprites.TryGetValue(key, out var held) && held == entry)
+            {
+                sprites.Remove(key);
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>Stops counting a scene of a replaced runtime; art nothing else uses is kept for the run.</summary>
+    internal void Abandon(ArtEntry entry, Scene scene)
+    {
+        lock (gate)
+        {
+            entry.RemoveUser(scene);
+            if (entry.IsUnused)
+            {
+                entry.KeepForRun();
+            }
+        }
+    }
+
+    private static void AddPreparingUser(ArtEntry entry, Scene? preparing)
+    {
+        if (preparing is not null)
+        {
+            entry.AddUser(preparing);
+        }
+    }
+
+    private Texture? LoadTexture(string file, string name, float scale, bool inBackground)
+    {
+        byte[] svg;
+        try
+        {
+            svg = File.ReadAllBytes(file);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"SpriteLibrary: could not read '{file}': {exception.Message}");
+            return null;
+        }
+
+        // Art without a plain pixel size on its root is drawn at once, to learn its size from the picture.
+        if (!SvgSize.TryRead(svg, out var size))
+        {
+            return SvgRasterizer.RasterizeBytes(svg, scale, name);
+        }
+
+        var width = Math.Max(1, (int)MathF.Ceiling(size.X * scale));
+        var height = Math.Max(1, (int)MathF.Ceiling(size.Y * scale));
+        var hash = ContentHash128.Compute(svg);
+        var cache = cacheFolder is null ? RasterCache.Current : new RasterCache(cacheFolder);
+        if (inBackground)
+        {
+            return new Texture(width, height, name, Workers.StartNew(() => cache.ReadOrDraw(svg, hash, width, height, name) ?? new Rgba32[width * height]));
+        }
+
+        var texels = cache.ReadOrDraw(svg, hash, width, height, name);
+        return texels is null ? null : new Texture(width, height, name, texels);
     }
 }

@@ -4,7 +4,7 @@ using Svg.Skia;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Turns SVG art into textures through Svg.Skia, at the SVG's own size times a scale.
+/// Turns SVG art into textures through Svg.Skia, at the SVG's own size times a scale, or into texels of a given size.
 /// Files are cached per path and scale, so each picture is rasterised once per size.
 /// </summary>
 public sealed class SvgRasterizer
@@ -58,7 +58,27 @@ public sealed class SvgRasterizer
         return Rasterize(svg => svg.FromSvg(svgText), scale, name);
     }
 
+    /// <summary>Rasterises SVG file contents at their size times a scale; broken SVG logs an error and gives null.</summary>
+    internal static Texture? RasterizeBytes(byte[] svgBytes, float scale, string name) =>
+        Rasterize(svg => svg.Load(new MemoryStream(svgBytes, writable: false)), scale, name);
+
+    /// <summary>
+    /// The SVG's picture stretched over exactly <paramref name="width"/> by <paramref name="height"/> texels, bottom row
+    /// first; safe on any thread. Broken SVG logs an error and gives null.
+    /// </summary>
+    internal static Rgba32[]? RasterizeTexels(byte[] svgBytes, int width, int height, string name) =>
+        Draw(svg => svg.Load(new MemoryStream(svgBytes, writable: false)), _ => (width, height), name)?.Texels;
+
     private static Texture? Rasterize(Func<SKSvg, SKPicture?> load, float scale, string name)
+    {
+        var drawn = Draw(
+            load,
+            bounds => (Math.Max(1, (int)MathF.Ceiling(bounds.Width * scale)), Math.Max(1, (int)MathF.Ceiling(bounds.Height * scale))),
+            name);
+        return drawn is var (width, height, texels) ? new Texture(width, height, name, texels) : null;
+    }
+
+    private static (int Width, int Height, Rgba32[] Texels)? Draw(Func<SKSvg, SKPicture?> load, Func<SKRect, (int Width, int Height)> sizeFor, string name)
     {
         try
         {
@@ -71,8 +91,7 @@ public sealed class SvgRasterizer
                 return null;
             }
 
-            var width = Math.Max(1, (int)MathF.Ceiling(bounds.Width * scale));
-            var height = Math.Max(1, (int)MathF.Ceiling(bounds.Height * scale));
+            var (width, height) = sizeFor(bounds);
             using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul))
                 ?? throw new InvalidOperationException($"Skia could not make a {width}x{height} surface.");
             var canvas = surface.Canvas;
@@ -81,7 +100,7 @@ public sealed class SvgRasterizer
             canvas.Translate(-bounds.Left, -bounds.Top);
             canvas.DrawPicture(picture);
             canvas.Flush();
-            return SkiaPixels.ToTexture(surface.PeekPixels(), name);
+            return (width, height, SkiaPixels.ToTexels(surface.PeekPixels(), name));
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {

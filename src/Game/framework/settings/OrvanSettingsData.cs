@@ -33,6 +33,27 @@ public class OrvanSettingsData
     public int custom_global_assets_version = -1;
     public bool static_awake_initialization = true;
 
+    /// <summary>The Android store's web root: listings, developer pages and the version check read it.</summary>
+    public string android_store_url = string.Empty;
+
+    /// <summary>The iOS store's lookup service.</summary>
+    public string ios_lookup_url = string.Empty;
+
+    /// <summary>The iOS store's web root: its developer and app pages.</summary>
+    public string ios_store_url = string.Empty;
+
+    /// <summary>The short-link host of iOS links; "{id}" in it stands for the application's store id.</summary>
+    public string ios_short_link_host = string.Empty;
+
+    /// <summary>The house ad shown until a store listing is known: its destinations per store, picture and icon.</summary>
+    public string house_ad_android_url = string.Empty;
+    public string house_ad_ios_url = string.Empty;
+    public string house_ad_image_url = string.Empty;
+    public string house_ad_icon_url = string.Empty;
+
+    /// <summary>The framework's data servers; nothing reads them.</summary>
+    public string[] data_server_urls = { string.Empty, string.Empty, string.Empty };
+
     /// <summary>The global assets version: the custom one, 1 for -1, the application's version number for 0.</summary>
     public uint global_assets_version => custom_global_assets_version switch
     {

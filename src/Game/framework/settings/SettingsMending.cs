@@ -35,6 +35,7 @@ public static class SettingsMending
         data.localized_local_storage = LanguageList("localized_local_storage", data.localized_local_storage, defaults.localized_local_storage, allowEmpty: true);
         MendPath(data, defaults);
         MendAudioGroups(data, defaults);
+        MendStoreAddresses(data);
     }
 
     private static float Clamp(string field, float value, float least, float most, float fallback)
@@ -109,6 +110,34 @@ public static class SettingsMending
 
             groups[i].volume_multiplier = Clamp(field + ".volume_multiplier", groups[i].volume_multiplier, 0f, 1f, fallback.volume_multiplier);
         }
+    }
+
+    /// <summary>Store addresses are https or nothing: anything else would send a look-up or a player elsewhere.</summary>
+    private static void MendStoreAddresses(OrvanSettingsData data)
+    {
+        data.android_store_url = Https("android_store_url", data.android_store_url);
+        data.ios_lookup_url = Https("ios_lookup_url", data.ios_lookup_url);
+        data.ios_store_url = Https("ios_store_url", data.ios_store_url);
+        data.ios_short_link_host = Https("ios_short_link_host", data.ios_short_link_host);
+        data.house_ad_android_url = Https("house_ad_android_url", data.house_ad_android_url);
+        data.house_ad_ios_url = Https("house_ad_ios_url", data.house_ad_ios_url);
+        data.house_ad_image_url = Https("house_ad_image_url", data.house_ad_image_url);
+        data.house_ad_icon_url = Https("house_ad_icon_url", data.house_ad_icon_url);
+        for (var i = 0; i < data.data_server_urls.Length; i++)
+        {
+            data.data_server_urls[i] = Https("data_server_urls[" + i.ToString(CultureInfo.InvariantCulture) + "]", data.data_server_urls[i]);
+        }
+    }
+
+    private static string Https(string field, string? address)
+    {
+        if (string.IsNullOrEmpty(address) || StoreAddresses.IsHttps(address))
+        {
+            return address ?? string.Empty;
+        }
+
+        Warn(field, "is not an https address", "it is left empty");
+        return string.Empty;
     }
 
     private static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);

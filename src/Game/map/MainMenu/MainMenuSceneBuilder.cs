@@ -9,14 +9,15 @@ namespace Storyhouses;
 
 /// <summary>
 /// The main menu: an evening meadow, three kittens (two dozing, one walking in), a ghost that shows up from the
-/// house on the hill, the pulsing play button "PlayButton" that opens the map, the settings button, the logo, and the
-/// quit question that the back key opens and closes.
+/// house on the hill, the pulsing play button "PlayButton" that opens the map, the settings button, the update button
+/// (while the store has a newer version), the logo, and the quit question that the back key opens and closes.
 /// </summary>
 public static class MainMenuSceneBuilder
 {
     public const string PlayButtonName = "PlayButton";
     public const string GhostName = "Ghost";
     public const string SettingsButtonName = "SettingsButton";
+    public const string UpdateAppButtonName = "UpdateAppButton";
     public const string LogoName = "Logo";
     public const string CanvasName = "MenuCanvas";
 
@@ -154,6 +155,9 @@ public static class MainMenuSceneBuilder
         var settings = SceneParts.Element(root.Transform, SettingsButtonName, new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(64f, 64f));
         settings.AddComponent<Image>().Sprite = SpriteLibrary.Default.Load("MainMenu/settings_button");
         settings.AddComponent<Button>().OnClick.AddListener(controller.OnClickSettings);
+        var update = SceneParts.Element(root.Transform, UpdateAppButtonName, new Vector2(1f, 1f), new Vector2(-92f, -16f), new Vector2(64f, 64f));
+        update.AddComponent<Image>().Sprite = SpriteLibrary.Default.Load("MainMenu/update_button");
+        update.AddComponent<UpdateAppButton>();
         MainMenuSettingsBuilder.Build(root, controller);
         canvas.SortingOrder = 10;
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Engine;
 
 namespace Storyhouses;
@@ -8,7 +9,9 @@ public static class ConstSettings
 {
     public const string version = "7.8.4";
     public const string cacheIconsFolder = "OrvanPromo";
-    public const string appleStoreUrl = "https://apps.apple.example/us/app/id";
+
+    /// <summary>The iOS store's app-page prefix (ending in "/us/app/id"); empty while the settings name no iOS store.</summary>
+    public static string appleStoreUrl => StoreAddresses.Page(StoreAddresses.IosStore, "/us/app/id");
 
     /// <summary>All decimal digits of the application's version joined in order (1.2.3 gives 123).</summary>
     public static uint GetVersionNumber() => GetVersionNumber(AppInfo.Version);
@@ -75,9 +78,19 @@ public static class ConstSettings
 
     public static string GetApplicationAlias() => GetApplicationAlias(AppInfo.Platform);
 
-    /// <summary>The store identity of the application; on iOS the store id, which needs the store listing (none yet).</summary>
-    public static string GetApplicationAlias(AppPlatform platform) =>
-        platform == AppPlatform.IPhonePlayer ? string.Empty : Utils.GetApplicationBundle(platform);
+    /// <summary>The store identity of the application; on iOS its store id from its listing, empty without one for this bundle.</summary>
+    public static string GetApplicationAlias(AppPlatform platform)
+    {
+        var bundle = Utils.GetApplicationBundle(platform);
+        if (platform != AppPlatform.IPhonePlayer)
+        {
+            return bundle;
+        }
+
+        return ApplicationInfo.GetCurrent() is { } listing && listing.bundleId == bundle
+            ? StoreForms.Checked(listing.trackId, StoreForms.IsNumericId, "store id of this application")
+            : string.Empty;
+    }
 
     public static string GetMarketURL(string app_alias)
     {
@@ -92,13 +105,35 @@ public static class ConstSettings
             return string.Empty;
         }
 
-        return AppInfo.Platform == AppPlatform.IPhonePlayer ? appleStoreUrl + app_alias : "market://details?id=" + app_alias;
+        if (AppInfo.Platform != AppPlatform.IPhonePlayer)
+        {
+            return "market://details?id=" + app_alias;
+        }
+
+        var prefix = appleStoreUrl;
+        return prefix.Length == 0 ? string.Empty : prefix + app_alias;
     }
 
+    /// <summary>
+    /// The store link with referral parameters: on Android in the store's referrer, on iOS as a short link to the
+    /// store's page (the plain store link while no short-link host is set).
+    /// </summary>
     public static string GetUTMLink(string app_alias, string utm_source, string? utm_medium, string? utm_campaign, string? bundleName)
     {
         var market = GetMarketURL(app_alias);
-        if (market.Length == 0 || string.IsNullOrEmpty(utm_source) || AppInfo.Platform != AppPlatform.Android)
+        if (market.Length == 0 || string.IsNullOrEmpty(utm_source))
+        {
+            return market;
+        }
+
+        if (AppInfo.Platform == AppPlatform.IPhonePlayer)
+        {
+            var page = StoreAddresses.Page(StoreAddresses.IosStore, "/app/apple-store/id" + app_alias);
+            var campaign = string.IsNullOrEmpty(utm_campaign) ? null : utm_campaign;
+            return IosShortLink(app_alias, page, bundleName, utm_source, utm_medium, campaign) ?? market;
+        }
+
+        if (AppInfo.Platform != AppPlatform.Android)
         {
             return market;
         }
@@ -115,5 +150,37 @@ public static class ConstSettings
         }
 
         return link;
+    }
+
+    /// <summary>
+    /// A short link to <paramref name="link"/> on the short-link host of <paramref name="id"/>, with the application's
+    /// ids when a bundle is named and the referral parameters (a null campaign leaves it out); none without a host.
+    /// </summary>
+    public static string? IosShortLink(string id, string link, string? bundleName, string source, string? medium, string? campaign)
+    {
+        var host = StoreAddresses.ShortLinkHost(id);
+        if (host.Length == 0)
+        {
+            return null;
+        }
+
+        var text = new StringBuilder(host).Append("/?link=").Append(link);
+        if (!string.IsNullOrEmpty(bundleName))
+        {
+            text.Append("&ibi=").Append(bundleName).Append("&isi=").Append(id);
+        }
+
+        text.Append("&utm_source=").Append(source);
+        if (!string.IsNullOrEmpty(medium))
+        {
+            text.Append("&utm_medium=").Append(medium);
+        }
+
+        if (campaign is not null)
+        {
+            text.Append("&utm_campaign=").Append(campaign);
+        }
+
+        return text.Append("&efr=1").ToString();
     }
 }

@@ -81,6 +81,20 @@ public sealed class BannerLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void ABannerDisablerLeftWithItsSceneDoesNotBringTheBannerOntoTheNext()
+    {
+        Boot(Scenes.ZindleKitchen);
+        var disabler = new Engine.SceneObject("noBanner").AddComponent<BannerDisabler>();
+        Assert.False(Banner.IsActive);
+
+        game.SwitchAndSettle(Scenes.Map);
+
+        Assert.False(Banner.IsActive);
+        Assert.Equal(0, AdsManager.smallBannerLifecycle!.overridedVisibleForScene);
+        Assert.False(Engine.EngineObject.IsAlive(disabler));
+    }
+
+    [Fact]
     public void AHideBeforeTheManagerExistsHoldsWhenItComes()
     {
         var sdk = FakeMediationSdk.Install();

@@ -57,6 +57,24 @@ public sealed class BannerListenerTests : IDisposable
         AssertNear(new Vector2(banner.X + (0.2f * banner.Y), 1.2f * banner.Y), new Vector2(bounds.Width, bounds.Height));
     }
 
+    [Theory]
+    [InlineData(BannerPosition.BottomCenter, 70.5f)]
+    [InlineData(BannerPosition.BottomLeft, 70.5f)]
+    [InlineData(BannerPosition.TopLeft, 14f)]
+    public void ABannerRoomLiftsItsElementOnlyAboveABottomBanner(BannerPosition position, float y)
+    {
+        // 75 px at the canvas's factor 1.2 on 1280 x 720 is 62.5 units, plus the gap of 8.
+        var canvas = CanvasConstructor.CreateCanvas("captions", Engine.UI.CanvasRenderMode.ScreenSpaceOverlay, 0);
+        var element = TemplateParts.Child(canvas.Object, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(600f, 78f));
+        var room = element.AddComponent<BannerRoom>();
+
+        room.BannerUpdated(new Vector2(480f, 75f), BannerAnchor.For(position));
+        Assert.Equal(y, Engine.UI.RectTransform.Of(element)!.AnchoredPosition.Y, 0.01f);
+
+        room.BannerUpdated(Vector2.Zero, BannerAnchor.For(BannerPosition.BottomCenter));
+        Assert.Equal(14f, Engine.UI.RectTransform.Of(element)!.AnchoredPosition.Y, 0.01f);
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual)
     {
         Assert.InRange(actual.X, expected.X - 0.01f, expected.X + 0.01f);

@@ -176,6 +176,19 @@ public sealed class HouseCardsTests : IDisposable
         Assert.Empty(opened);
     }
 
+    [Fact]
+    public void TheDebuggerAndTheValidationWriteTheirReportToTheLog()
+    {
+        game.BootInto(Scenes.Trainers);
+        Assert.True(game.Host.StepUntil(() => AdsManager.current is not null, 400));
+
+        AdsManager.current!.OpenDebugger();
+        AdsManager.sdk.ValidateIntegration();
+
+        Assert.Equal(1, game.CountLogged(DesktopMediationSdk.Tag + "Debugger of storyhouses-main: kinds Small, Interstitial, Rewarded; interstitial not ready"));
+        Assert.Equal(1, game.CountLogged(DesktopMediationSdk.Tag + "Integration: supported on Android"));
+    }
+
     private static SceneObject? Find(string name) => Engine.Automation.TapTargets.Find(Runtime.Current, name);
 
     /// <summary>Boots into a placeholder scene with the quick settings and waits until an interstitial is ready; counts the closes.</summary>

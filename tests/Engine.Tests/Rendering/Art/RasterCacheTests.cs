@@ -1,0 +1,90 @@
+using Engine.Content;
+using Engine.Rendering;
+using Xunit;
+
+namespace Engine.Tests.Rendering.Art;
+
+public sealed class RasterCacheTests : IDisposable
+{
+    private const int Width = 40;
+    private const int Height = 30;
+    private static readonly Rgba32 Red = new(255, 0, 0);
+
+    private readonly ArtFolderFixture art = new();
+
+    public RasterCacheTests() => art.Write("pic", ArtFolderFixture.Picture(Width, Height, "#ff0000"));
+
+    [Fact]
+    public void TheSecondRunReadsTheCachedPictureInsteadOfDrawingIt()
+    {
+        art.NewLibrary().Load("pic");
+        var file = Assert.Single(art.CacheFiles());
+        var hash = ContentHash128.Compute(File.ReadAllBytes(Path.Combine(art.ArtRoot, "pic.svg")));
+        Assert.Equal($"{hash}-{Width}x{Height}.texels", Path.GetFileName(file));
+
+        // What the cache holds is what the next run shows, so a cache that was really read shows blue.
+        new RasterCache(art.CacheFolder).Write(hash, Width, Height, Enumerable.Repeat(new Rgba32(0, 0, 255), Width * Height).ToArray(), "pic");
+
+        Assert.Equal(new Rgba32(0, 0, 255), art.NewLibrary().Load("pic")!.Texture.GetPixel(1, Height - 2));
+    }
+
+    [Fact]
+    public void ChangedArtIsDrawnAgainRatherThanServedFromTheCache()
+    {
+        art.NewLibrary().Load("pic");
+        art.Write("pic", ArtFolderFixture.Picture(Width, Height, "#00ff00"));
+
+        Assert.Equal(new Rgba32(0, 255, 0), art.NewLibrary().Load("pic")!.Texture.GetPixel(1, Height - 2));
+        Assert.Equal(2, art.CacheFiles().Length);
+    }
+
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("cut short")]
+    [InlineData("a flipped byte in the texels")]
+    [InlineData("another size in the header")]
+    [InlineData("not a cache file")]
+    public void ADamagedCacheFileIsDeletedAndThePictureDrawnAgain(string damage)
+    {
+        art.NewLibrary().Load("pic");
+        var file = Assert.Single(art.CacheFiles());
+        Damage(file, damage);
+        using var log = Log.Capture();
+
+        var texture = art.NewLibrary().Load("pic")!.Texture;
+        var warnings = log.Messages.Count(m => m.Contains("is damaged", StringComparison.Ordinal));
+        art.NewLibrary().Load("pic");
+
+        Assert.Equal(Red, texture.GetPixel(1, Height - 2));
+        Assert.Equal(1, warnings);
+        Assert.Equal(1, log.Messages.Count(m => m.Contains("is damaged", StringComparison.Ordinal)));
+        Assert.Single(art.CacheFiles());
+    }
+
+    public void Dispose() => art.Dispose();
+
+    private static void Damage(string file, string damage)
+    {
+        var bytes = File.ReadAllBytes(file);
+        switch (damage)
+        {
+            case "empty":
+                bytes = [];
+                break;
+            case "cut short":
+                bytes = bytes[..(bytes.Length * 2 / 3)];
+                break;
+            case "a flipped byte in the texels":
+                bytes[bytes.Length / 2] ^= 0x5A;
+                break;
+            case "another size in the header":
+                bytes[8]++;
+                break;
+            default:
+                bytes = "<svg/>"u8.ToArray();
+                break;
+        }
+
+        File.WriteAllBytes(file, bytes);
+    }
+}
