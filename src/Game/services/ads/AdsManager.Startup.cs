@@ -118,9 +118,10 @@ public static partial class AdsManager
         Log("Call Enabled Ads Changed to " + flags);
         if (current is { } manager)
         {
-            manager.SetEnabled(AdKind.Banner, (flags & AdTypeFlags.Small) != 0);
-            manager.SetEnabled(AdKind.Interstitial, (flags & AdTypeFlags.Interstitial) != 0);
-            manager.SetEnabled(AdKind.Rewarded, (flags & AdTypeFlags.Rewarded) != 0);
+            foreach (var kind in AdKindFlags.All)
+            {
+                manager.SetEnabled(kind, (flags & AdKindFlags.Of(kind)) != 0);
+            }
         }
 
         adsEnabledEvent?.Invoke(AdsInterop.AllowAdditionalAd);

@@ -65,9 +65,9 @@ internal sealed class FakeMediationManager : IAdsMediation
         return Ready && IsEnabled(kind);
     }
 
-    public bool IsEnabled(AdKind kind) => (EnabledKinds & Flag(kind)) != 0;
+    public bool IsEnabled(AdKind kind) => (EnabledKinds & AdKindFlags.Of(kind)) != 0;
 
-    public void SetEnabled(AdKind kind, bool enabled) => EnabledKinds = enabled ? EnabledKinds | Flag(kind) : EnabledKinds & ~Flag(kind);
+    public void SetEnabled(AdKind kind, bool enabled) => EnabledKinds = enabled ? EnabledKinds | AdKindFlags.Of(kind) : EnabledKinds & ~AdKindFlags.Of(kind);
 
     public void Show(AdKind kind) => Shown.Add(kind);
 
@@ -95,11 +95,4 @@ internal sealed class FakeMediationManager : IAdsMediation
     public void FailToShow(AdKind kind, string error) => (kind == AdKind.Rewarded ? RewardedFailedToShow : InterstitialFailedToShow)?.Invoke(error);
 
     public void Complete() => RewardedCompleted?.Invoke();
-
-    private static AdTypeFlags Flag(AdKind kind) => kind switch
-    {
-        AdKind.Banner => AdTypeFlags.Small,
-        AdKind.Interstitial => AdTypeFlags.Interstitial,
-        _ => AdTypeFlags.Rewarded,
-    };
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Physics;
@@ -46,7 +47,7 @@ public sealed class CharacterCat : Behaviour, IPointerClickHandler
 
         if (turnRight)
         {
-            Transform.Rotation = System.Numerics.Quaternion.Identity;
+            Transform.Rotation = Quaternion.Identity;
         }
 
         SetAnimationBool("idle", false);

@@ -53,9 +53,9 @@ public sealed class DesktopMediationManager : IAdsMediation
 
     public string ManagerId { get; }
 
-    public bool IsEnabled(AdKind kind) => (enabledKinds & FlagOf(kind)) != 0;
+    public bool IsEnabled(AdKind kind) => (enabledKinds & AdKindFlags.Of(kind)) != 0;
 
-    public void SetEnabled(AdKind kind, bool enabled) => enabledKinds = enabled ? enabledKinds | FlagOf(kind) : enabledKinds & ~FlagOf(kind);
+    public void SetEnabled(AdKind kind, bool enabled) => enabledKinds = enabled ? enabledKinds | AdKindFlags.Of(kind) : enabledKinds & ~AdKindFlags.Of(kind);
 
     public bool IsReady(AdKind kind)
     {
@@ -149,12 +149,6 @@ public sealed class DesktopMediationManager : IAdsMediation
         NextFrameCall.Add(() => (closed.kind == AdKind.Rewarded ? RewardedClosed : InterstitialClosed)?.Invoke());
     }
 
-    private static AdTypeFlags FlagOf(AdKind kind) => kind switch
-    {
-        AdKind.Banner => AdTypeFlags.Small,
-        AdKind.Interstitial => AdTypeFlags.Interstitial,
-        _ => AdTypeFlags.Rewarded,
-    };
 
     private void Open(AdKind kind)
     {
