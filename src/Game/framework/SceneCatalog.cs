@@ -21,6 +21,9 @@ public static class SceneCatalog
         [Scenes.PlonketGhost] = PlonketGhostSceneBuilder.Build,
         [Scenes.QuillowMuka] = QuillowMukaSceneBuilder.Build,
         [Scenes.QuillowSleep] = QuillowSleepSceneBuilder.Build,
+        [Scenes.TibboRoom] = TibboRoomSceneBuilder.Build,
+        [Scenes.TibboRoomSleep] = TibboRoomSleepSceneBuilder.Build,
+        [Scenes.TibboRoomGoToSleep] = TibboRoomGoToSleepSceneBuilder.Build,
     };
 
     public static void RegisterAll(SceneSystem scenes)
