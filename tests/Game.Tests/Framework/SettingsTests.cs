@@ -84,6 +84,8 @@ public class SettingsTests
     [InlineData(""" "localized_text_path": { "prefix": null } """, "localized_text_path", """{"prefix":"LanguageText/Text","postfix":""}""")]
     [InlineData(""" "audio_groups": [null] """, "audio_groups", """[{"isMusicLike":false,"isSoloGroup":false,"volume_multiplier":0.8}]""")]
     [InlineData(""" "audio_groups": [{ "volume_multiplier": 4 }] """, "audio_groups", """[{"isMusicLike":false,"isSoloGroup":false,"volume_multiplier":1}]""")]
+    [InlineData(""" "hidden_menu_access_code": "83a6" """, "hidden_menu_access_code", "\"\"")]
+    [InlineData(""" "hidden_menu_access_code": "83160" """, "hidden_menu_access_code", "\"\"")]
     public void ADamagedFieldTakesItsDefaultOrItsRangeWithOneWarningAndTheRestIsKept(string damage, string field, string expected)
     {
         using var game = new GameTestHost();

@@ -1,0 +1,53 @@
+using Engine;
+using Engine.UI;
+using Game.Tests.Map;
+using Storyhouses;
+using TestSupport;
+using Xunit;
+
+namespace Game.Tests.Services.DevMenu;
+
+public class DevMenuRoadTests
+{
+    private const string Code = "8316";
+
+    [Fact]
+    public void SixTapsOnTheLogoAndTheCodeOpenTheMenuAndCloseGoesBackToTheMainMenu()
+    {
+        using var game = new GameTestHost();
+        game.KeepAdsNeverReady();
+        game.BootInto(Scenes.MainMenu, new OrvanSettingsData { transition_duration = 0f, hidden_menu_access_code = Code });
+
+        game.Play("""
+            wait 3
+            tap Logo
+            tap Logo
+            tap Logo
+            tap Logo
+            tap Logo
+            tap Logo
+            wait-scene HiddenMenu 5
+            tap InputField
+            key Digit8
+            key Digit3
+            key Digit1
+            key Digit6
+            key Enter
+            wait 2
+            expect-scene HiddenMenu
+            """);
+
+        Assert.Equal(new[] { HiddenInformation.MenuSceneName }, game.Runtime.Scenes.LoadedScenes.Select(s => s.Name));
+        Assert.Null(SceneObject.Find(AccessGateWindow.WindowName));
+        Assert.Null(SceneObject.Find("Loading"));
+        var close = MenuRig.Button(SceneObject.Find(HiddenInformation.HiddenWindow.RootName)!, "Close");
+        Assert.Contains(AppInfo.Identifier, MenuRig.Information().Content);
+
+        close.OnClick.Invoke();
+        Assert.True(game.Host.StepUntil(() => SceneLoaderBase.GetCurrentSceneName() == nameof(Scenes.MainMenu), 120));
+        game.Step();
+        Assert.NotNull(EventSystem.Current);
+        Assert.NotNull(SceneObject.Find(MainMenuSceneBuilder.LogoName)!.GetComponent<HiddenInformation>());
+        Assert.DoesNotContain(game.Log.Messages, m => m.Contains(Code, StringComparison.Ordinal));
+    }
+}
