@@ -65,11 +65,15 @@ public sealed partial class HiddenInformation
             Gui.Label(slider with { Y = slider.Y - mainBtnRect.Height }, "<b>Scale x" + Time.TimeScale.ToString(CultureInfo.InvariantCulture) + "</b>", style);
         }
 
-        /// <summary>The list over the whole screen; a press anywhere on it but its scroll bar closes it.</summary>
+        /// <summary>
+        /// The list over the whole screen; a press anywhere on it but its scroll bar closes it, below a short list
+        /// too, since the game's input is off meanwhile.
+        /// </summary>
         private void DrawErrorsLog(GuiStyle style)
         {
             scrollPosition = Gui.BeginScrollView(new Rect(5f, 0f, ScreenInfo.Width - 15f, ScreenInfo.Height), scrollPosition, errorContentRect);
-            if (Gui.Button(errorContentRect with { Width = errorContentRect.Width - ListBarRoom }, string.Empty, GuiStyle.None))
+            var closer = errorContentRect with { Width = errorContentRect.Width - ListBarRoom, Height = MathF.Max(errorContentRect.Height, ScreenInfo.Height) };
+            if (Gui.Button(closer, string.Empty, GuiStyle.None))
             {
                 CloseErrorsLog();
             }

@@ -40,6 +40,7 @@ public class DevMenuRoadTests
         Assert.Equal(new[] { HiddenInformation.MenuSceneName }, game.Runtime.Scenes.LoadedScenes.Select(s => s.Name));
         Assert.Null(SceneObject.Find(AccessGateWindow.WindowName));
         Assert.Null(SceneObject.Find("Loading"));
+        Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception);
         var close = MenuRig.Button(SceneObject.Find(HiddenInformation.HiddenWindow.RootName)!, "Close");
         Assert.Contains(AppInfo.Identifier, MenuRig.Information().Content);
 
