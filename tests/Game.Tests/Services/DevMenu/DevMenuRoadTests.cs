@@ -9,14 +9,12 @@ namespace Game.Tests.Services.DevMenu;
 
 public class DevMenuRoadTests
 {
-    private const string Code = "8316";
-
     [Fact]
     public void SixTapsOnTheLogoAndTheCodeOpenTheMenuAndCloseGoesBackToTheMainMenu()
     {
         using var game = new GameTestHost();
         game.KeepAdsNeverReady();
-        game.BootInto(Scenes.MainMenu, new OrvanSettingsData { transition_duration = 0f, hidden_menu_access_code = Code });
+        game.BootInto(Scenes.MainMenu, new OrvanSettingsData { transition_duration = 0f, hidden_menu_access_code = MenuRig.Code });
 
         game.Play("""
             wait 3
@@ -28,10 +26,10 @@ public class DevMenuRoadTests
             tap Logo
             wait-scene HiddenMenu 5
             tap InputField
-            key Digit8
-            key Digit3
-            key Digit1
+            key Digit2
+            key Digit4
             key Digit6
+            key Digit8
             key Enter
             wait 2
             expect-scene HiddenMenu
@@ -49,6 +47,6 @@ public class DevMenuRoadTests
         game.Step();
         Assert.NotNull(EventSystem.Current);
         Assert.NotNull(SceneObject.Find(MainMenuSceneBuilder.LogoName)!.GetComponent<HiddenInformation>());
-        Assert.DoesNotContain(game.Log.Messages, m => m.Contains(Code, StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Log.Messages, m => m.Contains(MenuRig.Code, StringComparison.Ordinal));
     }
 }
