@@ -1,7 +1,7 @@
 namespace Engine.ImmediateMode;
 
 /// <summary>
-/// The default looks of the controls: dark, nearly opaque buttons with white text, white labels with a dark shadow,
+/// The default looks of the controls: dark, nearly opaque buttons with white text, white labels with a dark outline,
 /// and a slider of a dark track and a light thumb, legible over any scene.
 /// </summary>
 public sealed class GuiSkin
@@ -18,7 +18,7 @@ public sealed class GuiSkin
     public GuiStyle Label { get; } = new()
     {
         TextColor = Color.White,
-        Shadow = new Color(0f, 0f, 0f, 0.9f),
+        Outline = new Color(0f, 0f, 0f, 0.85f),
         Padding = 2f,
         WordWrap = true,
     };

@@ -3,7 +3,7 @@ using Engine.UI;
 
 namespace Engine.ImmediateMode;
 
-/// <summary>How a control looks: its text (size in pixels, colour, shadow, placement, wrapping) and its background.</summary>
+/// <summary>How a control looks: its text (size in pixels, colour, outline, placement, wrapping) and its background.</summary>
 public sealed class GuiStyle
 {
     public GuiStyle()
@@ -15,7 +15,7 @@ public sealed class GuiStyle
     {
         FontSize = other.FontSize;
         TextColor = other.TextColor;
-        Shadow = other.Shadow;
+        Outline = other.Outline;
         Background = other.Background;
         PressedBackground = other.PressedBackground;
         Alignment = other.Alignment;
@@ -30,8 +30,8 @@ public sealed class GuiStyle
 
     public Color TextColor { get; set; } = Color.White;
 
-    /// <summary>Drawn one pixel right of and below the text, so it reads over light and dark scenes alike; null: none.</summary>
-    public Color? Shadow { get; set; }
+    /// <summary>Drawn a pixel around the text, so it reads over light and dark scenes alike; null: none.</summary>
+    public Color? Outline { get; set; }
 
     /// <summary>The control's rectangle; null: nothing behind the text.</summary>
     public Color? Background { get; set; }

@@ -5,12 +5,12 @@ namespace Engine.ImmediateMode;
 
 /// <summary>
 /// Lays a control's rich text out in its rectangle (padding, wrapping, nine-way placement) as text commands, one per
-/// line and style run, each preceded by its shadow when the style has one; bold runs are drawn twice, a pixel apart.
+/// line and style run, each over its outline when the style has one; bold runs are drawn twice, a pixel apart.
 /// </summary>
 internal static class GuiText
 {
     private const float BoldShiftPixels = 1f;
-    private const float ShadowShiftPixels = 1f;
+    private static readonly (float X, float Y)[] OutlineShifts = [(-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f)];
 
     public static void Emit(List<GuiCommand> into, Rect rect, string content, GuiStyle style, Rect? clip)
     {
@@ -56,22 +56,25 @@ internal static class GuiText
                 var x = left + (start > line.Start ? font.MeasureWidth(plain[line.Start..start], size) : 0f);
                 var area = new Rect(x, top + (i * lineHeight), font.MeasureWidth(text, size), lineHeight);
                 var colour = run.Colour is { } tagged ? tagged.WithAlpha(tagged.A * style.TextColor.A) : style.TextColor;
-                if (style.Shadow is { } shadow)
+                if (style.Outline is { } outline)
                 {
-                    Add(into, area, ShadowShiftPixels, shadow.WithAlpha(shadow.A * style.TextColor.A), text, size, clip, run.Bold);
+                    foreach (var (dx, dy) in OutlineShifts)
+                    {
+                        Add(into, area with { X = area.X + dx, Y = area.Y + dy }, outline.WithAlpha(outline.A * style.TextColor.A), text, size, clip, run.Bold);
+                    }
                 }
 
-                Add(into, area, 0f, colour, text, size, clip, run.Bold);
+                Add(into, area, colour, text, size, clip, run.Bold);
             }
         }
     }
 
-    private static void Add(List<GuiCommand> into, Rect area, float shift, Color colour, string text, float size, Rect? clip, bool bold)
+    private static void Add(List<GuiCommand> into, Rect area, Color colour, string text, float size, Rect? clip, bool bold)
     {
-        into.Add(new GuiCommand(GuiCommandKind.Text, area with { X = area.X + shift, Y = area.Y + shift }, colour, text, size, clip));
+        into.Add(new GuiCommand(GuiCommandKind.Text, area, colour, text, size, clip));
         if (bold)
         {
-            into.Add(new GuiCommand(GuiCommandKind.Text, area with { X = area.X + shift + BoldShiftPixels, Y = area.Y + shift }, colour, text, size, clip));
+            into.Add(new GuiCommand(GuiCommandKind.Text, area with { X = area.X + BoldShiftPixels }, colour, text, size, clip));
         }
     }
 }

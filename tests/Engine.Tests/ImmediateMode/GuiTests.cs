@@ -79,7 +79,7 @@ public class GuiTests : IDisposable
     [Fact]
     public void ALabelWrapsItsRichTextAtItsWidthInItsColours()
     {
-        var style = new GuiStyle(Gui.Skin.Label) { FontSize = 20, Shadow = null };
+        var style = new GuiStyle(Gui.Skin.Label) { FontSize = 20, Outline = null };
         Drawer.Add(() => Gui.Label(new Rect(10f, 20f, 150f, 300f), "one two three four five six <color=red>seven</color>", style));
 
         rig.Step();

@@ -54,7 +54,10 @@ public sealed partial class HiddenInformation : Behaviour, IPointerClickHandler,
             unloading.Completed += _ => CanvasConstructor.CreateEventSystemIfNotExist();
         }
 
-        var camera = new SceneObject(CameraName).AddComponent<Camera>();
+        // The scene's only camera is its main one, so scripts can point at the menu.
+        var cameraObject = new SceneObject(CameraName) { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.Position = new System.Numerics.Vector3(0f, 0f, -10f);
+        var camera = cameraObject.AddComponent<Camera>();
         camera.ClearMode = CameraClearMode.SolidColor;
         camera.BackgroundColor = CameraBackground;
         if (AppInfo.IsEditor)
