@@ -15,6 +15,9 @@ public sealed partial class HiddenInformation
 
         public const float SliderMaximum = 6f;
 
+        /// <summary>Behind the error list, so it reads over any scene.</summary>
+        public static readonly Color ListBackground = new(0f, 0f, 0f, 0.75f);
+
         /// <summary>Either the error list, or the button with its label, slider and errors button.</summary>
         public void OnGui()
         {
@@ -78,7 +81,7 @@ public sealed partial class HiddenInformation
                 CloseErrorsLog();
             }
 
-            Gui.Label(errorContentRect, errorContent, style);
+            Gui.Label(errorContentRect, errorContent, new GuiStyle(style) { Background = ListBackground });
             Gui.EndScrollView();
         }
 
