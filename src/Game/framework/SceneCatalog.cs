@@ -20,6 +20,8 @@ public static class SceneCatalog
         [Scenes.FatherCabinet] = FatherCabinetSceneBuilder.Build,
         [Scenes.PlonketGhost] = PlonketGhostSceneBuilder.Build,
         [Scenes.QuillowSleep] = QuillowSleepSceneBuilder.Build,
+        [Scenes.Bedroom] = BedroomSceneBuilder.Build,
+        [Scenes.BedroomSleep] = BedroomSleepSceneBuilder.Build,
     };
 
     public static void RegisterAll(SceneSystem scenes)
