@@ -20,6 +20,7 @@ public static class SceneCatalog
         [Scenes.FatherCabinet] = FatherCabinetSceneBuilder.Build,
         [Scenes.PlonketGhost] = PlonketGhostSceneBuilder.Build,
         [Scenes.QuillowSleep] = QuillowSleepSceneBuilder.Build,
+        [Scenes.Basement] = BasementSceneBuilder.Build,
     };
 
     public static void RegisterAll(SceneSystem scenes)
