@@ -63,11 +63,7 @@ public static class QuillowMukaSceneBuilder
 
     public static void Build(Scene scene)
     {
-        var camera = SceneParts.MainCamera(SceneParts.Paper);
-        camera.Transform.Position = new Vector3(QuillowMuka.KitchenView, -10f);
-        camera.OrthographicSize = CameraHeight;
-        camera.Object.AddComponent<Physics2DRaycaster>();
-        SceneParts.PlayArea(camera, PlayAreaMin, PlayAreaMax);
+        var camera = SceneParts.SceneCamera(SceneParts.Paper, QuillowMuka.KitchenView, CameraHeight, PlayAreaMin, PlayAreaMax);
         camera.Object.AddComponent<CameraController>();
         SceneParts.BackButton();
         new SceneObject("EventAggregator").AddComponent<EventAggregator>();
