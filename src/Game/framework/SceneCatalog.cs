@@ -21,6 +21,7 @@ public static class SceneCatalog
         [Scenes.PlonketGhost] = PlonketGhostSceneBuilder.Build,
         [Scenes.QuillowMuka] = QuillowMukaSceneBuilder.Build,
         [Scenes.QuillowSleep] = QuillowSleepSceneBuilder.Build,
+        [Scenes.Videotape] = VideotapeSceneBuilder.Build,
     };
 
     public static void RegisterAll(SceneSystem scenes)
