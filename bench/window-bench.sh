@@ -7,7 +7,7 @@ cd "$(dirname "$0")/.."
 fixtures=()
 while [ $# -gt 0 ] && [ "$1" != "--" ]; do fixtures+=("$1"); shift; done
 [ "${1:-}" = "--" ] && shift
-[ ${#fixtures[@]} -eq 0 ] && fixtures=(transition memory)
+[ ${#fixtures[@]} -eq 0 ] && fixtures=(glow reveal mask transition memory)
 
 dotnet build bench/WindowBench/WindowBench.csproj -c Release 2>&1 | tail -n 2
 binary=bench/WindowBench/bin/Release/net10.0/WindowBench.dll

@@ -31,6 +31,7 @@ public sealed class GameWindow : IDisposable
         };
         GameSetup.Install(host.Runtime, firstScene);
         host.Boot();
+        CodeWarmUp.Start(typeof(GameSetup).Assembly, typeof(Runtime).Assembly);
         frameStart = clock.Elapsed;
     }
 

@@ -9,6 +9,9 @@ var fixtures = new Dictionary<string, Action<string>>(StringComparer.OrdinalIgno
 {
     ["transition"] = TransitionFixture.Run,
     ["memory"] = MemoryFixture.Run,
+    ["glow"] = _ => ShaderFixtureRun.Run(new GlowFixture(), "glow"),
+    ["reveal"] = _ => ShaderFixtureRun.Run(new RevealFixture(), "reveal"),
+    ["mask"] = _ => ShaderFixtureRun.Run(new MovingMaskFixture(), "mask"),
 };
 
 if (args.Length == 0 || !fixtures.TryGetValue(args[0], out var fixture))

@@ -62,6 +62,7 @@ else
     using (window)
     {
         script = Start(window.Runtime, options);
+        CodeWarmUp.Start(typeof(GameSetup).Assembly, typeof(Runtime).Assembly);
         window.Run(options.Frames, options.Screenshot);
     }
 }

@@ -5,18 +5,21 @@ namespace Engine.RaylibHost;
 
 /// <summary>
 /// Paints prepared draw lists through rlgl: each entry's triangles with its texture (the default white one when it
-/// has none), in list order, into the current target of the given height (engine y up becomes Raylib y down).
+/// has none), through its effect shader when it carries shading, in list order, into the current target of the given
+/// height (engine y up becomes Raylib y down).
 /// </summary>
-internal sealed class DrawListPainter
+internal sealed class DrawListPainter : IDisposable
 {
     /// <summary>Triangle corners sent per batch check, a multiple of three well inside rlgl's batch.</summary>
     private const int ChunkVertices = 3 * 1024;
 
     private readonly RaylibWindow window;
+    private readonly ShadedEntryPainter shaded;
 
     public DrawListPainter(RaylibWindow window)
     {
         this.window = window;
+        shaded = new ShadedEntryPainter(window);
     }
 
     public void Paint(DrawList list, float targetHeight)
@@ -27,6 +30,7 @@ internal sealed class DrawListPainter
         {
             var entry = list[i];
             var textureId = entry.Texture is { } texture ? window.GpuTexture(texture).Id : Rlgl.GetTextureIdDefault();
+            var isShaded = entry is { Shading: { } shading, Texture: { } shadedTexture } && shaded.Begin(shadedTexture, shading);
             for (var start = 0; start < entry.VertexCount; start += ChunkVertices)
             {
                 var count = Math.Min(ChunkVertices, entry.VertexCount - start);
@@ -47,8 +51,18 @@ internal sealed class DrawListPainter
                 Rlgl.End();
                 Rlgl.SetTexture(0);
             }
+
+            if (isShaded)
+            {
+                shaded.End();
+            }
         }
     }
+
+    public void Dispose() => shaded.Dispose();
+
+    /// <summary>Hands what is still batched to the driver now, so the frame's drawing is done inside its step.</summary>
+    public void Submit() => Rlgl.DrawRenderBatchActive();
 
     private static void Send(in DrawVertex vertex, float targetHeight)
     {

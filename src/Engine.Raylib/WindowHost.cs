@@ -49,6 +49,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>What shows where no camera draws.</summary>
     public Rgba32 Backdrop { get; set; } = Rgba32.Black;
 
+    /// <summary>CPU time of the last frame's engine step: the update, and preparing and submitting the draw lists.</summary>
+    public TimeSpan LastStepTime { get; private set; }
+
     /// <summary>The window was closed or the application asked to quit.</summary>
     public bool IsClosing => window.Signals.CloseRequested || AppInfo.IsQuitRequested;
 
@@ -65,7 +68,9 @@ public sealed class WindowHost : IDisposable
         // On the real clock the frames go on while a load's art is made; a fixed frame time keeps the frame sequence.
         Runtime.GetSystem<ArtSystem>().WaitsForArt = FixedFrameTime is not null;
         window.BeginFrame(Backdrop);
+        var stepStart = Stopwatch.GetTimestamp();
         Runtime.Step(delta);
+        LastStepTime = Stopwatch.GetElapsedTime(stepStart);
         audio.Update();
         foreach (var path in scriptScreenshots)
         {
@@ -109,6 +114,7 @@ public sealed class WindowHost : IDisposable
         Runtime.Draw = null;
         audio.Dispose();
         targetPainter.Dispose();
+        painter.Dispose();
         window.Dispose();
     }
 
@@ -137,6 +143,7 @@ public sealed class WindowHost : IDisposable
         }
 
         painter.Paint(system.PrepareOverlay(window.Width, height), height);
+        painter.Submit();
     }
 
     /// <summary>Draws the current state once more without running a frame, and writes it.</summary>

@@ -12,6 +12,20 @@ internal static class SpriteGeometry
         return (min, min + size);
     }
 
+    /// <summary>Grows a local rectangle and the texel region spread over it by a number of texels on every side.</summary>
+    public static void Grow(ref Vector2 min, ref Vector2 max, ref PixelRect region, int texels)
+    {
+        if (texels == 0)
+        {
+            return;
+        }
+
+        var perTexel = (max - min) / new Vector2(region.Width, region.Height);
+        min -= perTexel * texels;
+        max += perTexel * texels;
+        region = new PixelRect(region.X - texels, region.Y - texels, region.Width + (2 * texels), region.Height + (2 * texels));
+    }
+
     /// <summary>The four corners, bottom-left, bottom-right, top-right, top-left, through a matrix.</summary>
     public static void Corners(Vector2 min, Vector2 max, in Matrix4x4 matrix, Span<Vector3> corners) =>
         Corners(min, max, new Vector3(matrix.M11, matrix.M12, matrix.M13), new Vector3(matrix.M21, matrix.M22, matrix.M23), matrix.Translation, corners);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using DrawAndErase;
 using Engine;
@@ -12,7 +13,8 @@ namespace Game.Tests.Gameplay;
 /// <summary>
 /// A dust sprite of 4 by 2 units over a striped picture, wiped along y = 0 from x = -1.5 to 1.5 by an injected drag in
 /// the window. The main camera's size 3.6 on the 1280 by 720 window makes a unit 100 pixels, the origin at (640, 360).
-/// A 128-texel square mask and a 32-texel disc at brush size 2 make stamps 0.5 units across.
+/// A 128-texel square mask and a 32-texel disc at brush size 2 make stamps 0.5 units across. The same strokes are
+/// played headless too: the painted share game logic reads must not depend on drawing.
 /// </summary>
 public class RevealWindowTests
 {
@@ -25,7 +27,7 @@ public class RevealWindowTests
     private static readonly Rgba32 Yellow = new(250, 210, 50);
 
     [Fact]
-    public void DraggingOverTheDustWipesABandAndShowsThePictureBeneath()
+    public void DraggingOverTheDustWipesABandAndShowsThePictureBeneathWithTheSameShareAsHeadless()
     {
         var screenshot = Path.Combine(AppContext.BaseDirectory, "window-tests", "reveal-wipe.png");
         Directory.CreateDirectory(Path.GetDirectoryName(screenshot)!);
@@ -52,16 +54,31 @@ public class RevealWindowTests
         // The band is about half a unit high and 3.5 units long: count the picture's pixels inside the dust.
         var revealed = FramePixels.CountNear(frame, 440, 260, 840, 460, Blue, Tolerance) + FramePixels.CountNear(frame, 440, 260, 840, 460, Yellow, Tolerance);
         Assert.InRange(revealed, 300 * 40, 360 * 55);
+
+        var inWindow = float.Parse(File.ReadAllText(PaintedSharePath(screenshot)), CultureInfo.InvariantCulture);
+        var host = new HeadlessHost(1f / 60f);
+        (ScreenInfo.Width, ScreenInfo.Height) = (1280, 720);
+        var headless = Wipe(host.Runtime, () => host.Step());
+        Assert.InRange(headless, 0.1f, 0.4f);
+        Assert.Equal(headless, inWindow);
     }
 
     private static void WipeDust(string screenshotPath)
     {
         using var host = new WindowHost(1280, 720, 1f / 60f);
+        var painted = Wipe(host.Runtime, () => host.Step());
+        host.Step(screenshotPath);
+        File.WriteAllText(PaintedSharePath(screenshotPath), painted.ToString("R", CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Drags across the dust in 60 frames, then answers the painted share the mask reports.</summary>
+    private static float Wipe(Runtime runtime, Action step)
+    {
         var input = new InjectedInput();
-        host.Runtime.GetSystem<InputSystem>().Source = input;
+        runtime.GetSystem<InputSystem>().Source = input;
         var controller = BuildScene();
         controller.EnableAction();
-        host.Step();
+        step();
 
         input.Press(ScreenOf(-1.5f, 0f));
         for (var i = 1; i <= 60; i++)
@@ -72,18 +89,20 @@ public class RevealWindowTests
         input.Release();
         while (input.HasPending)
         {
-            host.Step();
+            step();
         }
 
-        host.Step();
-        host.Step(screenshotPath);
-
-        var painted = MaskPaintedShare(controller.cameraMasks[0]);
-        if (painted is < 0.1f or > 0.4f)
+        step();
+        var mask = controller.cameraMasks[0];
+        if (mask.PaintedFraction != MaskPaintedShare(mask))
         {
-            throw new InvalidOperationException($"The mask is {painted:P0} painted after the wipe.");
+            throw new InvalidOperationException($"The mask reports {mask.PaintedFraction} painted, but {MaskPaintedShare(mask)} of its texels are.");
         }
+
+        return mask.PaintedFraction;
     }
+
+    private static string PaintedSharePath(string screenshotPath) => screenshotPath + ".painted";
 
     private static ControllerMask BuildScene()
     {

@@ -73,14 +73,14 @@ public sealed class DrawList
 
     /// <summary>
     /// Adds a textured quad from its projected corners, given bottom-left, bottom-right, top-right, top-left of the
-    /// texel region <paramref name="source"/>.
+    /// texel region <paramref name="source"/> (which may reach past the texture when the shading reads outside it).
     /// </summary>
-    public void AddQuad(in DrawKey key, Texture? texture, PixelRect source, ReadOnlySpan<Vector3> corners, Rgba32 tint, object sourceObject)
+    public void AddQuad(in DrawKey key, Texture? texture, PixelRect source, ReadOnlySpan<Vector3> corners, Rgba32 tint, object sourceObject, EntryShading? shading = null)
     {
         var (u0, v0, u1, v1) = texture is null
             ? (0f, 0f, 1f, 1f)
             : ((float)source.X / texture.Width, (float)source.Y / texture.Height, (float)source.Right / texture.Width, (float)source.Top / texture.Height);
-        var quad = AddTriangles(key, texture, 6, sourceObject);
+        var quad = AddTriangles(key, texture, 6, sourceObject, shading);
         var bottomLeft = new DrawVertex(Flat(corners[0]), new Vector2(u0, v0), tint);
         var topRight = new DrawVertex(Flat(corners[2]), new Vector2(u1, v1), tint);
         quad[0] = bottomLeft;
@@ -92,14 +92,14 @@ public sealed class DrawList
     }
 
     /// <summary>Adds an entry of <paramref name="count"/> vertices (three per triangle) and gives them to fill.</summary>
-    public Span<DrawVertex> AddTriangles(in DrawKey key, Texture? texture, int count, object sourceObject)
+    public Span<DrawVertex> AddTriangles(in DrawKey key, Texture? texture, int count, object sourceObject, EntryShading? shading = null)
     {
         if (vertexCount + count > vertices.Length)
         {
             Array.Resize(ref vertices, Math.Max(vertices.Length * 2, vertexCount + count));
         }
 
-        entries.Add(new DrawEntry(key, texture, vertexCount, count, sourceObject));
+        entries.Add(new DrawEntry(key, texture, vertexCount, count, sourceObject, shading));
         var span = vertices.AsSpan(vertexCount, count);
         vertexCount += count;
         return span;

@@ -4,8 +4,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Named drawing properties (floats, colours, textures, vectors) and a fixed effect. Any name can be stored; the
-/// effect reads the names it knows and ignores the rest. Every write bumps <see cref="Version"/>, which keys the
-/// caches of effect output, so an unchanged material costs nothing per frame.
+/// effect reads the names it knows and ignores the rest; the host reads them every frame it draws, so a change costs
+/// nothing but the new value.
 /// </summary>
 public sealed class Material
 {
@@ -46,7 +46,7 @@ public sealed class Material
     /// <summary>Kept for code that sets it; drawing order comes from the renderers alone.</summary>
     public int RenderQueue { get; set; } = 2000;
 
-    /// <summary>Counts writes; caches of effect output compare it.</summary>
+    /// <summary>Counts writes, for code that watches a material for changes.</summary>
     public int Version { get; private set; }
 
     /// <summary>"Main Color": tints whatever the material draws (white unless set).</summary>

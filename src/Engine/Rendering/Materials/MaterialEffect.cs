@@ -1,12 +1,15 @@
 namespace Engine.Rendering;
 
-/// <summary>The fixed picture effect a material applies, each a CPU pass over the drawn texels.</summary>
+/// <summary>The fixed picture effect a material applies, drawn by the host as the entry is drawn.</summary>
 public enum MaterialEffect
 {
     /// <summary>The texture as it is.</summary>
     None,
 
-    /// <summary>A glow around the opaque texels: "_OutlineColor", spread by "_OutLineSpread" (a fraction of the larger side).</summary>
+    /// <summary>
+    /// A glow around the texels at least half opaque: "_OutlineColor", fading to nothing at "_OutLineSpread" (a fraction
+    /// of the larger side) past them, beyond the sprite's rectangle too.
+    /// </summary>
     OutlineGlow,
 
     /// <summary>Alpha × "_MaskTex" alpha in Draw mode ("_Mode" 0) or × (1 − mask alpha) in Erase mode ("_Mode" 1), all × "_Alpha".</summary>

@@ -5,7 +5,7 @@ namespace Engine.Rendering;
 /// <summary>
 /// An invisible sprite shape that clips the sprite renderers opting in (<see cref="SpriteMaskInteraction"/>): where its
 /// texels are more opaque than <see cref="AlphaCutoff"/> counts as inside. Every enabled mask overlapping a renderer
-/// applies to it.
+/// applies to it, up to three a renderer (the window samples them in its shader).
 /// </summary>
 public sealed class SpriteMask : Component
 {

@@ -5,17 +5,15 @@ namespace Engine.Rendering;
 /// <summary>
 /// Draws a sprite around its pivot at the sprite's world size, tinted by <see cref="Color"/> (channels above 1 are kept
 /// and clamped only when drawn), flipped about the pivot, through its material's effect and the sprite masks it opts into.
+/// A glow reaches past the sprite's rectangle by its spread.
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
     [NoCopy]
-    private readonly EffectCache effects = new();
+    private readonly EntryShading shading = new();
 
     [NoCopy]
     private TintCache tint;
-
-    [NoCopy]
-    private readonly SpriteMaskCompositor masking = new();
 
     public Sprite? Sprite { get; set; }
 
@@ -53,7 +51,11 @@ public sealed class SpriteRenderer : Renderer
             return;
         }
 
+        var region = sprite.TextureRect;
+        var material = SharedMaterial;
         var (min, max) = LocalRect(sprite);
+        var drawn = region;
+        SpriteGeometry.Grow(ref min, ref max, ref drawn, MaterialEffects.Reach(material, region));
         var localToWorld = Transform.LocalToWorld;
         Span<Vector3> corners = stackalloc Vector3[4];
         SpriteGeometry.Corners(min, max, localToWorld, list.WorldToScreen, corners);
@@ -62,16 +64,16 @@ public sealed class SpriteRenderer : Renderer
             return;
         }
 
-        var region = sprite.TextureRect;
-        var material = SharedMaterial;
-        var texture = effects.Resolve(material, sprite.Texture, ref region, Runtime.Current.Clock.RealTime);
-        if (MaskInteraction != SpriteMaskInteraction.None)
+        shading.SetEffect(material, region, Runtime.Current.Clock.RealTime);
+        var masks = MaskInteraction == SpriteMaskInteraction.None ? [] : RenderSystem.Current.Masks;
+        shading.PlaceMasks(MaskInteraction, drawn, min, max, localToWorld, masks);
+        if (shading.HidesEverything)
         {
-            texture = masking.Resolve(MaskInteraction, texture, ref region, min, max, localToWorld, RenderSystem.Current.Masks);
+            return;
         }
 
         var tint = this.tint.For(material is null ? Color : Color * material.Color);
-        list.AddQuad(KeyAt(DrawList.DistanceOf(corners)), texture, region, corners, tint, this);
+        list.AddQuad(KeyAt(DrawList.DistanceOf(corners)), sprite.Texture, drawn, corners, tint, this, shading.IsPlain ? null : shading);
     }
 
     /// <summary>The local rectangle, mirrored about the pivot when flipped (the texture coordinates stay).</summary>

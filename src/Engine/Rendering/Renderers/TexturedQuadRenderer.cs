@@ -4,12 +4,12 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// A textured rectangle in its object's plane, for skeletal attachments and textured planes: it draws its material's
-/// main texture (a texel region of it, or all of it), tinted by the material's "Main Color", through the material's effect.
+/// main texture (a texel region of it, or all of it), tinted by the material's "Main Color", through the material's effect (a glow reaching past the quad).
 /// </summary>
 public sealed class TexturedQuadRenderer : Renderer
 {
     [NoCopy]
-    private readonly EffectCache effects = new();
+    private readonly EntryShading shading = new();
 
     [NoCopy]
     private TintCache tint;
@@ -42,7 +42,11 @@ public sealed class TexturedQuadRenderer : Renderer
             return;
         }
 
+        var whole = new PixelRect(0, 0, texture.Width, texture.Height);
+        var region = Region is { } wanted && whole.Contains(wanted) && !wanted.IsEmpty ? wanted : whole;
         var (min, max) = LocalRect();
+        var drawn = region;
+        SpriteGeometry.Grow(ref min, ref max, ref drawn, MaterialEffects.Reach(material, region));
         Span<Vector3> corners = stackalloc Vector3[4];
         SpriteGeometry.Corners(min, max, Transform.LocalToWorld, list.WorldToScreen, corners);
         if (!list.IsInView(corners))
@@ -50,10 +54,8 @@ public sealed class TexturedQuadRenderer : Renderer
             return;
         }
 
-        var whole = new PixelRect(0, 0, texture.Width, texture.Height);
-        var region = Region is { } wanted && whole.Contains(wanted) && !wanted.IsEmpty ? wanted : whole;
-        var drawn = effects.Resolve(material, texture, ref region, Runtime.Current.Clock.RealTime);
-        list.AddQuad(KeyAt(DrawList.DistanceOf(corners)), drawn, region, corners, tint.For(material.Color), this);
+        shading.SetEffect(material, region, Runtime.Current.Clock.RealTime);
+        list.AddQuad(KeyAt(DrawList.DistanceOf(corners)), texture, drawn, corners, tint.For(material.Color), this, shading.IsPlain ? null : shading);
     }
 
     private (Vector2 Min, Vector2 Max) LocalRect()

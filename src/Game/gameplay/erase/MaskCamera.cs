@@ -7,7 +7,7 @@ namespace Storyhouses;
 
 /// <summary>
 /// The older wipe mask: a fixed-size mask on the CPU, stamped where the older touch router reports the finger over
-/// the dust, counted after every stamp; at the configured share it shows the picture for a second, then reports it shown.
+/// the dust, its painted texels kept up by every stamp; at the configured share it shows the picture for a second, then reports it shown.
 /// </summary>
 public sealed class MaskCamera : InputBase
 {
@@ -45,12 +45,12 @@ public sealed class MaskCamera : InputBase
     public int count;
 
     [NoCopy]
-    private RenderTexture? mask;
+    private MaskCoverage? coverage;
 
     public bool IsImageShown => image_shown;
 
     /// <summary>The mask the stamps paint, Width by Height; made at <see cref="Init"/> when the camera has none of that size.</summary>
-    public RenderTexture? Mask => mask;
+    public RenderTexture? Mask => coverage?.Mask;
 
     public void Init()
     {
@@ -117,7 +117,7 @@ public sealed class MaskCamera : InputBase
     /// <summary>After the frame's step: clear once, then stamp and count the pending point.</summary>
     protected override void OnLateUpdate()
     {
-        if (image_shown || image_showing || mask is null)
+        if (image_shown || image_showing || coverage is not { } mask)
         {
             return;
         }
@@ -125,7 +125,7 @@ public sealed class MaskCamera : InputBase
         if (clear_gl)
         {
             clear_gl = false;
-            mask.Clear(Rgba32.Transparent);
+            mask.Clear();
         }
 
         if (newHolePosition is not { } hole || eraser_material?.MainTexture is not { } brush)
@@ -133,8 +133,8 @@ public sealed class MaskCamera : InputBase
             return;
         }
 
-        MaskPainting.Stamp(mask, brush, hole, new Vector2(brush.Width / scale, brush.Height / scale));
-        count = MaskPainting.PaintedTexels(mask);
+        mask.Stamp(brush, hole, new Vector2(brush.Width / scale, brush.Height / scale));
+        count = mask.PaintedTexels;
         if ((float)count / (Width * Height) >= percent_to_show)
         {
             ShowImage();
@@ -146,11 +146,12 @@ public sealed class MaskCamera : InputBase
         var camera = GetComponent<Camera>();
         if (camera?.TargetTexture is { } target && target.Width == Width && target.Height == Height)
         {
-            mask = target;
-            return mask;
+            coverage = coverage?.Mask == target ? coverage : new MaskCoverage(target);
+            return target;
         }
 
-        mask = new RenderTexture(Width, Height, "wipe mask");
+        var mask = new RenderTexture(Width, Height, "wipe mask");
+        coverage = new MaskCoverage(mask);
         if (camera is not null)
         {
             camera.TargetTexture = mask;

@@ -9,8 +9,8 @@ namespace DrawAndErase;
 
 /// <summary>
 /// The mask painter of one sprite. While active and interactive, the held pointer over the sprite's bounds stamps the
-/// brush into the sprite's own mask texture, and the painted share is counted after every stamp; at the configured
-/// share the mask completes. The mask lives on the CPU: its camera only carries the mask as its target.
+/// brush into the sprite's own mask texture, and the painted share is kept up by every stamp; at the configured share
+/// the mask completes. The mask lives on the CPU: its camera only carries the mask as its target.
 /// </summary>
 public sealed class CameraMask : Behaviour
 {
@@ -36,6 +36,8 @@ public sealed class CameraMask : Behaviour
 
     private bool reportedMissingBrush;
 
+    private MaskCoverage? coverage;
+
     public delegate void DOnComplete(CameraMask mask);
 
     public event DOnComplete? OnComplete;
@@ -49,6 +51,9 @@ public sealed class CameraMask : Behaviour
     public bool active { get; set; }
 
     public bool onComplete { get; set; }
+
+    /// <summary>The share of the mask's texels painted at all (0 without a mask), as the stamps have kept it.</summary>
+    public float PaintedFraction => renderTexture is null ? 0f : CoverageOf(renderTexture).PaintedFraction;
 
     private Material? SpriteMaterial => sprite is not null && IsAlive(sprite) ? sprite.GetComponent<SpriteRenderer>()?.Material : null;
 
@@ -140,7 +145,7 @@ public sealed class CameraMask : Behaviour
                 value = v;
                 if (renderTexture is not null)
                 {
-                    MaskPainting.FillOver(renderTexture, Rgba32.FromFloats(0f, 0f, 0f, v));
+                    CoverageOf(renderTexture).FillOver(Rgba32.FromFloats(0f, 0f, 0f, v));
                 }
             }, 1f, duration, this);
         }
@@ -185,7 +190,7 @@ public sealed class CameraMask : Behaviour
         if (clearGL)
         {
             clearGL = false;
-            renderTexture.Clear(Rgba32.Transparent);
+            CoverageOf(renderTexture).Clear();
         }
 
         if (newHolePosition is not { } hole || BrushImage() is not { } brush)
@@ -194,14 +199,19 @@ public sealed class CameraMask : Behaviour
         }
 
         var size = new Vector2(scale * brush.Width / screenRect.Width, scale * brush.Height / screenRect.Height);
-        MaskPainting.Stamp(renderTexture, brush, hole, size);
-        if (MaskPainting.PaintedFraction(renderTexture) >= percentToShow)
+        var mask = CoverageOf(renderTexture);
+        mask.Stamp(brush, hole, size);
+        if (mask.PaintedFraction >= percentToShow)
         {
             active = false;
             onComplete = true;
             OnComplete?.Invoke(this);
         }
     }
+
+    /// <summary>The coverage of the mask now set (the field may be given a new mask at any time).</summary>
+    private MaskCoverage CoverageOf(RenderTexture mask) =>
+        coverage is { } known && ReferenceEquals(known.Mask, mask) ? known : coverage = new MaskCoverage(mask);
 
     private Texture? BrushImage()
     {

@@ -5,8 +5,8 @@ using Engine.Rendering;
 namespace Storyhouses;
 
 /// <summary>
-/// The CPU side of the reveal masks: a world point to a mask pixel, a brush stamped into the mask, and the painted
-/// share of the mask counted texel by texel.
+/// The CPU side of the reveal masks: a world point to a mask pixel, a brush stamped into the mask, and the mask's
+/// painted texels counted one by one (once, when <see cref="MaskCoverage"/> takes a mask on).
 /// </summary>
 public static class MaskPainting
 {
@@ -34,9 +34,6 @@ public static class MaskPainting
     /// <summary>Draws the brush image over the mask, by its own alpha, in a quad centred on the point.</summary>
     public static void Stamp(RenderTexture mask, Texture brush, Vector2 centre, Vector2 size) =>
         mask.DrawTexture(brush, BrushRect(centre, size), BlendMode.Alpha);
-
-    /// <summary>The share of the mask's texels whose alpha is not 0.</summary>
-    public static float PaintedFraction(Texture mask) => (float)PaintedTexels(mask) / (mask.Width * mask.Height);
 
     /// <summary>How many of the mask's texels have an alpha other than 0.</summary>
     public static int PaintedTexels(Texture mask)

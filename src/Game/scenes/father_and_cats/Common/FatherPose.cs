@@ -80,15 +80,6 @@ public sealed class FatherPose
         return Active(FatherAnimations.FacePart(FatherAnimations.ShutEyes), shut.ToArray());
     }
 
-    /// <summary>Switches from one pair of eyes and mouth to another at a time.</summary>
-    public FatherPose FaceAt(float time, (string Eyes, string Mouth) from, (string Eyes, string Mouth) to)
-    {
-        Active(FatherAnimations.FacePart(from.Eyes), (0f, true), (time, from.Eyes == to.Eyes));
-        Active(FatherAnimations.FacePart(from.Mouth), (0f, true), (time, from.Mouth == to.Mouth));
-        Active(FatherAnimations.FacePart(to.Eyes), (0f, from.Eyes == to.Eyes), (time, true));
-        return Active(FatherAnimations.FacePart(to.Mouth), (0f, from.Mouth == to.Mouth), (time, true));
-    }
-
     public FatherPose Event(float time, string name)
     {
         events.Add((time, name));

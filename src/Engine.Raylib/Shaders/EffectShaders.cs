@@ -1,0 +1,73 @@
+using System.Reflection;
+using Engine.Rendering;
+
+namespace Engine.RaylibHost;
+
+/// <summary>
+/// The shaders of the material effects (and the plain one for masked sprites), compiled when the window opens so no
+/// frame waits for a compiler. An effect whose shader did not compile is drawn plainly, said once in the log.
+/// </summary>
+internal sealed class EffectShaders : IDisposable
+{
+    public static readonly string[] SharedUniforms =
+        ["region", "maskMode", "maskCount", "mask0", "mask1", "mask2", "maskX", "maskY", "maskBounds", "maskCutoff"];
+
+    private readonly EffectShader?[] shaders;
+
+    public EffectShaders()
+    {
+        var effects = Enum.GetValues<MaterialEffect>();
+        shaders = new EffectShader?[effects.Length];
+        foreach (var effect in effects)
+        {
+            shaders[(int)effect] = EffectShader.Compile(VertexSource, FragmentSource(effect), SharedUniforms.Concat(EffectUniforms(effect)));
+            if (shaders[(int)effect] is null)
+            {
+                Log.Warning($"Drawing ► The {effect} shader did not compile; sprites with it are drawn plainly.");
+            }
+        }
+    }
+
+    public static string VertexSource => Source("vertex.glsl");
+
+    /// <summary>The shared part followed by the effect's own.</summary>
+    public static string FragmentSource(MaterialEffect effect) => Source("common.glsl") + "\n" + Source(FileOf(effect));
+
+    public static IEnumerable<string> EffectUniforms(MaterialEffect effect) => effect switch
+    {
+        MaterialEffect.OutlineGlow => ["glowField", "fieldMap", "outlineColor"],
+        MaterialEffect.Reveal => ["maskTex", "hasMask", "eraseMode", "revealAlpha"],
+        MaterialEffect.Waves => ["offsetY1", "offsetY2"],
+        MaterialEffect.Noise => ["noiseStrength", "noisePhase"],
+        MaterialEffect.HighlightFill => ["fillColor", "fillAmount"],
+        _ => [],
+    };
+
+    public EffectShader? For(MaterialEffect effect) => shaders[(int)effect];
+
+    public void Dispose()
+    {
+        foreach (var shader in shaders)
+        {
+            shader?.Dispose();
+        }
+    }
+
+    private static string FileOf(MaterialEffect effect) => effect switch
+    {
+        MaterialEffect.OutlineGlow => "outline-glow.glsl",
+        MaterialEffect.Reveal => "reveal.glsl",
+        MaterialEffect.Waves => "waves.glsl",
+        MaterialEffect.Noise => "noise.glsl",
+        MaterialEffect.HighlightFill => "highlight-fill.glsl",
+        _ => "plain.glsl",
+    };
+
+    private static string Source(string file)
+    {
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(file)
+            ?? throw new InvalidOperationException($"The shader source \"{file}\" is not in the assembly.");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Engine.Rendering;
+using Raylib_cs;
+using Material = Engine.Rendering.Material;
+
+namespace Engine.RaylibHost;
+
+/// <summary>
+/// Draws entries that carry shading through the effect shaders: around one entry's triangles it selects the shader of
+/// the material's effect and feeds it the material's properties and the entry's masks, so a changed property costs
+/// only its uniform. Raylib batches draws, so the batch is flushed before the uniforms change and after the entry.
+/// </summary>
+internal sealed class ShadedEntryPainter : IDisposable
+{
+    /// <summary>Sprite masks one entry can sample; Raylib binds four textures beside the main one, and an effect may take one.</summary>
+    private const int MaskSlots = 3;
+
+    private static readonly string[] MaskSamplers = ["mask0", "mask1", "mask2"];
+
+    private readonly RaylibWindow window;
+    private readonly EffectShaders shaders = new();
+    private readonly GlowFields glowFields = new();
+    private EffectShader shader = null!;
+    private bool warnedAboutMasks;
+
+    public ShadedEntryPainter(RaylibWindow window)
+    {
+        this.window = window;
+    }
+
+    /// <summary>Sets up the entry's shader; false when there is none for it, and the entry is then drawn plainly.</summary>
+    public bool Begin(Texture texture, EntryShading shading)
+    {
+        if (shaders.For(shading.Material?.Effect ?? MaterialEffect.None) is not { } wanted)
+        {
+            return false;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginShaderMode(wanted.Shader);
+        shader = wanted;
+        Set("region", UvRect(shading.Region, texture));
+        SetMasks(texture, shading);
+        if (shading.Material is { } material)
+        {
+            SetEffect(material, texture, shading);
+        }
+
+        return true;
+    }
+
+    /// <summary>Draws what was sent since <see cref="Begin"/> and goes back to the default shader.</summary>
+    public void End() => Raylib.EndShaderMode();
+
+    public void Dispose() => shaders.Dispose();
+
+    private void SetEffect(Material material, Texture texture, EntryShading shading)
+    {
+        switch (material.Effect)
+        {
+            case MaterialEffect.OutlineGlow:
+                var region = shading.Region;
+                var field = glowFields.For(texture, region, MaterialEffects.OutlineRadius(material, region.Width, region.Height));
+                var covered = field.Covered;
+                SetTexture("glowField", field.Strength);
+                Set("fieldMap", new Vector4((float)texture.Width / covered.Width, (float)texture.Height / covered.Height, -(float)covered.X / covered.Width, -(float)covered.Y / covered.Height));
+                Set("outlineColor", Clamped(material.GetColor(MaterialEffects.OutlineColor)));
+                break;
+            case MaterialEffect.Reveal:
+                var mask = material.GetTexture(MaterialEffects.MaskTexture);
+                Set("hasMask", mask is null ? 0 : 1);
+                if (mask is not null)
+                {
+                    SetTexture("maskTex", mask);
+                }
+
+                Set("eraseMode", material.GetFloat(MaterialEffects.Mode) >= 0.5f ? 1 : 0);
+                Set("revealAlpha", Math.Clamp(material.GetFloat(MaterialEffects.Alpha), 0f, 1f));
+                break;
+            case MaterialEffect.Waves:
+                Set("offsetY1", material.GetFloat(MaterialEffects.OffsetY1));
+                Set("offsetY2", material.GetFloat(MaterialEffects.OffsetY2));
+                break;
+            case MaterialEffect.Noise:
+                Set("noiseStrength", Math.Clamp(material.GetFloat(MaterialEffects.NoiseStrength), 0f, 1f));
+                Set("noisePhase", shading.NoisePhase);
+                break;
+            case MaterialEffect.HighlightFill:
+                var fill = material.GetColor(MaterialEffects.FillColor);
+                Set("fillColor", Clamped(fill));
+                Set("fillAmount", Math.Clamp(material.GetFloat(MaterialEffects.Fill) * fill.A, 0f, 1f));
+                break;
+        }
+    }
+
+    /// <summary>Each mask as the rows of its map from the entry's texture coordinates to its own, its region and cutoff.</summary>
+    private void SetMasks(Texture texture, EntryShading shading)
+    {
+        var masks = shading.Masks;
+        var count = Math.Min(masks.Count, MaskSlots);
+        if (masks.Count > MaskSlots && !warnedAboutMasks)
+        {
+            warnedAboutMasks = true;
+            Log.Warning($"Drawing ► A sprite lies under {masks.Count} masks; the first {MaskSlots} clip it.");
+        }
+
+        Set("maskMode", shading.MaskInteraction switch
+        {
+            SpriteMaskInteraction.VisibleInsideMask => 1,
+            SpriteMaskInteraction.VisibleOutsideMask => 2,
+            _ => 0,
+        });
+        Set("maskCount", count);
+        if (count == 0)
+        {
+            return;
+        }
+
+        Span<Vector3> rowsX = stackalloc Vector3[MaskSlots];
+        Span<Vector3> rowsY = stackalloc Vector3[MaskSlots];
+        Span<Vector4> bounds = stackalloc Vector4[MaskSlots];
+        Span<float> cutoffs = stackalloc float[MaskSlots];
+        for (var i = 0; i < count; i++)
+        {
+            var placement = masks[i];
+            var m = placement.TexelToMaskTexel;
+            var maskWidth = (float)placement.Texture.Width;
+            var maskHeight = (float)placement.Texture.Height;
+            rowsX[i] = new Vector3(texture.Width * m.M11 / maskWidth, texture.Height * m.M21 / maskWidth, m.M31 / maskWidth);
+            rowsY[i] = new Vector3(texture.Width * m.M12 / maskHeight, texture.Height * m.M22 / maskHeight, m.M32 / maskHeight);
+            bounds[i] = UvRect(placement.Region, placement.Texture);
+            cutoffs[i] = placement.Cutoff;
+            SetTexture(MaskSamplers[i], placement.Texture);
+        }
+
+        SetArray("maskX", rowsX, ShaderUniformDataType.Vec3);
+        SetArray("maskY", rowsY, ShaderUniformDataType.Vec3);
+        SetArray("maskBounds", bounds, ShaderUniformDataType.Vec4);
+        SetArray("maskCutoff", cutoffs, ShaderUniformDataType.Float);
+    }
+
+    private static Vector4 UvRect(PixelRect texels, Texture texture) =>
+        new((float)texels.X / texture.Width, (float)texels.Y / texture.Height, (float)texels.Right / texture.Width, (float)texels.Top / texture.Height);
+
+    private static Vector4 Clamped(Color colour) =>
+        Vector4.Clamp(new Vector4(colour.R, colour.G, colour.B, colour.A), Vector4.Zero, Vector4.One);
+
+    private void Set(string uniform, float value) => Raylib.SetShaderValue(shader.Shader, shader.Location(uniform), value, ShaderUniformDataType.Float);
+
+    private void Set(string uniform, int value) => Raylib.SetShaderValue(shader.Shader, shader.Location(uniform), value, ShaderUniformDataType.Int);
+
+    private void Set(string uniform, Vector4 value) => Raylib.SetShaderValue(shader.Shader, shader.Location(uniform), value, ShaderUniformDataType.Vec4);
+
+    private void SetArray<T>(string uniform, Span<T> values, ShaderUniformDataType type)
+        where T : unmanaged =>
+        Raylib.SetShaderValueV(shader.Shader, shader.Location(uniform), values, type, values.Length);
+
+    private void SetTexture(string uniform, Texture texture) => Raylib.SetShaderValueTexture(shader.Shader, shader.Location(uniform), window.GpuTexture(texture));
+}
