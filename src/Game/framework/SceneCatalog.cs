@@ -19,9 +19,12 @@ public static class SceneCatalog
         [Scenes.VideoPlayer] = VideoPlayerBuilder.Build,
         [Scenes.FatherCabinet] = FatherCabinetSceneBuilder.Build,
         [Scenes.PlonketGhost] = PlonketGhostSceneBuilder.Build,
+        [Scenes.QuillowMuka] = QuillowMukaSceneBuilder.Build,
         [Scenes.QuillowSleep] = QuillowSleepSceneBuilder.Build,
         [Scenes.Bedroom] = BedroomSceneBuilder.Build,
         [Scenes.BedroomSleep] = BedroomSleepSceneBuilder.Build,
+        [Scenes.Basement] = BasementSceneBuilder.Build,
+        [Scenes.Videotape] = VideotapeSceneBuilder.Build,
     };
 
     public static void RegisterAll(SceneSystem scenes)

@@ -17,11 +17,8 @@ internal sealed class BedroomRig : IDisposable
 {
     public BedroomRig()
     {
-        ScreenInfo.Width = 1280;
-        ScreenInfo.Height = 720;
-        OrvanSettings.Use(new OrvanSettingsData { transition_duration = 0f });
+        Game.InstallAtScene(nameof(Scenes.Bedroom));
         Game.KeepAdsNeverReady();
-        GameSetup.Install(Game.Runtime, nameof(Scenes.Bedroom));
         VoiceEvents.VoiceStarted += NoteVoice;
         Game.Host.Boot();
         Assert.True(Game.Host.StepUntil(() => BedroomFatherController.instance is { } step && step.Object.ActiveInHierarchy && !SceneLoaderBase.IsLoadingLevel(), 600));

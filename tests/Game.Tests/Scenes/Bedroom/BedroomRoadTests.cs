@@ -38,11 +38,8 @@ public sealed class BedroomRoadTests
     public void TapsPlayTheBedroomPastTheRatingToTheMapWhoseCabinetCloudThenOpensTheSleepVariant()
     {
         using var game = new GameTestHost();
-        ScreenInfo.Width = 1280;
-        ScreenInfo.Height = 720;
-        OrvanSettings.Use(new OrvanSettingsData { transition_duration = 0f });
+        game.InstallAtScene(nameof(Scenes.Bedroom));
         game.UseAdsSettings(AdsStandIn.QuickAds);
-        GameSetup.Install(game.Runtime, nameof(Scenes.Bedroom));
         game.Host.Boot();
 
         Run(game, "wait-scene Bedroom 10", 15f);

@@ -26,6 +26,6 @@ public static class BedroomSleepSceneBuilder
         lamp.Light.Object.SetActive(false);
         var night = FatherBedroom.Night.WithAlpha(SleepNight);
         SwitcherParts.Darkness(Vector2.Zero, night).Color = night;
-        room.Father.Object.AddComponent<BedroomSleep>().animator = room.Father.GetComponent<Animator>();
+        room.Father.Object.AddComponent<BedroomSleep>().animator = room.Father;
     }
 }

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Characters.Quillow;
 using Engine;
+using Engine.Animation;
 using Engine.Rendering;
-using Engine.UI;
 
 namespace Storyhouses;
 
@@ -56,12 +55,10 @@ public static class FatherBedroom
     /// <summary>The lamp's glow and light switched off: clear.</summary>
     public static readonly Color LampOff = new(1f, 0.9f, 0.6f, 0f);
 
+    /// <summary>The scene's camera on the room, and the back button to the map.</summary>
     public static Camera Camera()
     {
-        var camera = SceneParts.MainCamera(SceneParts.Paper);
-        camera.OrthographicSize = CameraHeight;
-        camera.Object.AddComponent<Physics2DRaycaster>();
-        SceneParts.PlayArea(camera, PlayAreaMin, PlayAreaMax);
+        var camera = SceneParts.SceneCamera(SceneParts.Paper, Vector2.Zero, CameraHeight, PlayAreaMin, PlayAreaMax);
         SceneParts.BackButton();
         return camera;
     }
@@ -89,21 +86,26 @@ public static class FatherBedroom
         return new Lamp(lamp, glow, light);
     }
 
-    /// <summary>He comes with his body under the quilt and a "Zzz" for when he lies down, both hidden.</summary>
-    private static Father BuildFather(Vector2 feet)
+    /// <summary>
+    /// The father's figure on his bedroom graph, with his body under the quilt and a "Zzz" for when he lies down, both
+    /// hidden.
+    /// </summary>
+    private static Animator BuildFather(Vector2 feet)
     {
-        var father = FatherBuilder.Build(feet, fidgets: false);
-        father.GetComponent<Engine.Animation.Animator>()!.Graph = FatherBedroomAnimations.Graph();
+        var father = FatherBuilder.BuildFigure(feet);
+        var animator = father.AddComponent<Animator>();
+        animator.Graph = FatherBedroomAnimations.Graph();
         var body = father.Transform.Find(FatherAnimations.Body)!;
         var inBed = SceneParts.Point(FatherBedroomAnimations.InBed, Vector2.Zero, body);
         SceneParts.ChildSprite(inBed, "Quilt", "Bedroom/father_in_bed", QuiltOnHim, FatherBuilder.LowestOrder + 4);
         SceneParts.ChildSprite(inBed, FatherBedroomAnimations.Zzz, "QuillowSleep/zzz", FatherBedroomAnimations.ZzzLow, FatherBuilder.HighestOrder + 1).Object.SetActive(false);
         inBed.Object.SetActive(false);
-        return father;
+        return animator;
     }
 
     /// <summary>The lamp on its table: its shade, the glow around it and the light it casts below.</summary>
     public sealed record Lamp(SpriteRenderer Shade, SpriteRenderer Glow, SpriteRenderer Light);
 
-    public sealed record Parts(Lamp Lamp, SpriteRenderer Player, SceneObject MadeBed, Father Father);
+    /// <summary>The room's parts the scenes drive; the father's animator is on his root.</summary>
+    public sealed record Parts(Lamp Lamp, SpriteRenderer Player, SceneObject MadeBed, Animator Father);
 }
