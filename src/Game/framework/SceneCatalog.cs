@@ -20,7 +20,10 @@ public static class SceneCatalog
         [Scenes.FatherCabinet] = FatherCabinetSceneBuilder.Build,
         [Scenes.PlonketGhost] = PlonketGhostSceneBuilder.Build,
         [Scenes.motherNuvelle] = MotherNuvelleSceneBuilder.Build,
+        [Scenes.QuillowMuka] = QuillowMukaSceneBuilder.Build,
         [Scenes.QuillowSleep] = QuillowSleepSceneBuilder.Build,
+        [Scenes.Basement] = BasementSceneBuilder.Build,
+        [Scenes.Videotape] = VideotapeSceneBuilder.Build,
     };
 
     public static void RegisterAll(SceneSystem scenes)
