@@ -19,6 +19,7 @@ public static class SceneCatalog
         [Scenes.VideoPlayer] = VideoPlayerBuilder.Build,
         [Scenes.FatherCabinet] = FatherCabinetSceneBuilder.Build,
         [Scenes.PlonketGhost] = PlonketGhostSceneBuilder.Build,
+        [Scenes.motherNuvelle] = MotherNuvelleSceneBuilder.Build,
         [Scenes.QuillowMuka] = QuillowMukaSceneBuilder.Build,
         [Scenes.QuillowSleep] = QuillowSleepSceneBuilder.Build,
         [Scenes.Bedroom] = BedroomSceneBuilder.Build,
