@@ -22,6 +22,7 @@ public static class SceneCatalog
         [Scenes.QuillowMuka] = QuillowMukaSceneBuilder.Build,
         [Scenes.QuillowSleep] = QuillowSleepSceneBuilder.Build,
         [Scenes.Videotape] = VideotapeSceneBuilder.Build,
+        [Scenes.Trainers] = TrainersSceneBuilder.Build,
     };
 
     public static void RegisterAll(SceneSystem scenes)
