@@ -22,6 +22,7 @@ public static class SceneCatalog
         [Scenes.QuillowMuka] = QuillowMukaSceneBuilder.Build,
         [Scenes.QuillowSleep] = QuillowSleepSceneBuilder.Build,
         [Scenes.Basement] = BasementSceneBuilder.Build,
+        [Scenes.DarkBasement] = DarkBasementSceneBuilder.Build,
         [Scenes.Videotape] = VideotapeSceneBuilder.Build,
     };
 
