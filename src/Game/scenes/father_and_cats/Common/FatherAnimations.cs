@@ -175,7 +175,8 @@ public static class FatherAnimations
             .Blink(OpenEyes, 1.8f)
             .Clip(IdleState, 2.4f, loop: true);
 
-    private static AnimationClip WalkClip(string name, string eyes) =>
+    /// <summary>His walk, looping, with the eyes given.</summary>
+    internal static AnimationClip WalkClip(string name, string eyes) =>
         Strides(FatherPose.Standing(eyes), 0.8f, 24f)
             .Clip(name, 0.8f, loop: true);
 
