@@ -25,7 +25,9 @@ public static class SceneCatalog
         [Scenes.Bedroom] = BedroomSceneBuilder.Build,
         [Scenes.BedroomSleep] = BedroomSleepSceneBuilder.Build,
         [Scenes.Basement] = BasementSceneBuilder.Build,
+        [Scenes.DarkBasement] = DarkBasementSceneBuilder.Build,
         [Scenes.Videotape] = VideotapeSceneBuilder.Build,
+        [Scenes.Trainers] = TrainersSceneBuilder.Build,
     };
 
     public static void RegisterAll(SceneSystem scenes)

@@ -187,7 +187,7 @@ public static class FatherAnimations
             .Clip(SadWalkState, 1.1f, loop: true);
 
     /// <summary>The legs swing against each other, the arm against the near leg, with a step's bob and a swinging tail.</summary>
-    private static FatherPose Strides(FatherPose pose, float length, float swing) =>
+    public static FatherPose Strides(FatherPose pose, float length, float swing) =>
         pose.Set(FarLegPath, AnimatedProperty.RotationZ, Wave(length, 0f, swing, bounce: false))
             .Set(NearLegPath, AnimatedProperty.RotationZ, Wave(length, 0f, -swing, bounce: false))
             .Set(ArmPath, AnimatedProperty.RotationZ, Wave(length, 0f, swing * 0.7f, bounce: false))
