@@ -15,6 +15,7 @@ public sealed class LoopbackServer : IDisposable
     private readonly CancellationTokenSource stopping = new();
     private readonly ConcurrentDictionary<string, Route> routes = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, int> requestCounts = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<ReceivedRequest> received = new();
 
     public LoopbackServer()
     {
@@ -53,6 +54,9 @@ public sealed class LoopbackServer : IDisposable
 
     public int RequestCount(string path) => requestCounts.GetValueOrDefault(path);
 
+    /// <summary>Every request so far, in the order they came: the target with its query, and the User-Agent sent.</summary>
+    public IReadOnlyList<ReceivedRequest> Received => received.ToArray();
+
     public void Dispose()
     {
         stopping.Cancel();
@@ -84,7 +88,9 @@ public sealed class LoopbackServer : IDisposable
             try
             {
                 var stream = client.GetStream();
-                var path = await ReadRequestPathAsync(stream);
+                var request = await ReadRequestAsync(stream);
+                received.Enqueue(request);
+                var path = request.Target.Split('?')[0];
                 requestCounts.AddOrUpdate(path, 1, (_, count) => count + 1);
                 var route = routes.GetValueOrDefault(path) ?? new Route(404, Encoding.UTF8.GetBytes("Not Found"), 9, Stall.None);
                 if (route.Stall == Stall.BeforeHeaders)
@@ -116,7 +122,7 @@ public sealed class LoopbackServer : IDisposable
         }
     }
 
-    private static async Task<string> ReadRequestPathAsync(NetworkStream stream)
+    private static async Task<ReceivedRequest> ReadRequestAsync(NetworkStream stream)
     {
         var head = new StringBuilder();
         var buffer = new byte[1024];
@@ -131,8 +137,9 @@ public sealed class LoopbackServer : IDisposable
             head.Append(Encoding.ASCII.GetString(buffer, 0, read));
         }
 
-        var target = head.ToString().Split(' ')[1];
-        return target.Split('?')[0];
+        var lines = head.ToString().Split("\r\n");
+        var agent = lines.FirstOrDefault(line => line.StartsWith("User-Agent:", StringComparison.OrdinalIgnoreCase));
+        return new ReceivedRequest(lines[0].Split(' ')[1], agent?["User-Agent:".Length..].Trim());
     }
 
     private static string Reason(int status) => status switch
@@ -153,4 +160,7 @@ public sealed class LoopbackServer : IDisposable
     }
 
     private sealed record Route(int Status, byte[] Body, long? DeclaredLength, Stall Stall, string? Location = null);
+
+    /// <summary>A request as the server received it.</summary>
+    public sealed record ReceivedRequest(string Target, string? UserAgent);
 }

@@ -12,6 +12,7 @@ public static class GameSetup
     {
         SceneLoaderBase.StartSceneOverride = startScene;
         SceneCatalog.RegisterAll(runtime.Scenes);
+        SortingLayers.Add(QuillowMuka.FrontLayer);
         FadeScreenTemplate.Register();
         WarningPanelTemplate.Register();
         ServiceMessageTemplate.Register();

@@ -109,7 +109,7 @@ public sealed class SceneSystem
         }
 
         var scene = BuildHeld(entry);
-        runtime.GetSystem<ArtSystem>().IsReady(scene, waitForAll: true);
+        runtime.GetSystem<ArtSystem>().IsReady(scene, waitForAll: true, builtThisFrame: true);
         return Activate(scene, mode);
     }
 
@@ -236,8 +236,9 @@ public sealed class SceneSystem
                 continue;
             }
 
+            var builtNow = operation.Prepared is null;
             operation.Prepared ??= BuildHeld(FindEntry(operation.SceneName)!);
-            var artReady = runtime.GetSystem<ArtSystem>().IsReady(operation.Prepared, waitForAll: false);
+            var artReady = runtime.GetSystem<ArtSystem>().IsReady(operation.Prepared, waitForAll: false, builtThisFrame: builtNow);
             if (!operation.AllowActivation || !artReady)
             {
                 operation.Progress = 0.9f;

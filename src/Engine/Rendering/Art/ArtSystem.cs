@@ -24,11 +24,17 @@ public sealed class ArtSystem : EngineSystem
 
     /// <summary>
     /// Whether the scene's art is made and uploaded; moves it on by this frame's share unless told to wait for all.
-    /// Without waiting, a frame that uploaded is not also the frame that activates, so the two costs fall apart.
+    /// Without waiting, the frame that built the scene uploads nothing and a frame that uploaded does not also
+    /// activate, so those costs fall in frames of their own.
     /// </summary>
-    internal bool IsReady(Scene scene, bool waitForAll)
+    internal bool IsReady(Scene scene, bool waitForAll, bool builtThisFrame)
     {
         var wait = waitForAll || WaitsForArt;
+        if (builtThisFrame && !wait)
+        {
+            return false;
+        }
+
         var ready = true;
         foreach (var entry in scene.Art)
         {

@@ -10,6 +10,12 @@ public abstract class AgentObject<T> : Behaviour where T : AgentObject<T>, new()
 {
     private static T? agent;
 
+    /// <summary>An agent of a runtime that has been replaced is nobody's agent any more.</summary>
+    static AgentObject()
+    {
+        Runtime.Replaced += () => agent = null;
+    }
+
     /// <summary>The registered agent, or null; never creates one.</summary>
     public static T? Instance => IsAlive(agent) ? agent : null;
 

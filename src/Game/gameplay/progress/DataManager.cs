@@ -17,6 +17,12 @@ public static class DataManager
     /// <summary>True selects the harder "5+" variant of the scenes that have two.</summary>
     public static bool Difficulty;
 
+    // A new runtime is a new game, which starts in "2+".
+    static DataManager()
+    {
+        Runtime.Replaced += () => Difficulty = false;
+    }
+
     public static void SetStateHome(Houses house, int indexOfMission) =>
         Write(house, indexOfMission.ToString(CultureInfo.InvariantCulture));
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Storyhouses;
@@ -28,4 +29,12 @@ public static class SpriteTransformation
             lossy.Y * size.Height * PixelsPerUnit / spriteSize.Y,
             0f);
     }
+
+    /// <summary>The world y of an interface image's bottom edge: its position less half its sprite's height at the covering scale.</summary>
+    public static float LowerEdge(RectTransform rect, Sprite sprite) =>
+        rect.Transform.Position.Y - (0.5f * sprite.WorldSize.Y * GetVectorScaleOfRect(rect).Y);
+
+    /// <summary>The world x of an interface image's left edge: its position less half its sprite's width at the covering scale.</summary>
+    public static float LeftEdge(RectTransform rect, Sprite sprite) =>
+        rect.Transform.Position.X - (0.5f * sprite.WorldSize.X * GetVectorScaleOfRect(rect).X);
 }

@@ -27,10 +27,8 @@ public sealed class TakeSpriteFromPanelState : Behaviour, IPointerExitHandler
             return;
         }
 
-        var scaleY = SpriteTransformation.GetVectorScaleOfRect(rect).Y;
-        var lowerEdge = Transform.Position.Y - (0.5f * sprite.WorldSize.Y * scaleY);
         var pointer = main.ScreenToWorldPoint(new Vector3(eventData.Position, 0f));
-        if (pointer.Y < lowerEdge)
+        if (pointer.Y < SpriteTransformation.LowerEdge(rect, sprite))
         {
             OnPointerDownAway?.Invoke();
             OnSPointerDownAway?.Invoke();

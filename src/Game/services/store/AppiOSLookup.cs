@@ -1,3 +1,7 @@
+using System.Text;
+using System.Text.Json;
+using Engine;
+
 namespace Storyhouses;
 
 /// <summary>The iOS lookup service's answer.</summary>
@@ -5,4 +9,49 @@ namespace Storyhouses;
 public sealed class AppiOSLookup
 {
     public ApplicationInfo[] results = [];
+
+    /// <summary>The answer read from its JSON; the service writes ids as numbers, the records keep them as text.</summary>
+    public static AppiOSLookup Read(string json)
+    {
+        using var document = JsonDocument.Parse(json);
+        using var text = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(text))
+        {
+            Write(document.RootElement, writer);
+        }
+
+        return JsonData.FromJson<AppiOSLookup>(Encoding.UTF8.GetString(text.ToArray()));
+    }
+
+    private static void Write(JsonElement element, Utf8JsonWriter writer)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                writer.WriteStartObject();
+                foreach (var member in element.EnumerateObject())
+                {
+                    writer.WritePropertyName(member.Name);
+                    Write(member.Value, writer);
+                }
+
+                writer.WriteEndObject();
+                break;
+            case JsonValueKind.Array:
+                writer.WriteStartArray();
+                foreach (var item in element.EnumerateArray())
+                {
+                    Write(item, writer);
+                }
+
+                writer.WriteEndArray();
+                break;
+            case JsonValueKind.Number:
+                writer.WriteStringValue(element.GetRawText());
+                break;
+            default:
+                element.WriteTo(writer);
+                break;
+        }
+    }
 }

@@ -34,7 +34,7 @@ public sealed partial class ApplicationInfoLoader
     {
         try
         {
-            if (JsonData.FromJson<AppiOSLookup>(Encoding.UTF8.GetString(data)).results is { Length: > 0 } results && results[0] is { } first)
+            if (AppiOSLookup.Read(Encoding.UTF8.GetString(data)).results is { Length: > 0 } results && results[0] is { } first)
             {
                 return first;
             }

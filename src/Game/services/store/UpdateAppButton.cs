@@ -3,33 +3,29 @@ using Engine.UI;
 
 namespace Storyhouses;
 
-/// <summary>A button that shows itself on Android while an update of the game is known, and opens the store page.</summary>
+/// <summary>
+/// A button that shows itself on Android while an update of the game is known (and goes when a check finds none),
+/// and opens the store page.
+/// </summary>
 public sealed class UpdateAppButton : Behaviour, IPointerClickHandler
 {
     public void OnPointerClick(PointerEventData eventData) => AppInfo.OpenUrl(ConstSettings.GetApplicationMarketURL());
 
     protected override void OnCreate()
     {
-        if (AppInfo.Platform == AppPlatform.Android && CheckVersionModule.IsAvailableUpdateApp())
-        {
-            return;
-        }
-
-        if (AppInfo.Platform == AppPlatform.Android)
+        var android = AppInfo.Platform == AppPlatform.Android;
+        if (android)
         {
             CheckVersionModule.OnVersionChecked += VersionChecked;
         }
 
-        Object.SetActive(false);
+        if (!android || !CheckVersionModule.IsAvailableUpdateApp())
+        {
+            Object.SetActive(false);
+        }
     }
 
     protected override void OnDestroy() => CheckVersionModule.OnVersionChecked -= VersionChecked;
 
-    private void VersionChecked(string version)
-    {
-        if (CheckVersionModule.IsAvailableUpdateApp())
-        {
-            Object.SetActive(true);
-        }
-    }
+    private void VersionChecked(string version) => Object.SetActive(CheckVersionModule.IsAvailableUpdateApp());
 }

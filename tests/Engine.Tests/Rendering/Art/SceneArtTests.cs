@@ -43,7 +43,7 @@ public sealed class SceneArtTests : IDisposable
     private ArtSystem ArtSystem => host.Runtime.GetSystem<ArtSystem>();
 
     [Fact]
-    public void InTheWindowTheSceneActivatesOnceItsArtIsMadeAndUploadedAFewTexturesAFrame()
+    public void InTheWindowTheSceneActivatesOnceItsArtIsMadeAndUploadedAFewTexturesAFrameInFramesOfTheirOwn()
     {
         var card = new RecordingCard();
         ArtSystem.WaitsForArt = false;
@@ -58,6 +58,7 @@ public sealed class SceneArtTests : IDisposable
         };
 
         var operation = Scenes.LoadAsync("Big")!;
+        var builtInFrame = host.Runtime.Clock.FrameCount;
         var activatedInFrame = -1;
         operation.Completed += _ => activatedInFrame = host.Runtime.Clock.FrameCount;
         Assert.True(host.StepUntil(() => { Thread.Sleep(1); return operation.IsDone; }));
@@ -65,6 +66,7 @@ public sealed class SceneArtTests : IDisposable
         Assert.Equal(Enumerable.Repeat((true, true), 3), seenAtCreation);
         var uploadFrames = card.Uploads.Select(u => u.Frame).ToList();
         Assert.Equal(3, uploadFrames.Distinct().Count());
+        Assert.True(uploadFrames.Min() > builtInFrame, "the frame that built the scene also uploaded");
         Assert.True(uploadFrames.Max() < activatedInFrame, "the scene activated in a frame that also uploaded");
     }
 

@@ -107,7 +107,7 @@ public sealed class GhostSceneEndingTests : IDisposable
     }
 
     [Fact]
-    public void TheStepEndsOnceThoughEveryKittenRunsOffAndTheMapIsRequested()
+    public void TheStepEndsOnceThoughEveryKittenRunsOffAndTheFlourSceneIsRequested()
     {
         var ends = 0;
         var offStage = 0;
@@ -121,8 +121,8 @@ public sealed class GhostSceneEndingTests : IDisposable
 
         rig.StepUntil(() => ends > 0, 12f, "the step ends");
         Assert.True(rig.Step.isOnceCallCompleteLevel);
-        Assert.Equal("Map", SceneLoaderBase.GetTargetSceneName());
-        rig.StepUntil(() => SceneLoaderBase.GetCurrentSceneName() == "Map", 10f, "the map is back");
+        Assert.Equal("QuillowMuka", SceneLoaderBase.GetTargetSceneName());
+        rig.StepUntil(() => SceneLoaderBase.GetCurrentSceneName() == "QuillowMuka", 10f, "the flour scene comes");
         Assert.Equal(1, ends);
         Assert.True(offStage >= 1);
         Assert.Equal(0, rig.Game.CountLogged("ended twice"));

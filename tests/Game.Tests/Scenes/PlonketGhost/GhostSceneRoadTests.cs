@@ -8,7 +8,7 @@ namespace Game.Tests.PlonketGhost;
 
 public sealed class GhostSceneRoadTests
 {
-    /// <summary>The cats' house, its ghost cloud, the whole game with the fewest taps, and back; the game's own fades.</summary>
+    /// <summary>The cats' house, its ghost cloud, the whole game with the fewest taps, and on to the flour scene; the game's own fades.</summary>
     private const string Road = """
         wait-scene Map 10
         wait 6
@@ -28,7 +28,7 @@ public sealed class GhostSceneRoadTests
         tap Ball
         tap Bear
         tap Duck
-        wait-scene Map 20
+        wait-scene QuillowMuka 20
         """;
 
     /// <summary>The main menu's intro and its play button before the road: the kittens circle at other places then.</summary>
@@ -42,7 +42,7 @@ public sealed class GhostSceneRoadTests
     [Theory]
     [InlineData(nameof(Scenes.Map), "")]
     [InlineData(nameof(Scenes.MainMenu), FromTheMainMenu)]
-    public void AScriptPlaysTheSceneFromTheCatsHouseOnTheMapToItsEndAndBackToTheMap(string firstScene, string before)
+    public void AScriptPlaysTheSceneFromTheCatsHouseOnTheMapToItsEndAndOnToTheFlourScene(string firstScene, string before)
     {
         using var game = new GameTestHost();
         ScreenInfo.Width = 1280;
@@ -53,7 +53,7 @@ public sealed class GhostSceneRoadTests
         var outcome = HeadlessScript.Run(game.Host, before + Road, 180f);
 
         Assert.True(outcome.Succeeded, outcome.Message);
-        Assert.Equal("Map", SceneLoaderBase.GetCurrentSceneName());
+        Assert.Equal("QuillowMuka", SceneLoaderBase.GetCurrentSceneName());
 
         Assert.DoesNotContain(game.Log.Entries, entry => entry.Level >= LogLevel.Warning);
     }

@@ -79,9 +79,10 @@ internal sealed class FakeMediationManager : IAdsMediation
 
     public void SetReturnToAppAds(bool enabled) => ReturnToAppAds = enabled;
 
-    public void SetLastPageAdContent(HouseAdContent? content)
-    {
-    }
+    /// <summary>Every content handed over for the last-page ad, in order.</summary>
+    public List<HouseAdContent?> LastPageContents { get; } = new();
+
+    public void SetLastPageAdContent(HouseAdContent? content) => LastPageContents.Add(content);
 
     public void OpenDebugger()
     {

@@ -10,7 +10,7 @@ namespace Storyhouses;
 /// <summary>
 /// The three cats' ghost scene: a children's room at night where the kittens circle the rug playing ghosts, their
 /// friend the little ghost Lollin floats by the wall, and three toys lie on the floor waiting for the toy box. One
-/// step runs it; after it the map comes back. Art is under "PlonketGhost/", the kittens' under "Kittens/"; positions are world units, y up, with the
+/// step runs it; after it the flour scene follows. Art is under "PlonketGhost/", the kittens' under "Kittens/"; positions are world units, y up, with the
 /// camera showing 12 units from y -7 to 5 on a wide screen, more on a narrower one (the floor meets the wall at y -1).
 /// </summary>
 public static class PlonketGhostSceneBuilder
@@ -50,11 +50,7 @@ public static class PlonketGhostSceneBuilder
 
     public static void Build(Scene scene)
     {
-        var camera = SceneParts.MainCamera(SceneParts.Paper);
-        camera.Transform.Position = new Vector3(CameraCentre, -10f);
-        camera.OrthographicSize = CameraHeight;
-        camera.Object.AddComponent<Physics2DRaycaster>();
-        SceneParts.PlayArea(camera, PlayAreaMin, PlayAreaMax);
+        SceneParts.SceneCamera(SceneParts.Paper, CameraCentre, CameraHeight, PlayAreaMin, PlayAreaMax);
         SceneParts.BackButton();
         SceneParts.Sprite("Room", "PlonketGhost/room", CameraCentre).SortingOrder = RoomOrder;
         new SceneObject("DepthSorting").AddComponent<LayerController>().updateIntencity = 0.1f;
@@ -78,7 +74,7 @@ public static class PlonketGhostSceneBuilder
         stepObject.SetActive(false);
         var sequencer = missions.AddComponent<MissionController>();
         sequencer.Sequence.Add(step);
-        sequencer.nextScene = Scenes.Map;
+        sequencer.nextScene = Scenes.QuillowMuka;
     }
 
     /// <summary>The little ghost floats by the wall, sorted with the kittens by height so they walk in front of it.</summary>
