@@ -1,4 +1,3 @@
-using System.Runtime;
 using Engine.Rendering;
 using Storyhouses;
 
@@ -43,10 +42,10 @@ public static class MemoryFixture
 
     private static double ResidentMegabytes()
     {
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        // Aggressive: the collector also gives back the free memory it would keep for later allocations.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return Environment.WorkingSet / (1024.0 * 1024.0);
     }
 }

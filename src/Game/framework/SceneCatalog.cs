@@ -19,11 +19,19 @@ public static class SceneCatalog
         [Scenes.VideoPlayer] = VideoPlayerBuilder.Build,
         [Scenes.FatherCabinet] = FatherCabinetSceneBuilder.Build,
         [Scenes.PlonketGhost] = PlonketGhostSceneBuilder.Build,
+        [Scenes.motherNuvelle] = MotherNuvelleSceneBuilder.Build,
         [Scenes.QuillowMuka] = QuillowMukaSceneBuilder.Build,
         [Scenes.QuillowSleep] = QuillowSleepSceneBuilder.Build,
         [Scenes.TibboRoom] = TibboRoomSceneBuilder.Build,
         [Scenes.TibboRoomSleep] = TibboRoomSleepSceneBuilder.Build,
         [Scenes.TibboRoomGoToSleep] = TibboRoomGoToSleepSceneBuilder.Build,
+        [Scenes.Bedroom] = BedroomSceneBuilder.Build,
+        [Scenes.BedroomSleep] = BedroomSleepSceneBuilder.Build,
+        [Scenes.QuillowInBeds] = QuillowInBedsSceneBuilder.Build,
+        [Scenes.Basement] = BasementSceneBuilder.Build,
+        [Scenes.DarkBasement] = DarkBasementSceneBuilder.Build,
+        [Scenes.Videotape] = VideotapeSceneBuilder.Build,
+        [Scenes.Trainers] = TrainersSceneBuilder.Build,
     };
 
     public static void RegisterAll(SceneSystem scenes)
