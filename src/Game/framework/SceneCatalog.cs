@@ -25,6 +25,7 @@ public static class SceneCatalog
         [Scenes.Bedroom] = BedroomSceneBuilder.Build,
         [Scenes.BedroomSleep] = BedroomSleepSceneBuilder.Build,
         [Scenes.QuillowInBeds] = QuillowInBedsSceneBuilder.Build,
+        [Scenes.BrimoSleeping] = BrimoSleepingSceneBuilder.Build,
         [Scenes.Basement] = BasementSceneBuilder.Build,
         [Scenes.DarkBasement] = DarkBasementSceneBuilder.Build,
         [Scenes.Videotape] = VideotapeSceneBuilder.Build,
