@@ -22,8 +22,12 @@ public static class SceneCatalog
         [Scenes.motherNuvelle] = MotherNuvelleSceneBuilder.Build,
         [Scenes.QuillowMuka] = QuillowMukaSceneBuilder.Build,
         [Scenes.QuillowSleep] = QuillowSleepSceneBuilder.Build,
+        [Scenes.Bedroom] = BedroomSceneBuilder.Build,
+        [Scenes.BedroomSleep] = BedroomSleepSceneBuilder.Build,
         [Scenes.Basement] = BasementSceneBuilder.Build,
+        [Scenes.DarkBasement] = DarkBasementSceneBuilder.Build,
         [Scenes.Videotape] = VideotapeSceneBuilder.Build,
+        [Scenes.Trainers] = TrainersSceneBuilder.Build,
     };
 
     public static void RegisterAll(SceneSystem scenes)

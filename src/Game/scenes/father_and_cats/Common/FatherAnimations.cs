@@ -175,7 +175,8 @@ public static class FatherAnimations
             .Blink(OpenEyes, 1.8f)
             .Clip(IdleState, 2.4f, loop: true);
 
-    private static AnimationClip WalkClip(string name, string eyes) =>
+    /// <summary>His walk, looping, with the eyes given.</summary>
+    internal static AnimationClip WalkClip(string name, string eyes) =>
         Strides(FatherPose.Standing(eyes), 0.8f, 24f)
             .Clip(name, 0.8f, loop: true);
 
@@ -186,7 +187,7 @@ public static class FatherAnimations
             .Clip(SadWalkState, 1.1f, loop: true);
 
     /// <summary>The legs swing against each other, the arm against the near leg, with a step's bob and a swinging tail.</summary>
-    private static FatherPose Strides(FatherPose pose, float length, float swing) =>
+    public static FatherPose Strides(FatherPose pose, float length, float swing) =>
         pose.Set(FarLegPath, AnimatedProperty.RotationZ, Wave(length, 0f, swing, bounce: false))
             .Set(NearLegPath, AnimatedProperty.RotationZ, Wave(length, 0f, -swing, bounce: false))
             .Set(ArmPath, AnimatedProperty.RotationZ, Wave(length, 0f, swing * 0.7f, bounce: false))

@@ -15,6 +15,7 @@ namespace Storyhouses;
 public static class FatherBuilder
 {
     public const string Name = "Father";
+    public const string ShadowName = "Shadow";
     public const int LowestOrder = 9;
     public const int HighestOrder = 16;
 
@@ -44,7 +45,7 @@ public static class FatherBuilder
     {
         var root = new SceneObject(Name);
         root.Transform.Position = new Vector3(feet, 0f);
-        SceneParts.ChildSprite(root.Transform, "Shadow", FatherArt.Shadow, new Vector2(0f, 0.02f), LowestOrder);
+        SceneParts.ChildSprite(root.Transform, ShadowName, FatherArt.Shadow, new Vector2(0f, 0.02f), LowestOrder);
         var body = SceneParts.Point(FatherAnimations.Body, Vector2.Zero, root.Transform);
         BuildSitting(body);
         BuildStanding(body);

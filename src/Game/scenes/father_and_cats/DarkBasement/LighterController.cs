@@ -19,7 +19,7 @@ public sealed class LighterController : Behaviour, IPointerDownHandler, IBeginDr
     public Transform? triangle;
     public Vector3 circleScale = new(3f, 3f, 1f);
     public int offset = 50;
-    public float triangleKonst = 0.05f;
+    public float triangleKonst = LightMovement.DefaultStretch;
     public float startRotate;
     public Vector2 startScale;
 

@@ -17,6 +17,9 @@ public sealed class LightMovement : Behaviour, IDragHandler
     /// <summary>Screen pixels between the finger and the circle, left and up.</summary>
     public const float FingerOffset = 70f;
 
+    /// <summary>How much the beam stretches for each unit of the circle's local x.</summary>
+    public const float DefaultStretch = 0.05f;
+
     /// <summary>The circle's distance from the camera.</summary>
     public const float CircleDepth = 10f;
 
@@ -26,7 +29,7 @@ public sealed class LightMovement : Behaviour, IDragHandler
     public Transform? lightCircle;
     public Transform? triangle;
     public Vector3 circleScale = new(3f, 3f, 1f);
-    public float triangleKonst = 0.05f;
+    public float triangleKonst = DefaultStretch;
     public float startRotate;
     public float circleYDelta;
     public bool isMoving;
