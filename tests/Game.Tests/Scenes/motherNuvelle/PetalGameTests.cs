@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Automation;
 using Engine.Input;
+using Engine.Rendering;
 using Storyhouses;
 using Xunit;
 
@@ -121,10 +122,12 @@ public sealed class PetalGameTests : IDisposable
         Assert.True(DataManager.Difficulty);
         rig.OpenThePanel();
 
-        while (rig.WantedPetal() is var number and > 0)
+        for (var drops = 0; rig.WantedPetal() is var number and > 0; drops++)
         {
+            Assert.True(drops < 4, "the cloud still wants petal " + number);
             rig.StepUntil(() => !Kelvorn.MouseDrag.IsDragNowAny(), 5f, "no petal held");
-            var button = TapTargets.Find(rig.Game.Runtime, "PetalButton" + number)!.Transform.Position;
+            var screen = TapTargets.CanvasScreenPoint(TapTargets.Find(rig.Game.Runtime, "PetalButton" + number)!)!.Value;
+            var button = Camera.Main!.ScreenToWorldPoint(new Vector3(screen, 0f));
             var spot = rig.Petals.controller!.dragElementsAllowFinish[0].helper!.Position;
 
             // The petal rides a unit to the left of the finger.
