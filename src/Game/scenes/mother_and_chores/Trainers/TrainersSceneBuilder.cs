@@ -77,7 +77,12 @@ public static class TrainersSceneBuilder
         step.slider = battery;
         step.buttons.Add(back.Object);
         step.fingerManager = FingerManager.GetAvaliableFinger();
+
+        // Everything stops first, then the way to the map starts (its own delayed call survives the stop).
+        var toMap = back.GetComponent<SwitchToMap>()!;
+        back.OnClick.RemoveListener(toMap.OnButtonClick);
         back.OnClick.AddListener(step.OnClickBackButton);
+        back.OnClick.AddListener(toMap.OnButtonClick);
         stepObject.SetActive(false);
         var sequencer = missions.AddComponent<MissionController>();
         sequencer.Sequence.Add(step);
