@@ -21,6 +21,8 @@ public static class SceneCatalog
         [Scenes.PlonketGhost] = PlonketGhostSceneBuilder.Build,
         [Scenes.QuillowMuka] = QuillowMukaSceneBuilder.Build,
         [Scenes.QuillowSleep] = QuillowSleepSceneBuilder.Build,
+        [Scenes.CracklingStories] = CracklingStoriesSceneBuilder.Build,
+        [Scenes.WembiRoomAfterStory] = WembiRoomAfterStorySceneBuilder.Build,
     };
 
     public static void RegisterAll(SceneSystem scenes)
