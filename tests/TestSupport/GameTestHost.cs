@@ -78,6 +78,18 @@ public sealed class GameTestHost : IDisposable
         Host.Boot();
     }
 
+    /// <summary>
+    /// Installs the game with <paramref name="firstScene"/> first, as the scene tests play it: a 1280 x 720 screen and
+    /// instant fades. Choose the ads and boot after it.
+    /// </summary>
+    public void InstallAtScene(string firstScene)
+    {
+        ScreenInfo.Width = 1280;
+        ScreenInfo.Height = 720;
+        OrvanSettings.Use(new OrvanSettingsData { transition_duration = 0f });
+        GameSetup.Install(Runtime, firstScene);
+    }
+
     public void Step(int frames = 1) => Host.Step(frames);
 
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds);

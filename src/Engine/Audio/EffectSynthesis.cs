@@ -1,9 +1,10 @@
 namespace Engine.Audio;
 
 /// <summary>
-/// Sound effects shaped by their name: a name holding "click" clicks, "pop" pops, "bubble" bubbles, "whistle"
-/// glides up (or down, with "down"), "footsteps" steps, "motor" hums, "clean" scrubs, "drop" or "door" thuds,
-/// "bell" or "star" chimes, "swoosh" or "slide" swooshes; any other name is a soft tone. A name joined with '+'
+/// Sound effects shaped by their name: a name holding "click" clicks, "pop" pops, "bubble", "boil" or "drink"
+/// bubbles, "whistle" glides up (or down, with "down"), "footsteps" steps, "motor" hums, "clean" or "sugar" scrubs,
+/// "drop", "door" or "chair" thuds, "bell" or "star" chimes, "swoosh", "slide" or "pour" swooshes; any other name is
+/// a soft tone. A name joined with '+'
 /// ("footsteps+drop+door") plays its parts one after another.
 /// </summary>
 internal static class EffectSynthesis
@@ -12,14 +13,14 @@ internal static class EffectSynthesis
     [
         (["footstep", "steps"], Shape.Footsteps, 1.2f),
         (["click", "tap"], Shape.Click, 0.08f),
-        (["bubble"], Shape.Bubble, 0.35f),
+        (["bubble", "boil", "drink", "sip"], Shape.Bubble, 0.35f),
         (["pop"], Shape.Pop, 0.18f),
         (["whistle"], Shape.Whistle, 0.9f),
         (["motor", "engine"], Shape.Motor, 2f),
-        (["clean", "brush", "wipe", "scrub"], Shape.Scrub, 1.5f),
-        (["drop", "door", "knock", "thud", "fall"], Shape.Thud, 0.35f),
+        (["clean", "brush", "wipe", "scrub", "sugar"], Shape.Scrub, 1.5f),
+        (["drop", "door", "knock", "thud", "fall", "chair"], Shape.Thud, 0.35f),
         (["bell", "ding", "chime", "star", "magic"], Shape.Chime, 1f),
-        (["swoosh", "whoosh", "swipe", "slide", "swish"], Shape.Swoosh, 0.5f),
+        (["swoosh", "whoosh", "swipe", "slide", "swish", "pour"], Shape.Swoosh, 0.5f),
     ];
 
     private enum Shape

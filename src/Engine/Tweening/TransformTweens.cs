@@ -41,6 +41,10 @@ public static class TransformTweens
     public static ValueTween<Vector3> RotateTo(this Transform transform, Vector3 euler, float duration) =>
         AngleTween(transform, euler, duration, static (start, end) => ShortestEnd(start, end));
 
+    /// <summary>Turns the rotation relative to the parent to Euler angles (degrees, negative ones allowed) the shortest way.</summary>
+    public static ValueTween<Vector3> RotateLocalTo(this Transform transform, Vector3 euler, float duration) =>
+        new(() => transform.LocalEulerAngles, value => transform.LocalEulerAngles = value, euler, duration, ValueMaths.Vector3, transform, resolveEnd: static (start, end) => ShortestEnd(start, end));
+
     /// <summary>Turns the world rotation by Euler angles (degrees), whole turns included.</summary>
     public static ValueTween<Vector3> RotateBy(this Transform transform, Vector3 euler, float duration) =>
         AngleTween(transform, euler, duration, resolveEnd: null).SetRelative();

@@ -67,6 +67,9 @@ public abstract class Tween : IKeepWaiting
     /// <summary>The scene active at creation: the owner of a tween with neither target nor owner object.</summary>
     internal Scene OwnerScene { get; }
 
+    /// <summary>The scene the tween belongs to: its owner object's, else its target's, else the one active at creation.</summary>
+    internal Scene Scene => SceneOf(OwnerObject) ?? SceneOf(Target) ?? OwnerScene;
+
     internal int CreatedFrame { get; }
 
     internal Sequence? Parent { get; set; }
@@ -389,4 +392,11 @@ public abstract class Tween : IKeepWaiting
 
         return DurationSetting > 0f ? distance / DurationSetting : 0d;
     }
+
+    private static Scene? SceneOf(EngineObject? owner) => owner switch
+    {
+        SceneObject sceneObject => sceneObject.Scene,
+        Component component => component.Object.Scene,
+        _ => null,
+    };
 }

@@ -56,6 +56,20 @@ public sealed class TweenSystem : EngineSystem
         }
     }
 
+    /// <summary>Kills every tween on its own that belongs to <paramref name="scene"/>: by its owner object, its target, or else the scene it was made in.</summary>
+    internal void KillAllIn(Scene scene)
+    {
+        var count = tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = tweens[i];
+            if (tween.Parent is null && ReferenceEquals(tween.Scene, scene))
+            {
+                KillLogged(tween, false);
+            }
+        }
+    }
+
     internal void Add(Tween tween) => tweens.Add(tween);
 
     protected internal override void UpdateTweens()

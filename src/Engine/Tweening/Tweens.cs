@@ -30,6 +30,9 @@ public static class Tweens
     /// <summary>Kills every tween and delayed call; with completing, each jumps to its end first.</summary>
     public static void KillAll(bool complete = false) => System.KillAll(complete);
 
+    /// <summary>Stops where they stand the tweens of one scene (see <see cref="Tween"/>'s owner), leaving the kept ones.</summary>
+    public static void KillAllIn(Scene scene) => System.KillAllIn(scene);
+
     /// <summary>Kills every tween whose target is this object (the transform, for the tweens of a transform).</summary>
     public static void KillTweens(this EngineObject target, bool complete = false) => System.KillAllOf(target, complete);
 }

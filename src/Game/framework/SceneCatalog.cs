@@ -19,10 +19,17 @@ public static class SceneCatalog
         [Scenes.VideoPlayer] = VideoPlayerBuilder.Build,
         [Scenes.FatherCabinet] = FatherCabinetSceneBuilder.Build,
         [Scenes.PlonketGhost] = PlonketGhostSceneBuilder.Build,
+        [Scenes.motherNuvelle] = MotherNuvelleSceneBuilder.Build,
         [Scenes.QuillowMuka] = QuillowMukaSceneBuilder.Build,
         [Scenes.QuillowSleep] = QuillowSleepSceneBuilder.Build,
         [Scenes.CracklingStories] = CracklingStoriesSceneBuilder.Build,
         [Scenes.WembiRoomAfterStory] = WembiRoomAfterStorySceneBuilder.Build,
+        [Scenes.Bedroom] = BedroomSceneBuilder.Build,
+        [Scenes.BedroomSleep] = BedroomSleepSceneBuilder.Build,
+        [Scenes.Basement] = BasementSceneBuilder.Build,
+        [Scenes.DarkBasement] = DarkBasementSceneBuilder.Build,
+        [Scenes.Videotape] = VideotapeSceneBuilder.Build,
+        [Scenes.Trainers] = TrainersSceneBuilder.Build,
     };
 
     public static void RegisterAll(SceneSystem scenes)

@@ -14,6 +14,9 @@ public static partial class SceneParts
     /// <summary>The dark brown of the game's outlines and writing.</summary>
     public static readonly Color Ink = Color.FromBytes(91, 58, 41);
 
+    /// <summary>A plain square of the night's darkness, scaled and faded to cover what it must.</summary>
+    public const string ShadeArt = "Common/shade";
+
     /// <summary>An orthographic camera tagged "MainCamera", 10 units high, looking at the origin from in front.</summary>
     public static Camera MainCamera(Color background)
     {

@@ -25,6 +25,15 @@ public sealed class FingerController : Behaviour
         Runtime.Replaced += () => instance = null;
     }
 
+    /// <summary>Tells the running scene's hint controller, when there is one, that the child has acted.</summary>
+    public static void ChildActed()
+    {
+        if (instance is { } hint && IsAlive(hint))
+        {
+            hint.isclick = true;
+        }
+    }
+
     /// <summary>After 2 s, every 4 s: show the hand where it is for 1 s, until <see cref="isclick"/>.</summary>
     public IEnumerator ShowFinger(FingerAnimations anim) => Repeat(null, anim);
 

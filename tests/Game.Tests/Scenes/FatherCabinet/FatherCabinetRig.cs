@@ -24,10 +24,7 @@ internal sealed class FatherCabinetRig : IDisposable
 
     public FatherCabinetRig()
     {
-        ScreenInfo.Width = 1280;
-        ScreenInfo.Height = 720;
-        OrvanSettings.Use(new OrvanSettingsData { transition_duration = 0f });
-        GameSetup.Install(Game.Runtime, nameof(Scenes.FatherCabinet));
+        Game.InstallAtScene(nameof(Scenes.FatherCabinet));
         Game.Host.Boot();
         StepUntil(() => SceneObject.FindAll<Inspiration>().Any(step => step.Object.ActiveInHierarchy) && !SceneLoaderBase.IsLoadingLevel(), 10f, "the search starts");
         var steps = SceneObject.FindAll<MissionController>().Single().Sequence;

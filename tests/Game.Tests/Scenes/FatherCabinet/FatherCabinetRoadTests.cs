@@ -43,11 +43,8 @@ public sealed class FatherCabinetRoadTests
     public void AScriptPlaysTheCabinetFromTheMapToTheDarkBasementPastTheCardsAndTheBannerAndBack()
     {
         using var game = new GameTestHost();
-        ScreenInfo.Width = 1280;
-        ScreenInfo.Height = 720;
-        OrvanSettings.Use(new OrvanSettingsData { transition_duration = 0f });
+        game.InstallAtScene(nameof(Scenes.Map));
         game.UseAdsSettings(AdsStandIn.QuickAds);
-        GameSetup.Install(game.Runtime, nameof(Scenes.Map));
         game.Host.Boot();
 
         Play(game, ToTheCabinet);

@@ -16,10 +16,7 @@ internal sealed class GhostSceneRig : IDisposable
 {
     public GhostSceneRig()
     {
-        ScreenInfo.Width = 1280;
-        ScreenInfo.Height = 720;
-        OrvanSettings.Use(new OrvanSettingsData { transition_duration = 0f });
-        GameSetup.Install(Game.Runtime, nameof(Scenes.PlonketGhost));
+        Game.InstallAtScene(nameof(Scenes.PlonketGhost));
         Game.Host.Boot();
         Assert.True(Game.Host.StepUntil(() => Step is not null && Step.Object.ActiveInHierarchy && !SceneLoaderBase.IsLoadingLevel(), 600));
     }

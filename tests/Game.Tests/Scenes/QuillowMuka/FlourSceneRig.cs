@@ -1,7 +1,6 @@
 using System.Numerics;
 using DrawAndErase;
 using Engine;
-using Engine.Rendering;
 using Game.Tests.Map;
 using Storyhouses;
 using TestSupport;
@@ -11,7 +10,7 @@ namespace Game.Tests.QuillowMuka;
 
 /// <summary>
 /// The game booted headless on a 1280 by 720 screen straight into the flour scene, with instant transitions and no
-/// ads. Drags go through the injected input at world points seen by the main camera.
+/// ads.
 /// </summary>
 internal sealed class FlourSceneRig : IDisposable
 {
@@ -41,33 +40,15 @@ internal sealed class FlourSceneRig : IDisposable
     /// <summary>Past the flour and the opening lines of the cleaning: the masks take strokes.</summary>
     public void WaitForTheCleaning() => StepUntil(() => !Step.flag, 40f, "the cleaning starts");
 
-    public Vector2 ScreenOf(Vector3 world)
-    {
-        var screen = Camera.Main!.WorldToScreenPoint(world);
-        return new Vector2(screen.X, screen.Y);
-    }
-
-    /// <summary>Presses on the brush and drags it by an offset in world units, a few frames, still held.</summary>
+    /// <summary>Presses on the brush and drags it by an offset in world units, still held.</summary>
     public Vector3 PressAndDragBrush(Vector3 by)
     {
         var start = Brush.Transform.Position;
-        Game.Input.Press(ScreenOf(start));
-        Game.Step(2);
-        for (var i = 1; i <= 10; i++)
-        {
-            Game.Input.MoveMouse(ScreenOf(start + (by * (i / 10f))));
-            Game.Step();
-        }
-
-        Game.Step();
+        Game.PressAndSlide(start, start + by);
         return start + by;
     }
 
-    public void Release()
-    {
-        Game.Input.Release();
-        Game.Step(2);
-    }
+    public void Release() => Game.Release();
 
     public void Dispose() => Game.Dispose();
 }

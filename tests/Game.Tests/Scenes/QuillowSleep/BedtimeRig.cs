@@ -21,11 +21,8 @@ internal sealed class BedtimeRig : IDisposable
 
     public BedtimeRig()
     {
-        ScreenInfo.Width = 1280;
-        ScreenInfo.Height = 720;
-        OrvanSettings.Use(new OrvanSettingsData { transition_duration = 0f });
+        Game.InstallAtScene(nameof(Scenes.QuillowSleep));
         Game.KeepAdsNeverReady();
-        GameSetup.Install(Game.Runtime, nameof(Scenes.QuillowSleep));
         VoiceEvents.VoiceStarted += NoteVoice;
         Game.Host.Boot();
         Assert.True(Game.Host.StepUntil(() => QuillowBadroom.instance is { } step && step.Object.ActiveInHierarchy && !SceneLoaderBase.IsLoadingLevel(), 600));

@@ -47,11 +47,8 @@ public sealed class BedtimeRoadTests
     public void AScriptPutsTheKittensToBedPastTheRatingToTheMapWhoseGhostCloudThenOpensTheSleepVariant()
     {
         using var game = new GameTestHost();
-        ScreenInfo.Width = 1280;
-        ScreenInfo.Height = 720;
-        OrvanSettings.Use(new OrvanSettingsData { transition_duration = 0f });
+        game.InstallAtScene(nameof(Scenes.QuillowSleep));
         game.UseAdsSettings(AdsStandIn.QuickAds);
-        GameSetup.Install(game.Runtime, nameof(Scenes.QuillowSleep));
         game.Host.Boot();
 
         Run(game, "wait-scene QuillowSleep 10", 15f);

@@ -69,6 +69,21 @@ public static partial class SceneParts
         return frame;
     }
 
+    /// <summary>
+    /// The camera of a scene played with the finger: the main camera looking at <paramref name="centre"/> with a
+    /// half-height of <paramref name="height"/>, clicking world objects through a <see cref="Physics2DRaycaster"/>,
+    /// keeping the play area from <paramref name="playMin"/> to <paramref name="playMax"/> in view.
+    /// </summary>
+    public static Camera SceneCamera(Color background, Vector2 centre, float height, Vector2 playMin, Vector2 playMax)
+    {
+        var camera = MainCamera(background);
+        camera.Transform.Position = new Vector3(centre, -10f);
+        camera.OrthographicSize = height;
+        camera.Object.AddComponent<Physics2DRaycaster>();
+        PlayArea(camera, playMin, playMax);
+        return camera;
+    }
+
     /// <summary>An interface element under <paramref name="parent"/>, anchored and pivoted at <paramref name="anchor"/>.</summary>
     public static SceneObject Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {

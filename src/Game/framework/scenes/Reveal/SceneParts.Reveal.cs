@@ -1,11 +1,15 @@
 using System.Numerics;
 using DrawAndErase;
 using Engine;
+using Engine.Particles;
 using Engine.Rendering;
 
 namespace Storyhouses;
 
-/// <summary>The reveal masks of a cleaning or painting scene: the controller, its mask template and its round brush.</summary>
+/// <summary>
+/// The reveal masks of a cleaning or painting scene: the controller, its mask template and its round brush; and the
+/// puffs of dust that fly under the finger while it rubs.
+/// </summary>
 public static partial class SceneParts
 {
     /// <summary>Each sprite's mask is this many texels a side, whatever the sprite's size.</summary>
@@ -57,5 +61,27 @@ public static partial class SceneParts
 
         brush.Apply();
         return brush;
+    }
+
+    /// <summary>
+    /// Soft puffs between two colours that rise a little and fade, from a small circle around the system's place, in
+    /// world space so they stay where they flew; stopped until the scene plays them.
+    /// </summary>
+    public static ParticleSystem Dust(string name, Color light, Color dark)
+    {
+        var dust = new SceneObject(name).AddComponent<ParticleSystem>();
+        dust.PlayOnEnable = false;
+        dust.SimulationSpace = SimulationSpace.World;
+        dust.EmissionRate = 45f;
+        dust.StartLifetime = new FloatRange(0.5f, 1f);
+        dust.StartSpeed = new FloatRange(0.4f, 1.3f);
+        dust.StartSize = new FloatRange(0.25f, 0.5f);
+        dust.StartColor = new ColorRange(light, dark);
+        dust.ColorAtEnd = light with { A = 0f };
+        dust.SizeAtEnd = 1.8f;
+        dust.ShapeRadius = 0.3f;
+        dust.EmitArc = 160f;
+        dust.Gravity = new Vector3(0f, 0.3f, 0f);
+        return dust;
     }
 }

@@ -7,8 +7,9 @@ namespace Storyhouses;
 
 /// <summary>
 /// The father's one graph, played on his root: standing idle and walks (sad ones too), the armchair with its fidgets,
-/// his request, his idea, getting up and sitting down, delight and a book, and taking and putting away a carried
-/// thing (clip events "got" and "removed"). The state hooks sit on the states they serve.
+/// his request, his idea, getting up and sitting down, delight and a book, and taking a thing (clip event "got"),
+/// holding it up ahead and putting it away ("removed"). The state hooks sit on the states they serve; leaving the take
+/// or the put-away tells the scene the animation is done.
 /// </summary>
 public static class FatherAnimations
 {
@@ -31,6 +32,7 @@ public static class FatherAnimations
     public const string FarLegPath = StandingPath + "/" + FarLeg;
     public const string NearLegPath = StandingPath + "/" + NearLeg;
     public const string ArmPath = StandingPath + "/" + Arm;
+    public const string HandPath = ArmPath + "/" + Hand;
 
     public const string OpenEyes = "Eyes_Open";
     public const string BoredEyes = "Eyes_Bored";
@@ -62,6 +64,7 @@ public static class FatherAnimations
     public const string DelightState = "Delight";
     public const string BookState = "Book";
     public const string GetItemState = "GetItem";
+    public const string HoldState = "Hold";
     public const string RemoveItemState = "RemoveItem";
 
     public const float BlinkLength = 0.15f;
@@ -80,6 +83,10 @@ public static class FatherAnimations
     private const float ArmAtHead = -160f;
     private const float ArmPointing = -135f;
     private const float ArmRaised = -150f;
+
+    /// <summary>The standing arm reaching down ahead, and holding a thing up ahead.</summary>
+    private const float ArmReaching = -45f;
+    public const float ArmHolding = -70f;
 
     public static string FacePart(string part) => HeadPath + "/" + part;
 
@@ -108,8 +115,9 @@ public static class FatherAnimations
         var sadSitDown = graph.AddState(SadSitDownState, SadSitDownClip());
         var delight = graph.AddState(DelightState, DelightClip());
         var book = graph.AddState(BookState, BookClip());
-        var getItem = graph.AddState(GetItemState, ReachClip(GetItemState, GotEvent));
-        var removeItem = graph.AddState(RemoveItemState, ReachClip(RemoveItemState, RemovedEvent));
+        var getItem = graph.AddState(GetItemState, ReachClip(GetItemState, 0f, ArmHolding, GotEvent)).AddBehaviour(new AnimationCharacterStateMachine());
+        var hold = graph.AddState(HoldState, HoldClip());
+        var removeItem = graph.AddState(RemoveItemState, ReachClip(RemoveItemState, ArmHolding, 0f, RemovedEvent)).AddBehaviour(new AnimationCharacterStateMachine());
         graph.SetDefaultState(idle);
 
         idle.AddTransition(walk).When(Father.WalkBool);
@@ -153,7 +161,8 @@ public static class FatherAnimations
         sadSitDown.AddTransition(armchair).AtExitTime();
         delight.AddTransition(armchair).AtExitTime();
         book.AddTransition(armchair).AtExitTime();
-        getItem.AddTransition(idle).AtExitTime();
+        getItem.AddTransition(hold).AtExitTime();
+        hold.AddTransition(removeItem).When(Father.RemoveItemTrigger);
         removeItem.AddTransition(idle).AtExitTime();
         return graph;
     }
@@ -166,7 +175,8 @@ public static class FatherAnimations
             .Blink(OpenEyes, 1.8f)
             .Clip(IdleState, 2.4f, loop: true);
 
-    private static AnimationClip WalkClip(string name, string eyes) =>
+    /// <summary>His walk, looping, with the eyes given.</summary>
+    internal static AnimationClip WalkClip(string name, string eyes) =>
         Strides(FatherPose.Standing(eyes), 0.8f, 24f)
             .Clip(name, 0.8f, loop: true);
 
@@ -177,7 +187,7 @@ public static class FatherAnimations
             .Clip(SadWalkState, 1.1f, loop: true);
 
     /// <summary>The legs swing against each other, the arm against the near leg, with a step's bob and a swinging tail.</summary>
-    private static FatherPose Strides(FatherPose pose, float length, float swing) =>
+    public static FatherPose Strides(FatherPose pose, float length, float swing) =>
         pose.Set(FarLegPath, AnimatedProperty.RotationZ, Wave(length, 0f, swing, bounce: false))
             .Set(NearLegPath, AnimatedProperty.RotationZ, Wave(length, 0f, -swing, bounce: false))
             .Set(ArmPath, AnimatedProperty.RotationZ, Wave(length, 0f, swing * 0.7f, bounce: false))
@@ -292,11 +302,20 @@ public static class FatherAnimations
             .Blink(OpenEyes, 1.5f)
             .Clip(BookState, 3f, loop: false);
 
-    /// <summary>He bends down and reaches ahead; the event fires with the paw at the bottom.</summary>
-    private static AnimationClip ReachClip(string name, string eventName) =>
+    /// <summary>He bends down and reaches ahead, the arm going from one angle to another; the event fires with the paw at the bottom.</summary>
+    private static AnimationClip ReachClip(string name, float armFrom, float armTo, string eventName) =>
         FatherPose.Standing()
             .Set(Body, AnimatedProperty.RotationZ, new Keyframe(0f, 0f), new Keyframe(0.6f, 16f), new Keyframe(1.2f, 0f))
-            .Set(ArmPath, AnimatedProperty.RotationZ, new Keyframe(0f, 0f), new Keyframe(0.6f, -45f), new Keyframe(1.2f, 0f))
+            .Set(ArmPath, AnimatedProperty.RotationZ, new Keyframe(0f, armFrom), new Keyframe(0.6f, ArmReaching), new Keyframe(1.2f, armTo))
             .Event(0.6f, eventName)
             .Clip(name, 1.2f, loop: false);
+
+    /// <summary>Standing at rest with the arm held up ahead, the paw steady.</summary>
+    private static AnimationClip HoldClip() =>
+        FatherPose.Standing()
+            .Set(TailPath, AnimatedProperty.RotationZ, Wave(2.4f, 0f, 8f, bounce: false))
+            .Set(HeadPath, AnimatedProperty.RotationZ, Wave(2.4f, 0f, 2f, bounce: false, phase: 0.25f))
+            .Set(ArmPath, AnimatedProperty.RotationZ, ArmHolding)
+            .Blink(OpenEyes, 1.8f)
+            .Clip(HoldState, 2.4f, loop: true);
 }

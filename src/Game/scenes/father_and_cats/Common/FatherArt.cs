@@ -11,6 +11,9 @@ public static class FatherArt
     public const string Arm = "Father/arm";
     public const string Tail = "Father/tail";
     public const string Skull = "Father/skull";
+    public const string Torch = "Father/torch";
+    public const string TorchBeam = "Father/torch_beam";
+    public const string TorchGlow = "Father/torch_glow";
 
     public static string Part(string name) => "Father/" + name;
 }

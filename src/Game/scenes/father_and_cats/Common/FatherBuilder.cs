@@ -15,19 +15,16 @@ namespace Storyhouses;
 public static class FatherBuilder
 {
     public const string Name = "Father";
+    public const string ShadowName = "Shadow";
     public const int LowestOrder = 9;
     public const int HighestOrder = 16;
 
+    /// <summary>The paw below the standing shoulder, on the arm.</summary>
+    public static readonly Vector2 HandOffset = new(0f, -0.82f);
+
     public static Father Build(Vector2 feet, bool fidgets)
     {
-        var root = new SceneObject(Name);
-        root.Transform.Position = new Vector3(feet, 0f);
-        SceneParts.ChildSprite(root.Transform, "Shadow", FatherArt.Shadow, new Vector2(0f, 0.02f), LowestOrder);
-        var body = SceneParts.Point(FatherAnimations.Body, Vector2.Zero, root.Transform);
-        BuildSitting(body);
-        BuildStanding(body);
-        BuildHead(body);
-
+        var root = BuildFigure(feet);
         var animator = root.AddComponent<Animator>();
         animator.Graph = FatherAnimations.Graph();
         var relay = root.AddComponent<AnimatorEventRelay>();
@@ -40,6 +37,26 @@ public static class FatherBuilder
         father.EventHandler = relay;
         return father;
     }
+
+    /// <summary>
+    /// The figure alone, with no animator or components: for a scene that plays the father on a graph of its own.
+    /// </summary>
+    public static SceneObject BuildFigure(Vector2 feet)
+    {
+        var root = new SceneObject(Name);
+        root.Transform.Position = new Vector3(feet, 0f);
+        SceneParts.ChildSprite(root.Transform, ShadowName, FatherArt.Shadow, new Vector2(0f, 0.02f), LowestOrder);
+        var body = SceneParts.Point(FatherAnimations.Body, Vector2.Zero, root.Transform);
+        BuildSitting(body);
+        BuildStanding(body);
+        BuildHead(body);
+        return root;
+    }
+
+    /// <summary>The standing paw of a figure this builder made, where a scene puts what he holds.</summary>
+    public static Transform Hand(SceneObject figure) =>
+        FatherAnimations.HandPath.Split('/').Aggregate(figure.Transform, (at, name) =>
+            at.Find(name) ?? throw new InvalidOperationException("\"" + figure.Name + "\" has no \"" + name + "\"."));
 
     private static void BuildSitting(Transform body)
     {
@@ -57,7 +74,7 @@ public static class FatherBuilder
         SceneParts.ChildSprite(standing, "Torso", FatherArt.Torso, new Vector2(0.02f, 1.62f), 12);
         Limb(standing, FatherAnimations.NearLeg, new Vector2(-0.2f, 0.98f), FatherArt.NearLeg, 13);
         var arm = Limb(standing, FatherAnimations.Arm, FatherAnimations.StandingShoulder, FatherArt.Arm, 14);
-        SceneParts.Point(FatherAnimations.Hand, new Vector2(0f, -0.82f), arm);
+        SceneParts.Point(FatherAnimations.Hand, HandOffset, arm);
         standing.Object.SetActive(false);
     }
 

@@ -37,6 +37,22 @@ public static class SwitcherParts
         return switcher;
     }
 
+    /// <summary>
+    /// The toolkit's wall switch "LightSwitcher" in the same art, light on, darkening a sheet centred on the view
+    /// towards <paramref name="night"/> when tapped once armed.
+    /// </summary>
+    public static LightSwitcher BuildLightSwitcher(Vector2 position, Vector2 viewCentre, Color night)
+    {
+        var renderer = SceneParts.TappableSprite(nameof(LightSwitcher), OnArt, position);
+        var switcher = renderer.Object.AddComponent<LightSwitcher>();
+        switcher.on = renderer.Sprite;
+        switcher.off = SpriteLibrary.Default.Load(OffArt);
+        switcher.lightPosition = true;
+        switcher.fadeTo = night.A;
+        switcher.blackImg = Darkness(viewCentre, night);
+        return switcher;
+    }
+
     /// <summary>The night colour fully clear: the switch fades it in.</summary>
     public static SpriteRenderer Darkness(Vector2 viewCentre, Color night)
     {

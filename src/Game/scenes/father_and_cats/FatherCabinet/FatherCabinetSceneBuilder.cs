@@ -40,10 +40,7 @@ public static class FatherCabinetSceneBuilder
 
     public static void Build(Scene scene)
     {
-        var camera = SceneParts.MainCamera(SceneParts.Paper);
-        camera.OrthographicSize = CameraHeight;
-        camera.Object.AddComponent<Physics2DRaycaster>();
-        SceneParts.PlayArea(camera, PlayAreaMin, PlayAreaMax);
+        var camera = SceneParts.SceneCamera(SceneParts.Paper, Vector2.Zero, CameraHeight, PlayAreaMin, PlayAreaMax);
         camera.Object.AddComponent<CameraController>();
         SceneParts.BackButton();
         SceneParts.Sprite("Room", "FatherCabinet/room", Vector2.Zero).SortingOrder = RoomOrder;

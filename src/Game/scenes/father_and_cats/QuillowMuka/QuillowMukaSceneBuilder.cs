@@ -1,7 +1,6 @@
 using System.Numerics;
 using DrawAndErase;
 using Engine;
-using Engine.Particles;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
@@ -41,6 +40,9 @@ public static class QuillowMukaSceneBuilder
     public const float StainWiped = 0.45f;
     public const float BrushWidth = 1.2f;
 
+    /// <summary>The greyer end of the flour dust's colours.</summary>
+    public static readonly Color FlourShade = Color.FromBytes(236, 228, 214);
+
     /// <summary>The room's flour, each where the cloud left it, above what it lies on.</summary>
     public static readonly (string Name, Vector2 Position, int Order)[] RoomStains =
     {
@@ -63,11 +65,7 @@ public static class QuillowMukaSceneBuilder
 
     public static void Build(Scene scene)
     {
-        var camera = SceneParts.MainCamera(SceneParts.Paper);
-        camera.Transform.Position = new Vector3(QuillowMuka.KitchenView, -10f);
-        camera.OrthographicSize = CameraHeight;
-        camera.Object.AddComponent<Physics2DRaycaster>();
-        SceneParts.PlayArea(camera, PlayAreaMin, PlayAreaMax);
+        var camera = SceneParts.SceneCamera(SceneParts.Paper, QuillowMuka.KitchenView, CameraHeight, PlayAreaMin, PlayAreaMax);
         camera.Object.AddComponent<CameraController>();
         SceneParts.BackButton();
         new SceneObject("EventAggregator").AddComponent<EventAggregator>();
@@ -137,25 +135,7 @@ public static class QuillowMukaSceneBuilder
         var brush = InFront(SceneParts.TappableSprite(BrushName, QuillowMukaArt.Brush, BrushPlace), BrushOrder);
         var item = brush.Object.AddComponent<MukaParticle>();
         item.isInteractive = true;
-        item.muka = BrushDust();
-    }
-
-    private static ParticleSystem BrushDust()
-    {
-        var dust = InFront(new SceneObject("BrushDust").AddComponent<ParticleSystem>(), BrushOrder + 1);
-        dust.PlayOnEnable = false;
-        dust.SimulationSpace = SimulationSpace.World;
-        dust.EmissionRate = 45f;
-        dust.StartLifetime = new FloatRange(0.5f, 1f);
-        dust.StartSpeed = new FloatRange(0.4f, 1.3f);
-        dust.StartSize = new FloatRange(0.25f, 0.5f);
-        dust.StartColor = new ColorRange(Color.White, Color.FromBytes(236, 228, 214));
-        dust.ColorAtEnd = new Color(1f, 1f, 1f, 0f);
-        dust.SizeAtEnd = 1.8f;
-        dust.ShapeRadius = 0.3f;
-        dust.EmitArc = 160f;
-        dust.Gravity = new Vector3(0f, 0.3f, 0f);
-        return dust;
+        item.muka = InFront(SceneParts.Dust("BrushDust", Color.White, FlourShade), BrushOrder + 1);
     }
 
     /// <summary>Drawn on the front layer, over every kitten, Dorrin too once he is moved there.</summary>

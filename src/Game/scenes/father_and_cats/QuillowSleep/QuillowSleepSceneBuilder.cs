@@ -31,11 +31,7 @@ public static class QuillowSleepSceneBuilder
 
     public static void Build(Scene scene)
     {
-        var camera = SceneParts.MainCamera(SceneParts.Paper);
-        camera.Transform.Position = new Vector3(CameraCentre, -10f);
-        camera.OrthographicSize = CameraHeight;
-        camera.Object.AddComponent<Physics2DRaycaster>();
-        SceneParts.PlayArea(camera, PlayAreaMin, PlayAreaMax);
+        SceneParts.SceneCamera(SceneParts.Paper, CameraCentre, CameraHeight, PlayAreaMin, PlayAreaMax);
         SceneParts.BackButton();
         SceneParts.Sprite("Room", "QuillowSleep/room", CameraCentre).SortingOrder = RoomOrder;
         new SceneObject("DepthSorting").AddComponent<LayerController>().updateIntencity = 0.1f;

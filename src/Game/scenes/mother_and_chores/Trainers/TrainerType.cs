@@ -1,0 +1,7 @@
+namespace Storyhouses;
+
+public enum TrainerType
+{
+    Trainer = 0,
+    Weight = 1,
+}
