@@ -26,6 +26,7 @@ public static class SceneCatalog
         [Scenes.WembiRoomAfterStory] = WembiRoomAfterStorySceneBuilder.Build,
         [Scenes.Bedroom] = BedroomSceneBuilder.Build,
         [Scenes.BedroomSleep] = BedroomSleepSceneBuilder.Build,
+        [Scenes.QuillowInBeds] = QuillowInBedsSceneBuilder.Build,
         [Scenes.Basement] = BasementSceneBuilder.Build,
         [Scenes.DarkBasement] = DarkBasementSceneBuilder.Build,
         [Scenes.Videotape] = VideotapeSceneBuilder.Build,
