@@ -22,6 +22,8 @@ public static class SceneCatalog
         [Scenes.motherNuvelle] = MotherNuvelleSceneBuilder.Build,
         [Scenes.QuillowMuka] = QuillowMukaSceneBuilder.Build,
         [Scenes.QuillowSleep] = QuillowSleepSceneBuilder.Build,
+        [Scenes.CracklingStories] = CracklingStoriesSceneBuilder.Build,
+        [Scenes.WembiRoomAfterStory] = WembiRoomAfterStorySceneBuilder.Build,
         [Scenes.Bedroom] = BedroomSceneBuilder.Build,
         [Scenes.BedroomSleep] = BedroomSleepSceneBuilder.Build,
         [Scenes.QuillowInBeds] = QuillowInBedsSceneBuilder.Build,
