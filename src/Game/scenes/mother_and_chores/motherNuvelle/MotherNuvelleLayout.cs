@@ -23,7 +23,7 @@ public static class MotherNuvelleLayout
     public static readonly Vector2 Kettle = new(-3.85f, -0.85f);
     public static readonly Vector2 KettleEndPoint = new(-2.85f, 0.25f);
     public static readonly Vector2 Teapot = new(-2.65f, -0.88f);
-    public static readonly Vector2 TeapotEndPoint = new(-1.85f, -0.25f);
+    public static readonly Vector2 TeapotEndPoint = new(-2f, -0.42f);
     /// <summary>The kettle and the teapot are drawn a little smaller than their art, to leave room on the table.</summary>
     public const float TeaThingsScale = 0.85f;
 
