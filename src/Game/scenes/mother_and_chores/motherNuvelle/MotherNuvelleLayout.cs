@@ -18,7 +18,7 @@ public static class MotherNuvelleLayout
     /// <summary>The room's picture reaches past a 21:9 view wherever the camera goes.</summary>
     public static readonly Vector2 Room = new(1.3f, 0f);
 
-    public static readonly Vector2 CamPoint = new(-3f, -0.4f);
+    public static readonly Vector2 CamPoint = new(-3f, -0.9f);
     public static readonly Vector2 Table = new(-3f, -2.2f);
     public static readonly Vector2 Kettle = new(-3.85f, -0.85f);
     public static readonly Vector2 KettleEndPoint = new(-2.85f, 0.25f);
