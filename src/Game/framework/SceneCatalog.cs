@@ -28,6 +28,7 @@ public static class SceneCatalog
         [Scenes.DarkBasement] = DarkBasementSceneBuilder.Build,
         [Scenes.Videotape] = VideotapeSceneBuilder.Build,
         [Scenes.Trainers] = TrainersSceneBuilder.Build,
+        [Scenes.ZindleRoom] = ZindleRoomSceneBuilder.Build,
     };
 
     public static void RegisterAll(SceneSystem scenes)
