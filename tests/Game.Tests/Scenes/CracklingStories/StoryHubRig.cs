@@ -16,11 +16,8 @@ internal sealed class StoryHubRig : IDisposable
 {
     public StoryHubRig()
     {
-        ScreenInfo.Width = 1280;
-        ScreenInfo.Height = 720;
-        OrvanSettings.Use(new OrvanSettingsData { transition_duration = 0f });
+        Game.InstallAtScene(nameof(Scenes.CracklingStories));
         Game.KeepAdsNeverReady();
-        GameSetup.Install(Game.Runtime, nameof(Scenes.CracklingStories));
         VoiceEvents.VoiceStarted += NoteVoice;
         Game.Host.Boot();
         StepUntil(() => Storyhouses.CracklingStories.instance is { } step && step.Object.ActiveInHierarchy && !SceneLoaderBase.IsLoadingLevel(), 10f, "the hub has started");

@@ -15,11 +15,8 @@ public sealed class HeroRoomTests : IDisposable
 
     public HeroRoomTests()
     {
-        ScreenInfo.Width = 1280;
-        ScreenInfo.Height = 720;
-        OrvanSettings.Use(new OrvanSettingsData { transition_duration = 0f });
+        game.InstallAtScene(nameof(Scenes.WembiRoomAfterStory));
         game.KeepAdsNeverReady();
-        GameSetup.Install(game.Runtime, nameof(Scenes.WembiRoomAfterStory));
         VoiceEvents.VoiceStarted += NoteVoice;
         game.Host.Boot();
         StepUntil(() => SceneObject.FindAll<WembiRoomAfterStories>().FirstOrDefault() is { } step && step.Object.ActiveInHierarchy && !SceneLoaderBase.IsLoadingLevel(), 10f, "the room has started");
