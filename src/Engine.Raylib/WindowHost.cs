@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine.Automation;
+using Engine.ImmediateMode;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.Video;
@@ -118,7 +119,7 @@ public sealed class WindowHost : IDisposable
         window.Dispose();
     }
 
-    /// <summary>Frame step 13: cameras by depth, each into its viewport, full-screen videos, then the overlay.</summary>
+    /// <summary>Frame step 13: cameras by depth, each into its viewport, full-screen videos, the overlay, then the immediate-mode GUI.</summary>
     private void DrawFrame()
     {
         var system = Runtime.GetSystem<RenderSystem>();
@@ -143,6 +144,12 @@ public sealed class WindowHost : IDisposable
         }
 
         painter.Paint(system.PrepareOverlay(window.Width, height), height);
+        if (Runtime.HasSystem<GuiSystem>())
+        {
+            painter.Submit();
+            GuiPainter.Paint(window, Runtime.GetSystem<GuiSystem>().Commands);
+        }
+
         painter.Submit();
     }
 

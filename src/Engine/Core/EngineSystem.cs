@@ -41,6 +41,11 @@ public abstract class EngineSystem
     {
     }
 
+    /// <summary>After the media: the immediate-mode GUI pass, which hit-tests and records what the host draws on top.</summary>
+    protected internal virtual void RunGui()
+    {
+    }
+
     /// <summary>Phase order among systems of one phase: lower runs first.</summary>
     protected internal virtual int Order => 0;
 }

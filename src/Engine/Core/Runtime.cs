@@ -121,6 +121,7 @@ public sealed class Runtime
         ForSystems(static s => s.UpdateAnimation());
         Lifecycle.RunLateUpdates();
         ForSystems(static s => s.UpdateMedia());
+        ForSystems(static s => s.RunGui());
         Destruction.Process();
         Draw?.Invoke();
         Routines.ResumeEndOfFrame();

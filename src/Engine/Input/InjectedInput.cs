@@ -7,7 +7,8 @@ namespace Engine.Input;
 /// An input source driven by code: tests and scripts press, move and release at screen points, tap keys, type
 /// text and put several fingers down. Calls queue up; each frame takes them in order until one would change a
 /// button, key, finger or the focus a second time, or move the mouse a second time or after a button changed. So a
-/// press and its release always land in different frames, and queued moves play one a frame. Screen points are pixels, origin bottom-left, y up.
+/// press and its release always land in different frames, and queued moves play one a frame. A digit key going down
+/// types its digit, as Backspace and Enter type theirs. Screen points are pixels, origin bottom-left, y up.
 /// </summary>
 public sealed class InjectedInput : IInputSource
 {
@@ -174,6 +175,10 @@ public sealed class InjectedInput : IInputSource
             else if (key == Key.Enter)
             {
                 typed.Append('\n');
+            }
+            else if (key is >= Key.Digit0 and <= Key.Digit9)
+            {
+                typed.Append((char)('0' + (key - Key.Digit0)));
             }
         }
         else if (!held)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.ImmediateMode;
 using Engine.Input;
 using Engine.Physics;
 
@@ -76,6 +77,8 @@ public sealed class UISystem : EngineSystem
         EnsureLayout();
     }
 
+    private static GuiSystem? Gui => Runtime.Current.HasSystem<GuiSystem>() ? Runtime.Current.GetSystem<GuiSystem>() : null;
+
     /// <summary>Where the one pointer is: touch 0 while there is a touch, else the mouse.</summary>
     internal Vector2 PointerPosition => input.TouchCount > 0 ? input.GetTouch(0).Position : input.MousePosition;
 
@@ -83,9 +86,17 @@ public sealed class UISystem : EngineSystem
     internal bool IsThePointer(int fingerId) =>
         fingerId == -1 || fingerId == (input.TouchCount > 0 ? input.GetTouch(0).FingerId : 0);
 
-    /// <summary>Whether a screen point is over a raycast-target element of a canvas with an enabled graphic ray caster.</summary>
+    /// <summary>
+    /// Whether a screen point is over a raycast-target element of a canvas with an enabled graphic ray caster, or
+    /// taken by the immediate-mode GUI.
+    /// </summary>
     internal bool IsPointerOverInterface(Vector2 screen)
     {
+        if (Gui is { } gui && gui.IsOverControl(screen))
+        {
+            return true;
+        }
+
         var frame = Runtime.Current.Clock.FrameCount;
         if (lastProbe.Frame == frame && lastProbe.Changes == changes && lastProbe.Position == screen)
         {
@@ -126,7 +137,15 @@ public sealed class UISystem : EngineSystem
     protected internal override void DispatchPointer()
     {
         EnsureLayout();
-        var frame = ReadPointer();
+
+        // A press or a wheel the immediate-mode GUI takes reaches nothing here.
+        var gui = Gui;
+        var frame = gui is { HoldsPointer: true } ? new PointerFrame(false, false, false, input.MousePosition, Vector2.Zero) : ReadPointer();
+        if (gui is not null && gui.IsOverControl(frame.Position))
+        {
+            frame = frame with { Scroll = Vector2.Zero };
+        }
+
         var typed = input.InputString;
         EventSystem.Current?.Process(frame, typed, input.GetKeyDown(Key.Backspace), input.GetKeyDown(Key.Enter));
     }

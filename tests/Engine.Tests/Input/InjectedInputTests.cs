@@ -39,6 +39,24 @@ public class InjectedInputTests
     }
 
     [Fact]
+    public void ADigitKeyTypesItsDigitAndALetterKeyNothing()
+    {
+        var rig = new InputRig();
+        rig.Injected.TapKey(Key.Digit8);
+        rig.Injected.TapKey(Key.A);
+        rig.Injected.TapKey(Key.Digit0);
+
+        var typed = new List<string>();
+        for (var i = 0; i < 5; i++)
+        {
+            rig.Step();
+            typed.Add(rig.System.InputString);
+        }
+
+        Assert.Equal("80", string.Concat(typed));
+    }
+
+    [Fact]
     public void KeysGoDownAndUpAndBackspaceAndEnterReachTheTypedText()
     {
         var rig = new InputRig();

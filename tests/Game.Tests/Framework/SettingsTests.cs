@@ -84,6 +84,8 @@ public class SettingsTests
     [InlineData(""" "localized_text_path": { "prefix": null } """, "localized_text_path", """{"prefix":"LanguageText/Text","postfix":""}""")]
     [InlineData(""" "audio_groups": [null] """, "audio_groups", """[{"isMusicLike":false,"isSoloGroup":false,"volume_multiplier":0.8}]""")]
     [InlineData(""" "audio_groups": [{ "volume_multiplier": 4 }] """, "audio_groups", """[{"isMusicLike":false,"isSoloGroup":false,"volume_multiplier":1}]""")]
+    [InlineData(""" "hidden_menu_access_code": "83a6" """, "hidden_menu_access_code", "\"\"")]
+    [InlineData(""" "hidden_menu_access_code": "83160" """, "hidden_menu_access_code", "\"\"")]
     [InlineData(""" "android_store_url": "http://store.example" """, "android_store_url", "\"\"")]
     [InlineData(""" "ios_short_link_host": "ftp://id{id}.links.example" """, "ios_short_link_host", "\"\"")]
     [InlineData(""" "data_server_urls": ["https://data.example", "file:///etc/passwd", ""] """, "data_server_urls", """["https://data.example","",""]""")]

@@ -17,10 +17,11 @@ public class GameTextTableTests
     };
 
     [Fact]
-    public void TheGameSettingsAreTheCodeDefaultsWithJsonTextTables()
+    public void TheGameSettingsAreTheCodeDefaultsWithJsonTextTablesAndAnAccessCode()
     {
         var settings = JsonData.FromJson<OrvanSettingsData>(File.ReadAllText(Path.Combine(GameTextTables.GameResources, "ProjectSettings.json")));
-        var defaults = new OrvanSettingsData { locale_text_format = TextFormat.JsonSingleRoot };
+        Assert.Matches("^[0-9]{4}$", settings.hidden_menu_access_code);
+        var defaults = new OrvanSettingsData { locale_text_format = TextFormat.JsonSingleRoot, hidden_menu_access_code = settings.hidden_menu_access_code };
 
         Assert.Equal(JsonData.ToJson(defaults), JsonData.ToJson(settings));
     }

@@ -42,7 +42,8 @@ public static class AppInfo
     /// <summary>True for the macOS, Windows and Linux players.</summary>
     public static bool IsDesktopPlayer => Platform is AppPlatform.OSXPlayer or AppPlatform.WindowsPlayer or AppPlatform.LinuxPlayer;
 
-    public static bool IsEditor => false;
+    /// <summary>Whether the game runs inside authoring tools: never in a build; tests may set it.</summary>
+    public static bool IsEditor { get; set; }
 
     public static bool IsDebugBuild { get; set; } = DefaultIsDebugBuild;
 
@@ -105,6 +106,7 @@ public static class AppInfo
         Quitting = null;
         QuitRequested = null;
         Platform = AppPlatform.Android;
+        IsEditor = false;
         IsDebugBuild = DefaultIsDebugBuild;
         Version = VersionOf(Assembly.GetEntryAssembly());
         systemLanguage = null;

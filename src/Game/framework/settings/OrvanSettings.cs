@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 namespace Storyhouses;
 
@@ -21,6 +22,11 @@ public static class OrvanSettings
     public static bool IsLoaded => loaded is not null;
 
     public static bool AllowedAssetBundles() => settings.asset_bundle_storage_enabled;
+
+    /// <summary>For the hidden developer menu: the toggle "Unlock progress" over <see cref="isUnlockedProgress"/>.</summary>
+    [HiddenMenuExtension(HiddenMenuExtension.Utility)]
+    public static void AddUnlockProgressToHiddenMenu(RectTransform row) =>
+        CanvasConstructor.AddToggle(row, "Unlock progress", isUnlockedProgress, (_, on) => isUnlockedProgress = on);
 
     /// <summary>Installs a settings object for this run (tests and tools); the guard follows it.</summary>
     public static void Use(OrvanSettingsData data)

@@ -51,6 +51,9 @@ public class OrvanSettingsData
     public string house_ad_image_url = string.Empty;
     public string house_ad_icon_url = string.Empty;
 
+    /// <summary>The four digits that open the hidden developer menu; empty keeps the menu shut.</summary>
+    public string hidden_menu_access_code = string.Empty;
+
     /// <summary>The framework's data servers; nothing reads them.</summary>
     public string[] data_server_urls = { string.Empty, string.Empty, string.Empty };
 

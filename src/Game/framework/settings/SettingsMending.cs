@@ -36,6 +36,7 @@ public static class SettingsMending
         MendPath(data, defaults);
         MendAudioGroups(data, defaults);
         MendStoreAddresses(data);
+        MendAccessCode(data);
     }
 
     private static float Clamp(string field, float value, float least, float most, float fallback)
@@ -127,6 +128,19 @@ public static class SettingsMending
         {
             data.data_server_urls[i] = Https("data_server_urls[" + i.ToString(CultureInfo.InvariantCulture) + "]", data.data_server_urls[i]);
         }
+    }
+
+    /// <summary>The menu's code is four digits or nothing; the warning never shows what was there.</summary>
+    private static void MendAccessCode(OrvanSettingsData data)
+    {
+        var code = data.hidden_menu_access_code ?? string.Empty;
+        if (code.Length != 0 && (code.Length != 4 || !code.All(char.IsAsciiDigit)))
+        {
+            Warn("hidden_menu_access_code", "is not four digits", "the developer menu stays shut");
+            code = string.Empty;
+        }
+
+        data.hidden_menu_access_code = code;
     }
 
     private static string Https(string field, string? address)

@@ -137,13 +137,17 @@ public static class MainMenuSceneBuilder
         return button;
     }
 
-    /// <summary>The logo at the top in the current language, the settings button in the top right corner and its panel.</summary>
+    /// <summary>
+    /// The logo at the top in the current language (the developer menu's gate), the settings button in the top right
+    /// corner and its panel.
+    /// </summary>
     private static void Interface(MainMenuController controller)
     {
         var canvas = CanvasConstructor.CreateCanvas(CanvasName, CanvasRenderMode.ScreenSpaceOverlay, out var root);
 
         var logo = SceneParts.Element(root.Transform, LogoName, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(420f, 136f));
         logo.AddComponent<Image>();
+        logo.AddComponent<HiddenInformation>();
         var logos = logo.AddComponent<MainMenuLogo>();
         logos.languages.AddRange(new[] { Languages.Language.English, Languages.Language.Russian });
         logos.spritesLogo.AddRange(new[]

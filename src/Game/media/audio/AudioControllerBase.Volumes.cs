@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Audio;
+using Engine.UI;
 using Storyhouses;
 
 namespace Orvan.Audio;
@@ -71,4 +72,12 @@ public abstract partial class AudioControllerBase
 
     /// <summary>The master volume is not 0 and at least one group is not muted.</summary>
     public static bool IsEnabledSounds() => GetVolume() != 0f && GetGroups().Any(group => !group.IsMuted());
+
+    /// <summary>For the hidden developer menu: the toggle "Enable Music", on while the music group is not muted.</summary>
+    [HiddenMenuExtension(HiddenMenuExtension.Utility)]
+    public static void AddMuteMusicToHiddenMenu(RectTransform row)
+    {
+        var music = GetGroup((int)StreamGroup.MUSIC);
+        CanvasConstructor.AddToggle(row, "Enable Music", !music.IsMuted(), (_, on) => music.Mute(!on, true));
+    }
 }

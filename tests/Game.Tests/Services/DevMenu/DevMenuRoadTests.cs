@@ -1,0 +1,52 @@
+using Engine;
+using Engine.UI;
+using Game.Tests.Map;
+using Storyhouses;
+using TestSupport;
+using Xunit;
+
+namespace Game.Tests.Services.DevMenu;
+
+public class DevMenuRoadTests
+{
+    [Fact]
+    public void SixTapsOnTheLogoAndTheCodeOpenTheMenuAndCloseGoesBackToTheMainMenu()
+    {
+        using var game = new GameTestHost();
+        game.KeepAdsNeverReady();
+        game.BootInto(Scenes.MainMenu, new OrvanSettingsData { transition_duration = 0f, hidden_menu_access_code = MenuRig.Code });
+
+        game.Play("""
+            wait 3
+            tap Logo
+            tap Logo
+            tap Logo
+            tap Logo
+            tap Logo
+            tap Logo
+            wait-scene HiddenMenu 5
+            tap InputField
+            key Digit2
+            key Digit4
+            key Digit6
+            key Digit8
+            key Enter
+            wait 2
+            expect-scene HiddenMenu
+            """);
+
+        Assert.Equal(new[] { HiddenInformation.MenuSceneName }, game.Runtime.Scenes.LoadedScenes.Select(s => s.Name));
+        Assert.Null(SceneObject.Find(AccessGateWindow.WindowName));
+        Assert.Null(SceneObject.Find("Loading"));
+        Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception);
+        var close = MenuRig.Button(SceneObject.Find(HiddenInformation.HiddenWindow.RootName)!, "Close");
+        Assert.Contains(AppInfo.Identifier, MenuRig.Information().Content);
+
+        close.OnClick.Invoke();
+        Assert.True(game.Host.StepUntil(() => SceneLoaderBase.GetCurrentSceneName() == nameof(Scenes.MainMenu), 120));
+        game.Step();
+        Assert.NotNull(EventSystem.Current);
+        Assert.NotNull(SceneObject.Find(MainMenuSceneBuilder.LogoName)!.GetComponent<HiddenInformation>());
+        Assert.DoesNotContain(game.Log.Messages, m => m.Contains(MenuRig.Code, StringComparison.Ordinal));
+    }
+}
