@@ -5,9 +5,10 @@ using Raylib_cs;
 namespace WindowBench;
 
 /// <summary>
-/// Plays a shader fixture for 2,000 frames after a warm-up, then its bare loop as long, in one window at a fixed
-/// frame time, and prints both: the engine's CPU time is its step (update, preparing and submitting the draw lists),
-/// the bare loop's its own submission, each with the batch handed to the driver.
+/// Plays a shader fixture in one window at a fixed frame time, engine frames and bare-loop frames taking turns so
+/// both meet the driver and the heap in the same state, and prints both over 2,000 frames after a warm-up: the
+/// engine's CPU time is its step (update, preparing and submitting the draw lists), the bare loop's its own
+/// submission, each with the batch handed to the driver.
 /// </summary>
 public static class ShaderFixtureRun
 {
@@ -21,30 +22,18 @@ public static class ShaderFixtureRun
     {
         using var host = new WindowHost(BenchScene.Width, BenchScene.Height, 1f / 60f);
         fixture.Build(host);
+        fixture.LoadBare();
         var engine = new FrameTimes($"{name} engine CPU");
+        var bare = new FrameTimes($"{name} bare loop CPU");
         for (var frame = 0; frame < WarmUpFrames + Frames; frame++)
         {
             fixture.BeforeEngineFrame(frame);
             host.Step();
+            var bareTime = BareFrame(host.Window, fixture, frame);
             if (frame >= WarmUpFrames)
             {
                 engine.Add(host.LastStepTime.TotalMilliseconds);
-            }
-        }
-
-        fixture.LoadBare();
-        var bare = new FrameTimes($"{name} bare loop CPU");
-        for (var frame = 0; frame < WarmUpFrames + Frames; frame++)
-        {
-            host.Window.BeginFrame(BenchScene.Backdrop);
-            var start = Stopwatch.GetTimestamp();
-            fixture.BareFrame(frame);
-            Rlgl.DrawRenderBatchActive();
-            var time = Stopwatch.GetElapsedTime(start);
-            host.Window.EndFrame();
-            if (frame >= WarmUpFrames)
-            {
-                bare.Add(time.TotalMilliseconds);
+                bare.Add(bareTime.TotalMilliseconds);
             }
         }
 
@@ -52,5 +41,16 @@ public static class ShaderFixtureRun
         Console.WriteLine(engine);
         Console.WriteLine(bare);
         Console.WriteLine($"engine / bare at p99: {engine.Percentile(0.99) / bare.Percentile(0.99):F2} (targets: p99 at most {P99Target} ms, at most {BareRatioTarget} times the bare loop)");
+    }
+
+    private static TimeSpan BareFrame(RaylibWindow window, IShaderFixture fixture, int frame)
+    {
+        window.BeginFrame(BenchScene.Backdrop);
+        var start = Stopwatch.GetTimestamp();
+        fixture.BareFrame(frame);
+        Rlgl.DrawRenderBatchActive();
+        var time = Stopwatch.GetElapsedTime(start);
+        window.EndFrame();
+        return time;
     }
 }

@@ -31,6 +31,10 @@ internal sealed class DrawListPainter : IDisposable
             var entry = list[i];
             var textureId = entry.Texture is { } texture ? window.GpuTexture(texture).Id : Rlgl.GetTextureIdDefault();
             var isShaded = entry is { Shading: { } shading, Texture: { } shadedTexture } && shaded.Begin(shadedTexture, shading);
+            if (!isShaded)
+            {
+                shaded.Stop();
+            }
             for (var start = 0; start < entry.VertexCount; start += ChunkVertices)
             {
                 var count = Math.Min(ChunkVertices, entry.VertexCount - start);
@@ -57,6 +61,8 @@ internal sealed class DrawListPainter : IDisposable
                 shaded.End();
             }
         }
+
+        shaded.Stop();
     }
 
     public void Dispose() => shaded.Dispose();

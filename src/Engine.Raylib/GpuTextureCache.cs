@@ -1,3 +1,4 @@
+using System.Buffers;
 using Engine.Rendering;
 using Raylib_cs;
 
@@ -21,7 +22,7 @@ internal sealed class GpuTextureCache : ITextureUploader, IDisposable
         }
         else if (entry.Version != texture.Version)
         {
-            Raylib.UpdateTexture(entry.Gpu, (ReadOnlySpan<Rgba32>)texture.Pixels);
+            Refresh(entry, texture);
         }
 
         entry.Version = texture.Version;
@@ -67,6 +68,33 @@ internal sealed class GpuTextureCache : ITextureUploader, IDisposable
         }
 
         entries.Clear();
+    }
+
+    /// <summary>Only the area a render texture's own drawing changed goes up, when it knows it; anything else goes up whole.</summary>
+    private static void Refresh(Entry entry, Texture texture)
+    {
+        if (texture is not RenderTexture drawn || !drawn.TakeChangedArea(entry.Version, out var area))
+        {
+            Raylib.UpdateTexture(entry.Gpu, (ReadOnlySpan<Rgba32>)texture.Pixels);
+            return;
+        }
+
+        var rows = texture.Pixels.Slice(area.Y * texture.Width, area.Height * texture.Width);
+        var gpuArea = new Rectangle(area.X, area.Y, area.Width, area.Height);
+        if (area.Width == texture.Width)
+        {
+            Raylib.UpdateTextureRec(entry.Gpu, gpuArea, (ReadOnlySpan<Rgba32>)rows);
+            return;
+        }
+
+        var texels = ArrayPool<Rgba32>.Shared.Rent(area.Width * area.Height);
+        for (var row = 0; row < area.Height; row++)
+        {
+            rows.Slice((row * texture.Width) + area.X, area.Width).CopyTo(texels.AsSpan(row * area.Width));
+        }
+
+        Raylib.UpdateTextureRec(entry.Gpu, gpuArea, texels.AsSpan(0, area.Width * area.Height));
+        ArrayPool<Rgba32>.Shared.Return(texels);
     }
 
     private static unsafe Texture2D Copy(Texture texture)

@@ -8,7 +8,8 @@ namespace Engine.RaylibHost;
 /// <summary>
 /// Draws entries that carry shading through the effect shaders: around one entry's triangles it selects the shader of
 /// the material's effect and feeds it the material's properties and the entry's masks, so a changed property costs
-/// only its uniform. Raylib batches draws, so the batch is flushed before the uniforms change and after the entry.
+/// only its uniform. Raylib batches draws, so the batch is flushed before the uniforms change and after the entry;
+/// the shader stays bound while entries of the same effect follow each other.
 /// </summary>
 internal sealed class ShadedEntryPainter : IDisposable
 {
@@ -20,7 +21,7 @@ internal sealed class ShadedEntryPainter : IDisposable
     private readonly RaylibWindow window;
     private readonly EffectShaders shaders = new();
     private readonly GlowFields glowFields = new();
-    private EffectShader shader = null!;
+    private EffectShader? shader;
     private bool warnedAboutMasks;
 
     public ShadedEntryPainter(RaylibWindow window)
@@ -37,8 +38,12 @@ internal sealed class ShadedEntryPainter : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginShaderMode(wanted.Shader);
-        shader = wanted;
+        if (shader != wanted)
+        {
+            Raylib.BeginShaderMode(wanted.Shader);
+            shader = wanted;
+        }
+
         Set("region", UvRect(shading.Region, texture));
         SetMasks(texture, shading);
         if (shading.Material is { } material)
@@ -49,8 +54,18 @@ internal sealed class ShadedEntryPainter : IDisposable
         return true;
     }
 
-    /// <summary>Draws what was sent since <see cref="Begin"/> and goes back to the default shader.</summary>
-    public void End() => Raylib.EndShaderMode();
+    /// <summary>Draws what was sent since <see cref="Begin"/>, keeping the shader for a next entry of the same effect.</summary>
+    public void End() => Rlgl.DrawRenderBatchActive();
+
+    /// <summary>Goes back to the default shader, for plain entries or the end of a list.</summary>
+    public void Stop()
+    {
+        if (shader is not null)
+        {
+            Raylib.EndShaderMode();
+            shader = null;
+        }
+    }
 
     public void Dispose() => shaders.Dispose();
 
@@ -139,21 +154,24 @@ internal sealed class ShadedEntryPainter : IDisposable
         SetArray("maskCutoff", cutoffs, ShaderUniformDataType.Float);
     }
 
+    /// <summary>The shader of the entry being drawn; uniforms are set only between Begin and End.</summary>
+    private EffectShader Bound => shader ?? throw new InvalidOperationException("No effect shader is bound.");
+
     private static Vector4 UvRect(PixelRect texels, Texture texture) =>
         new((float)texels.X / texture.Width, (float)texels.Y / texture.Height, (float)texels.Right / texture.Width, (float)texels.Top / texture.Height);
 
     private static Vector4 Clamped(Color colour) =>
         Vector4.Clamp(new Vector4(colour.R, colour.G, colour.B, colour.A), Vector4.Zero, Vector4.One);
 
-    private void Set(string uniform, float value) => Raylib.SetShaderValue(shader.Shader, shader.Location(uniform), value, ShaderUniformDataType.Float);
+    private void Set(string uniform, float value) => Raylib.SetShaderValue(Bound.Shader, Bound.Location(uniform), value, ShaderUniformDataType.Float);
 
-    private void Set(string uniform, int value) => Raylib.SetShaderValue(shader.Shader, shader.Location(uniform), value, ShaderUniformDataType.Int);
+    private void Set(string uniform, int value) => Raylib.SetShaderValue(Bound.Shader, Bound.Location(uniform), value, ShaderUniformDataType.Int);
 
-    private void Set(string uniform, Vector4 value) => Raylib.SetShaderValue(shader.Shader, shader.Location(uniform), value, ShaderUniformDataType.Vec4);
+    private void Set(string uniform, Vector4 value) => Raylib.SetShaderValue(Bound.Shader, Bound.Location(uniform), value, ShaderUniformDataType.Vec4);
 
     private void SetArray<T>(string uniform, Span<T> values, ShaderUniformDataType type)
         where T : unmanaged =>
-        Raylib.SetShaderValueV(shader.Shader, shader.Location(uniform), values, type, values.Length);
+        Raylib.SetShaderValueV(Bound.Shader, Bound.Location(uniform), values, type, values.Length);
 
-    private void SetTexture(string uniform, Texture texture) => Raylib.SetShaderValueTexture(shader.Shader, shader.Location(uniform), window.GpuTexture(texture));
+    private void SetTexture(string uniform, Texture texture) => Raylib.SetShaderValueTexture(Bound.Shader, Bound.Location(uniform), window.GpuTexture(texture));
 }

@@ -2,10 +2,22 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// A texture that code draws into: clears and textured quads, on the CPU, so headless runs see the same texels.
-/// Every drawing call applies itself.
+/// Every drawing call applies itself and widens the area known to have changed, so a host can send only that area
+/// to the card; texels written directly go up whole at their <see cref="Texture.Apply"/>. A source drawn again at
+/// the same size (a brush stamped again and again) reuses its resampled texels.
 /// </summary>
 public sealed class RenderTexture : Texture
 {
+    /// <summary>Destinations up to this many texels are resampled whole and kept for the next draw; larger ones are drawn directly.</summary>
+    private const int ResampleKeepLimit = 256 * 256;
+
+    private PixelRect changed;
+    private int changedSince = -1;
+    private int changedAt = -1;
+
+    private Rgba32[] resampled = [];
+    private (long Id, int Version, FilterMode Filter, PixelRect Rect, int Width, int Height, Rgba32 Tint) resampledFrom;
+
     public RenderTexture(int width, int height, string name = "")
         : base(width, height, name)
     {
@@ -16,7 +28,7 @@ public sealed class RenderTexture : Texture
     public void Clear(Rgba32 colour)
     {
         Fill(colour);
-        Apply();
+        ApplyArea(Bounds);
     }
 
     /// <summary>Copies the whole source over the whole target, scaled, replacing alpha too.</summary>
@@ -44,22 +56,99 @@ public sealed class RenderTexture : Texture
             return;
         }
 
-        var scaleX = (float)sourceRect.Width / destination.Width;
-        var scaleY = (float)sourceRect.Height / destination.Height;
         var target = Pixels;
-        for (var y = visible.Y; y < visible.Top; y++)
+        if (destination.Width * destination.Height > ResampleKeepLimit)
         {
-            var v = sourceRect.Y + ((y - destination.Y + 0.5f) * scaleY);
-            for (var x = visible.X; x < visible.Right; x++)
+            for (var y = visible.Y; y < visible.Top; y++)
             {
-                var u = sourceRect.X + ((x - destination.X + 0.5f) * scaleX);
-                var sample = Multiply(Sample(source, sourceRect, u, v), tint);
-                ref var texel = ref target[(y * Width) + x];
-                texel = blend == BlendMode.Replace ? sample : Over(sample, texel);
+                for (var x = visible.X; x < visible.Right; x++)
+                {
+                    var sample = SampleFor(source, sourceRect, destination, tint, x - destination.X, y - destination.Y);
+                    ref var texel = ref target[(y * Width) + x];
+                    texel = blend == BlendMode.Replace ? sample : Over(sample, texel);
+                }
+            }
+        }
+        else
+        {
+            var samples = Resampled(source, sourceRect, destination, tint);
+            for (var y = visible.Y; y < visible.Top; y++)
+            {
+                var from = samples.AsSpan(((y - destination.Y) * destination.Width) + visible.X - destination.X, visible.Width);
+                var to = target.Slice((y * Width) + visible.X, visible.Width);
+                for (var x = 0; x < to.Length; x++)
+                {
+                    to[x] = blend == BlendMode.Replace ? from[x] : Over(from[x], to[x]);
+                }
             }
         }
 
+        ApplyArea(visible);
+    }
+
+    /// <summary>
+    /// The area changed by this texture's own drawing since <paramref name="sinceVersion"/>, when nothing else changed
+    /// it since; false means all of it may have changed. Either way the record starts afresh from now.
+    /// </summary>
+    internal bool TakeChangedArea(int sinceVersion, out PixelRect area)
+    {
+        area = changed;
+        var known = changedAt == Version && changedSince <= sinceVersion;
+        changedAt = -1;
+        return known;
+    }
+
+    /// <summary>Applies a change to an area, widening the record of what changed since it was last taken.</summary>
+    private void ApplyArea(PixelRect area)
+    {
+        if (changedAt != Version)
+        {
+            // Taken, or changed by other code since: the record begins again here.
+            changedSince = Version;
+            changed = area;
+        }
+        else
+        {
+            changed = Union(changed, area);
+        }
+
         Apply();
+        changedAt = Version;
+    }
+
+    /// <summary>The source region resampled and tinted over a whole (small) destination rectangle, kept for the next draw.</summary>
+    private Rgba32[] Resampled(Texture source, PixelRect sourceRect, PixelRect destination, Rgba32 tint)
+    {
+        var key = (source.Id, source.Version, source.FilterMode, sourceRect, destination.Width, destination.Height, tint);
+        if (key == resampledFrom)
+        {
+            return resampled;
+        }
+
+        var count = destination.Width * destination.Height;
+        if (resampled.Length != count)
+        {
+            resampled = new Rgba32[count];
+        }
+
+        for (var y = 0; y < destination.Height; y++)
+        {
+            for (var x = 0; x < destination.Width; x++)
+            {
+                resampled[(y * destination.Width) + x] = SampleFor(source, sourceRect, destination, tint, x, y);
+            }
+        }
+
+        resampledFrom = key;
+        return resampled;
+    }
+
+    /// <summary>The tinted source sample for the destination texel (x, y), counted from the destination's corner.</summary>
+    private static Rgba32 SampleFor(Texture source, PixelRect sourceRect, PixelRect destination, Rgba32 tint, int x, int y)
+    {
+        var u = sourceRect.X + ((x + 0.5f) * ((float)sourceRect.Width / destination.Width));
+        var v = sourceRect.Y + ((y + 0.5f) * ((float)sourceRect.Height / destination.Height));
+        return Multiply(Sample(source, sourceRect, u, v), tint);
     }
 
     /// <summary>Copies a region of this texture into another texture at (x, y), as a read-back of the target.</summary>
@@ -109,6 +198,13 @@ public sealed class RenderTexture : Texture
 
         byte Channel(byte ca, byte cb) => (byte)MathF.Round(((ca * alphaA) + (cb * alphaB)) / alpha);
         return new Rgba32(Channel(a.R, b.R), Channel(a.G, b.G), Channel(a.B, b.B), (byte)MathF.Round(alpha));
+    }
+
+    private static PixelRect Union(PixelRect a, PixelRect b)
+    {
+        var left = Math.Min(a.X, b.X);
+        var bottom = Math.Min(a.Y, b.Y);
+        return new PixelRect(left, bottom, Math.Max(a.Right, b.Right) - left, Math.Max(a.Top, b.Top) - bottom);
     }
 
     private static Rgba32 Multiply(Rgba32 colour, Rgba32 tint) =>

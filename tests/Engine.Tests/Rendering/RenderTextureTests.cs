@@ -105,6 +105,60 @@ public class RenderTextureTests
         Assert.Equal(Rgba32.Transparent, image.GetPixel(2, 2));
     }
 
+    [Fact]
+    public void ASourceDrawnAgainAfterItChangedIsSampledAnew()
+    {
+        var brush = new Texture(1, 1) { FilterMode = FilterMode.Point };
+        brush.Fill(Red);
+        var target = new RenderTexture(4, 1);
+        target.DrawTexture(brush, new PixelRect(0, 0, 1, 1));
+
+        brush.Fill(Blue);
+        brush.Apply();
+        target.DrawTexture(brush, new PixelRect(2, 0, 1, 1));
+
+        Assert.Equal([Red, Rgba32.Transparent, Blue, Rgba32.Transparent], Row(target, 0));
+    }
+
+    [Fact]
+    public void TheChangedAreaCoversItsOwnDrawingSinceItWasLastTaken()
+    {
+        var brush = new Texture(2, 2);
+        var target = new RenderTexture(16, 16);
+        target.TakeChangedArea(target.Version, out _);
+        var taken = target.Version;
+
+        target.DrawTexture(brush, new PixelRect(1, 2, 2, 2));
+        target.DrawTexture(brush, new PixelRect(14, 10, 4, 4));
+
+        Assert.True(target.TakeChangedArea(taken, out var area));
+        Assert.Equal(new PixelRect(1, 2, 15, 12), area);
+
+        taken = target.Version;
+        target.DrawTexture(brush, new PixelRect(5, 5, 2, 2));
+        Assert.True(target.TakeChangedArea(taken, out area));
+        Assert.Equal(new PixelRect(5, 5, 2, 2), area);
+    }
+
+    [Fact]
+    public void TexelsWrittenDirectlyOrChangesNotSeenMakeTheChangedAreaUnknown()
+    {
+        var brush = new Texture(2, 2);
+        var target = new RenderTexture(16, 16);
+        var taken = target.Version;
+        target.DrawTexture(brush, new PixelRect(1, 1, 2, 2));
+        target.SetPixel(9, 9, Red);
+        target.Apply();
+        Assert.False(target.TakeChangedArea(taken, out _));
+
+        // Drawn after changes the taker never saw (its copy is older than the record): all of it may differ.
+        var stale = target.Version;
+        target.DrawTexture(brush, new PixelRect(1, 1, 2, 2));
+        target.TakeChangedArea(target.Version, out _);
+        target.DrawTexture(brush, new PixelRect(4, 4, 2, 2));
+        Assert.False(target.TakeChangedArea(stale, out _));
+    }
+
     private static Rgba32[] Row(Texture texture, int y) =>
         Enumerable.Range(0, texture.Width).Select(x => texture.GetPixel(x, y)).ToArray();
 }

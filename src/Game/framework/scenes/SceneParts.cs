@@ -48,6 +48,15 @@ public static partial class SceneParts
         return renderer;
     }
 
+    /// <summary>The art as a sprite turning about its own pivot; missing art is logged by the library and gives null.</summary>
+    public static Sprite? Art(string artPath, Vector2 pivot, float pixelsPerUnit = Engine.Rendering.Sprite.DefaultPixelsPerUnit)
+    {
+        var loaded = SpriteLibrary.Default.Load(artPath, pixelsPerUnit);
+        return loaded is null
+            ? null
+            : new Sprite(loaded.Texture, loaded.TextureRect, pivot, loaded.PixelsPerUnit, loaded.Name, loaded.AssetPath, loaded.RasterScale);
+    }
+
     /// <summary>A sprite of the game's art under a parent, at a local position and an order in its layer.</summary>
     public static SpriteRenderer ChildSprite(Transform parent, string name, string artPath, Vector2 localPosition, int order)
     {

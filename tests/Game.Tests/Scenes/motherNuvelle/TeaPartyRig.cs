@@ -40,15 +40,19 @@ internal sealed class TeaPartyRig : IDisposable
         }
     }
 
+    private TeaPetals? petals;
+
     public GameTestHost Game { get; } = new();
 
     public TeaMission? Tea => Step<TeaMission>();
 
-    public TeaPetals Petals => SceneObject.FindAll<TeaPetals>().Single();
+    public TeaPetals Petals => petals ??= SceneObject.FindAll<TeaPetals>().Single();
 
-    public BoilingWater Kettle => SceneObject.FindAll<BoilingWater>().Single();
+    public Engine.Animation.Animator Mother => Petals.anim!;
 
-    public Teapon Teapot => SceneObject.FindAll<Teapon>().Single();
+    public BoilingWater Kettle => Petals.boilingWaterPart!;
+
+    public Teapon Teapot => Kettle.teaponScript!;
 
     public SynthesizerMission Song => Step<SynthesizerMission>()!;
 
@@ -76,6 +80,26 @@ internal sealed class TeaPartyRig : IDisposable
         Tap("Table");
         StepUntil(() => Petals.controller!.Enabled && ButtonsTakeTaps(), 20f, "the petal panel opens");
     }
+
+    /// <summary>The number (1 to 5) of the petal the cloud shows, or 0 when none is wanted.</summary>
+    public int WantedPetal()
+    {
+        var wanted = Petals.tempObj?.helper;
+        return wanted is null ? 0 : Array.FindIndex(PetalPanelParts.Petals, petal => petal.Name == wanted.Name) + 1;
+    }
+
+    /// <summary>A petal (1 to 5) that the cloud does not show.</summary>
+    public int UnwantedPetal() => WantedPetal() % 5 + 1;
+
+    /// <summary>Taps a petal's button once the panel takes taps again, and steps past its flight.</summary>
+    public void SendPetal(int number)
+    {
+        StepUntil(ButtonsTakeTaps, 5f, "the petal buttons take taps");
+        Tap("PetalButton" + number);
+        Game.StepSeconds(0.6f);
+    }
+
+    public static bool IsPlaying(string sound) => Orvan.Audio.AudioControllerBase.IsSoundPlaying(sound);
 
     /// <summary>The petal buttons tapped in turn, each once the panel takes taps again, until the kettle's turn.</summary>
     public int SendPetalsUntilTheCloudIsContent()
@@ -124,6 +148,15 @@ internal sealed class TeaPartyRig : IDisposable
 
         StepUntil(() => Song.button!.ActiveSelf, 30f, "the skip button shows");
         Tap(SynthesizerParts.SkipButtonName);
+    }
+
+    /// <summary>From the start to the keys taking taps.</summary>
+    public void ReachTheKeys()
+    {
+        OpenThePanel();
+        SendPetalsUntilTheCloudIsContent();
+        MakeTheTea();
+        StepUntil(() => PianoTitleHolder.m_instance!.pianoTiles.All(tile => tile.Enabled), 30f, "the keys take taps");
     }
 
     public void SwitchTheLightOff()

@@ -72,13 +72,7 @@ public static class FingerPrefab
     }
 
     /// <summary>The art as a sprite with its own pivot; missing art is logged by the library and leaves the part bare.</summary>
-    internal static Sprite? Art(string path, Vector2 pivot)
-    {
-        var loaded = SpriteLibrary.Default.Load(path, PixelsPerUnit);
-        return loaded is null
-            ? null
-            : new Sprite(loaded.Texture, loaded.TextureRect, pivot, loaded.PixelsPerUnit, loaded.Name, loaded.AssetPath, loaded.RasterScale);
-    }
+    internal static Sprite? Art(string path, Vector2 pivot) => SceneParts.Art(path, pivot, PixelsPerUnit);
 
     private static FigureAttachment Part(string name, SceneObject root)
     {

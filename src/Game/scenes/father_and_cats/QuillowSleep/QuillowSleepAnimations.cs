@@ -37,7 +37,7 @@ public static class QuillowSleepAnimations
         var walk = graph.AddState(Walk, Standing(KittenAnimations.WalkClip()));
         var inBed = graph.AddState(InBed, Lying(InBed, 2.6f, breath: 0.02f, closed: new[] { (0f, false), (1.9f, true), (2.05f, false) }, zzz: false));
         var drowsy = graph.AddState(Drowsy, Lying(Drowsy, 2.4f, breath: 0.03f, closed: new[] { (0f, false), (0.6f, true), (1.6f, false), (2.1f, true), (2.25f, false) }, zzz: false));
-        var asleep = graph.AddState(Asleep, Lying(Asleep, 3f, breath: 0.05f, closed: new[] { (0f, true) }, zzz: true));
+        var asleep = graph.AddState(Asleep, AsleepClip());
         graph.SetDefaultState(idle);
 
         idle.AddTransition(run).When("run");
@@ -51,6 +51,14 @@ public static class QuillowSleepAnimations
         return graph;
     }
 
+    /// <summary>A kitten asleep in bed and nothing else: the sleep variant's.</summary>
+    public static AnimatorGraph AsleepKitten()
+    {
+        var graph = new AnimatorGraph("SleepingKitten");
+        graph.SetDefaultState(graph.AddState(Asleep, AsleepClip()));
+        return graph;
+    }
+
     /// <summary>The crank goes round once a second while the organ's animator runs.</summary>
     public static AnimatorGraph Crank()
     {
@@ -59,6 +67,8 @@ public static class QuillowSleepAnimations
             .Animate(string.Empty, AnimatedProperty.RotationZ, new Keyframe(0f, 0f), new Keyframe(1f, -360f)));
         return graph;
     }
+
+    private static AnimationClip AsleepClip() => Lying(Asleep, 3f, breath: 0.05f, closed: new[] { (0f, true) }, zzz: true);
 
     /// <summary>A shared standing clip with the kitten's own parts shown and the bed picture and "Zzz" hidden.</summary>
     private static AnimationClip Standing(AnimationClip clip) =>

@@ -49,7 +49,7 @@ public sealed record QuillowSleepKitten(string Name, Vector2 Entrance, Vector2 P
     public CharacterCat Build(AnimatorGraph graph, Transform places)
     {
         var bed = BuildBed();
-        var figure = KittenFigure.Build(Name, Entrance, 1f, turned: false);
+        var figure = BuildFigure(Entrance, graph);
         var root = figure.Root;
         if (FromRight)
         {
@@ -61,15 +61,6 @@ public sealed record QuillowSleepKitten(string Name, Vector2 Entrance, Vector2 P
         collider.Offset = new Vector2(0f, KittenAnimations.BodyHeight);
         root.AddComponent<LayerElement>();
 
-        var body = figure.Body;
-        var inBed = SceneParts.Point(QuillowSleepAnimations.BedPart, new Vector2(0f, -KittenAnimations.BodyHeight), body);
-        var picture = BedPictureCentre - OnMattress;
-        SceneParts.ChildSprite(inBed, "Picture", "QuillowSleep/in_bed_" + Key, picture, InBedOrder);
-        SceneParts.ChildSprite(inBed, "Lids", "QuillowSleep/lids_" + Key, picture, InBedOrder + 1).Object.SetActive(false);
-        inBed.Object.SetActive(false);
-        SceneParts.ChildSprite(body, QuillowSleepAnimations.ZzzPart, "QuillowSleep/zzz", ZzzPlace, InBedOrder + 2).Object.SetActive(false);
-        body.Object.AddComponent<Animator>().Graph = graph;
-
         var kitten = root.AddComponent<CharacterCat>();
         kitten.startPosition = SceneParts.Point(Name + "Place", Place, places);
         kitten.sleepPosition = SceneParts.Point(Name + "InBed", SleepPlace, places);
@@ -79,7 +70,32 @@ public sealed record QuillowSleepKitten(string Name, Vector2 Entrance, Vector2 P
         return kitten;
     }
 
+    /// <summary>
+    /// The kitten on its mattress from the start, its made blanket gone, playing <paramref name="graph"/> (asleep,
+    /// <see cref="QuillowSleepAnimations.AsleepKitten"/>): for the bedroom's sleep variant.
+    /// </summary>
+    public void BuildInBed(AnimatorGraph graph)
+    {
+        BuildBed().SetActive(false);
+        BuildFigure(SleepPlace, graph);
+    }
+
     private string Key => Name.ToLowerInvariant();
+
+    /// <summary>The kitten at its feet's place with its pictures in bed on its body and its animator on the body.</summary>
+    private KittenFigure BuildFigure(Vector2 feet, AnimatorGraph graph)
+    {
+        var figure = KittenFigure.Build(Name, feet, 1f, turned: false);
+        var body = figure.Body;
+        var inBed = SceneParts.Point(QuillowSleepAnimations.BedPart, new Vector2(0f, -KittenAnimations.BodyHeight), body);
+        var picture = BedPictureCentre - OnMattress;
+        SceneParts.ChildSprite(inBed, "Picture", "QuillowSleep/in_bed_" + Key, picture, InBedOrder);
+        SceneParts.ChildSprite(inBed, "Lids", "QuillowSleep/lids_" + Key, picture, InBedOrder + 1).Object.SetActive(false);
+        inBed.Object.SetActive(false);
+        SceneParts.ChildSprite(body, QuillowSleepAnimations.ZzzPart, "QuillowSleep/zzz", ZzzPlace, InBedOrder + 2).Object.SetActive(false);
+        body.Object.AddComponent<Animator>().Graph = graph;
+        return figure;
+    }
 
     /// <summary>The bed frame with its pillow, and the made blanket over it (the kitten's bed object).</summary>
     private SceneObject BuildBed()

@@ -14,6 +14,8 @@ namespace Storyhouses;
 public static class QuillowSleepOrgan
 {
     public const string Name = "Sharmanka";
+    public const string Art = "QuillowSleep/organ";
+    public const string CrankArt = "QuillowSleep/organ_crank";
     public static readonly Vector2 Place = new(7.2f, -2.1f);
 
     /// <summary>Small by the wall until the kittens are in bed, when it comes forward.</summary>
@@ -33,12 +35,12 @@ public static class QuillowSleepOrgan
 
     public static Sharmanka Build(UIBadroomCats bar)
     {
-        var body = SceneParts.TappableSprite(Name, "QuillowSleep/organ", Place);
+        var body = SceneParts.TappableSprite(Name, Art, Place);
         body.SortingOrder = OrganOrder;
         var root = body.Transform;
         root.LocalScale = new Vector3(WaitingScale, WaitingScale, 1f);
 
-        var crank = SceneParts.ChildSprite(root, "Crank", "QuillowSleep/organ_crank", Axle, OrganOrder + 1);
+        var crank = SceneParts.ChildSprite(root, "Crank", CrankArt, Axle, OrganOrder + 1);
         var organ = root.Object.AddComponent<Sharmanka>();
         organ.animator = crank.Object.AddComponent<Animator>();
         organ.animator.Graph = QuillowSleepAnimations.Crank();

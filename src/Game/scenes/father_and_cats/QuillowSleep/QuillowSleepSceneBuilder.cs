@@ -16,6 +16,7 @@ namespace Storyhouses;
 public static class QuillowSleepSceneBuilder
 {
     public const string StepName = "QuillowBadroom";
+    public const string RoomArt = "QuillowSleep/room";
 
     public const float CameraHeight = 6f;
     public static readonly Vector2 CameraCentre = new(0f, -1f);
@@ -33,7 +34,7 @@ public static class QuillowSleepSceneBuilder
     {
         SceneParts.SceneCamera(SceneParts.Paper, CameraCentre, CameraHeight, PlayAreaMin, PlayAreaMax);
         SceneParts.BackButton();
-        SceneParts.Sprite("Room", "QuillowSleep/room", CameraCentre).SortingOrder = RoomOrder;
+        SceneParts.Sprite("Room", RoomArt, CameraCentre).SortingOrder = RoomOrder;
         new SceneObject("DepthSorting").AddComponent<LayerController>().updateIntencity = 0.1f;
 
         var places = SceneParts.Point("Places", Vector2.Zero);

@@ -13,7 +13,8 @@ namespace Storyhouses;
 /// fast pace (draining faster, its exit restoring the machine's list), which moves on to a rest that pauses the
 /// drain until the child taps again.</item>
 /// <item>The bench: after the mount she sits ready; each of "exersice2" to "exersice5" enters a lift (one quarter of
-/// a cell), from the ready pose or from another lift, and a lift ends back in the ready pose.</item>
+/// a cell) from the ready pose, and a lift ends back in it. A lift's exit clears the exercise bools, so the second
+/// draw of the same tap (the bench's, at the release) makes no second lift.</item>
 /// </list>
 /// Every clip writes every part, so no state leaves a part where another put it; the machine props she carries are
 /// the machines' own art, shown while she is on them.
@@ -150,10 +151,6 @@ public static class TrainersAnimations
             lifts[i].AddBehaviour(new Exersice());
             lifts[i].AddTransition(ready).AtExitTime();
             ready.AddTransition(lifts[i]).When(Exersice.ExersiceBools[i]);
-            foreach (var other in lifts.Where(other => other != lifts[i]))
-            {
-                other.AddTransition(lifts[i]).When(Exersice.ExersiceBools[i]);
-            }
         }
 
         off.AddTransition(idle).AtExitTime();

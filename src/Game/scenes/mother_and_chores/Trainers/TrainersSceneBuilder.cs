@@ -26,6 +26,9 @@ public static class TrainersSceneBuilder
     public static readonly Vector2 Backstage = new(-11f, -3.9f);
     public const int MachineOrder = 10;
 
+    /// <summary>A machine takes taps a little below its feet too, where hers stand on it.</summary>
+    public const float FloorReach = 0.3f;
+
     /// <summary>One machine: its place (where its feet and hers stand), its art and its data.</summary>
     public sealed record MachineData(
         string Name, string Art, Vector2 Place, TrainerType Type, string StartAnim, string[] Exersices, float Speed,
@@ -74,7 +77,12 @@ public static class TrainersSceneBuilder
         step.slider = battery;
         step.buttons.Add(back.Object);
         step.fingerManager = FingerManager.GetAvaliableFinger();
+
+        // Everything stops first, then the way to the map starts (its own delayed call survives the stop).
+        var toMap = back.GetComponent<SwitchToMap>()!;
+        back.OnClick.RemoveListener(toMap.OnButtonClick);
         back.OnClick.AddListener(step.OnClickBackButton);
+        back.OnClick.AddListener(toMap.OnButtonClick);
         stepObject.SetActive(false);
         var sequencer = missions.AddComponent<MissionController>();
         sequencer.Sequence.Add(step);
@@ -92,8 +100,8 @@ public static class TrainersSceneBuilder
         var art = SceneParts.ChildSprite(root.Transform, "Art", data.Art, Vector2.Zero, MachineOrder);
         art.Transform.LocalPosition = new Vector3(0f, art.Size.Y / 2f, 0f);
         var hit = root.AddComponent<BoxCollider2D>();
-        hit.Size = art.Size;
-        hit.Offset = new Vector2(0f, art.Size.Y / 2f);
+        hit.Size = art.Size + new Vector2(0f, FloorReach);
+        hit.Offset = new Vector2(0f, (art.Size.Y - FloorReach) / 2f);
         var prop = SceneParts.ChildSprite(props, data.Name, data.Art, new Vector2(0f, art.Size.Y / 2f), MamaFigure.Order - 10);
         prop.Object.SetActive(false);
 
@@ -113,9 +121,7 @@ public static class TrainersSceneBuilder
         {
             trainer.changeLayer = data.ChangeLayer;
             trainer.isBottomOfStage = data.IsBottomOfStage;
-            var tap = new SceneObject(data.Name + "Taps");
-            tap.Transform.SetParent(mama.Transform, false);
-            var collider = tap.AddComponent<BoxCollider2D>();
+            var collider = mama.AddComponent<BoxCollider2D>();
             collider.Size = new Vector2(1.6f, 3.4f);
             collider.Offset = new Vector2(0f, 1.7f);
             collider.Enabled = false;
