@@ -22,15 +22,18 @@ public static class SceneCatalog
         [Scenes.motherNuvelle] = MotherNuvelleSceneBuilder.Build,
         [Scenes.QuillowMuka] = QuillowMukaSceneBuilder.Build,
         [Scenes.QuillowSleep] = QuillowSleepSceneBuilder.Build,
+        [Scenes.FatherCabinetAfterBasement] = FatherCabinetAfterBasementSceneBuilder.Build,
         [Scenes.CracklingStories] = CracklingStoriesSceneBuilder.Build,
         [Scenes.WembiRoomAfterStory] = WembiRoomAfterStorySceneBuilder.Build,
         [Scenes.Bedroom] = BedroomSceneBuilder.Build,
         [Scenes.BedroomSleep] = BedroomSleepSceneBuilder.Build,
         [Scenes.QuillowInBeds] = QuillowInBedsSceneBuilder.Build,
+        [Scenes.BrimoSleeping] = BrimoSleepingSceneBuilder.Build,
         [Scenes.Basement] = BasementSceneBuilder.Build,
         [Scenes.DarkBasement] = DarkBasementSceneBuilder.Build,
         [Scenes.Videotape] = VideotapeSceneBuilder.Build,
         [Scenes.Trainers] = TrainersSceneBuilder.Build,
+        [Scenes.ZindleRoom] = ZindleRoomSceneBuilder.Build,
     };
 
     public static void RegisterAll(SceneSystem scenes)
