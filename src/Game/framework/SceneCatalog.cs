@@ -25,6 +25,7 @@ public static class SceneCatalog
         [Scenes.TibboRoom] = TibboRoomSceneBuilder.Build,
         [Scenes.TibboRoomSleep] = TibboRoomSleepSceneBuilder.Build,
         [Scenes.TibboRoomGoToSleep] = TibboRoomGoToSleepSceneBuilder.Build,
+        [Scenes.FatherCabinetAfterBasement] = FatherCabinetAfterBasementSceneBuilder.Build,
         [Scenes.CracklingStories] = CracklingStoriesSceneBuilder.Build,
         [Scenes.WembiRoomAfterStory] = WembiRoomAfterStorySceneBuilder.Build,
         [Scenes.Bedroom] = BedroomSceneBuilder.Build,
@@ -35,6 +36,7 @@ public static class SceneCatalog
         [Scenes.DarkBasement] = DarkBasementSceneBuilder.Build,
         [Scenes.Videotape] = VideotapeSceneBuilder.Build,
         [Scenes.Trainers] = TrainersSceneBuilder.Build,
+        [Scenes.ZindleRoom] = ZindleRoomSceneBuilder.Build,
     };
 
     public static void RegisterAll(SceneSystem scenes)
