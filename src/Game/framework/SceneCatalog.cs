@@ -25,6 +25,7 @@ public static class SceneCatalog
         [Scenes.TibboRoom] = TibboRoomSceneBuilder.Build,
         [Scenes.TibboRoomSleep] = TibboRoomSleepSceneBuilder.Build,
         [Scenes.TibboRoomGoToSleep] = TibboRoomGoToSleepSceneBuilder.Build,
+        [Scenes.SolarSystem] = SolarSystemSceneBuilder.Build,
         [Scenes.FatherCabinetAfterBasement] = FatherCabinetAfterBasementSceneBuilder.Build,
         [Scenes.CracklingStories] = CracklingStoriesSceneBuilder.Build,
         [Scenes.WembiRoomAfterStory] = WembiRoomAfterStorySceneBuilder.Build,

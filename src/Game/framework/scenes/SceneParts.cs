@@ -38,13 +38,16 @@ public static partial class SceneParts
         return label;
     }
 
-    /// <summary>A sprite of the game's art ("Common/back_button"); a missing picture leaves the renderer empty.</summary>
-    public static SpriteRenderer Sprite(string name, string artPath, Vector2 position)
+    /// <summary>
+    /// A sprite of the game's art ("Common/back_button"); a missing picture leaves the renderer empty. Art a camera
+    /// zooms in on is rasterised finer by <paramref name="rasterScale"/>, its size unchanged.
+    /// </summary>
+    public static SpriteRenderer Sprite(string name, string artPath, Vector2 position, float rasterScale = 1f)
     {
         var target = new SceneObject(name);
         target.Transform.Position = new Vector3(position, 0f);
         var renderer = target.AddComponent<SpriteRenderer>();
-        renderer.Sprite = SpriteLibrary.Default.Load(artPath);
+        renderer.Sprite = SpriteLibrary.Default.Load(artPath, rasterScale: rasterScale);
         return renderer;
     }
 

@@ -9,15 +9,18 @@ namespace Storyhouses;
 public sealed class PoseBuilder
 {
     private readonly Dictionary<(string Path, AnimatedProperty Property), Keyframe[]> curves;
+    private readonly Dictionary<string, (float Time, bool Value)[]> parameters;
 
     public PoseBuilder()
     {
         curves = new Dictionary<(string Path, AnimatedProperty Property), Keyframe[]>();
+        parameters = new Dictionary<string, (float Time, bool Value)[]>();
     }
 
     private PoseBuilder(PoseBuilder rest)
     {
         curves = new Dictionary<(string Path, AnimatedProperty Property), Keyframe[]>(rest.curves);
+        parameters = new Dictionary<string, (float Time, bool Value)[]>(rest.parameters);
     }
 
     /// <summary>A new pose starting from this one; changes to it leave this one as it is.</summary>
@@ -64,12 +67,24 @@ public sealed class PoseBuilder
         return Active(instead, second.ToArray());
     }
 
+    /// <summary>A bool of the animator that the clip sets as it plays.</summary>
+    public PoseBuilder Parameter(string name, params (float Time, bool Value)[] keys)
+    {
+        parameters[name] = keys;
+        return this;
+    }
+
     public AnimationClip Clip(string name, float length, bool loop)
     {
         var clip = new AnimationClip(name, length, loop);
         foreach (var ((path, property), keys) in curves)
         {
             clip.Animate(path, property, keys);
+        }
+
+        foreach (var (parameter, keys) in parameters)
+        {
+            clip.AnimateParameter(parameter, keys);
         }
 
         return clip;

@@ -22,6 +22,8 @@ public class SceneFrameTests
         (Scenes.Map, "wait 1\ntap Quillow\nwait 2"),
         (Scenes.PlonketGhost, "wait 1"),
         (Scenes.Bathroom, "wait 1"),
+        (Scenes.TibboRoom, "wait 1"),
+        (Scenes.SolarSystem, "wait 1"),
     };
 
     public static TheoryData<Scenes, int, int> ScreensAndSizes()

@@ -81,6 +81,7 @@ public static class TibboAnimations
     private static readonly float[] FlashTimes = { 0.5f, 2.1f, 3.1f };
 
     private const float FlashLength = 0.2f;
+    private const float BlinkLength = 0.15f;
 
     /// <summary>
     /// The hub's graph. The telescope: "telestopStart", then "teleskopTalk" on and off. The stars: "look". The photo:
@@ -162,9 +163,9 @@ public static class TibboAnimations
     }
 
     /// <summary>Standing, arms down, eyes open and smiling, carrying nothing.</summary>
-    private static PoseClip Rest()
+    private static PoseBuilder Rest()
     {
-        var pose = new PoseClip()
+        var pose = new PoseBuilder()
             .Active(Body, true).Active(Shadow, true).Active(Asleep, false).Active(Zzz, false)
             .Set(Body, AnimatedProperty.PositionY, HipHeight)
             .Set(Body, AnimatedProperty.RotationZ, 0f)
@@ -189,42 +190,18 @@ public static class TibboAnimations
     }
 
     /// <summary>The rest pose with a thing held before his chest.</summary>
-    private static PoseClip Holding(string carried) =>
+    private static PoseBuilder Holding(string carried) =>
         Rest().Active(carried, true).Set(NearArm, AnimatedProperty.RotationZ, ArmHolding);
 
-    private static PoseClip Face(PoseClip pose, string eyes, string mouth)
-    {
-        foreach (var part in Eyes)
-        {
-            pose.Active(Head + "/" + part, part == eyes);
-        }
-
-        foreach (var part in Mouths)
-        {
-            pose.Active(Head + "/" + part, part == mouth);
-        }
-
-        return pose;
-    }
+    private static PoseBuilder Face(PoseBuilder pose, string eyes, string mouth) =>
+        pose.Show(Head + "/" + eyes, Eyes.Select(part => Head + "/" + part)).Show(Head + "/" + mouth, Mouths.Select(part => Head + "/" + part));
 
     /// <summary>The eyes shut for a moment at each time, over the open ones.</summary>
-    private static PoseClip Blink(PoseClip pose, params float[] times)
-    {
-        var open = new List<(float, bool)> { (0f, true) };
-        var shut = new List<(float, bool)> { (0f, false) };
-        foreach (var time in times)
-        {
-            open.Add((time, false));
-            open.Add((time + 0.15f, true));
-            shut.Add((time, true));
-            shut.Add((time + 0.15f, false));
-        }
-
-        return pose.Active(Head + "/" + OpenEyes, open.ToArray()).Active(Head + "/" + ShutEyes, shut.ToArray());
-    }
+    private static PoseBuilder Blink(PoseBuilder pose, params float[] times) =>
+        pose.Flash(Head + "/" + OpenEyes, Head + "/" + ShutEyes, BlinkLength, times);
 
     /// <summary>The mouth opening and closing while he speaks, over a length.</summary>
-    private static PoseClip Talking(PoseClip pose, float length, float step = 0.22f)
+    private static PoseBuilder Talking(PoseBuilder pose, float length, float step = 0.22f)
     {
         var open = new List<(float, bool)>();
         var smile = new List<(float, bool)>();
@@ -239,7 +216,7 @@ public static class TibboAnimations
         return pose.Active(Head + "/" + OpenMouth, open.ToArray()).Active(Head + "/" + SmileMouth, smile.ToArray());
     }
 
-    private static AnimationClip IdleClip(string name, PoseClip pose)
+    private static AnimationClip IdleClip(string name, PoseBuilder pose)
     {
         const float length = 3.2f;
         return Blink(pose, 1.5f)
@@ -268,7 +245,7 @@ public static class TibboAnimations
     }
 
     /// <summary>Legs and arms swinging against each other once a pass, the body bobbing twice and leaning forward.</summary>
-    private static PoseClip Stride(PoseClip pose, float length, float legs, float arms, float bob, float lean) =>
+    private static PoseBuilder Stride(PoseBuilder pose, float length, float legs, float arms, float bob, float lean) =>
         pose.Set(NearLeg, AnimatedProperty.RotationZ, Wave(length, 0f, legs, bounce: false))
             .Set(FarLeg, AnimatedProperty.RotationZ, Wave(length, 0f, -legs, bounce: false))
             .Set(NearArm, AnimatedProperty.RotationZ, Wave(length, 0f, -arms, bounce: false))
