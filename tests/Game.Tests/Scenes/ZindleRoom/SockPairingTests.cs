@@ -12,7 +12,7 @@ namespace Game.Tests.ZindleRoom;
 public sealed class SockPairingTests
 {
     [Fact]
-    public void ThePanelStaysLockedThroughTheIntro()
+    public void ThePanelStaysLockedThroughTheIntroAndAnIdleChildSeesTheHand()
     {
         using var rig = new ZindleRoomRig();
         rig.Game.StepSeconds(3f);
@@ -20,6 +20,9 @@ public sealed class SockPairingTests
         Assert.False(rig.Socks.panel!.scrollRect!.Horizontal);
         rig.WaitForThePanel();
         Assert.True(rig.Socks.panel.scrollRect.Horizontal);
+        Assert.Null(MissionController.finger);
+        rig.Game.StepSeconds(ZindleHints.Interval + 0.5f);
+        Assert.NotNull(MissionController.finger);
     }
 
     [Fact]
