@@ -22,6 +22,7 @@ public static class SceneCatalog
         [Scenes.motherNuvelle] = MotherNuvelleSceneBuilder.Build,
         [Scenes.QuillowMuka] = QuillowMukaSceneBuilder.Build,
         [Scenes.QuillowSleep] = QuillowSleepSceneBuilder.Build,
+        [Scenes.FatherCabinetAfterBasement] = FatherCabinetAfterBasementSceneBuilder.Build,
         [Scenes.CracklingStories] = CracklingStoriesSceneBuilder.Build,
         [Scenes.WembiRoomAfterStory] = WembiRoomAfterStorySceneBuilder.Build,
         [Scenes.Bedroom] = BedroomSceneBuilder.Build,
@@ -33,6 +34,7 @@ public static class SceneCatalog
         [Scenes.DarkBasement] = DarkBasementSceneBuilder.Build,
         [Scenes.Videotape] = VideotapeSceneBuilder.Build,
         [Scenes.Trainers] = TrainersSceneBuilder.Build,
+        [Scenes.ZindleRoom] = ZindleRoomSceneBuilder.Build,
     };
 
     public static void RegisterAll(SceneSystem scenes)
