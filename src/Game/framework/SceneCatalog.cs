@@ -22,6 +22,9 @@ public static class SceneCatalog
         [Scenes.motherNuvelle] = MotherNuvelleSceneBuilder.Build,
         [Scenes.QuillowMuka] = QuillowMukaSceneBuilder.Build,
         [Scenes.QuillowSleep] = QuillowSleepSceneBuilder.Build,
+        [Scenes.TibboRoom] = TibboRoomSceneBuilder.Build,
+        [Scenes.TibboRoomSleep] = TibboRoomSleepSceneBuilder.Build,
+        [Scenes.TibboRoomGoToSleep] = TibboRoomGoToSleepSceneBuilder.Build,
         [Scenes.FatherCabinetAfterBasement] = FatherCabinetAfterBasementSceneBuilder.Build,
         [Scenes.CracklingStories] = CracklingStoriesSceneBuilder.Build,
         [Scenes.WembiRoomAfterStory] = WembiRoomAfterStorySceneBuilder.Build,
@@ -29,10 +32,12 @@ public static class SceneCatalog
         [Scenes.BedroomSleep] = BedroomSleepSceneBuilder.Build,
         [Scenes.QuillowInBeds] = QuillowInBedsSceneBuilder.Build,
         [Scenes.BrimoSleeping] = BrimoSleepingSceneBuilder.Build,
+        [Scenes.nuvelleSleep] = nuvelleSleepSceneBuilder.Build,
         [Scenes.Basement] = BasementSceneBuilder.Build,
         [Scenes.DarkBasement] = DarkBasementSceneBuilder.Build,
         [Scenes.Videotape] = VideotapeSceneBuilder.Build,
         [Scenes.Trainers] = TrainersSceneBuilder.Build,
+        [Scenes.ZindleRoom] = ZindleRoomSceneBuilder.Build,
     };
 
     public static void RegisterAll(SceneSystem scenes)

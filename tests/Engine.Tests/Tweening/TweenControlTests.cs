@@ -26,6 +26,28 @@ public class TweenControlTests
     }
 
     [Fact]
+    public void KillingAScenesTweensStopsThoseOfItsObjectsAndItsCallsButNotTheKeptOnes()
+    {
+        var host = new HeadlessHost(0.25f);
+        var scene = host.Runtime.Scenes.ActiveScene;
+        var mover = new SceneObject("mover");
+        var kept = new SceneObject("kept");
+        SceneObject.KeepAcrossLoads(kept);
+        var own = mover.Transform.MoveTo(Vector3.One, 1f);
+        var call = Tweens.CallAfter(1f, () => { });
+        var keptOwner = Tweens.Value(() => 0f, _ => { }, 1f, 1f).SetOwner(kept);
+        var keptTarget = kept.Transform.MoveTo(Vector3.One, 1f);
+        host.Step();
+
+        Tweens.KillAllIn(scene);
+
+        Assert.False(own.IsActive);
+        Assert.False(call.IsActive);
+        Assert.True(keptOwner.IsActive);
+        Assert.True(keptTarget.IsActive);
+    }
+
+    [Fact]
     public void CompletingAnEndlessYoyoEndsItsCurrentLoop()
     {
         var host = new HeadlessHost(0.25f);

@@ -139,6 +139,45 @@ public sealed class PanelPlacementTests : IDisposable
         AssertNear(PanelFixture.Home(0), fixture.Drag(0).Transform.Position);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APieceWithoutATargetSpotIsNeverPlaced(bool older)
+    {
+        DataManager.Difficulty = older;
+        fixture.Open(fixture.A);
+        fixture.Pieces[0].helper = null;
+        Listen();
+
+        fixture.Place(0);
+        fixture.Stage.StepSeconds(1f);
+
+        Assert.DoesNotContain(heard, line => line.StartsWith("start", StringComparison.Ordinal) || line.StartsWith("complete", StringComparison.Ordinal));
+        Assert.Null(DragFromPanelController.currentDrag);
+        AssertNear(PanelFixture.Home(0), fixture.Drag(0).Transform.Position);
+    }
+
+    [Fact]
+    public void ATapSendsAPieceWithItsSkinsSwitchedAtOnceAndHiddenOnItsFlight()
+    {
+        var piece = fixture.Pieces[0];
+        piece.skinToDeactivate = new Engine.SceneObject("Outline");
+        piece.skinToActivate = new Engine.SceneObject("Placed");
+        piece.skinToActivate.SetActive(false);
+        piece.disableThisObj = true;
+        fixture.Open(fixture.A);
+        Listen();
+
+        fixture.QueuePlacing(0);
+        fixture.Stage.Play();
+
+        Assert.Equal((false, true, false), (piece.Object.ActiveSelf, piece.skinToActivate.ActiveSelf, piece.skinToDeactivate.ActiveSelf));
+        Assert.DoesNotContain("complete A1", heard);
+        fixture.Stage.StepSeconds(0.6f);
+        Assert.Contains("complete A1", heard);
+        AssertNear(fixture.Spot.Position, piece.Transform.Position);
+    }
+
     public void Dispose() => fixture.Dispose();
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

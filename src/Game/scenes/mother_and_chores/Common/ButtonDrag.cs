@@ -65,6 +65,12 @@ public sealed class ButtonDrag : Behaviour, IPointerExitHandler
             return;
         }
 
+        if (piece.helper is null)
+        {
+            Log.Warning($"ButtonDrag ► \"{piece.Name}\" has no target spot; the tap sends nothing.");
+            return;
+        }
+
         piece.SkinToDeleteSeparator(true);
         DragFromPanelController.RaiseMouseUpStart(piece.mouseDrag);
         piece.FlyToHelper(() =>

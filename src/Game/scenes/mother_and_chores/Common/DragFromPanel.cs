@@ -80,7 +80,6 @@ public sealed class DragFromPanel : Behaviour
     {
         if (helper is null)
         {
-            Log.Warning($"DragFromPanel ► \"{Name}\" has no target spot to fly to.");
             return;
         }
 

@@ -26,6 +26,7 @@ public sealed class Waight : TrainersBase, IPointerClickHandler
             return;
         }
 
+        TrainersSceneController.instanse?.slider?.MoveDown();
         CameraController.instance?.SetScale(BenchCameraSize).SetScaleTime(50f).MoveTo(CameraPoint).SetMoveTime(50f).Play(true);
         mama.MoveTo(Transform, speed);
         mama.currentTrainer = this;

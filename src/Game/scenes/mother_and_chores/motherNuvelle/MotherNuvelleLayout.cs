@@ -18,12 +18,12 @@ public static class MotherNuvelleLayout
     /// <summary>The room's picture reaches past a 21:9 view wherever the camera goes.</summary>
     public static readonly Vector2 Room = new(1.3f, 0f);
 
-    public static readonly Vector2 CamPoint = new(-3f, -0.4f);
+    public static readonly Vector2 CamPoint = new(-3f, -0.9f);
     public static readonly Vector2 Table = new(-3f, -2.2f);
     public static readonly Vector2 Kettle = new(-3.85f, -0.85f);
     public static readonly Vector2 KettleEndPoint = new(-2.85f, 0.25f);
     public static readonly Vector2 Teapot = new(-2.65f, -0.88f);
-    public static readonly Vector2 TeapotEndPoint = new(-1.85f, -0.25f);
+    public static readonly Vector2 TeapotEndPoint = new(-2f, -0.42f);
     /// <summary>The kettle and the teapot are drawn a little smaller than their art, to leave room on the table.</summary>
     public const float TeaThingsScale = 0.85f;
 

@@ -14,13 +14,14 @@ namespace Storyhouses;
 public sealed class Wembo : Behaviour
 {
     public const string SkinKey = "wemboSkin";
+    public const string Footsteps = "Footsteps_WemboCrackling";
     public const float JumpHeight = 2.5f;
     public const float JumpRise = 0.4f;
     public const float JumpFall = 0.3f;
 
     public static Wembo? instance;
 
-    public string footsteps = "Footsteps_WemboCrackling";
+    public string footsteps = Footsteps;
 
     /// <summary>The scenes in which the saved costume is put on; the first story, where it is chosen, is not one.</summary>
     public Scenes[] cracklingStories =

@@ -1,0 +1,107 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Orvan.Audio;
+
+namespace Storyhouses;
+
+/// <summary>
+/// The alarm clock chore: the camera zooms to the clock; a first tap enlarges it, a second sets its alarm hand, the
+/// child winds its key, and the clock shrinks back while the camera returns and the closing lines end the step.
+/// </summary>
+public sealed class SetAlarmMission : MissionBase
+{
+    public static readonly string[] Intro = { "lumo-95", "lumo-96", "lumo-97" };
+    public const string Grown = "lumo-98";
+    public const string HandSet = "lumo-99";
+    public static readonly string[] Closing = { "lumo-100", "lumo_final-5", "lumo-36" };
+
+    public static readonly Vector2 ClockView = new(-4.4f, 1.6f);
+    public const float ClockViewSize = 2f;
+    public const float CameraTime = 10f;
+
+    public AlarmClockItem? alarmClock;
+    public AlarmClockMechanism? clockMechanism;
+    public int stage;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (alarmClock is not null)
+        {
+            alarmClock.OnClicked += Tapped;
+        }
+
+        if (clockMechanism is not null)
+        {
+            clockMechanism.OnComplete += NextStage;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (IsAlive(alarmClock))
+        {
+            alarmClock!.OnClicked -= Tapped;
+        }
+
+        if (IsAlive(clockMechanism))
+        {
+            clockMechanism!.OnComplete -= NextStage;
+        }
+    }
+
+    protected override void OnStart() => StartRoutine(Introduce());
+
+    private IEnumerator Introduce()
+    {
+        yield return new WaitRealSeconds(0.5f);
+        CameraController.instance?.MoveTo(ClockView).SetMoveTime(CameraTime).SetScale(ClockViewSize).SetScaleTime(CameraTime).Play(true);
+        yield return AudioControllerBase.PlayVoice(Intro[0]);
+        yield return new WaitRealSeconds(0.5f);
+        yield return AudioControllerBase.PlayVoice(Intro[1]);
+        yield return new WaitRealSeconds(0.5f);
+        yield return AudioControllerBase.PlayVoice(Intro[2]);
+        alarmClock?.EnableAction();
+    }
+
+    private void Tapped(ActionItemBase clock) => NextStage();
+
+    private void NextStage()
+    {
+        switch (stage)
+        {
+            case 0:
+                alarmClock?.ScaleAlarm(false);
+                AudioControllerBase.PlayVoice(Grown).OnComplete(() => alarmClock?.EnableAction());
+                break;
+            case 1:
+                alarmClock?.SetAlarmArrow();
+                alarmClock?.DisableAction();
+                AudioControllerBase.PlayVoice(HandSet).OnComplete(() => clockMechanism?.SetActionAllowed(true));
+                break;
+            case 2:
+                alarmClock?.ScaleAlarm(true);
+                if (CameraController.instance is { } rig)
+                {
+                    rig.MoveTo(Vector2.Zero).SetMoveTime(CameraTime).SetScale(rig.onStartScale).SetScaleTime(CameraTime).Play(true);
+                }
+
+                StartRoutine(Close());
+                break;
+        }
+
+        stage++;
+    }
+
+    private IEnumerator Close()
+    {
+        foreach (var line in Closing)
+        {
+            yield return new WaitRealSeconds(0.5f);
+            yield return AudioControllerBase.PlayVoice(line);
+        }
+
+        End();
+    }
+}

@@ -1,0 +1,69 @@
+using Engine;
+using Engine.UI;
+
+namespace Storyhouses;
+
+/// <summary>
+/// Locks and unlocks the sock panel: its scrolling on the directions it controls, and the taps of its pictures. Any
+/// picture pulled out locks it.
+/// </summary>
+public sealed class ZindleScrollViewControl : Behaviour
+{
+    public static ZindleScrollViewControl? instance;
+
+    public ScrollRect? scrollRect;
+    public bool horizontal;
+    public bool vertical;
+    public Image[] images = Array.Empty<Image>();
+
+    static ZindleScrollViewControl()
+    {
+        Runtime.Replaced += () => instance = null;
+    }
+
+    public void SetActiveScroll(bool state)
+    {
+        if (scrollRect is null)
+        {
+            return;
+        }
+
+        if (horizontal)
+        {
+            scrollRect.Horizontal = state;
+        }
+
+        if (vertical)
+        {
+            scrollRect.Vertical = state;
+        }
+    }
+
+    public void SetActiveInteraction(bool state)
+    {
+        foreach (var image in images)
+        {
+            image.RaycastTarget = state;
+        }
+    }
+
+    /// <summary>Scrolling and taps together.</summary>
+    public void SetActive(bool state)
+    {
+        SetActiveScroll(state);
+        SetActiveInteraction(state);
+    }
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        scrollRect ??= GetComponent<ScrollRect>();
+        images = GetComponentsInChildren<Image>(includeInactive: true).Where(image => image.GetComponent<TakeSpriteFromPanelState>() is not null).ToArray();
+    }
+
+    protected override void OnEnable() => TakeSpriteFromPanelState.OnSPointerDownAway += Lock;
+
+    protected override void OnDisable() => TakeSpriteFromPanelState.OnSPointerDownAway -= Lock;
+
+    private void Lock() => SetActive(false);
+}

@@ -1,0 +1,6 @@
+namespace Storyhouses;
+
+/// <summary>A single sock on the line, waiting for its partner from the panel.</summary>
+public sealed class ZindleSocksCollectItem : CollectedItem
+{
+}
