@@ -19,7 +19,6 @@ public sealed class turnOffLightsMission : MissionBase
     public const float WalkSeconds = 1.5f;
     public const float SwitchDelay = 2f;
     public const float PulseDelay = 3f;
-    public const float PulseScale = 0.85f;
     public const int CollarInBed = 14;
 
     /// <summary>The camera's place and size by the screen's aspect: from 2.3 it zooms in, below 1.8 it zooms out.</summary>
@@ -46,7 +45,7 @@ public sealed class turnOffLightsMission : MissionBase
         AudioControllerBase.PlayVoice("lumo-349");
         button?.Object.SetActive(true);
         AudioController.PlaySound("pop_1");
-        Tweens.CallAfter(PulseDelay, () => button?.ScaleTo(PulseScale, 1f).SetLoops(-1, LoopType.Yoyo));
+        BedtimeButtonPulse.After(button, PulseDelay);
     }
 
     /// <summary>The daughter's room music stops, once its requisites step has started it.</summary>

@@ -34,7 +34,7 @@ public sealed class RobotAsleepTests : IDisposable
         Assert.Equal(1f, Back.LocalScale.X);
         Assert.True(AudioControllerBase.IsSoundPlaying(brimoSleeping.GoodNight));
         game.StepSeconds(0.7f);
-        Assert.InRange(Back.LocalScale.X, brimoSleeping.PulseScale, 0.99f);
+        Assert.InRange(Back.LocalScale.X, BedtimeButtonPulse.Scale, 0.99f);
     }
 
     [Fact]

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Orvan.Audio;
+using Engine.Tweening;
+using Orvan_Tutorials;
 
 namespace Storyhouses;
 
@@ -63,6 +65,24 @@ public sealed class SetAlarmMission : MissionBase
         yield return new WaitRealSeconds(0.5f);
         yield return AudioControllerBase.PlayVoice(Intro[2]);
         alarmClock?.EnableAction();
+        coroutineHelper = StartRoutine(ZindleHints.Every(ClockHint));
+    }
+
+    /// <summary>A tap on the clock while it takes taps, a stroke over the key while it turns.</summary>
+    private TutorialPrimitiveBase? ClockHint()
+    {
+        if (alarmClock is { clickAllowed: true })
+        {
+            return new Tap(alarmClock.Transform.Position, false).SetLoops(2);
+        }
+
+        if (clockMechanism is { actionAllowed: true })
+        {
+            var key = clockMechanism.Transform.Position;
+            return new Drag(new[] { key, key + new Vector3(0.6f, -0.6f, 0f) }, 1f, PathShape.Linear, PathSpace.Full).SetLoops(2);
+        }
+
+        return null;
     }
 
     private void Tapped(ActionItemBase clock) => NextStage();
@@ -81,6 +101,7 @@ public sealed class SetAlarmMission : MissionBase
                 AudioControllerBase.PlayVoice(HandSet).OnComplete(() => clockMechanism?.SetActionAllowed(true));
                 break;
             case 2:
+                DisableHelperCoroutine();
                 alarmClock?.ScaleAlarm(true);
                 if (CameraController.instance is { } rig)
                 {

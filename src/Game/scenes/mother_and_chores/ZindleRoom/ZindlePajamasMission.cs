@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Orvan.Audio;
+using Orvan_Tutorials;
 
 namespace Storyhouses;
 
@@ -64,12 +65,19 @@ public sealed class ZindlePajamasMission : MissionBase
         }
 
         pajamasContainer?.SetInitialPositions();
+        coroutineHelper = StartRoutine(ZindleHints.Every(PickHint));
     }
+
+    /// <summary>A tap on the first pajama still on the rail.</summary>
+    private TutorialPrimitiveBase? PickHint() =>
+        pajamasContainer?.zindlePajamasItems.FirstOrDefault(static pajama => pajama.clickAllowed) is { } pajama ? new Tap(pajama.Transform.Position, false).SetLoops(2) : null;
 
     private void Arrived()
     {
         if (counter == index)
         {
+            DisableHelperCoroutine();
+
             // Once one is accepted no other pajama may fly in while it is praised.
             foreach (var pajama in Pajamas)
             {

@@ -35,6 +35,7 @@ public static class ZindleRoomSceneBuilder
         var sort = Step<ZindleSortSocks>(nameof(ZindleSortSocks));
         sort.sequence = socks.Sequence;
         sort.panel = socks.Panel;
+        sort.pulled = socks.Pulled;
         var pajamas = Step<ZindlePajamasMission>(nameof(ZindlePajamasMission));
         pajamas.pajamasContainer = container;
         pajamas.cupboard = cupboard;

@@ -1,6 +1,9 @@
 using System.Collections;
+using System.Numerics;
 using Engine;
+using Engine.Tweening;
 using Orvan.Audio;
+using Orvan_Tutorials;
 
 namespace Storyhouses;
 
@@ -19,6 +22,9 @@ public sealed class ZindleSortSocks : MissionBase
     public ZindleSocksCollectItem[] sequence = Array.Empty<ZindleSocksCollectItem>();
     public int index;
     public ZindleScrollViewControl? panel;
+
+    /// <summary>The partners' scene socks, which the hint hand shows the way.</summary>
+    public SockFromPanel[] pulled = Array.Empty<SockFromPanel>();
 
     static ZindleSortSocks()
     {
@@ -67,6 +73,20 @@ public sealed class ZindleSortSocks : MissionBase
         }
 
         panel?.SetActive(true);
+        coroutineHelper = StartRoutine(ZindleHints.Every(PairHint));
+    }
+
+    /// <summary>From the picture of the partner whose turn it is down to its waiting sock.</summary>
+    private TutorialPrimitiveBase? PairHint()
+    {
+        if (AllPaired || pulled.FirstOrDefault(sock => sock.parentSock == GetCurrentParentSock())?.canvasItemState is not { } picture)
+        {
+            return null;
+        }
+
+        var from = picture.Transform.Position;
+        var to = GetCurrentParentSock().Transform.Position;
+        return new Drag(new[] { new Vector3(from.X, from.Y, 0f), new Vector3(to.X, to.Y, 0f) }, 1.2f, PathShape.Linear, PathSpace.Full);
     }
 
     private void Paired(CollectedItem sock)
@@ -74,6 +94,7 @@ public sealed class ZindleSortSocks : MissionBase
         index++;
         if (index == sequence.Length)
         {
+            DisableHelperCoroutine();
             AudioControllerBase.PlayVoice(Done).OnComplete(() =>
             {
                 panel?.Object.SetActive(false);

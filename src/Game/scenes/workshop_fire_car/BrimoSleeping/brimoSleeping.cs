@@ -16,8 +16,6 @@ public sealed class brimoSleeping : Behaviour
     public const string SleepingBool = "sleeping";
     public const float VoiceDelay = 0.5f;
     public const float PulseDelay = 2f;
-    public const float PulseScale = 0.85f;
-    public const float PulseSeconds = 1f;
 
     public Animator? anim;
     public Transform? button;
@@ -28,8 +26,8 @@ public sealed class brimoSleeping : Behaviour
         SceneLoader.SwitchToScene(Scenes.Map, -1f);
     }
 
-    /// <summary>After 2 s the button shrinks a little and grows back, every second, for ever.</summary>
-    public void PulseButton() => Tweens.CallAfter(PulseDelay, () => button?.ScaleTo(PulseScale, PulseSeconds).SetLoops(-1, LoopType.Yoyo));
+    /// <summary>After 2 s the button starts its bedtime pulse.</summary>
+    public void PulseButton() => BedtimeButtonPulse.After(button, PulseDelay);
 
     protected override void OnCreate() => anim?.SetBool(SleepingBool, true);
 

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Storyhouses;
+using Xunit;
+using static Game.Tests.ZindleRoom.ZindleRoomRig;
+
+namespace Game.Tests.ZindleRoom;
+
+public sealed class AlarmClockTests
+{
+    [Fact]
+    public void TheClockGrowsSetsItsHandIsWoundShrinksAndTheClosingLinesEndTheStep()
+    {
+        using var rig = new ZindleRoomRig();
+        rig.SkipToTheClock();
+        var clock = rig.Alarm.alarmClock!;
+        var key = rig.Alarm.clockMechanism!;
+        rig.StepUntil(() => clock.clickAllowed, 30f, "the clock takes taps");
+        Assert.Equal(SetAlarmMission.ClockViewSize, Camera.Main!.OrthographicSize, 1);
+
+        rig.Play("tap AlarmClock\nwait 1");
+        Assert.Equal(ZindleAlarmClockParts.GrownScale, clock.Transform.LocalScale.X, 2);
+        Assert.True(IsVoice(SetAlarmMission.Grown));
+        Assert.False(clock.clickAllowed);
+        rig.Play("drag AlarmKey -2 0 1");
+        Assert.Equal(0f, key.Transform.LocalEulerAngles.Z, 2);
+
+        rig.StepUntil(() => clock.clickAllowed, 10f, "the clock takes its second tap");
+        rig.Play("tap AlarmClock\nwait 1");
+        Assert.Equal(360f + ZindleAlarmClockParts.AlarmAngle, (clock.arrowAlarm!.LocalEulerAngles.Z + 360f) % 360f, 1);
+        Assert.False(clock.clickAllowed);
+        rig.StepUntil(() => key.actionAllowed, 10f, "the key turns");
+
+        // 450 degrees at 180 a second: wound about 2.5 s into the drag, so the closing lines start after it.
+        rig.Play("drag AlarmKey -2 0 2.6");
+        Assert.False(key.actionAllowed);
+        Assert.Equal(3, rig.Alarm.stage);
+        var heard = new List<string>();
+        rig.StepUntil(
+            () =>
+            {
+                heard.AddRange(SetAlarmMission.Closing.Where(line => IsVoice(line) && !heard.Contains(line)));
+                return rig.Alarm.isEnd;
+            },
+            20f,
+            "the step ends");
+        Assert.Equal(SetAlarmMission.Closing, heard);
+        Assert.Equal(1f, clock.Transform.LocalScale.X, 2);
+        Assert.True(Vector2.Distance(Vector2.Zero, At(Camera.Main!.Transform)) < 0.1f);
+    }
+
+    /// <summary>Turned in 3 degree steps from 0: the key reports it is wound within a step of the target.</summary>
+    [Theory]
+    [InlineData(450f, 180f, 450f)]
+    [InlineData(720f, 180f, 720f)]
+    [InlineData(90f, 180f, 90f)]
+    public void TheKeyIsWoundAfterItsWholeTurnsAndTheRest(float target, float speed, float expected)
+    {
+        using var rig = new ZindleRoomRig();
+        var key = new SceneObject("Key").AddComponent<AlarmClockMechanism>();
+        key.targetRotation = target;
+        key.speedRotation = speed;
+        key.actionAllowed = true;
+        var wound = 0;
+        key.OnComplete += () => wound++;
+        var turned = 0f;
+        while (key.actionAllowed && turned < 1000f)
+        {
+            key.Turn(1f / 60f);
+            turned += speed / 60f;
+        }
+
+        Assert.Equal(1, wound);
+        Assert.InRange(turned, expected - 0.01f, expected + 3.01f);
+        key.Turn(1f);
+        Assert.Equal(1, wound);
+    }
+}
