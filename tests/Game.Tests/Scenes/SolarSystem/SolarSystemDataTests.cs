@@ -29,6 +29,18 @@ public sealed class SolarSystemDataTests
         Assert.Equal(Scenes.TibboRoom, rig.Step.GetComponentInParent<MissionController>()!.nextScene);
     }
 
+    /// <summary>Before a zoom the lens ring's hole is wider than the view, from a tablet to a 21:9 screen.</summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void TheIdleLensRingLeavesTheWholeViewClear(int width, int height)
+    {
+        using var rig = new SolarSystemRig(width: width, height: height);
+        var halfDiagonal = rig.Camera.OrthographicSize * MathF.Sqrt(1f + (rig.Camera.Aspect * rig.Camera.Aspect));
+
+        Assert.True(SolarSystemSceneBuilder.LensHoleRadius * rig.Lens.lince!.LocalScale.X > halfDiagonal);
+    }
+
     /// <summary>Turning about their own y axis, the belts' rocks turn round the sun, flat in the plane of the orbits.</summary>
     [Fact]
     public void TheAsteroidBeltsTurnRoundTheSunInThePlaneOfTheOrbits()

@@ -14,9 +14,11 @@ namespace Game.Tests.SolarSystem;
 /// </summary>
 internal sealed class SolarSystemRig : IDisposable
 {
-    public SolarSystemRig(int seed = 1)
+    public SolarSystemRig(int seed = 1, int width = 1280, int height = 720)
     {
         Game.InstallAtScene(nameof(Scenes.SolarSystem));
+        ScreenInfo.Width = width;
+        ScreenInfo.Height = height;
         Game.KeepAdsNeverReady();
         Rng.Seed(seed);
         VoiceEvents.VoiceStarted += NoteVoice;

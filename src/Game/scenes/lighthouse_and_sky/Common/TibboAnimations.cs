@@ -340,7 +340,7 @@ public static class TibboAnimations
             flash.Add((time, true));
             flash.Add((time + FlashLength, false));
             pop.Add(new Keyframe(time, 0.4f));
-            pop.Add(new Keyframe(time + (FlashLength / 2f), 1.3f));
+            pop.Add(new Keyframe(time + (FlashLength / 2f), 1.8f));
             pop.Add(new Keyframe(time + FlashLength, 0.4f));
         }
 

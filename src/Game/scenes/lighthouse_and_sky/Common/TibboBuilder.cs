@@ -39,7 +39,7 @@ public static class TibboBuilder
         Hidden(Part(paw, "HandCamera", "hand_camera", new Vector2(-0.16f, 0.04f), 10));
         Hidden(Part(paw, "HandAlbum", "hand_album", new Vector2(-0.2f, 0.04f), 10));
         Hidden(Part(paw, "Cloth", "cloth", ClothHanging, 10));
-        Hidden(Part(paw, "Flash", "flash", new Vector2(-0.42f, 0.16f), 11));
+        Hidden(Part(paw, "Flash", "flash", new Vector2(-0.6f, 0.2f), 11));
         Hidden(Part(root.Transform, Asleep, "asleep", AsleepPlace, 3));
         Hidden(Part(root.Transform, Zzz, "zzz", ZzzPlace, 9));
 

@@ -33,7 +33,10 @@ public static class SolarSystemSceneBuilder
     public const float LensRaster = 10f;
 
     /// <summary>The lens ring's hole is wider than any screen at this scale, and frames a zoomed planet at 3.</summary>
-    public const float LensStartScale = 60f;
+    public const float LensStartScale = 80f;
+
+    /// <summary>The radius of the hole in the lens ring's art at scale 1.</summary>
+    public const float LensHoleRadius = 0.3f;
 
     /// <summary>The smallest tap radius of a planet, so a child's finger finds the small ones.</summary>
     public const float TapRadius = 0.55f;
