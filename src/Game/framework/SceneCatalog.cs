@@ -34,6 +34,7 @@ public static class SceneCatalog
         [Scenes.QuillowInBeds] = QuillowInBedsSceneBuilder.Build,
         [Scenes.BrimoSleeping] = BrimoSleepingSceneBuilder.Build,
         [Scenes.nuvelleSleep] = nuvelleSleepSceneBuilder.Build,
+        [Scenes.nuvelleRoom] = NuvelleRoomSceneBuilder.Build,
         [Scenes.Basement] = BasementSceneBuilder.Build,
         [Scenes.DarkBasement] = DarkBasementSceneBuilder.Build,
         [Scenes.Videotape] = VideotapeSceneBuilder.Build,
