@@ -39,6 +39,7 @@ public static class SceneCatalog
         [Scenes.Videotape] = VideotapeSceneBuilder.Build,
         [Scenes.Trainers] = TrainersSceneBuilder.Build,
         [Scenes.ZindleRoom] = ZindleRoomSceneBuilder.Build,
+        [Scenes.BrimoFatherFireStation] = BrimoFatherFireStationSceneBuilder.Build,
     };
 
     public static void RegisterAll(SceneSystem scenes)
