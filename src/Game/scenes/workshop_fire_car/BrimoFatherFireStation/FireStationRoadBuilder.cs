@@ -47,15 +47,15 @@ public static class FireStationRoadBuilder
     /// <summary>Each light's head, and its wall across both lanes just before the crossing.</summary>
     public static readonly (Vector2 Head, Vector2 Wall, Vector2 WallSize)[] Lights =
     {
-        (new(-0.45f, 1.6f), new(0.3f, -0.7f), new(0.3f, 1.6f)),
+        (new(-0.45f, 1.75f), new(0.3f, -0.7f), new(0.3f, 1.6f)),
         (new(3.1f, -2.3f), new(1.5f, -1.8f), new(1.6f, 0.3f)),
     };
 
     public static readonly Vector2 LightTapSize = new(1f, 1.8f);
-    public static readonly Vector2 HousingBelowHead = new(0f, -0.66f);
+    public static readonly Vector2 HousingBelowHead = new(0f, -0.26f);
     public static readonly Vector2 WardenFeet = new(-2.5f, 0.6f);
     public static readonly Vector2 BoardPlace = new(4.6f, 3.7f);
-    public static readonly Vector2 ClockPlace = new(-2.9f, 4.3f);
+    public static readonly Vector2 ClockPlace = new(-3.4f, 4.45f);
     public static readonly Vector2 PanelPlace = new(0.3f, 0.5f);
 
     public static RoadTraffic Build()
@@ -66,8 +66,9 @@ public static class FireStationRoadBuilder
         SceneParts.ChildSprite(decor.Transform, "RoadMap", Art + "road_map", new Vector2(RoadTraffic.GameView.X, RoadTraffic.GameView.Y), MapOrder);
         game.anim = BuildWarden(decor.Transform);
         BuildBoard(decor.Transform, game);
+        SceneParts.ChildSprite(decor.Transform, "ClockPill", Art + "pill", ClockPlace + new Vector2(0.55f, 0f), HudOrder - 1);
         game.button = SceneParts.ChildSprite(decor.Transform, "Clock", Art + "clock", ClockPlace, HudOrder).Object;
-        game.textTimer = Text(decor.Transform, "TimerText", string.Empty, ClockPlace + new Vector2(1f, 0f), HudOrder);
+        game.textTimer = Text(decor.Transform, "TimerText", string.Empty, ClockPlace + new Vector2(1f, -0.05f), HudOrder);
         game.textTimer.Transform.LocalScale = Vector3.Zero;
         decor.SetActive(false);
         game.gameDecorSprites = decor;
@@ -170,11 +171,18 @@ public static class FireStationRoadBuilder
         var board = SceneParts.ChildSprite(decor, "Board", Art + "board", BoardPlace, HudOrder).Transform;
         SceneParts.ChildSprite(board, "CarIcon", Art + "icon_car", new Vector2(-1.15f, 0.55f), HudOrder + 1);
         SceneParts.ChildSprite(board, "TruckIcon", Art + "icon_truck", new Vector2(-1.15f, -0.55f), HudOrder + 1);
-        game.textRegularcar = Text(board, "RegularCars", "0", new Vector2(0f, 0.55f), HudOrder + 1);
-        game.textFiretruck = Text(board, "Firetrucks", "0", new Vector2(0f, -0.55f), HudOrder + 1);
-        game.textCarsToEnd = Text(board, "CarsToEnd", string.Empty, new Vector2(1f, 0.55f), HudOrder + 1);
-        game.textFiretrucksToEnd = Text(board, "FiretrucksToEnd", string.Empty, new Vector2(1f, -0.55f), HudOrder + 1);
-        game.textRegularcar.Transform.LocalScale = Vector3.Zero;
-        game.textFiretruck.Transform.LocalScale = Vector3.Zero;
+        game.textRegularcar = Counter(board, "RegularCars", 0.55f);
+        game.textFiretruck = Counter(board, "Firetrucks", -0.55f);
+        game.textCarsToEnd = Text(board, "CarsToEnd", string.Empty, new Vector2(1.05f, 0.55f), HudOrder + 1);
+        game.textFiretrucksToEnd = Text(board, "FiretrucksToEnd", string.Empty, new Vector2(1.05f, -0.55f), HudOrder + 1);
+    }
+
+    /// <summary>What was delivered, with the slash before the goal; both hidden at the result.</summary>
+    private static TextRenderer Counter(Transform board, string name, float row)
+    {
+        var counter = Text(board, name, "0", new Vector2(-0.1f, row), HudOrder + 1);
+        Text(counter.Transform, "Slash", "/", new Vector2(0.55f, 0f), HudOrder + 1);
+        counter.Transform.LocalScale = Vector3.Zero;
+        return counter;
     }
 }
