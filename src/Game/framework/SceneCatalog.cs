@@ -26,6 +26,7 @@ public static class SceneCatalog
         [Scenes.TibboRoomSleep] = TibboRoomSleepSceneBuilder.Build,
         [Scenes.TibboRoomGoToSleep] = TibboRoomGoToSleepSceneBuilder.Build,
         [Scenes.SolarSystem] = SolarSystemSceneBuilder.Build,
+        [Scenes.ThePlanetsOfTheSolarSystem] = ThePlanetsOfTheSolarSystemSceneBuilder.Build,
         [Scenes.FatherCabinetAfterBasement] = FatherCabinetAfterBasementSceneBuilder.Build,
         [Scenes.CracklingStories] = CracklingStoriesSceneBuilder.Build,
         [Scenes.WembiRoomAfterStory] = WembiRoomAfterStorySceneBuilder.Build,
