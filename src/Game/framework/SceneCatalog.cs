@@ -39,6 +39,8 @@ public static class SceneCatalog
         [Scenes.Videotape] = VideotapeSceneBuilder.Build,
         [Scenes.Trainers] = TrainersSceneBuilder.Build,
         [Scenes.ZindleRoom] = ZindleRoomSceneBuilder.Build,
+        [Scenes.DressingRoom] = DressingRoomSceneBuilder.Build,
+        [Scenes.DressingRoomSleep] = DressingRoomSleepSceneBuilder.Build,
     };
 
     public static void RegisterAll(SceneSystem scenes)
