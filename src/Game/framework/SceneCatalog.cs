@@ -37,8 +37,10 @@ public static class SceneCatalog
         [Scenes.Basement] = BasementSceneBuilder.Build,
         [Scenes.DarkBasement] = DarkBasementSceneBuilder.Build,
         [Scenes.Videotape] = VideotapeSceneBuilder.Build,
+        [Scenes.FindObjects] = FindObjectsSceneBuilder.Build,
         [Scenes.Trainers] = TrainersSceneBuilder.Build,
         [Scenes.ZindleRoom] = ZindleRoomSceneBuilder.Build,
+        [Scenes.CarWash] = CarWashSceneBuilder.Build,
         [Scenes.DressingRoom] = DressingRoomSceneBuilder.Build,
         [Scenes.DressingRoomSleep] = DressingRoomSleepSceneBuilder.Build,
     };
