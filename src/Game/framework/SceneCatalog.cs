@@ -40,6 +40,7 @@ public static class SceneCatalog
         [Scenes.Videotape] = VideotapeSceneBuilder.Build,
         [Scenes.Trainers] = TrainersSceneBuilder.Build,
         [Scenes.ZindleRoom] = ZindleRoomSceneBuilder.Build,
+        [Scenes.CarWash] = CarWashSceneBuilder.Build,
     };
 
     public static void RegisterAll(SceneSystem scenes)
