@@ -38,6 +38,7 @@ public static class SceneCatalog
         [Scenes.Basement] = BasementSceneBuilder.Build,
         [Scenes.DarkBasement] = DarkBasementSceneBuilder.Build,
         [Scenes.Videotape] = VideotapeSceneBuilder.Build,
+        [Scenes.FindObjects] = FindObjectsSceneBuilder.Build,
         [Scenes.Trainers] = TrainersSceneBuilder.Build,
         [Scenes.ZindleRoom] = ZindleRoomSceneBuilder.Build,
         [Scenes.CarWash] = CarWashSceneBuilder.Build,
