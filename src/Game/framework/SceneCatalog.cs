@@ -40,6 +40,7 @@ public static class SceneCatalog
         [Scenes.Trainers] = TrainersSceneBuilder.Build,
         [Scenes.ZindleRoom] = ZindleRoomSceneBuilder.Build,
         [Scenes.CarWash] = CarWashSceneBuilder.Build,
+        [Scenes.CarWashNew] = CarWashNewSceneBuilder.Build,
     };
 
     public static void RegisterAll(SceneSystem scenes)
