@@ -199,11 +199,11 @@ public static class CarWashNewSceneBuilder
         wind.Transform.SetParent(body.Transform, worldPositionStays: false);
         wind.Transform.LocalPosition = new Vector3(-0.8f, BladesPlace.Y, 0f);
         wind.SimulationSpace = SimulationSpace.World;
-        wind.EmissionRate = 40f;
+        wind.EmissionRate = 60f;
         wind.StartLifetime = new FloatRange(0.6f, 1f);
         wind.StartSpeed = new FloatRange(6f, 9f);
-        wind.StartSize = new FloatRange(0.12f, 0.28f);
-        wind.StartColor = new ColorRange(Color.White, Color.FromBytes(190, 228, 246));
+        wind.StartSize = new FloatRange(0.2f, 0.4f);
+        wind.StartColor = new ColorRange(Color.FromBytes(214, 240, 252), Color.FromBytes(150, 206, 236));
         wind.ColorAtEnd = Color.White.WithAlpha(0f);
         wind.ShapeRadius = 0.8f;
         wind.EmitAngle = 180f;
