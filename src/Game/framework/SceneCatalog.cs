@@ -44,6 +44,7 @@ public static class SceneCatalog
         [Scenes.ZindleRoom] = ZindleRoomSceneBuilder.Build,
         [Scenes.BrimoFatherFireStation] = BrimoFatherFireStationSceneBuilder.Build,
         [Scenes.CarWash] = CarWashSceneBuilder.Build,
+        [Scenes.CarWashNew] = CarWashNewSceneBuilder.Build,
         [Scenes.DressingRoom] = DressingRoomSceneBuilder.Build,
         [Scenes.DressingRoomSleep] = DressingRoomSleepSceneBuilder.Build,
     };
