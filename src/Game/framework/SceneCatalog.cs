@@ -26,9 +26,11 @@ public static class SceneCatalog
         [Scenes.TibboRoomSleep] = TibboRoomSleepSceneBuilder.Build,
         [Scenes.TibboRoomGoToSleep] = TibboRoomGoToSleepSceneBuilder.Build,
         [Scenes.SolarSystem] = SolarSystemSceneBuilder.Build,
+        [Scenes.ThePlanetsOfTheSolarSystem] = ThePlanetsOfTheSolarSystemSceneBuilder.Build,
         [Scenes.FatherCabinetAfterBasement] = FatherCabinetAfterBasementSceneBuilder.Build,
         [Scenes.CracklingStories] = CracklingStoriesSceneBuilder.Build,
         [Scenes.WembiRoomAfterStory] = WembiRoomAfterStorySceneBuilder.Build,
+        [Scenes.firstStory] = FirstStorySceneBuilder.Build,
         [Scenes.Bedroom] = BedroomSceneBuilder.Build,
         [Scenes.BedroomSleep] = BedroomSleepSceneBuilder.Build,
         [Scenes.QuillowInBeds] = QuillowInBedsSceneBuilder.Build,
@@ -38,8 +40,14 @@ public static class SceneCatalog
         [Scenes.Basement] = BasementSceneBuilder.Build,
         [Scenes.DarkBasement] = DarkBasementSceneBuilder.Build,
         [Scenes.Videotape] = VideotapeSceneBuilder.Build,
+        [Scenes.FindObjects] = FindObjectsSceneBuilder.Build,
         [Scenes.Trainers] = TrainersSceneBuilder.Build,
         [Scenes.ZindleRoom] = ZindleRoomSceneBuilder.Build,
+        [Scenes.BrimoFatherFireStation] = BrimoFatherFireStationSceneBuilder.Build,
+        [Scenes.CarWash] = CarWashSceneBuilder.Build,
+        [Scenes.CarWashNew] = CarWashNewSceneBuilder.Build,
+        [Scenes.DressingRoom] = DressingRoomSceneBuilder.Build,
+        [Scenes.DressingRoomSleep] = DressingRoomSleepSceneBuilder.Build,
     };
 
     public static void RegisterAll(SceneSystem scenes)
