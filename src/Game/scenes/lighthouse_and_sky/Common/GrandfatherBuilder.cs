@@ -41,7 +41,7 @@ public static class GrandfatherBuilder
     }
 
     /// <summary>His paw, where he holds what he carries.</summary>
-    public static Transform Hand(SceneObject grandfather) => grandfather.Transform.Find(Body + "/ArmNear/" + HandName)!;
+    public static Transform Hand(SceneObject grandfather) => grandfather.Transform.Find(Body)!.Find("ArmNear")!.Find(HandName)!;
 
     private static void BuildHead(Transform body)
     {

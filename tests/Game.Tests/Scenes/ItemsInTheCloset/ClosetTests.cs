@@ -1,0 +1,74 @@
+using System.Numerics;
+using Engine;
+using Game.Tests.Map;
+using Storyhouses;
+using TestSupport;
+using Xunit;
+
+namespace Game.Tests.ItemsInTheCloset;
+
+public sealed class ClosetTests : IDisposable
+{
+    private readonly GameTestHost game = new();
+
+    private ItemsInTheClosetController Closet => ItemsInTheClosetController.instance!;
+
+    private Transform Key => Closet.key!.Transform;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(9)]
+    public void TheKeyLiesOnOneOfItsSpots(int seed)
+    {
+        Boot(seed);
+        Assert.Contains(new Vector2(Key.Position.X, Key.Position.Y), ItemsInTheClosetSceneBuilder.KeySpots);
+    }
+
+    [Fact]
+    public void AThingTappedAgainAndAgainSlidesOneUnitLeftAndBack()
+    {
+        Boot(2);
+        var books = SceneObject.Find(ItemsInTheClosetSceneBuilder.ItemName + "5")!.Transform;
+        var start = books.Position.X;
+        foreach (var expected in new[] { start - 1f, start, start - 1f, start })
+        {
+            game.Play("tap " + books.Object.Name + "\nwait 0.1");
+            Assert.Equal(expected, books.Position.X, 3);
+        }
+
+        Assert.True(Closet.fingerController!.isclick);
+    }
+
+    [Fact]
+    public void TheKeyFliesIntoHisHandOnceAndTheStepEndsTwoSecondsAfterItLands()
+    {
+        Boot(2);
+        UncoverTheKey();
+        game.Play("tap Key");
+        var hand = Closet.hand!;
+        Assert.NotNull(hand);
+        Assert.True(game.Host.StepUntil(() => Key.Parent == hand, 3 * 60), "the key never reached his hand");
+        var landed = Time.RealTime;
+        Assert.Equal(Vector3.Zero, Key.LocalPosition);
+        game.Play("tap Key");
+
+        Assert.True(game.Host.StepUntil(() => Closet.isEnd, 4 * 60));
+        Assert.InRange(Time.RealTime - landed, 1.95f, 2.1f);
+        Assert.DoesNotContain(game.Log.Entries, entry => entry.Message.Contains("ended twice", StringComparison.Ordinal));
+    }
+
+    public void Dispose() => game.Dispose();
+
+    private void Boot(int seed)
+    {
+        game.KeepAdsNeverReady();
+        Rng.Seed(seed);
+        game.BootInto(Scenes.ItemsInTheCloset);
+        game.Play("wait 3");
+    }
+
+    /// <summary>Slides every thing in front of the key's spots aside once.</summary>
+    private void UncoverTheKey() =>
+        game.Play(string.Join('\n', Enumerable.Range(0, 4).Select(i => "tap " + ItemsInTheClosetSceneBuilder.ItemName + i)));
+}
