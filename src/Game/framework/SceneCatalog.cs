@@ -33,6 +33,7 @@ public static class SceneCatalog
         [Scenes.BedroomSleep] = BedroomSleepSceneBuilder.Build,
         [Scenes.QuillowInBeds] = QuillowInBedsSceneBuilder.Build,
         [Scenes.BrimoSleeping] = BrimoSleepingSceneBuilder.Build,
+        [Scenes.BrimoRoom] = BrimoRoomSceneBuilder.Build,
         [Scenes.nuvelleSleep] = nuvelleSleepSceneBuilder.Build,
         [Scenes.Basement] = BasementSceneBuilder.Build,
         [Scenes.DarkBasement] = DarkBasementSceneBuilder.Build,
