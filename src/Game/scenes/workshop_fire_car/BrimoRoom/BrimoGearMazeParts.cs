@@ -21,7 +21,6 @@ public static class BrimoGearMazeParts
 
     public const float InitialSpeed = 40f;
     public const float ShaftReach = 0.35f;
-    public const float CanvasUnit = 0.01f;
     public const float ZigZag = 25f;
 
     /// <summary>The teeth on each shaft, the driving gear's first and the mechanism's last.</summary>
@@ -151,30 +150,25 @@ public static class BrimoGearMazeParts
     /// <summary>The gear panel at the top of the board, a world canvas of slots each showing its gear at full size.</summary>
     private static Transform Panel(Transform board, Gear[] gears)
     {
-        var root = new SceneObject("GearPanel");
-        root.Transform.SetParent(board, worldPositionStays: false);
-        root.Transform.LocalPosition = new Vector3(PanelPlace, 0f);
-        root.Transform.LocalScale = new Vector3(CanvasUnit, CanvasUnit, 1f);
-        RectTransform.Ensure(root).SizeDelta = PanelSize;
-        var canvas = root.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        var root = SceneParts.Point("GearPanel", PanelPlace, board);
+        var canvas = BrimoPartsPanel.WorldCanvas(root, "GearPanelCanvas", PanelSize);
         canvas.SortingOrder = BoardsOrder + 30;
-        root.AddComponent<GraphicRaycaster>();
+        canvas.Object.AddComponent<GraphicRaycaster>();
+        var sheet = canvas.Transform;
         var middle = new Vector2(0.5f, 0.5f);
-        var back = SceneParts.Element(root.Transform, "Back", middle, Vector2.Zero, PanelSize).AddComponent<Image>();
+        var back = SceneParts.Element(sheet, "Back", middle, Vector2.Zero, PanelSize).AddComponent<Image>();
         back.Sprite = SpriteLibrary.Default.Load(Art + "panel");
         back.RaycastTarget = false;
         for (var i = 0; i < SlotGears.Length; i++)
         {
             var gear = gears[SlotGears[i]];
             var size = gear.GetComponent<SpriteRenderer>()!.Sprite!.PixelSize;
-            var slot = SceneParts.Element(root.Transform, "GearUI" + i, middle, new Vector2((i - 1) * SlotSpacing, 0f), size);
+            var slot = SceneParts.Element(sheet, "GearUI" + i, middle, new Vector2((i - 1) * SlotSpacing, 0f), size);
             slot.AddComponent<Image>().Sprite = gear.GetComponent<SpriteRenderer>()!.Sprite;
             slot.AddComponent<GearUI>().gears = [gear];
-            var home = slot.Transform.Position;
-            gear.Transform.Position = new Vector3(home.X, home.Y, 0f);
+            gear.Transform.LocalPosition = new Vector3(PanelPlace + new Vector2((i - 1) * SlotSpacing * BrimoPartsPanel.CanvasUnit, 0f), 0f);
         }
 
-        return root.Transform;
+        return root;
     }
 }

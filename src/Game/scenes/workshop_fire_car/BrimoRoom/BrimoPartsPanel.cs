@@ -32,19 +32,17 @@ public static class BrimoPartsPanel
         var root = new SceneObject(Name);
         root.Transform.SetParent(camera.Transform, worldPositionStays: false);
         root.Transform.LocalPosition = new Vector3(PanelOnCamera, 10f);
-        root.Transform.LocalScale = new Vector3(CanvasUnit, CanvasUnit, 1f);
-        RectTransform.Ensure(root).SizeDelta = Size;
-        var canvas = root.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        var canvas = WorldCanvas(root.Transform, Name + "Canvas", Size);
         canvas.SortingOrder = PanelOrder;
-        Picture(SceneParts.Element(root.Transform, "Back", Middle, Vector2.Zero, Size), Art + "panel", Size);
+        var sheet = canvas.Transform;
+        Picture(SceneParts.Element(sheet, "Back", Middle, Vector2.Zero, Size), Art + "panel", Size);
 
         var count = partArt.Count + detailArt.Count;
         var slots = new List<SceneObject>();
         for (var i = 0; i < count; i++)
         {
             var at = new Vector2((i - ((count - 1) / 2f)) * SlotSpacing, 0f);
-            slots.Add(SceneParts.Element(root.Transform, "Slot" + i, Middle, at, new Vector2(SlotFit + 12f)));
+            slots.Add(SceneParts.Element(sheet, "Slot" + i, Middle, at, new Vector2(SlotFit + 12f)));
             Picture(slots[i], Art + "slot", new Vector2(SlotFit + 12f));
         }
 
@@ -52,6 +50,21 @@ public static class BrimoPartsPanel
         var details = detailArt.Select((art, i) => DetailSlot(slots[partArt.Count + i].Transform, i, art)).ToArray();
         root.SetActive(false);
         return new Panel(root, parts, details);
+    }
+
+    /// <summary>
+    /// A world canvas of the size under a plain object the scene places and moves (100 canvas units a world unit);
+    /// it takes touches only through a ray caster of its own.
+    /// </summary>
+    public static Canvas WorldCanvas(Transform holder, string name, Vector2 size)
+    {
+        var canvasObject = new SceneObject(name);
+        canvasObject.Transform.SetParent(holder, worldPositionStays: false);
+        canvasObject.Transform.LocalScale = new Vector3(CanvasUnit, CanvasUnit, 1f);
+        RectTransform.Ensure(canvasObject).SizeDelta = size;
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        return canvas;
     }
 
     private static Vector2 Middle => new(0.5f, 0.5f);

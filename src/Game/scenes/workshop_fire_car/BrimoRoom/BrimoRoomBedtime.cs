@@ -21,18 +21,20 @@ public static class BrimoRoomBedtime
     public const float PulseWait = 2f;
     public static readonly Vector2 ButtonSize = new(150f, 150f);
     public const float ButtonsMargin = 24f;
+    public const string BedArt = "BrimoSleeping/bed_frame";
 
-    /// <summary>The robot asleep under its blanket in the bed, hidden until it lies down.</summary>
+    /// <summary>The robot asleep under its blanket in a bed of its own, hidden until it lies down.</summary>
     public static Animator RobotInBed()
     {
         var asleep = BrimoSleepingSceneBuilder.BuildRobot(BedPlace);
+        SceneParts.ChildSprite(asleep.Transform, "BedFrame", BedArt, BedPlace - ToVector2(asleep.Transform.Position), BedOrder);
         asleep.Object.SetActive(false);
         return asleep;
     }
 
     public static BrimoGN Build(Camera camera, Transform robot)
     {
-        var bed = SceneParts.Sprite("Bed", "BrimoSleeping/bed_frame", BedPlace);
+        var bed = SceneParts.Sprite("Bed", BedArt, BedPlace);
         bed.SortingOrder = BedOrder;
         var lightSwitch = SwitcherParts.BuildLightSwitcher(LightSwitch, BedtimeView, SwitcherParts.Night);
         var canvas = CanvasConstructor.CreateCanvas("BedtimeButtons", CanvasRenderMode.ScreenSpaceOverlay, ButtonsCanvasOrder);
@@ -55,6 +57,8 @@ public static class BrimoRoomBedtime
         stepObject.SetActive(false);
         return step;
     }
+
+    private static Vector2 ToVector2(Vector3 point) => new(point.X, point.Y);
 
     /// <summary>A hidden round button bottom right, in a holder so it pulses about its centre.</summary>
     private static SceneObject Button(Transform canvas, string name, string art)

@@ -25,11 +25,12 @@ public sealed class DesignItem : Behaviour, IDragHandler, IEndDragHandler
     public bool isInteractable;
     public SpriteRenderer? sprRen;
 
-    /// <summary>Slides the sheet off to the left with a rustle.</summary>
+    /// <summary>Slides the sheet off to the left with a rustle; gone, it is put away.</summary>
     public void ShiftOut(float speedDuration)
     {
         var here = Transform.Position;
-        Transform.MoveTo(new Vector3(here.X - SlideDistance, here.Y, here.Z + Rng.Range(-10, 11)), speedDuration);
+        Transform.MoveTo(new Vector3(here.X - SlideDistance, here.Y, here.Z + Rng.Range(-10, 11)), speedDuration)
+            .OnComplete(() => Object.SetActive(false));
         AudioController.PlaySound("Slide_paper", StreamGroup.FX);
     }
 
