@@ -48,7 +48,10 @@ public sealed class StoryHubRoadTests
         game.CloseAdCardIfShown();
         Run(game, ThroughTheHub, 120f);
 
-        Assert.Equal(new[] { Scenes.firstStory }.Concat(GenerateWembiScenes.randomHorrorStories!), GenerateWembiScenes.constQueue);
+        // The hub took the first story; the first story has taken its own next scene.
+        var queue = GenerateWembiScenes.constQueue!;
+        Assert.Equal(Scenes.firstStory, queue[0]);
+        Assert.Equal(queue.Skip(2), GenerateWembiScenes.randomHorrorStories!);
         Assert.DoesNotContain(game.Log.Entries, entry => entry.Level >= LogLevel.Warning);
     }
 

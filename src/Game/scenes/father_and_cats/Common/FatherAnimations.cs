@@ -167,13 +167,14 @@ public static class FatherAnimations
         return graph;
     }
 
-    private static AnimationClip IdleClip() =>
+    /// <summary>Standing, breathing, looking about and blinking, looping under the name given.</summary>
+    internal static AnimationClip IdleClip(string name = IdleState) =>
         FatherPose.Standing()
             .Set(Body, AnimatedProperty.ScaleY, Wave(2.4f, 1f, 0.015f, bounce: false))
             .Set(TailPath, AnimatedProperty.RotationZ, Wave(2.4f, 0f, 8f, bounce: false))
             .Set(HeadPath, AnimatedProperty.RotationZ, Wave(2.4f, 0f, 2f, bounce: false, phase: 0.25f))
             .Blink(OpenEyes, 1.8f)
-            .Clip(IdleState, 2.4f, loop: true);
+            .Clip(name, 2.4f, loop: true);
 
     /// <summary>His walk, looping, with the eyes given.</summary>
     internal static AnimationClip WalkClip(string name, string eyes) =>

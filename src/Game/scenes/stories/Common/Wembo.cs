@@ -158,5 +158,5 @@ public sealed class Wembo : Behaviour
     }
 
     /// <summary>What a move of the hero moves: his parent, or himself when he stands alone.</summary>
-    private Transform Mover => parent ?? Transform;
+    public Transform Mover => parent ?? Transform;
 }

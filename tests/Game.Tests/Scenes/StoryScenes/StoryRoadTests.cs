@@ -1,0 +1,55 @@
+using Engine;
+using Orvan.Audio;
+using Storyhouses;
+using Xunit;
+
+namespace Game.Tests.StoryScenes;
+
+/// <summary>Each story scene played on the real game from its start to the next scene it requests, by one tap.</summary>
+public sealed class StoryRoadTests
+{
+    public static TheoryData<Scenes, string, string, bool, float> Roads => new()
+    {
+        { Scenes.firstStory, FirstStorySceneBuilder.StepName, "KnightChoice", true, 30f },
+        { Scenes.firstStory, FirstStorySceneBuilder.StepName, "VikingChoice", false, 30f },
+    };
+
+    public static TheoryData<Scenes, string> Stories => new()
+    {
+        { Scenes.firstStory, FirstStorySceneBuilder.StepName },
+    };
+
+    [Theory]
+    [MemberData(nameof(Roads))]
+    public void AStoryPlayedByOneTapRequestsTheQueuesNextSceneOrTheMapWhenStartedAlone(Scenes scene, string step, string button, bool queued, float seconds)
+    {
+        using var rig = new StorySceneRig(scene, step, queued: queued);
+        var queue = GenerateWembiScenes.constQueue;
+        var expected = queued ? queue![Array.IndexOf(queue, scene) + 1] : Scenes.Map;
+
+        rig.Choose(button);
+        rig.Play("wait-scene " + expected + " " + seconds, seconds + 5f);
+
+        Assert.Contains(scene.ToString(), CracklingUI.completedStories);
+        Assert.DoesNotContain(rig.Game.Log.Entries, entry => entry.Level >= LogLevel.Warning);
+    }
+
+    [Theory]
+    [MemberData(nameof(Stories))]
+    public void LeavingBeforeTheChoiceReportsTheStoryUnderItsOwnSceneStopsItsSoundsAndKeepsTheCostume(Scenes scene, string stepName)
+    {
+        using var rig = new StorySceneRig(scene, stepName, skin: WemboSkins.Viking);
+        var step = rig.Step<StoryStep>();
+        rig.StepUntil(() => AudioControllerBase.IsSoundPlaying(step.musicBg), 5f, "the music plays");
+        rig.Game.StepSeconds(3f);
+
+        rig.Play("tap BackButton\nwait-scene Map 10", 15f);
+        rig.Game.StepSeconds(20f);
+
+        Assert.Equal(new[] { scene.ToString() }, CracklingUI.completedStories);
+        Assert.Equal(WemboSkins.Viking, Wembo.GetCurrentSkin());
+        Assert.False(AudioControllerBase.IsSoundPlaying(step.musicBg));
+        Assert.False(AudioControllerBase.IsSoundPlaying(Wembo.Footsteps));
+        Assert.Equal(nameof(Scenes.Map), SceneLoaderBase.GetCurrentSceneName());
+    }
+}
