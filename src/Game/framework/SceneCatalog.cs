@@ -26,6 +26,7 @@ public static class SceneCatalog
         [Scenes.TibboRoomSleep] = TibboRoomSleepSceneBuilder.Build,
         [Scenes.TibboRoomGoToSleep] = TibboRoomGoToSleepSceneBuilder.Build,
         [Scenes.SolarSystem] = SolarSystemSceneBuilder.Build,
+        [Scenes.ThePlanetsOfTheSolarSystem] = ThePlanetsOfTheSolarSystemSceneBuilder.Build,
         [Scenes.FatherCabinetAfterBasement] = FatherCabinetAfterBasementSceneBuilder.Build,
         [Scenes.CracklingStories] = CracklingStoriesSceneBuilder.Build,
         [Scenes.WembiRoomAfterStory] = WembiRoomAfterStorySceneBuilder.Build,
@@ -36,13 +37,19 @@ public static class SceneCatalog
         [Scenes.QuillowInBeds] = QuillowInBedsSceneBuilder.Build,
         [Scenes.BrimoSleeping] = BrimoSleepingSceneBuilder.Build,
         [Scenes.nuvelleSleep] = nuvelleSleepSceneBuilder.Build,
+        [Scenes.nuvelleRoom] = NuvelleRoomSceneBuilder.Build,
         [Scenes.Basement] = BasementSceneBuilder.Build,
         [Scenes.DarkBasement] = DarkBasementSceneBuilder.Build,
         [Scenes.Videotape] = VideotapeSceneBuilder.Build,
         [Scenes.FindObjects] = FindObjectsSceneBuilder.Build,
+        [Scenes.GrandfathersLighthouse] = GrandfathersLighthouseSceneBuilder.Build,
         [Scenes.Trainers] = TrainersSceneBuilder.Build,
         [Scenes.ZindleRoom] = ZindleRoomSceneBuilder.Build,
+        [Scenes.BrimoFatherFireStation] = BrimoFatherFireStationSceneBuilder.Build,
         [Scenes.CarWash] = CarWashSceneBuilder.Build,
+        [Scenes.CarWashNew] = CarWashNewSceneBuilder.Build,
+        [Scenes.DressingRoom] = DressingRoomSceneBuilder.Build,
+        [Scenes.DressingRoomSleep] = DressingRoomSleepSceneBuilder.Build,
     };
 
     public static void RegisterAll(SceneSystem scenes)

@@ -27,8 +27,8 @@ public sealed class SkyChainRoadTests
             tap TibboRoom
             """);
 
-        ArriveAt(game, Scenes.TibboRoom, 15f);
-        ArriveAt(game, Scenes.SolarSystem, 40f);
+        game.ArriveAt(Scenes.TibboRoom, 15f);
+        game.ArriveAt(Scenes.SolarSystem, 40f);
         game.Play("wait 1");
         foreach (var planet in PlanetsController.instanse!.planetsToFind.ToList())
         {
@@ -37,23 +37,12 @@ public sealed class SkyChainRoadTests
             Assert.True(game.Host.StepUntil(() => CameraControllPlanet.instance!.isZoom, 15 * 60), planet.Name + " is zoomed out of");
         }
 
-        ArriveAt(game, Scenes.TibboRoom, 30f);
+        game.ArriveAt(Scenes.TibboRoom, 30f);
         game.Step(2);
         Assert.Equal(Scenes.Constellations, SkyHub.instance!.missionController!.nextScene);
         Assert.True(SkyHub.instance.tibboAnimator!.GetBool(SkyHub.LookBool));
-        ArriveAt(game, Scenes.Constellations, 20f);
+        game.ArriveAt(Scenes.Constellations, 20f);
 
         Assert.DoesNotContain(game.Log.Entries, entry => entry.Level >= LogLevel.Warning);
-    }
-
-    /// <summary>Steps until the scene is active and loaded, closing any ad card a transition shows on the way.</summary>
-    private static void ArriveAt(GameTestHost game, Scenes scene, float seconds)
-    {
-        var arrived = game.Host.StepUntil(() =>
-        {
-            game.CloseAdCardIfShown();
-            return SceneLoaderBase.GetCurrentSceneName() == scene.ToString() && !SceneLoaderBase.IsLoadingLevel();
-        }, (int)(seconds * 60f));
-        Assert.True(arrived, scene + " is reached");
     }
 }
