@@ -41,6 +41,7 @@ public static class HomeVideo
             room.PlaceGrandfather(room.backstage);
             room.animator?.SetBool(WalkRecorderBool, true);
             room.WalkGrandfather(room.pointTV, 3.8f);
+            AudioController.PlaySound(LighthouseRoomController.Footsteps, StreamGroup.FX, 1f, true);
         }, 3.8f),
         new(room =>
         {

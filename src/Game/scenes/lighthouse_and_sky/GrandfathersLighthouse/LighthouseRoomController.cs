@@ -54,7 +54,7 @@ public sealed class LighthouseRoomController : MissionBase
     public SpriteRenderer? lampSR;
     public MissionController? missionController;
 
-    /// <summary>The home video's step now playing, -1 before it begins.</summary>
+    /// <summary>The home video's step now playing: -1 before it begins, the number of steps once it is over.</summary>
     public int videoStep = -1;
 
     private PlayingSound lastVoice = PlayingSound.Empty;
@@ -118,10 +118,10 @@ public sealed class LighthouseRoomController : MissionBase
     {
         AudioController.PlaySound(RoomMusic, StreamGroup.MUSIC, 1f, true);
         missionController = GetComponentInParent<MissionController>();
-        animatorCake = cake?.GetComponentInChildren<Animator>();
-        animatorFather = father?.GetComponentInChildren<Animator>();
-        meshRendererCake = cake?.GetComponentInChildren<SkeletalFigure>();
-        meshRendererFather = father?.GetComponentInChildren<SkeletalFigure>();
+        animatorCake = cake?.GetComponentInChildren<Animator>(true);
+        animatorFather = father?.GetComponentInChildren<Animator>(true);
+        meshRendererCake = cake?.GetComponentInChildren<SkeletalFigure>(true);
+        meshRendererFather = father?.GetComponentInChildren<SkeletalFigure>(true);
         if (noize?.GetComponent<Renderer>() is { } staticRenderer)
         {
             staticRenderer.SortingOrder = NoizeOrder;

@@ -5,7 +5,8 @@ namespace Storyhouses;
 
 /// <summary>
 /// The daughter's graph: she idles, swaying and blinking; "speak" moves her mouth; "happy" makes her hop with her
-/// arms up and "sad" droops her head, each once, from any state.
+/// arms up and "sad" droops her head, each once, from any state. In her room (<see cref="RoomGraph"/>) she also walks
+/// while "walk" is on and sits on her bed once "bed" is on; "idle" is on while she stands.
 /// </summary>
 public static class NuvelleAnimations
 {
@@ -21,6 +22,11 @@ public static class NuvelleAnimations
     public const string SpeakState = "Speak";
     public const string HappyState = "Happy";
     public const string SadState = "Sad";
+    public const string WalkState = "Walk";
+    public const string BedState = "Bed";
+    public const string IdleBool = "idle";
+    public const string WalkBool = "walk";
+    public const string BedBool = "bed";
 
     public static readonly string[] Eyes = { "EyesOpen", "EyesShut", "EyesHappy" };
     public static readonly string[] Mouths = { "MouthSmile", "MouthOpen", "MouthSad" };
@@ -51,6 +57,19 @@ public static class NuvelleAnimations
         return graph;
     }
 
+    /// <summary>The graph of <see cref="Graph"/> plus her walk and her sitting on the bed.</summary>
+    public static AnimatorGraph RoomGraph()
+    {
+        var graph = Graph().AddBool(IdleBool, true).AddBool(WalkBool).AddBool(BedBool);
+        var idle = graph.FindState(IdleState)!;
+        var walk = graph.AddState(WalkState, Walking().Clip(WalkState, 0.6f, loop: true));
+        var bed = graph.AddState(BedState, Sitting().Clip(BedState, 3f, loop: true));
+        idle.AddTransition(walk).When(WalkBool);
+        walk.AddTransition(idle).When(WalkBool, false);
+        graph.AddAnyStateTransition(bed).When(BedBool);
+        return graph;
+    }
+
     private static string Face(string part) => Head + "/" + part;
 
     /// <summary>Standing at rest, eyes open and smiling: every part the states move.</summary>
@@ -70,6 +89,20 @@ public static class NuvelleAnimations
         .Set(Head, AnimatedProperty.RotationZ, Wave(3f, 0f, 3f, bounce: false, phase: 0.25f))
         .Set(TailPath, AnimatedProperty.RotationZ, Wave(3f, 0f, 8f, bounce: false))
         .Flash(Face("EyesOpen"), Face("EyesShut"), 0.15f, 2.1f);
+
+    private static PoseBuilder Walking() => Rest()
+        .Set(Body, AnimatedProperty.PositionY, Wave(0.6f, 0f, 0.07f, bounce: true))
+        .Set(LeftPath, AnimatedProperty.RotationZ, Wave(0.6f, 0f, 25f, bounce: false))
+        .Set(RightPath, AnimatedProperty.RotationZ, Wave(0.6f, 0f, 25f, bounce: false, phase: 0.5f))
+        .Set(TailPath, AnimatedProperty.RotationZ, Wave(0.6f, 0f, 12f, bounce: false));
+
+    /// <summary>Sitting on the edge of her bed: a little lower, her arms in her lap, blinking slowly.</summary>
+    private static PoseBuilder Sitting() => Rest()
+        .Set(Body, AnimatedProperty.PositionY, -0.18f)
+        .Set(Body, AnimatedProperty.ScaleY, Wave(3f, 0.97f, 0.012f, bounce: false))
+        .Set(LeftPath, AnimatedProperty.RotationZ, 20f)
+        .Set(RightPath, AnimatedProperty.RotationZ, -20f)
+        .Flash(Face("EyesOpen"), Face("EyesShut"), 0.3f, 1.8f);
 
     private static PoseBuilder Speaking() => Rest()
         .Set(TailPath, AnimatedProperty.RotationZ, Wave(0.5f, 0f, 5f, bounce: false))

@@ -6,19 +6,22 @@ namespace Storyhouses;
 
 /// <summary>
 /// Builds the daughter standing on her feet, facing the viewer (art under "Nuvelle/"): the root at her feet holds her
-/// figure (her outfit is the skin of "DressArt"), her animator playing <see cref="NuvelleAnimations.Graph"/> and
-/// <see cref="Nuvelle"/>. Her parts draw in orders <paramref name="order"/> to <paramref name="order"/> + 6.
+/// figure (her outfit is the skin of "DressArt"; more skins follow the default one), her animator playing
+/// <see cref="NuvelleAnimations.Graph"/> unless given another, and <see cref="Nuvelle"/>. Her parts draw in orders
+/// <paramref name="order"/> to <paramref name="order"/> + 6; her bow, "Hair", is a plain sprite on her head, outside her
+/// skins, so a hat may hide it.
 /// </summary>
 public static class NuvelleFigure
 {
     public const string Name = "Nuvelle";
     public const string Dress = "DressArt";
     public const string DefaultDressArt = "Nuvelle/dress_default";
+    public const string Hair = "Hair";
 
     /// <summary>How tall she stands, feet to ears, in world units.</summary>
     public const float Height = 2.38f;
 
-    public static Nuvelle Build(Vector2 feet, int order)
+    public static Nuvelle Build(Vector2 feet, int order, AnimatorGraph? graph = null, params FigureSkin[] skins)
     {
         var root = new SceneObject(Name);
         root.Transform.Position = new Vector3(feet, 0f);
@@ -38,9 +41,9 @@ public static class NuvelleFigure
             parts.Part(head, face, "Nuvelle/" + NuvelleAnimations.ArtName(face), centre, order + 5);
         }
 
-        parts.Part(head, "Bow", "Nuvelle/bow", new Vector2(0.4f, 1.06f), order + 6);
-        parts.Finish(root);
-        root.AddComponent<Animator>().Graph = NuvelleAnimations.Graph();
+        SceneParts.ChildSprite(head, Hair, "Nuvelle/bow", new Vector2(0.4f, 1.06f), order + 6);
+        parts.Finish(root, skins);
+        root.AddComponent<Animator>().Graph = graph ?? NuvelleAnimations.Graph();
         return root.AddComponent<Nuvelle>();
     }
 

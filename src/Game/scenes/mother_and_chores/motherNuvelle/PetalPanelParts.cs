@@ -22,9 +22,6 @@ public static class PetalPanelParts
 
     /// <summary>The panel, its buttons and petals, in canvas units (800 x 600 by expansion).</summary>
     public static readonly Vector2 PanelSize = new(116f, 520f);
-    public const float PanelMargin = 12f;
-    public const float ButtonSize = 88f;
-    public const float ButtonStep = 98f;
     public const float PetalSize = 64f;
 
     /// <summary>The petals of the panel, top to bottom.</summary>
@@ -41,14 +38,13 @@ public static class PetalPanelParts
     {
         var game = new SceneObject("TeaPetals");
         var controller = game.AddComponent<DragFromPanelController>();
-        var scroll = Panel(camera);
+        var scroll = PiecePanelParts.RightEdge(camera, "PetalPanelCanvas", PanelName, PanelSize);
         controller.scrollViewWithController = new ScrollController?[] { scroll };
         controller.playerAnim = mother;
         controller.skipAnimation = true;
-        var content = scroll.scrollRect!.Content!;
         for (var i = 0; i < Petals.Length; i++)
         {
-            var petal = PetalButton(content, i, spot);
+            var petal = PetalButton(scroll, i, spot);
             controller.dragElements.Add(petal);
             controller.dragElementsAllowFinish.Add(petal);
         }
@@ -65,59 +61,13 @@ public static class PetalPanelParts
         return petals;
     }
 
-    /// <summary>The panel at the right edge, which is also its one scroll view, closed.</summary>
-    private static ScrollController Panel(Camera camera)
-    {
-        var canvas = CanvasConstructor.CreateCanvas("PetalPanelCanvas", CanvasRenderMode.ScreenSpaceCamera, out var canvasRect);
-        canvas.WorldCamera = camera;
-        canvas.PlaneDistance = 1f;
-        canvas.SortingLayerName = SortingLayers.Interface;
-        var anchor = new Vector2(1f, 0.5f);
-        var panel = SceneParts.Element(canvasRect.Transform, PanelName, anchor, new Vector2(-PanelMargin, 0f), PanelSize);
-        panel.AddComponent<Image>().Sprite = SpriteLibrary.Default.Load("motherNuvelle/panel");
-        panel.AddComponent<RectMask>();
-        var scrollRect = panel.AddComponent<ScrollRect>();
-        scrollRect.Horizontal = false;
-        scrollRect.Vertical = true;
-        var content = SceneParts.Element(panel.Transform, "Content", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(PanelSize.X, PanelSize.Y));
-        scrollRect.Content = RectTransform.Of(content);
-        var guard = panel.AddComponent<ScrollController>();
-        guard.scrollRect = scrollRect;
-        guard.vertical = true;
-        panel.SetActive(false);
-        return guard;
-    }
-
-    /// <summary>A round button showing its petal, and the petal itself behind it, sized like the picture on it.</summary>
-    private static DragFromPanel PetalButton(RectTransform content, int index, Transform spot)
+    /// <summary>A petal of the panel behind its button, sent to the teapot's spot.</summary>
+    private static DragFromPanel PetalButton(ScrollController panel, int index, Transform spot)
     {
         var (name, art) = Petals[index];
-        var top = new Vector2(0.5f, 1f);
-        var element = SceneParts.Element(content.Transform, "PetalButton" + (index + 1), top, new Vector2(0f, -14f - (index * ButtonStep)), new Vector2(ButtonSize));
-        RectTransform.Of(element)!.Pivot = top;
-        element.AddComponent<Image>().Sprite = SpriteLibrary.Default.Load("motherNuvelle/petal_button");
-        var button = element.AddComponent<Button>();
-        var hand = element.AddComponent<ButtonDrag>();
+        var (button, hand, petal) = PiecePanelParts.Button(panel, "PetalButton" + (index + 1), name, art, index, PetalSize, PetalOrder);
         button.OnClick.AddListener(hand.ButtonClickEasierMode);
-        var picture = SpriteLibrary.Default.Load(art);
-        var centre = new Vector2(0.5f, 0.5f);
-        SceneParts.Element(element.Transform, "Icon", centre, new Vector2(0f, 2f), new Vector2(PetalSize)).AddComponent<Image>().Sprite = picture;
-
-        var petalObject = new SceneObject(name);
-        petalObject.Transform.SetParent(element.Transform, worldPositionStays: false);
-        petalObject.Transform.LocalPosition = new Vector3(0f, -ButtonSize * 0.5f, 0f);
-        var sprite = petalObject.AddComponent<SpriteRenderer>();
-        sprite.Sprite = picture;
-        sprite.SortingOrder = PetalOrder;
-        petalObject.Transform.LocalScale = new Vector3(PetalSize / MathF.Max(0.01f, sprite.Size.X));
-        petalObject.AddComponent<MouseDrag>();
-        petalObject.AddComponent<LayerElement>();
-        petalObject.AddComponent<MouseDrag_LayerWorker>();
-        var petal = petalObject.AddComponent<DragFromPanel>();
         petal.helper = spot;
-        petal.isVerticallyDrag = true;
-        petal.sprite = sprite;
-        hand.elementToDrag = petal;
         return petal;
     }
 

@@ -42,10 +42,9 @@ public static class CarWashSceneBuilder
     /// <summary>The nozzle's tip lies this far below the hose picture's centre.</summary>
     public const float NozzleBelowCentre = 3.74f;
 
-    public static readonly Vector2[] GlarePlaces =
-    {
-        new(-3.4f, -1.2f), new(-0.9f, 0.05f), new(1.3f, -1.6f), new(3f, -0.9f),
-    };
+    /// <summary>The father washes on the car's right and walks off to the right.</summary>
+    public static readonly Vector2 FatherFeet = new(6.4f, -3.3f);
+    public static readonly Vector2 Backstage = new(14f, -3.3f);
 
     public const int FoamOrder = 30;
     public const int HoseOrder = 35;
@@ -55,7 +54,7 @@ public static class CarWashSceneBuilder
 
     public static void Build(Scene scene)
     {
-        var bay = CarWashBay.Build();
+        var bay = CarWashBay.Build(FatherFeet, Backstage);
         var draw = Masks("ControllerMaskDraw", SpriteTarget.Draw, PaintedShare, PaintWidth, shown: true);
         var erase = Masks("ControllerMaskErase", SpriteTarget.Erase, WipedShare, WipeWidth, shown: false);
         var (hose, foams) = BuildHose();
@@ -81,7 +80,7 @@ public static class CarWashSceneBuilder
         step.spongeArea = spongeField;
         step.sponge = sponge.Object;
         step.foams = foams;
-        step.glare = GlarePlaces.Select(BuildGlare).ToArray();
+        step.glare = CarWashBay.SparklePlaces.Select(BuildGlare).ToArray();
         step.animator = bay.Father;
         step.father = bay.Father.Object;
         step.backstage = bay.Backstage;

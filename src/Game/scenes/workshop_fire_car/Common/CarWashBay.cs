@@ -7,8 +7,8 @@ namespace Storyhouses;
 
 /// <summary>
 /// The car service's wash bay that both car washes share: the tiled bay, the red car on the drain with its mud, the
-/// father beside it on the washing graph, the place off to the right where he walks off to, and the light switch by
-/// the window. Positions are world units, y up, the camera showing 10 units around the car on a wide screen (the
+/// father beside it on the washing graph facing the car, the place off-screen where he walks off to, and the light
+/// switch by the window. Positions are world units, y up, the camera showing 10 units around the car on a wide screen (the
 /// floor meets the wall at y -3.2).
 /// </summary>
 public sealed record CarWashBay(Transform Car, SceneObject Dirt, Animator Father, Transform Backstage, Switcher Switch)
@@ -20,14 +20,18 @@ public sealed record CarWashBay(Transform Car, SceneObject Dirt, Animator Father
     public const float CameraHeight = 5f;
     public static readonly Vector2 CameraCentre = Vector2.Zero;
 
-    /// <summary>The switch, the car and the father by it: kept in view on any screen.</summary>
+    /// <summary>The switch, the car, the father and the tools by it: kept in view on any screen.</summary>
     public static readonly Vector2 PlayAreaMin = new(-8.8f, -3.8f);
-    public static readonly Vector2 PlayAreaMax = new(7.6f, 2.6f);
+    public static readonly Vector2 PlayAreaMax = new(8.8f, 2.6f);
 
     public static readonly Vector2 CarPlace = new(-0.5f, -1.4f);
-    public static readonly Vector2 FatherFeet = new(6.4f, -3.3f);
-    public static readonly Vector2 BackstagePlace = new(14f, -3.3f);
     public static readonly Vector2 SwitchPlace = new(-8.1f, 0.9f);
+
+    /// <summary>Where the car sparkles once it is clean.</summary>
+    public static readonly Vector2[] SparklePlaces =
+    {
+        new(-3.4f, -1.2f), new(-0.9f, 0.05f), new(1.3f, -1.6f), new(3f, -0.9f),
+    };
 
     public const float WalkSeconds = 9f;
 
@@ -35,8 +39,11 @@ public sealed record CarWashBay(Transform Car, SceneObject Dirt, Animator Father
     public const int CarOrder = 20;
     public const int DirtOrder = 21;
 
-    /// <summary>The scene's camera and back button with the bay, the car, the father and the switch.</summary>
-    public static CarWashBay Build()
+    /// <summary>
+    /// The scene's camera and back button with the bay, the car, the switch, and the father on his feet at one side of
+    /// the car, facing it, with his way out.
+    /// </summary>
+    public static CarWashBay Build(Vector2 fatherFeet, Vector2 backstage)
     {
         SceneParts.SceneCamera(SceneParts.Paper, CameraCentre, CameraHeight, PlayAreaMin, PlayAreaMax);
         SceneParts.BackButton();
@@ -46,13 +53,14 @@ public sealed record CarWashBay(Transform Car, SceneObject Dirt, Animator Father
         car.SortingOrder = CarOrder;
         var dirt = SceneParts.ChildSprite(car.Transform, DirtName, CarServiceArt.Dirt, Vector2.Zero, DirtOrder);
 
-        var father = FatherBuilder.BuildFigure(FatherFeet).AddComponent<Animator>();
+        var father = FatherBuilder.BuildFigure(fatherFeet).AddComponent<Animator>();
         father.Graph = CarWashFatherAnimations.Father();
+        Face(father.Transform, CarPlace.X);
         return new CarWashBay(
             car.Transform,
             dirt.Object,
             father,
-            SceneParts.Point(BackstageName, BackstagePlace),
+            SceneParts.Point(BackstageName, backstage),
             SwitcherParts.Build(SwitchPlace, CameraCentre, SwitcherParts.Night));
     }
 
@@ -60,11 +68,15 @@ public sealed record CarWashBay(Transform Car, SceneObject Dirt, Animator Father
     public static void WalkOff(Animator animator, Transform father, Transform backstage, Action? arrived = null)
     {
         animator.SetTrigger(CarWashFatherAnimations.WalkTrigger);
-        father.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        Face(father, backstage.Position.X);
         var walk = father.MoveTo(backstage.Position, WalkSeconds).SetEase(Ease.Linear);
         if (arrived is not null)
         {
             walk.OnComplete(arrived);
         }
     }
+
+    /// <summary>Drawn facing left, he is turned about y to face a place on his right.</summary>
+    private static void Face(Transform father, float x) =>
+        father.LocalEulerAngles = new Vector3(0f, x > father.Position.X ? 180f : 0f, 0f);
 }

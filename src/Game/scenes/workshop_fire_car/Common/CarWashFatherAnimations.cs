@@ -23,10 +23,10 @@ public static class CarWashFatherAnimations
     public static AnimatorGraph Father()
     {
         var graph = new AnimatorGraph("FatherCarWash").AddTrigger(WashingTrigger).AddTrigger(WalkTrigger).AddTrigger(IdleTrigger);
-        var stand = graph.AddState(StandState, IdleClip(StandState));
+        var stand = graph.AddState(StandState, FatherAnimations.IdleClip(StandState));
         var washing = graph.AddState(WashingState, WashingClip());
         var walk = graph.AddState(WalkState, WalkClip(WalkState, HappyEyes));
-        var idle = graph.AddState(IdleState, IdleClip());
+        var idle = graph.AddState(IdleState, FatherAnimations.IdleClip());
         graph.SetDefaultState(stand);
         graph.AddAnyStateTransition(washing).When(WashingTrigger);
         graph.AddAnyStateTransition(walk).When(WalkTrigger);

@@ -1,0 +1,4 @@
+namespace Storyhouses;
+
+/// <summary>The fan has been switched on.</summary>
+public delegate void FanIsActive();
