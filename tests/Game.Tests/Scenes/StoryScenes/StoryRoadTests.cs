@@ -12,11 +12,14 @@ public sealed class StoryRoadTests
     {
         { Scenes.firstStory, FirstStorySceneBuilder.StepName, "KnightChoice", true, 30f },
         { Scenes.firstStory, FirstStorySceneBuilder.StepName, "VikingChoice", false, 30f },
+        { Scenes.chestStory, ChestStorySceneBuilder.StepName, "BlackHoleChoice", false, 45f },
+        { Scenes.chestStory, ChestStorySceneBuilder.StepName, "RemoteControllerChoice", true, 45f },
     };
 
     public static TheoryData<Scenes, string> Stories => new()
     {
         { Scenes.firstStory, FirstStorySceneBuilder.StepName },
+        { Scenes.chestStory, ChestStorySceneBuilder.StepName },
     };
 
     [Theory]

@@ -27,6 +27,13 @@ internal sealed class StorySceneRig : IDisposable
         if (queued)
         {
             GenerateWembiScenes.GenerateRandomList();
+            var queue = GenerateWembiScenes.randomHorrorStories!;
+            if (!queue.Contains(scene))
+            {
+                queue[1] = scene;
+                GenerateWembiScenes.constQueue = queue.ToArray();
+            }
+
             while (GenerateWembiScenes.GetNextScene() != scene)
             {
             }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Particles;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
@@ -107,32 +106,12 @@ public static class ThePlanetsOfTheSolarSystemSceneBuilder
         var area = sprite.Object.AddComponent<CircleCollider2D>();
         area.Radius = radius;
         area.IsTrigger = true;
-        Sparkles(sprite.Transform, radius);
+        SkySparkles.Build(sprite.Transform, Vector2.Zero, radius * 1.1f, SparkleOrder).PlayOnEnable = false;
         var planet = sprite.Object.AddComponent<Planet>();
         planet.findPlanet = data.Find;
         planet.thisIsPlanet = data.ThisIs;
         planet.information = data.Information;
         return planet;
-    }
-
-    /// <summary>Golden sparks round a planet in focus.</summary>
-    private static void Sparkles(Transform planet, float radius)
-    {
-        var effect = new SceneObject("Sparkles");
-        effect.Transform.SetParent(planet, worldPositionStays: false);
-        var sparks = effect.AddComponent<ParticleSystem>();
-        sparks.PlayOnEnable = false;
-        sparks.SimulationSpace = SimulationSpace.World;
-        sparks.EmissionRate = 18f;
-        sparks.ShapeRadius = radius * 1.1f;
-        sparks.EmitArc = 360f;
-        sparks.StartLifetime = new FloatRange(0.7f, 1.2f);
-        sparks.StartSpeed = new FloatRange(0.1f, 0.35f);
-        sparks.StartSize = new FloatRange(0.06f, 0.14f);
-        sparks.StartColor = new Color(1f, 0.92f, 0.6f, 0.95f);
-        sparks.ColorAtEnd = new Color(1f, 0.85f, 0.5f, 0f);
-        sparks.SizeAtEnd = 0.3f;
-        sparks.SortingOrder = SparkleOrder;
     }
 
     /// <summary>The focus frame and the bound markers ride with the camera's controls; the frame moves with the view.</summary>

@@ -26,14 +26,14 @@ public static class StoryChoices
         return canvas;
     }
 
-    /// <summary>A badge named <paramref name="name"/> with the picture "Stories/choices/<paramref name="icon"/>", hidden at scale 0.</summary>
-    public static Button Build(RectTransform canvas, string name, string icon, Vector2 position, Action onClick)
+    /// <summary>A badge named <paramref name="name"/> with the picture <paramref name="iconArt"/>, hidden at scale 0.</summary>
+    public static Button Build(RectTransform canvas, string name, string iconArt, Vector2 position, Action onClick)
     {
         var centre = new Vector2(0.5f, 0.5f);
         var element = SceneParts.Element(canvas.Transform, name, centre, position, Size);
         element.AddComponent<Image>().Sprite = SpriteLibrary.Default.Load(FrameArt);
         var picture = SceneParts.Element(element.Transform, "Icon", centre, Vector2.Zero, IconSize).AddComponent<Image>();
-        picture.Sprite = SpriteLibrary.Default.Load(Folder + icon);
+        picture.Sprite = SpriteLibrary.Default.Load(iconArt);
         picture.RaycastTarget = false;
         var button = element.AddComponent<Button>();
         button.OnClick.AddListener(onClick);

@@ -55,21 +55,35 @@ public static class WemboAnimations
     }
 
     /// <summary>
-    /// A scene's own state, entered from any state by its trigger; a clip that does not loop goes back to idle at its
-    /// end, a looping one stays until another trigger.
+    /// A scene's own state, entered from any state by its trigger; a clip that does not loop goes back to idle (or to
+    /// <paramref name="backTo"/>) at its end, a looping one stays until another trigger.
     /// </summary>
-    public static GraphState AddTriggerState(AnimatorGraph graph, string trigger, AnimationClip clip)
+    public static GraphState AddTriggerState(AnimatorGraph graph, string trigger, AnimationClip clip, string backTo = Idle)
     {
         graph.AddTrigger(trigger);
         var state = graph.AddState(clip.Name, clip);
         graph.AddAnyStateTransition(state).When(trigger);
-        if (!clip.Loop && graph.FindState(Idle) is { } idle)
+        if (!clip.Loop && graph.FindState(backTo) is { } back)
         {
-            state.AddTransition(idle).AtExitTime();
+            state.AddTransition(back).AtExitTime();
         }
 
         return state;
     }
+
+    /// <summary>
+    /// A scene's own clip of the hero standing (or astride the hobby horse) with the given body height and tilt, every
+    /// part written; the scene adds the keys of its props.
+    /// </summary>
+    public static AnimationClip SceneClip(string name, float length, bool loop, bool horse, Keyframe[] height, Keyframe[] tilt) =>
+        Pose(new AnimationClip(name, length, loop), length, height, tilt, Still(1f), 0f, legs: true, Open, horse, asleep: false);
+
+    /// <summary>A gentle breathing bob of the body over a clip's length, about once a second.</summary>
+    public static Keyframe[] Bob(float length, float amplitude = 0.03f) =>
+        KittenAnimations.Wave(length, BodyHeight, amplitude, bounce: false, cycles: Math.Max(1, (int)MathF.Round(length / 1.2f)));
+
+    /// <summary>No tilt.</summary>
+    public static Keyframe[] Upright => Still(0f);
 
     /// <summary>Asleep in bed: the body sunk into the mattress, breathing, the eyes shut and a "Zzz" rising.</summary>
     public static AnimationClip SleepingClip(string name)

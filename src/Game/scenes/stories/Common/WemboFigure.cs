@@ -56,6 +56,21 @@ public sealed record WemboFigure(SceneObject Root, Wembo Hero, Animator Animator
     public static readonly Vector2 ShadowOffset = new(0f, 0.04f);
     public static readonly Vector2 ZzzPlace = new(-0.9f, 1.75f);
 
+    /// <summary>Above every part: what the hero holds.</summary>
+    public static readonly int PropOrder = FirstPartOrder + Parts.Length;
+
+    /// <summary>
+    /// A scene's prop on the hero, hidden until his clips show it: a figure part named <paramref name="name"/> (the
+    /// path his clips animate) at a place from his feet, drawn at <paramref name="order"/> within his figure.
+    /// </summary>
+    public SpriteRenderer AddProp(string name, string art, Vector2 place, int order)
+    {
+        var prop = SceneParts.ChildSprite(Hero.Transform, name, art, place, order);
+        prop.Object.AddComponent<FigureAttachment>();
+        prop.Object.SetActive(false);
+        return prop;
+    }
+
     public static WemboFigure Build(string name, Vector2 feet, float scale, AnimatorGraph graph)
     {
         var root = new SceneObject(name);

@@ -67,8 +67,8 @@ public static class FirstStorySceneBuilder
         var canvas = StoryChoices.Canvas();
         step.buttons = new[]
         {
-            StoryChoices.Build(canvas, "KnightChoice", "knight", KnightButton, () => step.WemboGoesToDressSpot(1)),
-            StoryChoices.Build(canvas, "VikingChoice", "viking", VikingButton, () => step.WemboGoesToDressSpot(2)),
+            StoryChoices.Build(canvas, "KnightChoice", StoryChoices.Folder + "knight", KnightButton, () => step.WemboGoesToDressSpot(1)),
+            StoryChoices.Build(canvas, "VikingChoice", StoryChoices.Folder + "viking", VikingButton, () => step.WemboGoesToDressSpot(2)),
         };
     }
 }

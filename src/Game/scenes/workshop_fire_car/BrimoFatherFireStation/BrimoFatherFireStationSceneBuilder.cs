@@ -29,7 +29,7 @@ public static class BrimoFatherFireStationSceneBuilder
 
     /// <summary>The monitors, the phone and the radio, kept in view on any screen.</summary>
     public static readonly Vector2 PlayAreaMin = new(-6f, -2f);
-    public static readonly Vector2 PlayAreaMax = new(7f, 3.5f);
+    public static readonly Vector2 PlayAreaMax = new(7.3f, 3.5f);
 
     public static readonly Vector2 RoadMonitor = new(-2.8f, 2.2f);
     public static readonly Vector2 SpaceMonitor = new(2.8f, RoadMonitor.Y - SpaceAttack.BelowTheRoadMonitor);

@@ -147,6 +147,7 @@ public static class FireStationSpaceBuilder
     private static Transform Counter(Transform parent, string name, string icon, Vector2 place, string text)
     {
         var group = SceneParts.Point(name, place, parent);
+        SceneParts.ChildSprite(group, "Pill", Art + "pill", new Vector2(-0.05f, 0f), ButtonOrder - 1);
         SceneParts.ChildSprite(group, "Icon", Art + icon, new Vector2(-0.6f, 0f), ButtonOrder);
         Text(group, "Text", text, new Vector2(0.3f, -0.05f), ButtonOrder);
         group.Object.SetActive(false);

@@ -44,7 +44,7 @@ public static class BrimoSleepingSceneBuilder
         SceneParts.Sprite("Charger", "BrimoSleeping/charger", ChargerPlace).SortingOrder = FurnitureOrder;
         SceneParts.Sprite("Bed", "BrimoSleeping/bed_frame", BedPlace).SortingOrder = BedOrder;
         SwitcherParts.Darkness(Vector2.Zero, Night).Color = Night;
-        var robot = BuildRobot();
+        var robot = BuildRobot(BedPlace);
 
         var sleeping = new SceneObject("Sleeping").AddComponent<brimoSleeping>();
         sleeping.anim = robot;
@@ -53,11 +53,14 @@ public static class BrimoSleepingSceneBuilder
         back.OnClick.AddListener(sleeping.LoadMap);
     }
 
-    /// <summary>The robot's head on the pillow, its blanket and its "Zzz", on its graph; drawn over the night.</summary>
-    private static Animator BuildRobot()
+    /// <summary>
+    /// The robot's head on the pillow of a bed standing at <paramref name="bed"/>, its blanket and its "Zzz", on its
+    /// graph; drawn over the night.
+    /// </summary>
+    public static Animator BuildRobot(Vector2 bed)
     {
         var order = SwitcherParts.DarknessOrder + RobotOrder;
-        var root = SceneParts.Point("Robot", HeadOnPillow);
+        var root = SceneParts.Point("Robot", bed + HeadOnPillow - BedPlace);
         var head = SceneParts.Point(BrimoSleepingAnimations.Head, Vector2.Zero, root);
         SceneParts.ChildSprite(head, "HeadArt", "Robot/head", Vector2.Zero, order);
         SceneParts.ChildSprite(head, "FaceAwake", "Robot/face_awake", Vector2.Zero, order + 1);

@@ -1,0 +1,66 @@
+using Orvan.Audio;
+using Storyhouses;
+using Xunit;
+
+namespace Game.Tests.BrimoRoom;
+
+public sealed class SearchTests
+{
+    [Theory]
+    [InlineData(false, SearchDetails.Reminders)]
+    [InlineData(true, 0)]
+    public void TheReminderComesEveryTwentySecondsAtMostSixTimesAndNeverAfterTheLastFind(bool findAll, int reminders)
+    {
+        using var rig = new BrimoRoomRig();
+        rig.TraceAll();
+        if (findAll)
+        {
+            rig.FindAll();
+        }
+
+        rig.Game.StepSeconds((SearchDetails.ReminderInterval * (SearchDetails.Reminders + 2)) + 1f);
+
+        Assert.Equal(reminders, rig.Voices.Count(voice => voice == SearchDetails.Reminder));
+    }
+
+    [Fact]
+    public void EveryFindButTheLastPraisesAndTheStepEndsWhenTheLastDetailHasShrunkIntoItsSlot()
+    {
+        using var rig = new BrimoRoomRig();
+        rig.TraceAll();
+        rig.Play("wait 1\ntap DetailItem0");
+        Assert.False(rig.Search.detailItems[0].clicked);
+
+        rig.WaitForTheCupboard();
+        var items = rig.Search.detailItems;
+        foreach (var item in items[..^1])
+        {
+            rig.Play("tap " + item.Name);
+            rig.Game.StepSeconds(item.duration + 0.1f);
+        }
+
+        Assert.Equal(items.Length - 1, rig.Voices.Count(voice => voice == "lumo-44"));
+        rig.Play("tap " + items[^1].Name);
+        rig.Game.StepSeconds(items[^1].duration - 0.2f);
+        Assert.False(rig.Search.isEnd);
+        rig.Game.StepSeconds(0.3f);
+
+        Assert.True(rig.Search.isEnd);
+        Assert.True(rig.IsPlaying("Bell_Positive_Victory", StreamGroup.FX));
+        Assert.Equal(items.Length - 1, rig.Voices.Count(voice => voice == "lumo-44"));
+        Assert.All(items, item => Assert.True(item.rectTransform!.Object.ActiveSelf));
+    }
+
+    [Fact]
+    public void LeavingTheWorkshopDuringTheSearchLeavesNoReminderForTheMap()
+    {
+        using var rig = new BrimoRoomRig();
+        rig.TraceAll();
+        rig.Play("tap BackButton\nwait-scene RateMeScene 10\ntap CloseButton\nwait-scene Map 10");
+        var before = rig.Voices.Count;
+
+        rig.Game.StepSeconds(SearchDetails.ReminderInterval * 2f);
+
+        Assert.DoesNotContain(SearchDetails.Reminder, rig.Voices.Skip(before));
+    }
+}
