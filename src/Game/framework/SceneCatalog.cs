@@ -53,6 +53,7 @@ public static class SceneCatalog
         [Scenes.BrimoFatherFireStation] = BrimoFatherFireStationSceneBuilder.Build,
         [Scenes.CarWash] = CarWashSceneBuilder.Build,
         [Scenes.CarWashNew] = CarWashNewSceneBuilder.Build,
+        [Scenes.Repairs] = RepairsSceneBuilder.Build,
         [Scenes.DressingRoom] = DressingRoomSceneBuilder.Build,
         [Scenes.DressingRoomSleep] = DressingRoomSleepSceneBuilder.Build,
     };
