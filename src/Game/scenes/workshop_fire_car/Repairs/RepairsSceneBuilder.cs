@@ -161,7 +161,7 @@ public static class RepairsSceneBuilder
         for (var i = 0; i < BrokenParts; i++)
         {
             var at = new Vector2((i - ((BrokenParts - 1) / 2f)) * PartsSlotSpacing, 0f);
-            var slot = SceneParts.Element(sheet, "UIParts" + i, Middle, at, new Vector2(SlotPicture.Fit));
+            var slot = SceneParts.Element(sheet, "UIParts" + i, Middle, at, new Vector2(UIParts.PictureFit));
             slots[i] = slot.AddComponent<Image>();
             slot.AddComponent<UIParts>().image = slots[i];
         }
@@ -186,7 +186,7 @@ public static class RepairsSceneBuilder
         for (var i = 0; i < Canisters; i++)
         {
             var at = new Vector2(0f, (((Canisters - 1) / 2f) - i) * CanisterSlotSpacing);
-            var slotSize = SlotPicture.Size(canisterArt);
+            var slotSize = SlotPicture.Size(canisterArt, UIParts.PictureFit);
             var slot = SceneParts.Element(sheet, "UICanister" + i, Middle, at, slotSize);
             var image = slot.AddComponent<Image>();
             image.Sprite = canisterArt;
