@@ -118,14 +118,9 @@ public static class BurntPartsSceneBuilder
     /// <summary>The clipboard on a world canvas, with the panel of new parts over its paper, hidden until both parts are found.</summary>
     private static Transform BuildList(out SceneObject panel)
     {
-        var holder = SceneParts.Point("List", ListPlace);
-        var canvas = BrimoPartsPanel.WorldCanvas(holder, "ListCanvas", ListSize);
-        canvas.SortingOrder = ListOrder;
-        canvas.Object.AddComponent<GraphicRaycaster>();
-        var sheet = canvas.Transform;
-        Picture(SceneParts.Element(sheet, "Clipboard", Middle, Vector2.Zero, ListSize), Art + "list_panel");
-        panel = SceneParts.Element(sheet, PanelName, Middle, Vector2.Zero, ListSize);
-        Picture(panel, Art + "new_parts");
+        var sheet = ServicePanel.Sheet(SceneParts.Point("List", ListPlace), "ListCanvas", ListSize, Art + "list_panel", ListOrder);
+        panel = SceneParts.Element(sheet, PanelName, ServicePanel.Middle, Vector2.Zero, ListSize);
+        ServicePanel.Picture(panel, Art + "new_parts");
         panel.SetActive(false);
         return sheet;
     }
@@ -133,20 +128,11 @@ public static class BurntPartsSceneBuilder
     /// <summary>"UIImgBurnPartN": the slot's picture with its button; the picture is given once the parts are drawn.</summary>
     private static UIImgBurnPart BuildSlot(Transform sheet, int index, Vector2 place)
     {
-        var element = SceneParts.Element(sheet, "UIImgBurnPart" + index, Middle, place, new Vector2(UIImgBurnPart.PictureFit));
+        var element = SceneParts.Element(sheet, "UIImgBurnPart" + index, ServicePanel.Middle, place, new Vector2(UIImgBurnPart.PictureFit));
         var image = element.AddComponent<Image>();
         var slot = element.AddComponent<UIImgBurnPart>();
         slot.img = image;
         element.AddComponent<Button>().OnClick.AddListener(slot.OnClick);
         return slot;
     }
-
-    private static void Picture(SceneObject element, string art)
-    {
-        var image = element.AddComponent<Image>();
-        image.Sprite = SpriteLibrary.Default.Load(art);
-        image.RaycastTarget = false;
-    }
-
-    private static Vector2 Middle => new(0.5f, 0.5f);
 }
