@@ -33,6 +33,7 @@ public static class SceneCatalog
         [Scenes.WembiRoomAfterStory] = WembiRoomAfterStorySceneBuilder.Build,
         [Scenes.firstStory] = FirstStorySceneBuilder.Build,
         [Scenes.chestStory] = ChestStorySceneBuilder.Build,
+        [Scenes.StreamOnTheWay] = StreamOnTheWaySceneBuilder.Build,
         [Scenes.Bedroom] = BedroomSceneBuilder.Build,
         [Scenes.BedroomSleep] = BedroomSleepSceneBuilder.Build,
         [Scenes.QuillowInBeds] = QuillowInBedsSceneBuilder.Build,
@@ -51,8 +52,10 @@ public static class SceneCatalog
         [Scenes.Trainers] = TrainersSceneBuilder.Build,
         [Scenes.ZindleRoom] = ZindleRoomSceneBuilder.Build,
         [Scenes.BrimoFatherFireStation] = BrimoFatherFireStationSceneBuilder.Build,
+        [Scenes.BrimoFatherPipeline] = BrimoFatherPipelineSceneBuilder.Build,
         [Scenes.CarWash] = CarWashSceneBuilder.Build,
         [Scenes.CarWashNew] = CarWashNewSceneBuilder.Build,
+        [Scenes.Repairs] = RepairsSceneBuilder.Build,
         [Scenes.DressingRoom] = DressingRoomSceneBuilder.Build,
         [Scenes.DressingRoomSleep] = DressingRoomSleepSceneBuilder.Build,
     };
