@@ -48,6 +48,7 @@ public static class SceneCatalog
         [Scenes.ItemsInTheCloset] = ItemsInTheClosetSceneBuilder.Build,
         [Scenes.MainEmitter] = MainEmitterSceneBuilder.Build,
         [Scenes.MainEmitterSleep] = MainEmitterSleepSceneBuilder.Build,
+        [Scenes.MainEmitterSwitch] = MainEmitterSwitchSceneBuilder.Build,
         [Scenes.Trainers] = TrainersSceneBuilder.Build,
         [Scenes.ZindleRoom] = ZindleRoomSceneBuilder.Build,
         [Scenes.BrimoFatherFireStation] = BrimoFatherFireStationSceneBuilder.Build,
