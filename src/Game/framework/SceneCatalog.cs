@@ -49,6 +49,7 @@ public static class SceneCatalog
         [Scenes.MainEmitter] = MainEmitterSceneBuilder.Build,
         [Scenes.MainEmitterSleep] = MainEmitterSleepSceneBuilder.Build,
         [Scenes.MainEmitterSwitch] = MainEmitterSwitchSceneBuilder.Build,
+        [Scenes.SearchForShipsThroughBinoculars] = SearchForShipsThroughBinocularsSceneBuilder.Build,
         [Scenes.Trainers] = TrainersSceneBuilder.Build,
         [Scenes.ZindleRoom] = ZindleRoomSceneBuilder.Build,
         [Scenes.BrimoFatherFireStation] = BrimoFatherFireStationSceneBuilder.Build,

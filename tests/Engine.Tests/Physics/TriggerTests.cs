@@ -142,7 +142,7 @@ public class TriggerTests
         var shrunk = Box("Shrunk", 0.2f);
         shrunk.Transform.LocalScale = new Vector3(scaleX, scaleY, 1f);
         Assert.Empty(Step());
-        Assert.Empty(PhysicsQuery.OverlapPointAll(new Vector2(0.2f, 0f)).Where(hit => hit == shrunk));
+        Assert.DoesNotContain(shrunk, PhysicsQuery.OverlapPointAll(new Vector2(0.2f, 0f)));
 
         shrunk.Transform.LocalScale = Vector3.One;
         Assert.Equal(new[] { "Trigger begin Shrunk", "Shrunk begin Trigger" }, Step());
