@@ -49,10 +49,10 @@ public static class MainEmitterSwitchSceneBuilder
         ("cap", LampPlace + new Vector2(0f, 2.65f)),
     };
 
-    /// <summary>Where a fallen part may land: on the floor, clear of the pedestal and the grandfather.</summary>
+    /// <summary>Where a fallen part may land: on the floor left of the grandfather, above a bottom banner.</summary>
     public static readonly Vector2[] FloorSpots =
     {
-        new(-6f, -3.6f), new(-4.2f, -4.2f), new(-2.6f, -3.4f), new(0.8f, -4f), new(2.3f, -3.3f),
+        new(-6.2f, -3.3f), new(-4.6f, -3.7f), new(-3f, -3.2f), new(-1.2f, -3.7f), new(0.9f, -3.4f),
     };
 
     public static void Build(Scene scene)
