@@ -28,6 +28,7 @@ public static class SceneCatalog
         [Scenes.SolarSystem] = SolarSystemSceneBuilder.Build,
         [Scenes.ThePlanetsOfTheSolarSystem] = ThePlanetsOfTheSolarSystemSceneBuilder.Build,
         [Scenes.Constellations] = ConstellationsSceneBuilder.Build,
+        [Scenes.PhotoHunt] = PhotoHuntSceneBuilder.Build,
         [Scenes.FatherCabinetAfterBasement] = FatherCabinetAfterBasementSceneBuilder.Build,
         [Scenes.CracklingStories] = CracklingStoriesSceneBuilder.Build,
         [Scenes.WembiRoomAfterStory] = WembiRoomAfterStorySceneBuilder.Build,
