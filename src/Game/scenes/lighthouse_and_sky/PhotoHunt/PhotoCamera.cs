@@ -41,10 +41,15 @@ public sealed class PhotoCamera : Behaviour
 
     public bool IsFull => score >= 1f - FullTolerance;
 
-    /// <summary>Takes a photo of what is under the screen point.</summary>
+    /// <summary>Takes a photo of what is under the screen point, while the hunt runs.</summary>
     public void ZoomCamera(Vector3 point)
     {
-        PhotoHuntController.instance?.KillMoving();
+        if (PhotoHuntController.instance is not { IsHunting: true } hunt)
+        {
+            return;
+        }
+
+        hunt.KillMoving();
         if (photoCamera is not null)
         {
             photoCamera.Depth = ShownDepth;

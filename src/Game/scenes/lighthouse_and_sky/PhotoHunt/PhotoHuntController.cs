@@ -46,6 +46,9 @@ public sealed class PhotoHuntController : MissionBase
         Runtime.Replaced += () => instance = null;
     }
 
+    /// <summary>The hunt runs: started and not yet over. Photos are taken only then.</summary>
+    public bool IsHunting => !ended && Object.ActiveInHierarchy;
+
     /// <summary>The countdown as shown: the seconds left, cut to a whole number.</summary>
     public static string CountdownText(float secondsLeft) => ((int)secondsLeft).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -125,9 +128,14 @@ public sealed class PhotoHuntController : MissionBase
         }
     }
 
-    /// <summary>Resumes the sky after a photo, switching objects on faster from now on.</summary>
+    /// <summary>Resumes the sky after a photo, switching objects on faster from now on; over, the hunt stays still.</summary>
     public void ContinueMoving()
     {
+        if (!IsHunting)
+        {
+            return;
+        }
+
         if (ArcCalculator.instance is { } arc)
         {
             arc.isCircle = true;

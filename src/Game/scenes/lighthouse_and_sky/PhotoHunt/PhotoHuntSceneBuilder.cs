@@ -74,9 +74,7 @@ public static class PhotoHuntSceneBuilder
         SceneParts.BackButton();
         new SceneObject("EventAggregator").AddComponent<EventAggregator>();
         new SceneObject("ArcCalculator").AddComponent<ArcCalculator>().speed = ArcSpeed;
-        var sky = SceneParts.Sprite("Sky", Art + "sky", Vector2.Zero);
-        sky.Sprite = SpriteLibrary.Default.Load(Art + "sky", SkyPixelsPerUnit);
-        sky.SortingOrder = SkyOrder;
+        Picture("Sky", "sky", SkyPixelsPerUnit, SkyOrder);
 
         var ufo = BuildUfo();
         var objects = new List<PhotoHuntFlyingObjects> { BuildStation() };
@@ -106,6 +104,15 @@ public static class PhotoHuntSceneBuilder
         sequencer.Sequence.Add(step);
     }
 
+    /// <summary>A picture of the hunt's art drawn at its own scale, at the origin.</summary>
+    private static SpriteRenderer Picture(string name, string art, float pixelsPerUnit, int order)
+    {
+        var renderer = new SceneObject(name).AddComponent<SpriteRenderer>();
+        renderer.Sprite = SpriteLibrary.Default.Load(Art + art, pixelsPerUnit);
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+
     private static UFO BuildUfo()
     {
         var root = SceneParts.Point("UFO", UfoStart);
@@ -133,18 +140,19 @@ public static class PhotoHuntSceneBuilder
         var meteor = new SceneObject("Meteor" + index);
         meteor.Transform.Position = new Vector3(flight.Start, 0f);
         meteor.Transform.LocalScale = Meteor.SmallScale;
-        var picture = meteor.AddComponent<SpriteRenderer>();
-        picture.Sprite = SpriteLibrary.Default.Load(Art + (flight.Turns ? "asteroid" : "meteor"), MeteorPixelsPerUnit);
-        picture.SortingOrder = MeteorOrder;
+        var picture = Picture("Picture", flight.Turns ? "asteroid" : "meteor", MeteorPixelsPerUnit, MeteorOrder);
+        picture.Transform.SetParent(meteor.Transform, worldPositionStays: false);
         if (flight.Turns)
         {
             meteor.AddComponent<CircleCollider2D>().Radius = picture.Size.X / 2f;
         }
         else
         {
-            // The tail trails behind the head, which leads along the flight.
+            // The tail trails behind the head, which leads along the flight; heading left, the picture is mirrored
+            // along the way so that its face stays upright.
             var way = flight.Target - flight.Start;
             meteor.Transform.LocalEulerAngles = new Vector3(0f, 0f, MathF.Atan2(way.Y, way.X) * 180f / MathF.PI);
+            picture.Transform.LocalScale = new Vector3(1f, way.X < 0f ? -1f : 1f, 1f);
             meteor.AddComponent<BoxCollider2D>().Size = picture.Size with { Y = picture.Size.Y * 1.6f };
         }
 
