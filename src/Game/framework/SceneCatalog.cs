@@ -29,6 +29,7 @@ public static class SceneCatalog
         [Scenes.ThePlanetsOfTheSolarSystem] = ThePlanetsOfTheSolarSystemSceneBuilder.Build,
         [Scenes.Constellations] = ConstellationsSceneBuilder.Build,
         [Scenes.PhotoHunt] = PhotoHuntSceneBuilder.Build,
+        [Scenes.PhotoAlbum] = PhotoAlbumSceneBuilder.Build,
         [Scenes.FatherCabinetAfterBasement] = FatherCabinetAfterBasementSceneBuilder.Build,
         [Scenes.CracklingStories] = CracklingStoriesSceneBuilder.Build,
         [Scenes.WembiRoomAfterStory] = WembiRoomAfterStorySceneBuilder.Build,
