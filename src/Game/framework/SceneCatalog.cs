@@ -33,6 +33,7 @@ public static class SceneCatalog
         [Scenes.WembiRoomAfterStory] = WembiRoomAfterStorySceneBuilder.Build,
         [Scenes.firstStory] = FirstStorySceneBuilder.Build,
         [Scenes.chestStory] = ChestStorySceneBuilder.Build,
+        [Scenes.StreamOnTheWay] = StreamOnTheWaySceneBuilder.Build,
         [Scenes.Bedroom] = BedroomSceneBuilder.Build,
         [Scenes.BedroomSleep] = BedroomSleepSceneBuilder.Build,
         [Scenes.QuillowInBeds] = QuillowInBedsSceneBuilder.Build,
@@ -55,6 +56,7 @@ public static class SceneCatalog
         [Scenes.BrimoFatherFireSuppression] = BrimoFatherFireSuppressionSceneBuilder.Build,
         [Scenes.CarWash] = CarWashSceneBuilder.Build,
         [Scenes.CarWashNew] = CarWashNewSceneBuilder.Build,
+        [Scenes.Repairs] = RepairsSceneBuilder.Build,
         [Scenes.DressingRoom] = DressingRoomSceneBuilder.Build,
         [Scenes.DressingRoomSleep] = DressingRoomSleepSceneBuilder.Build,
     };
