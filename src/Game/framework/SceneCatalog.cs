@@ -51,6 +51,7 @@ public static class SceneCatalog
         [Scenes.MainEmitterSleep] = MainEmitterSleepSceneBuilder.Build,
         [Scenes.Trainers] = TrainersSceneBuilder.Build,
         [Scenes.ZindleRoom] = ZindleRoomSceneBuilder.Build,
+        [Scenes.MotherRoom] = MotherRoomSceneBuilder.Build,
         [Scenes.BrimoFatherFireStation] = BrimoFatherFireStationSceneBuilder.Build,
         [Scenes.BrimoFatherPipeline] = BrimoFatherPipelineSceneBuilder.Build,
         [Scenes.BrimoFatherFireSuppression] = BrimoFatherFireSuppressionSceneBuilder.Build,
