@@ -23,7 +23,7 @@ public static class PanelDressUpParts
     public const float WalkSeconds = 2.5f;
     public const int MarkerOrder = 60;
     public static readonly Vector2 PanelSize = new(116f, 320f);
-    public static readonly Vector2 MarkerSize = new(1.2f, 1.2f);
+    public const float MarkerSize = 1.1f;
     public static readonly Vector2 RopePlace = new(-4.6f, 4.3f);
     public static readonly Vector2 MarkerBarPlace = new(-7.6f, 0.7f);
     public const float MarkerStep = 1.5f;
@@ -158,14 +158,12 @@ public static class PanelDressUpParts
         return spot;
     }
 
-    /// <summary>A marker of the bar: a tab with the kind's first piece on it, off until the dressing begins.</summary>
+    /// <summary>A marker of the bar: the kind's first piece, off until the dressing begins.</summary>
     private static SpriteRenderer Marker(Transform bar, string name, NuvelleWardrobe.Piece first, int place)
     {
-        var marker = SceneParts.ChildSprite(bar, name, "nuvelleRoom/tab", new Vector2(0f, -place * MarkerStep), MarkerOrder);
-        marker.Transform.LocalScale = new Vector3(MarkerSize.X / MathF.Max(0.01f, marker.Size.X), MarkerSize.Y / MathF.Max(0.01f, marker.Size.Y), 1f);
-        var picture = SceneParts.ChildSprite(marker.Transform, "Picture", NuvelleWardrobe.Art(first.Name), Vector2.Zero, MarkerOrder + 1);
-        var longest = MathF.Max(0.01f, MathF.Max(picture.Size.X, picture.Size.Y));
-        picture.Transform.LocalScale = new Vector3(0.75f * marker.Size.X / longest, 0.75f * marker.Size.Y / longest, 1f);
+        var marker = SceneParts.ChildSprite(bar, name, NuvelleWardrobe.Art(first.Name), new Vector2(0f, -place * MarkerStep), MarkerOrder);
+        var longest = MathF.Max(0.01f, MathF.Max(marker.Size.X, marker.Size.Y));
+        marker.Transform.LocalScale = new Vector3(MarkerSize / longest, MarkerSize / longest, 1f);
         marker.Enabled = false;
         var box = marker.Object.AddComponent<BoxCollider2D>();
         box.Size = marker.Size;
