@@ -60,6 +60,8 @@ internal sealed class NuvelleRoomRig : IDisposable
 
     public turnOffLightsMission Bedtime => Step<turnOffLightsMission>()!;
 
+    public DressUpMission PanelDressUp => Step<DressUpMission>()!;
+
     public Nuvelle Girl => SceneObject.FindAll<Nuvelle>().Single();
 
     public MissionController Sequencer => SceneObject.FindAll<MissionController>().Single();
@@ -101,17 +103,34 @@ internal sealed class NuvelleRoomRig : IDisposable
     public void OpenTheRequisites() =>
         StepUntil(() => PanelOpen(Requisites.controller) && Requisites.controller!.dragElements[0].mouseDrag!.isDragEnabled, 30f, "the requisites panel opens");
 
-    /// <summary>Each requisite's button tapped in turn, each once it takes taps.</summary>
+    /// <summary>Each requisite's button tapped in turn ("2+") or pulled out onto its spot ("5+"), each once it takes taps.</summary>
     public void PutTheThingsBack()
     {
         OpenTheRequisites();
         for (var i = 1; i <= RequisiteParts.Requisites.Length; i++)
         {
             StepUntil(() => PanelOpen(Requisites.controller), 5f, "the requisite buttons take taps");
-            Tap("RequisiteButton" + i);
+            Send("RequisiteButton" + i, NuvelleRoomLayout.RequisiteSpots[i - 1]);
             Game.StepSeconds(0.7f);
         }
     }
+
+    /// <summary>A panel button's piece sent out: a tap in "2+", pulled out and dropped on the spot in "5+".</summary>
+    public void Send(string button, Vector2 spot)
+    {
+        if (DataManager.Difficulty)
+        {
+            var piece = SceneObject.Find(button)!.GetComponent<ButtonDrag>()!.elementToDrag!.mouseDrag!;
+            DropOn(button, piece, spot);
+        }
+        else
+        {
+            Tap(button);
+        }
+    }
+
+    /// <summary>A drag from a named object that lets the held piece go over the spot: the piece rides beside the finger.</summary>
+    public void DropOn(string from, Kelvorn.MouseDrag piece, Vector2 spot) => Drag(from, new Vector3(spot - piece.dragDelta, 0f), 1f);
 
     public void OpenTheCurtains() =>
         StepUntil(() => Runs<ChooseCurtainMission>() && PanelOpen(Curtains.dragController), 40f, "the curtains panel opens");
@@ -119,7 +138,7 @@ internal sealed class NuvelleRoomRig : IDisposable
     public void HangCurtain(int number)
     {
         StepUntil(() => PanelOpen(Curtains.dragController), 5f, "the curtain buttons take taps");
-        Tap("CurtainButton" + number);
+        Send("CurtainButton" + number, NuvelleRoomLayout.CurtainsPlace);
         Game.StepSeconds(0.7f);
     }
 
@@ -175,6 +194,47 @@ internal sealed class NuvelleRoomRig : IDisposable
         {
             Tap(name);
             Game.StepSeconds(0.3f);
+        }
+    }
+
+    /// <summary>The first piece of each kind put on from its panel, each panel opened by its marker, then the rope pulled.</summary>
+    public void DressFromThePanels()
+    {
+        StepUntil(() => PanelDressUp.markerWigs!.Enabled && PanelDressUp.FinalButtonToEnd!.ActiveInHierarchy, 40f, "the markers take taps");
+        foreach (var (_, plural, single) in PanelDressUpParts.Kinds)
+        {
+            Tap("Marker" + plural);
+            Game.StepSeconds(0.3f);
+            var piece = SceneObject.Find("Panel" + single + "1")!.GetComponent<DragFromPanel>()!;
+            Send(single + "Button1", new Vector2(piece.helper!.Position.X, piece.helper.Position.Y));
+            Game.StepSeconds(1.2f);
+        }
+
+        StepUntil(() => PanelDressUp.collider2d!.Enabled, 10f, "the rope takes a pull");
+        Tap(PanelDressUpParts.RopeName);
+    }
+
+    /// <summary>Once she stands at the wardrobe, each worn piece tapped ("2+") or dragged onto its hanger ("5+").</summary>
+    public void HangThePanelPiecesUp()
+    {
+        var mode = DataManager.Difficulty ? (Behaviour)PanelDressUp.hitToDrag5yrs! : PanelDressUp.hitToDrag2yrs!;
+        StepUntil(() => mode.Enabled, 30f, "the hanging-up begins");
+        var hangers = new[] { PanelDressUp.crownHanger!, PanelDressUp.dressHanger!, PanelDressUp.wigHanger! };
+        var kinds = PanelDressUpParts.Kinds;
+        for (var k = 0; k < kinds.Length; k++)
+        {
+            var piece = "Panel" + kinds[k].Single + "1";
+            if (DataManager.Difficulty)
+            {
+                var hanger = hangers[k].Position;
+                DropOn(piece, SceneObject.Find(piece)!.GetComponent<Kelvorn.MouseDrag>()!, new Vector2(hanger.X, hanger.Y));
+            }
+            else
+            {
+                Tap(piece);
+            }
+
+            Game.StepSeconds(1.2f);
         }
     }
 

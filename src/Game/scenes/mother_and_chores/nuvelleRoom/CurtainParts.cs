@@ -93,23 +93,12 @@ public static class CurtainParts
         return piece;
     }
 
-    /// <summary>The rope by the window, hidden until the panel's last line; its cord drops when "buttonDown" is set.</summary>
+    /// <summary>The rope by the window, hidden until the panel's last line; it keeps the hanging curtain.</summary>
     private static Animator Rope(DragFromPanelController curtains)
     {
-        var rope = SceneParts.Point("Rope", NuvelleRoomLayout.Rope);
-        var cord = SceneParts.Point(NuvelleRoomAnimations.Cord, Vector2.Zero, rope);
-        var picture = cord.Object.AddComponent<SpriteRenderer>();
-        picture.Sprite = SceneParts.Art("nuvelleRoom/rope", new Vector2(0.5f, 1f));
-        picture.SortingOrder = CurtainOrder + 5;
-        var box = rope.Object.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(0.8f, 2.4f);
-        box.Offset = new Vector2(0f, -1.2f);
-        var pull = rope.Object.AddComponent<RopeButton>();
+        var pull = RopeButton.Build("Rope", NuvelleRoomLayout.Rope, CurtainOrder + 5);
         pull.curtainButton = true;
         pull.controllerToCheckEnding = curtains;
-        var animator = rope.Object.AddComponent<Animator>();
-        animator.Graph = NuvelleRoomAnimations.Rope();
-        rope.Object.SetActive(false);
-        return animator;
+        return pull.GetComponent<Animator>()!;
     }
 }

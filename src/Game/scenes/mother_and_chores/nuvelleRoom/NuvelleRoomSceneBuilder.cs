@@ -9,8 +9,8 @@ namespace Storyhouses;
 
 /// <summary>
 /// The daughter's room: she puts her things back on their shelves, tries new curtains and keeps one with the rope,
-/// joins the stars round the cardboard's cut line for the scissors, is dressed up from the clothes tabs and hangs the
-/// pieces up again, and at bedtime sits on her bed until the light goes off. The steps run in that order; the map
+/// joins the stars round the cardboard's cut line for the scissors, is dressed up from the clothes tabs (or, with
+/// <see cref="PanelDressUp"/>, from the three panels) and hangs the pieces up again, and at bedtime sits on her bed until the light goes off. The steps run in that order; the map
 /// comes after them. Art is under "nuvelleRoom/", hers and the wardrobe's under "Nuvelle/".
 /// </summary>
 public static class NuvelleRoomSceneBuilder
@@ -22,6 +22,9 @@ public static class NuvelleRoomSceneBuilder
     public const string EndButtonName = "EndButton";
     public static readonly Vector2 EndButtonSize = new(150f, 150f);
     public static readonly Vector2 NightView = new(7f, 0f);
+
+    /// <summary>The room dresses her from the three panels and hangs the pieces up; by default she is dressed from the tabs.</summary>
+    public static bool PanelDressUp { get; set; }
 
     public static void Build(Scene scene)
     {
@@ -53,10 +56,13 @@ public static class NuvelleRoomSceneBuilder
         dress.fingerHelper = hand;
         undress.fingerHelper = hand;
         ClothesTabParts.Build(dress, undress, girl, ClothesTabParts.Points(girl));
+        var panelDressUp = Step<DressUpMission>(nameof(DressUpMission));
+        PanelDressUpParts.Build(panelDressUp, girl, camera);
+        var dressUp = PanelDressUp ? new MissionBase[] { panelDressUp } : new MissionBase[] { dress, undress };
 
         var bedtime = Bedtime(girl, lightSwitch);
         var sequencer = missions.AddComponent<MissionController>();
-        sequencer.Sequence.AddRange(new MissionBase[] { requisites, curtains, cutOut, dress, undress, bedtime });
+        sequencer.Sequence.AddRange(new MissionBase[] { requisites, curtains, cutOut }.Concat(dressUp).Append(bedtime));
         sequencer.nextScene = Scenes.Map;
     }
 

@@ -1,5 +1,9 @@
+using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Engine.Input;
+using Engine.Physics;
+using Engine.Rendering;
 using Kelvorn;
 
 namespace Storyhouses;
@@ -20,6 +24,26 @@ public sealed class RopeButton : Behaviour
 
     /// <summary>This rope stores the curtain choice under "nuvelleCurtain".</summary>
     public bool curtainButton;
+
+    /// <summary>
+    /// A rope hanging from a point, hidden: its cord (art "nuvelleRoom/rope") drops when "buttonDown" is set, and the
+    /// box below the point takes the presses.
+    /// </summary>
+    public static RopeButton Build(string name, Vector2 place, int order)
+    {
+        var rope = SceneParts.Point(name, place);
+        var cord = SceneParts.Point(NuvelleRoomAnimations.Cord, Vector2.Zero, rope);
+        var picture = cord.Object.AddComponent<SpriteRenderer>();
+        picture.Sprite = SceneParts.Art("nuvelleRoom/rope", new Vector2(0.5f, 1f));
+        picture.SortingOrder = order;
+        var box = rope.Object.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(0.8f, 2.4f);
+        box.Offset = new Vector2(0f, -1.2f);
+        var pull = rope.Object.AddComponent<RopeButton>();
+        rope.Object.AddComponent<Animator>().Graph = NuvelleRoomAnimations.Rope();
+        rope.Object.SetActive(false);
+        return pull;
+    }
 
     /// <summary>Stores the place of the hanging curtain in the panel's list (-1 for none) at once, then ends the panel.</summary>
     public void SaveCurtain()
