@@ -22,21 +22,9 @@ public sealed class WholeSkyChainRoadTests
         using var game = new GameTestHost();
         game.UseAdsSettings(AdsStandIn.QuickAds);
         game.BootInto(Scenes.Map, new OrvanSettingsData());
-        game.Play("""
-            wait 6
-            tap Grandpa
-            wait 2
-            tap TibboRoom
-            """);
-
-        game.ArriveAt(Scenes.TibboRoom, 15f);
+        game.EnterTheAstronomyRoom();
         game.ArriveAt(Scenes.SolarSystem, 40f);
-        game.Play("wait 1");
-        foreach (var planet in PlanetsController.instanse!.planetsToFind.ToList())
-        {
-            game.Play("tap " + planet.Name);
-            Assert.True(game.Host.StepUntil(() => CameraControllPlanet.instance!.isZoom, 15 * 60), planet.Name + " is zoomed out of");
-        }
+        game.FindThePlanets();
 
         game.ArriveAt(Scenes.TibboRoom, 30f);
         game.ArriveAt(Scenes.Constellations, 40f);
