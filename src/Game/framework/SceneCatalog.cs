@@ -54,6 +54,7 @@ public static class SceneCatalog
         [Scenes.CarWash] = CarWashSceneBuilder.Build,
         [Scenes.CarWashNew] = CarWashNewSceneBuilder.Build,
         [Scenes.DressingRoom] = DressingRoomSceneBuilder.Build,
+        [Scenes.Bathroom] = BathroomSceneBuilder.Build,
         [Scenes.DressingRoomSleep] = DressingRoomSleepSceneBuilder.Build,
     };
 
@@ -61,6 +62,7 @@ public static class SceneCatalog
     {
         scenes.Register(InitSceneName, 0, InitSceneBuilder.Build);
         MapTemplates.Register();
+        BubbleTemplate.Register();
         foreach (var value in Enum.GetValues<Scenes>())
         {
             if (value == Scenes.None)
