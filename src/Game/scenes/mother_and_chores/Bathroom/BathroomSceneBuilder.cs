@@ -23,7 +23,7 @@ public static class BathroomSceneBuilder
     public const float CameraHeight = 5f;
     public static readonly Vector2 CameraCentre = new(2.7f, 0f);
     public static readonly Vector2 PlayAreaMin = new(-5.2f, -4.6f);
-    public static readonly Vector2 PlayAreaMax = new(10.5f, 4.8f);
+    public static readonly Vector2 PlayAreaMax = new(10.8f, 4.8f);
 
     public const float FeetY = -3.3f;
     public static readonly Vector2 PointCenter = new(1f, FeetY);
