@@ -14,12 +14,15 @@ public sealed class StoryRoadTests
         { Scenes.firstStory, FirstStorySceneBuilder.StepName, "VikingChoice", false, 30f },
         { Scenes.chestStory, ChestStorySceneBuilder.StepName, "BlackHoleChoice", false, 45f },
         { Scenes.chestStory, ChestStorySceneBuilder.StepName, "RemoteControllerChoice", true, 45f },
+        { Scenes.StreamOnTheWay, StreamOnTheWaySceneBuilder.StepName, "JumpChoice", false, 30f },
+        { Scenes.StreamOnTheWay, StreamOnTheWaySceneBuilder.StepName, "SwordChoice", true, 30f },
     };
 
     public static TheoryData<Scenes, string> Stories => new()
     {
         { Scenes.firstStory, FirstStorySceneBuilder.StepName },
         { Scenes.chestStory, ChestStorySceneBuilder.StepName },
+        { Scenes.StreamOnTheWay, StreamOnTheWaySceneBuilder.StepName },
     };
 
     [Theory]

@@ -166,7 +166,7 @@ public static class BathroomSceneBuilder
 
     private static (SceneObject Root, Animator Animator, SkeletalFigure Figure) Figure(string name, Transform parent, MamaFigure.Outfit outfit, AnimatorGraph graph)
     {
-        var root = MamaFigure.Build(name, Vector2.Zero, outfit, 0);
+        var root = MamaFigure.Build(name, Vector2.Zero, outfit, 0, MamaFigure.Levels);
         root.Transform.SetParent(parent, worldPositionStays: false);
         var animator = root.Transform.Find(MamaFigure.Body)!.Object.AddComponent<Animator>();
         animator.Graph = graph;
