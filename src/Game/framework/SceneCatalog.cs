@@ -55,6 +55,7 @@ public static class SceneCatalog
         [Scenes.SearchForShipsThroughBinoculars] = SearchForShipsThroughBinocularsSceneBuilder.Build,
         [Scenes.Trainers] = TrainersSceneBuilder.Build,
         [Scenes.ZindleRoom] = ZindleRoomSceneBuilder.Build,
+        [Scenes.ZindleWasherRoom] = ZindleWasherRoomSceneBuilder.Build,
         [Scenes.MotherRoom] = MotherRoomSceneBuilder.Build,
         [Scenes.BrimoFatherFireStation] = BrimoFatherFireStationSceneBuilder.Build,
         [Scenes.BrimoFatherPipeline] = BrimoFatherPipelineSceneBuilder.Build,
