@@ -55,6 +55,7 @@ public static class SceneCatalog
         [Scenes.SearchForShipsThroughBinoculars] = SearchForShipsThroughBinocularsSceneBuilder.Build,
         [Scenes.Trainers] = TrainersSceneBuilder.Build,
         [Scenes.ZindleRoom] = ZindleRoomSceneBuilder.Build,
+        [Scenes.ZindleWasherRoom] = ZindleWasherRoomSceneBuilder.Build,
         [Scenes.MotherRoom] = MotherRoomSceneBuilder.Build,
         [Scenes.BrimoFatherFireStation] = BrimoFatherFireStationSceneBuilder.Build,
         [Scenes.BrimoFatherPipeline] = BrimoFatherPipelineSceneBuilder.Build,
@@ -64,6 +65,7 @@ public static class SceneCatalog
         [Scenes.Repairs] = RepairsSceneBuilder.Build,
         [Scenes.BurntParts] = BurntPartsSceneBuilder.Build,
         [Scenes.DressingRoom] = DressingRoomSceneBuilder.Build,
+        [Scenes.Bathroom] = BathroomSceneBuilder.Build,
         [Scenes.DressingRoomSleep] = DressingRoomSleepSceneBuilder.Build,
     };
 
@@ -71,6 +73,7 @@ public static class SceneCatalog
     {
         scenes.Register(InitSceneName, 0, InitSceneBuilder.Build);
         MapTemplates.Register();
+        BubbleTemplate.Register();
         foreach (var value in Enum.GetValues<Scenes>())
         {
             if (value == Scenes.None)

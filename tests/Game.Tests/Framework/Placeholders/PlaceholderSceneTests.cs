@@ -15,7 +15,7 @@ public class PlaceholderSceneTests
 {
     [Theory]
     [InlineData(Scenes.ThePrincessInTheTower, "Map")]
-    [InlineData(Scenes.Bathroom, "Map")]
+    [InlineData(Scenes.HomeADSBox, "Map")]
     public void APlaceholderShowsItsNameUnderTheMainCameraAndItsBackButtonLeadsOn(Scenes scene, string expectedBack)
     {
         using var game = new GameTestHost();

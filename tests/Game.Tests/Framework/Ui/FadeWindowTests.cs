@@ -39,7 +39,7 @@ public class FadeWindowTests
         AppFolders.UseDataFolder(Path.Combine(folder, "data"));
         OrvanSettings.Use(new OrvanSettingsData { transition_duration = 0.5f });
         using var host = new WindowHost(1280, 720, 1f / 60f);
-        GameSetup.Install(host.Runtime, nameof(Scenes.Bathroom));
+        GameSetup.Install(host.Runtime, nameof(Scenes.HomeADSBox));
         host.Boot();
         for (var i = 0; i < 90; i++)
         {

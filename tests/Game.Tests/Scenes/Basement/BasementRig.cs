@@ -23,7 +23,7 @@ internal sealed class BasementRig : IDisposable
         Game.KeepAdsNeverReady();
         GameSetup.Install(Game.Runtime, nameof(Scenes.Basement));
         Game.Host.Boot();
-        StepUntil(() => SceneObject.FindAll<FlashSearch>().Any(step => step.Object.ActiveInHierarchy) && !SceneLoaderBase.IsLoadingLevel(), 10f, "the search starts");
+        StepUntil(() => SceneObject.FindAll<FlashSearch>().Any(step => step.Object.ActiveInHierarchy && step.m_flashItemBasements.Count > 0) && !SceneLoaderBase.IsLoadingLevel(), 15f, "the search starts after the try at the switch");
         Search = SceneObject.FindAll<FlashSearch>().Single();
     }
 

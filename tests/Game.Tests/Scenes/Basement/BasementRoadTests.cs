@@ -9,12 +9,12 @@ namespace Game.Tests.Basement;
 public sealed class BasementRoadTests
 {
     /// <summary>
-    /// The father's walk in and his two lines (about 10.5 s), then the finger goes over every place a thing of either
+    /// The try at the light switch (about 5 s), the father's walk in and his two lines (about 10.5 s), then the finger goes over every place a thing of either
     /// set lies, 0.7 right of and below it (the spot sits up and left of the finger), resting there while it lights up.
     /// </summary>
     private const string Sweep = """
         wait-scene Basement 10
-        wait 11
+        wait 16
         drag-at 2 0 -5.5 1.85 0.4
         wait 1.6
         drag-at -5.5 1.85 -3.9 1.85 0.4

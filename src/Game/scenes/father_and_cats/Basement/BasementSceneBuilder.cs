@@ -8,8 +8,9 @@ namespace Storyhouses;
 
 /// <summary>
 /// The basement, dark but for the father's torch: stone walls with a shelf unit, a bench, hooks and a barrel, the
-/// stairs down on the right. The father walks in, and the child moves the torch's light spot over the room to find
-/// what he needs for the pie; one step (<see cref="FlashSearch"/>) runs it, then the map comes back. Art is under
+/// stairs down on the right. First the father tries the light switch by the door in vain (<see cref="LightSwitchIntro"/>);
+/// then he walks in, and the child moves the torch's light spot over the room to find what he needs for the pie
+/// (<see cref="FlashSearch"/>); then the map comes back. Art is under
 /// "Basement/" (the jars under "FatherJars/"); positions are world units, y up, the camera showing 10 units around
 /// the origin (the floor meets the wall at y -2.4).
 /// </summary>
@@ -84,6 +85,7 @@ public static class BasementSceneBuilder
 
         new SceneObject("Hints").AddComponent<FingerController>().fingerManager = FingerManager.GetAvaliableFinger();
         var missions = new SceneObject("Missions");
+        var intro = LightSwitchIntro.Build(Vector2.Zero);
         var stepObject = new SceneObject(StepName);
         var step = stepObject.AddComponent<FlashSearch>();
         step.m_BasementItemsPrefabs = sets;
@@ -92,6 +94,7 @@ public static class BasementSceneBuilder
         step.hintPlace = HintPlace;
         stepObject.SetActive(false);
         var sequencer = missions.AddComponent<MissionController>();
+        sequencer.Sequence.Add(intro);
         sequencer.Sequence.Add(step);
         sequencer.nextScene = Scenes.Map;
     }

@@ -1,0 +1,81 @@
+using Engine;
+using Engine.Audio;
+using Engine.Automation;
+using Storyhouses;
+using TestSupport;
+using Xunit;
+using Step = Storyhouses.Bathroom;
+
+namespace Game.Tests.Bathroom;
+
+/// <summary>The bathroom played headless from its start, with the voice lines heard and their real start times.</summary>
+internal sealed class BathroomRig : IDisposable
+{
+    public BathroomRig()
+    {
+        Game.InstallAtScene(nameof(Scenes.Bathroom));
+        Game.KeepAdsNeverReady();
+        VoiceEvents.VoiceStarted += NoteVoice;
+        Game.Host.Boot();
+        StepUntil(() => SceneObject.FindAll<Step>().FirstOrDefault() is { } step && step.Object.ActiveInHierarchy && !SceneLoaderBase.IsLoadingLevel(), 10f, "the bathroom has started");
+        Started = Time.RealTime;
+    }
+
+    public GameTestHost Game { get; } = new();
+
+    public List<(string Name, float At)> Voices { get; } = new();
+
+    /// <summary>Real time when the step started.</summary>
+    public float Started { get; }
+
+    public static Step Room => SceneObject.FindAll<Step>().Single();
+
+    public static BathroomMovableObjects[] Things => new[] { Room.tracksuit!, Room.showerGel!, Room.towel!, Room.bathrobe! };
+
+    public float Now => Time.RealTime - Started;
+
+    public void Dispose()
+    {
+        VoiceEvents.VoiceStarted -= NoteVoice;
+        Game.Dispose();
+    }
+
+    public void Play(string script)
+    {
+        var outcome = HeadlessScript.Run(Game.Host, script, 10f);
+        Assert.True(outcome.Succeeded, outcome.Message);
+    }
+
+    public void StepUntil(Func<bool> condition, float seconds, string what) =>
+        Assert.True(Game.Host.StepUntil(condition, (int)(seconds * 60f)), "timed out waiting until " + what);
+
+    /// <summary>Waits until the thing may be handed over, taps it and waits for its arrival.</summary>
+    public void Give(BathroomMovableObjects thing)
+    {
+        StepUntil(() => thing.isInteractive && thing.Object.ActiveInHierarchy, 40f, thing.Name + " is asked for");
+        Play("tap " + thing.Name);
+        StepUntil(thing.Moved, 3f, thing.Name + " arrives");
+    }
+
+    /// <summary>How many times the hint hand comes up over so many seconds.</summary>
+    public int HandShowings(float seconds)
+    {
+        var hand = FingerController.instance!.fingerManager!.Object;
+        var shown = hand.ActiveSelf;
+        var showings = 0;
+        for (var frame = 0; frame < (int)(seconds * 60f); frame++)
+        {
+            Game.Step();
+            if (hand.ActiveSelf && !shown)
+            {
+                showings++;
+            }
+
+            shown = hand.ActiveSelf;
+        }
+
+        return showings;
+    }
+
+    private void NoteVoice(AudioClip clip, AudioSource source) => Voices.Add((clip.Name, Now));
+}
