@@ -53,6 +53,7 @@ public static class SceneCatalog
         [Scenes.MainEmitterSleep] = MainEmitterSleepSceneBuilder.Build,
         [Scenes.MainEmitterSwitch] = MainEmitterSwitchSceneBuilder.Build,
         [Scenes.SearchForShipsThroughBinoculars] = SearchForShipsThroughBinocularsSceneBuilder.Build,
+        [Scenes.MazeOfWires] = MazeOfWiresSceneBuilder.Build,
         [Scenes.Trainers] = TrainersSceneBuilder.Build,
         [Scenes.ZindleRoom] = ZindleRoomSceneBuilder.Build,
         [Scenes.ZindleWasherRoom] = ZindleWasherRoomSceneBuilder.Build,
