@@ -32,6 +32,9 @@ public static class BurntPartsSceneBuilder
     /// <summary>The slots' middles on the list, in canvas units from its middle.</summary>
     public static readonly Vector2[] SlotPlaces = { new(0f, 91f), new(0f, -123f) };
 
+    /// <summary>The soot covers this share of its part's picture.</summary>
+    public const float SootCover = 0.9f;
+
     public const int BayOrder = -1000;
     public const int PartOrder = 5;
     public const int SootOrder = 6;
@@ -81,7 +84,7 @@ public static class BurntPartsSceneBuilder
         var soot = SceneParts.ChildSprite(picture.Transform, "Soot", Art + "soot", Vector2.Zero, SootOrder);
         if (soot.Size != Vector2.Zero)
         {
-            soot.Transform.LocalScale = new Vector3(picture.Size / soot.Size * 0.9f, 1f);
+            soot.Transform.LocalScale = new Vector3(picture.Size / soot.Size * SootCover, 1f);
         }
 
         soot.Object.SetActive(false);
