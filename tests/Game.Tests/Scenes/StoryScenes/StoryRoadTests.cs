@@ -14,12 +14,15 @@ public sealed class StoryRoadTests
         { Scenes.firstStory, FirstStorySceneBuilder.StepName, "VikingChoice", false, 30f },
         { Scenes.chestStory, ChestStorySceneBuilder.StepName, "BlackHoleChoice", false, 45f },
         { Scenes.chestStory, ChestStorySceneBuilder.StepName, "RemoteControllerChoice", true, 45f },
+        { Scenes.ufoScene, UfoSceneBuilder.StepName, "CandiesChoice", true, 30f },
+        { Scenes.ufoScene, UfoSceneBuilder.StepName, "WearMaskChoice", false, 30f },
     };
 
     public static TheoryData<Scenes, string> Stories => new()
     {
         { Scenes.firstStory, FirstStorySceneBuilder.StepName },
         { Scenes.chestStory, ChestStorySceneBuilder.StepName },
+        { Scenes.ufoScene, UfoSceneBuilder.StepName },
     };
 
     [Theory]
