@@ -16,6 +16,8 @@ public sealed class StoryRoadTests
         { Scenes.chestStory, ChestStorySceneBuilder.StepName, "RemoteControllerChoice", true, 45f },
         { Scenes.ufoScene, UfoSceneBuilder.StepName, "CandiesChoice", true, 30f },
         { Scenes.ufoScene, UfoSceneBuilder.StepName, "WearMaskChoice", false, 30f },
+        { Scenes.StreamOnTheWay, StreamOnTheWaySceneBuilder.StepName, "JumpChoice", false, 30f },
+        { Scenes.StreamOnTheWay, StreamOnTheWaySceneBuilder.StepName, "SwordChoice", true, 30f },
     };
 
     public static TheoryData<Scenes, string> Stories => new()
@@ -23,6 +25,7 @@ public sealed class StoryRoadTests
         { Scenes.firstStory, FirstStorySceneBuilder.StepName },
         { Scenes.chestStory, ChestStorySceneBuilder.StepName },
         { Scenes.ufoScene, UfoSceneBuilder.StepName },
+        { Scenes.StreamOnTheWay, StreamOnTheWaySceneBuilder.StepName },
     };
 
     [Theory]

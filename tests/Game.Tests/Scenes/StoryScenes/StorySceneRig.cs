@@ -67,10 +67,24 @@ internal sealed class StorySceneRig : IDisposable
     public void Choose(string button)
     {
         var target = Button(button);
-        StepUntil(() => target.Transform.LocalScale.X > 0.99f, 20f, button + " has grown in");
+        StepUntil(() => GrownIn(target.Transform), 20f, button + " has grown in");
         target.OnClick.AddListener(() => tapTime = Engine.Time.RealTime);
         Play("tap " + button);
         Assert.False(float.IsNaN(tapTime), button + " took no tap");
+    }
+
+    /// <summary>Whether an element and the groups above it up to its canvas are at full size.</summary>
+    public static bool GrownIn(Transform element)
+    {
+        for (var part = element; part is not null && part.GetComponent<Canvas>() is null; part = part.Parent)
+        {
+            if (part.LocalScale.X < 0.99f)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     public void Play(string script, float seconds = 5f)

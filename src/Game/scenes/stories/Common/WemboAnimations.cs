@@ -34,12 +34,13 @@ public static class WemboAnimations
     public const string Tail = Body + "/" + WemboFigure.Tail;
     public const string HorsePart = Body + "/" + WemboFigure.Horse;
 
-    public static AnimatorGraph Graph(string name)
+    /// <summary>The hero's graph; a scene whose jump carries him somewhere gives its own <paramref name="jumpClip"/>.</summary>
+    public static AnimatorGraph Graph(string name, AnimationClip? jumpClip = null)
     {
         var graph = new AnimatorGraph(name).AddBool(WalkBool).AddTrigger(JumpTrigger).AddTrigger(HorseTrigger);
         var idle = graph.AddState(Idle, IdleClip());
         var walk = graph.AddState(Walk, WalkClip());
-        var jump = graph.AddState(Jump, JumpClip());
+        var jump = graph.AddState(Jump, jumpClip ?? JumpClip());
         var horse = graph.AddState(Horse, HorseClip());
         var gallop = graph.AddState(Gallop, GallopClip());
         graph.SetDefaultState(idle);
