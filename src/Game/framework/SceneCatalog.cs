@@ -34,6 +34,7 @@ public static class SceneCatalog
         [Scenes.firstStory] = FirstStorySceneBuilder.Build,
         [Scenes.chestStory] = ChestStorySceneBuilder.Build,
         [Scenes.ufoScene] = UfoSceneBuilder.Build,
+        [Scenes.finalBattle] = FinalBattleSceneBuilder.Build,
         [Scenes.StreamOnTheWay] = StreamOnTheWaySceneBuilder.Build,
         [Scenes.Bedroom] = BedroomSceneBuilder.Build,
         [Scenes.BedroomSleep] = BedroomSleepSceneBuilder.Build,

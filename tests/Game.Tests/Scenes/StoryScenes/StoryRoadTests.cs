@@ -44,6 +44,20 @@ public sealed class StoryRoadTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheFinalBattleWonWithTheLightsaberRequestsTheHerosRoomWithOrWithoutAQueue(bool queued)
+    {
+        using var rig = new StorySceneRig(Scenes.finalBattle, FinalBattleSceneBuilder.StepName, queued: queued);
+
+        rig.Choose("LightsaberChoice");
+        rig.Play("wait-scene " + Scenes.WembiRoomAfterStory + " 30", 35f);
+
+        Assert.Equal(new[] { nameof(Scenes.finalBattle) }, CracklingUI.completedStories);
+        Assert.DoesNotContain(rig.Game.Log.Entries, entry => entry.Level >= LogLevel.Warning);
+    }
+
+    [Theory]
     [MemberData(nameof(Stories))]
     public void LeavingBeforeTheChoiceReportsTheStoryUnderItsOwnSceneStopsItsSoundsAndKeepsTheCostume(Scenes scene, string stepName)
     {

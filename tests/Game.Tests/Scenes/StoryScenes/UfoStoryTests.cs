@@ -26,17 +26,9 @@ public sealed class UfoStoryTests
 
         rig.Choose("CandiesChoice");
         rig.RunTo(arrival + 0.5f);
-        var first = new Dictionary<string, float>();
-        while (first.Count < moments.Length && rig.SinceTap < arrival + 12f)
-        {
-            rig.Game.Step();
-            foreach (var moment in moments.Where(moment => !first.ContainsKey(moment.What) && moment.Condition()))
-            {
-                first[moment.What] = rig.SinceTap - arrival;
-            }
-        }
+        var first = rig.FirstTimes(arrival + 12f, null, moments.Select(moment => (moment.What, moment.Condition)).ToArray());
 
-        Assert.All(moments, moment => Assert.Equal(moment.After, first.GetValueOrDefault(moment.What, float.NaN), 1));
+        Assert.All(moments, moment => Assert.Equal(moment.After, first.GetValueOrDefault(moment.What, float.NaN) - arrival, 1));
         Assert.All(new[] { step.dorrin!, step.pimsu!, step.rufzo! }, cat => Assert.False(cat.Transform.Find(UfoSceneAnimations.Mask)!.Object.ActiveSelf));
         Assert.True(rig.TimeWhen(() => step.isEnd, 30f) > arrival + 9.7f);
     }

@@ -15,7 +15,6 @@ public static class UfoSceneAnimations
     public const string Mask = "AlienMask";
     public const string Basket = "CandyBasket";
     public const string Candy = "Candy";
-    public const string Happy = "Happy";
 
     public const float MaskLength = 3f;
     public const float MaskOn = 2f;
@@ -135,7 +134,7 @@ public static class UfoSceneAnimations
     private static AnimationClip Dressed(AnimationClip clip, bool masked, bool candy = false)
     {
         clip.AnimateActive(KittenFigure.CoatName, (0f, masked))
-            .AnimateActive(Happy, (0f, !masked))
+            .AnimateActive(StoryKittens.Happy, (0f, !masked))
             .AnimateActive(Candy, (0f, candy));
         if (!clip.Curves.Any(curve => curve.Path == Mask))
         {

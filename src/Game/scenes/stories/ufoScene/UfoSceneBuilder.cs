@@ -77,8 +77,8 @@ public static class UfoSceneBuilder
         var hero = WemboFigure.Build(HeroName, HeroStart, 1f, UfoSceneAnimations.Hero());
         hero.Root.Transform.Rotation = CharacterFacing.Right;
         var body = hero.Hero.Transform.Find(WemboFigure.BodyName)!;
-        BodyProp(body, UfoSceneAnimations.Basket, Folder + "candy_basket", UfoSceneAnimations.BasketHeld, WemboFigure.PropOrder);
-        BodyProp(body, UfoSceneAnimations.Mask, Folder + "alien_mask", UfoSceneAnimations.HeroFace, WemboFigure.PropOrder + 1).Transform.LocalScale = new Vector3(MaskScale);
+        StoryProps.OnBody(body, UfoSceneAnimations.Basket, Folder + "candy_basket", UfoSceneAnimations.BasketHeld, WemboFigure.PropOrder);
+        StoryProps.OnBody(body, UfoSceneAnimations.Mask, Folder + "alien_mask", UfoSceneAnimations.HeroFace, WemboFigure.PropOrder + 1).Transform.LocalScale = new Vector3(MaskScale);
 
         var canvas = StoryChoices.Canvas();
         step.buttons = new[]
@@ -89,28 +89,21 @@ public static class UfoSceneBuilder
     }
 
     /// <summary>
-    /// A kitten facing the hero with its mask on: a figure of parts (so its layer moves them all), its happy face and
-    /// candy hidden, its poof over its head, and its animator on the body.
+    /// A kitten facing the hero with its mask on, its candy hidden, its poof over its head, and its animator on the
+    /// body.
     /// </summary>
     private static (Animator, PoofDisabler) BuildKitten(Kitten kitten)
     {
-        var figure = KittenFigure.Build(kitten.Name, kitten.Start, 1f, turned: false);
-        var root = figure.Root;
-        // Drawn facing right: turned half round to face the hero.
-        root.Transform.Rotation = CharacterFacing.Right;
-        var happy = SceneParts.ChildSprite(figure.Body, UfoSceneAnimations.Happy, KittenArt.Happy(kitten.Name), Vector2.Zero, KittenFigure.CoatOrder);
-        happy.Object.SetActive(false);
-        var candy = SceneParts.ChildSprite(figure.Body, UfoSceneAnimations.Candy, "ChestStory/candy", UfoSceneAnimations.CandyAtMouth, KittenFigure.TearsOrder + 1);
-        candy.Transform.LocalScale = new Vector3(CandyScale);
-        candy.Object.SetActive(false);
-        var mask = SceneParts.ChildSprite(figure.Body, UfoSceneAnimations.Mask, Folder + "alien_mask", UfoSceneAnimations.KittenFace, KittenFigure.TearsOrder + 2);
-        mask.Transform.LocalScale = new Vector3(MaskScale);
-        foreach (var part in root.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+        SpriteRenderer? mask = null;
+        var (figure, _) = StoryKittens.Build(kitten.Name, kitten.Start, 1f, CharacterFacing.Right, kitten.Layer, parts =>
         {
-            part.Object.AddComponent<FigureAttachment>();
-        }
-
-        root.AddComponent<SkeletalFigure>().SortingOrder = StoryLayers.Order(kitten.Layer);
+            var candy = SceneParts.ChildSprite(parts.Body, UfoSceneAnimations.Candy, "ChestStory/candy", UfoSceneAnimations.CandyAtMouth, KittenFigure.TearsOrder + 1);
+            candy.Transform.LocalScale = new Vector3(CandyScale);
+            candy.Object.SetActive(false);
+            mask = SceneParts.ChildSprite(parts.Body, UfoSceneAnimations.Mask, Folder + "alien_mask", UfoSceneAnimations.KittenFace, KittenFigure.TearsOrder + 2);
+            mask.Transform.LocalScale = new Vector3(MaskScale);
+        });
+        var root = figure.Root;
         var poof = StoryEffects.Poof(kitten.Name + "Poof", figure.Body, UfoSceneAnimations.KittenFace);
         var disabler = root.AddComponent<PoofDisabler>();
         disabler.poof = poof;
@@ -120,13 +113,5 @@ public static class UfoSceneBuilder
         var animator = figure.Body.Object.AddComponent<Animator>();
         animator.Graph = UfoSceneAnimations.Kitten(kitten.Name, kitten.PoofDelay);
         return (animator, disabler);
-    }
-
-    private static SpriteRenderer BodyProp(Transform body, string name, string art, Vector2 place, int order)
-    {
-        var prop = SceneParts.ChildSprite(body, name, art, place, order);
-        prop.Object.AddComponent<FigureAttachment>();
-        prop.Object.SetActive(false);
-        return prop;
     }
 }
