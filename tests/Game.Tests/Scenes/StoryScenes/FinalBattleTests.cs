@@ -16,10 +16,12 @@ public sealed class FinalBattleTests
         var step = rig.Step<finalBattleScene>();
         var monster = step._monster!;
         var hits = new Hits(step.effects!);
+        var start = monster.Transform.Position;
 
         rig.Choose("LightsaberChoice");
         step.OnClick_TakeBlaster();
         var times = rig.FirstTimes(17f, hits.Note,
+            ("the monster has come up", () => monster.Transform.Position.X <= start.X - Monster.GrabDistance + 0.001f),
             ("the win's dance", () => step.player!.anim!.GetCurrentStateInfo().IsName("Win")),
             ("bubbles", () => step.effects!.bubbles.Any(bubbles => bubbles.IsEmitting)),
             ("the monster runs", () => monster._anim!.GetBool(Monster.RunAwayBool)),
@@ -30,6 +32,7 @@ public sealed class FinalBattleTests
         Assert.Equal(new[] { 3.05f, 3.15f, 3.45f, 4.1f, 4.2f }, hits.Times.Take(5), new Within(0.05f));
         Assert.DoesNotContain(hits.Times, time => time > 4.55f);
         Assert.False(times.ContainsKey("bubbles"));
+        Assert.Equal(step.changableValues.monsterMoveDuration, times["the monster has come up"], 1);
         Assert.Equal(5.6f, times["the monster runs"], 1);
         Assert.Equal(7.6f, times["the monster is gone"], 1);
         Assert.Equal(11.5f, times["the win"], 1);
