@@ -35,6 +35,8 @@ public static class SceneCatalog
         [Scenes.WembiRoomAfterStory] = WembiRoomAfterStorySceneBuilder.Build,
         [Scenes.firstStory] = FirstStorySceneBuilder.Build,
         [Scenes.chestStory] = ChestStorySceneBuilder.Build,
+        [Scenes.ufoScene] = UfoSceneBuilder.Build,
+        [Scenes.finalBattle] = FinalBattleSceneBuilder.Build,
         [Scenes.StreamOnTheWay] = StreamOnTheWaySceneBuilder.Build,
         [Scenes.Bedroom] = BedroomSceneBuilder.Build,
         [Scenes.BedroomSleep] = BedroomSleepSceneBuilder.Build,

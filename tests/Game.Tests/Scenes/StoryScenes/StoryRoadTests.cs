@@ -14,6 +14,8 @@ public sealed class StoryRoadTests
         { Scenes.firstStory, FirstStorySceneBuilder.StepName, "VikingChoice", false, 30f },
         { Scenes.chestStory, ChestStorySceneBuilder.StepName, "BlackHoleChoice", false, 45f },
         { Scenes.chestStory, ChestStorySceneBuilder.StepName, "RemoteControllerChoice", true, 45f },
+        { Scenes.ufoScene, UfoSceneBuilder.StepName, "CandiesChoice", true, 30f },
+        { Scenes.ufoScene, UfoSceneBuilder.StepName, "WearMaskChoice", false, 30f },
         { Scenes.StreamOnTheWay, StreamOnTheWaySceneBuilder.StepName, "JumpChoice", false, 30f },
         { Scenes.StreamOnTheWay, StreamOnTheWaySceneBuilder.StepName, "SwordChoice", true, 30f },
     };
@@ -22,6 +24,7 @@ public sealed class StoryRoadTests
     {
         { Scenes.firstStory, FirstStorySceneBuilder.StepName },
         { Scenes.chestStory, ChestStorySceneBuilder.StepName },
+        { Scenes.ufoScene, UfoSceneBuilder.StepName },
         { Scenes.StreamOnTheWay, StreamOnTheWaySceneBuilder.StepName },
     };
 
@@ -37,6 +40,20 @@ public sealed class StoryRoadTests
         rig.Play("wait-scene " + expected + " " + seconds, seconds + 5f);
 
         Assert.Contains(scene.ToString(), CracklingUI.completedStories);
+        Assert.DoesNotContain(rig.Game.Log.Entries, entry => entry.Level >= LogLevel.Warning);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheFinalBattleWonWithTheLightsaberRequestsTheHerosRoomWithOrWithoutAQueue(bool queued)
+    {
+        using var rig = new StorySceneRig(Scenes.finalBattle, FinalBattleSceneBuilder.StepName, queued: queued);
+
+        rig.Choose("LightsaberChoice");
+        rig.Play("wait-scene " + Scenes.WembiRoomAfterStory + " 30", 35f);
+
+        Assert.Equal(new[] { nameof(Scenes.finalBattle) }, CracklingUI.completedStories);
         Assert.DoesNotContain(rig.Game.Log.Entries, entry => entry.Level >= LogLevel.Warning);
     }
 

@@ -116,6 +116,27 @@ internal sealed class StorySceneRig : IDisposable
         return SinceTap;
     }
 
+    /// <summary>
+    /// Steps until every moment has come or until a limit after the choice, and answers the seconds after the choice
+    /// at which each first held; <paramref name="everyFrame"/> sees each frame's seconds after the choice.
+    /// </summary>
+    public Dictionary<string, float> FirstTimes(float limit, Action<float>? everyFrame, params (string What, Func<bool> Holds)[] moments)
+    {
+        var first = new Dictionary<string, float>();
+        while (first.Count < moments.Length && SinceTap < limit)
+        {
+            Game.Step();
+            NoteSounds();
+            everyFrame?.Invoke(SinceTap);
+            foreach (var moment in moments.Where(moment => !first.ContainsKey(moment.What) && moment.Holds()))
+            {
+                first[moment.What] = SinceTap;
+            }
+        }
+
+        return first;
+    }
+
     public void StepUntil(Func<bool> condition, float seconds, string what) =>
         Assert.True(Game.Host.StepUntil(condition, (int)(seconds * 60f)), "timed out waiting until " + what);
 
