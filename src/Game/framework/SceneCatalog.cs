@@ -52,6 +52,7 @@ public static class SceneCatalog
         [Scenes.Trainers] = TrainersSceneBuilder.Build,
         [Scenes.ZindleRoom] = ZindleRoomSceneBuilder.Build,
         [Scenes.MotherRoom] = MotherRoomSceneBuilder.Build,
+        [Scenes.ZindleKitchen] = ZindleKitchenSceneBuilder.Build,
         [Scenes.BrimoFatherFireStation] = BrimoFatherFireStationSceneBuilder.Build,
         [Scenes.BrimoFatherPipeline] = BrimoFatherPipelineSceneBuilder.Build,
         [Scenes.CarWash] = CarWashSceneBuilder.Build,
