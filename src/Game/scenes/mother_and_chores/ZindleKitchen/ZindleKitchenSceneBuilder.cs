@@ -100,28 +100,20 @@ public static class ZindleKitchenSceneBuilder
         var food = BuildFood();
 
         var missions = new SceneObject("Missions");
-        var platesStep = Step<PlatesCollect>(nameof(PlatesCollect));
+        var platesStep = SceneParts.Step<PlatesCollect>(nameof(PlatesCollect));
         platesStep.platesParent = plates;
         platesStep.StartPosition = SceneParts.Point("StartPosition", ShelfStart);
         platesStep.LeftBorder = SceneParts.Point("LeftBorder", ShelfLeft);
         platesStep.RightBorder = SceneParts.Point("RightBorder", ShelfRight);
         platesStep.distanceBetweenPlates = PlateGap;
         platesStep.distanceBetweenRows = RowStep;
-        var sortStep = Step<SortFood>(nameof(SortFood));
+        var sortStep = SceneParts.Step<SortFood>(nameof(SortFood));
         sortStep.foodParent = food;
         sortStep.refrigerator = fridge;
 
         var sequencer = missions.AddComponent<MissionController>();
         sequencer.Sequence.AddRange(new MissionBase[] { platesStep, sortStep });
         sequencer.nextScene = Scenes.Map;
-    }
-
-    private static T Step<T>(string name)
-        where T : MissionBase, new()
-    {
-        var step = new SceneObject(name);
-        step.SetActive(false);
-        return step.AddComponent<T>();
     }
 
     /// <summary>"Plate1" to "Plate6" in the rack, each taken once, under one parent in that order.</summary>
