@@ -60,6 +60,7 @@ public static class SceneCatalog
         [Scenes.ZindleRoom] = ZindleRoomSceneBuilder.Build,
         [Scenes.ZindleWasherRoom] = ZindleWasherRoomSceneBuilder.Build,
         [Scenes.MotherRoom] = MotherRoomSceneBuilder.Build,
+        [Scenes.ZindleKitchen] = ZindleKitchenSceneBuilder.Build,
         [Scenes.BrimoFatherFireStation] = BrimoFatherFireStationSceneBuilder.Build,
         [Scenes.BrimoFatherPipeline] = BrimoFatherPipelineSceneBuilder.Build,
         [Scenes.BrimoFatherFireSuppression] = BrimoFatherFireSuppressionSceneBuilder.Build,
