@@ -56,7 +56,7 @@ public static class NuvelleRoomSceneBuilder
         dress.fingerHelper = hand;
         undress.fingerHelper = hand;
         ClothesTabParts.Build(dress, undress, girl, ClothesTabParts.Points(girl));
-        var panelDressUp = Step<DressUpMission>(nameof(DressUpMission));
+        var panelDressUp = SceneParts.Step<DressUpMission>(nameof(DressUpMission));
         PanelDressUpParts.Build(panelDressUp, girl, camera);
         var dressUp = PanelDressUp ? new MissionBase[] { panelDressUp } : new MissionBase[] { dress, undress };
 
