@@ -64,6 +64,7 @@ public static class SceneCatalog
         [Scenes.BrimoFatherFireStation] = BrimoFatherFireStationSceneBuilder.Build,
         [Scenes.BrimoFatherPipeline] = BrimoFatherPipelineSceneBuilder.Build,
         [Scenes.BrimoFatherFireSuppression] = BrimoFatherFireSuppressionSceneBuilder.Build,
+        [Scenes.WheelInflation] = WheelInflationSceneBuilder.Build,
         [Scenes.CarWash] = CarWashSceneBuilder.Build,
         [Scenes.CarWashNew] = CarWashNewSceneBuilder.Build,
         [Scenes.Repairs] = RepairsSceneBuilder.Build,
