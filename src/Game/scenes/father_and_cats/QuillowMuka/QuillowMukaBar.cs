@@ -26,16 +26,7 @@ public static class QuillowMukaBar
         var bar = SceneParts.Element(canvas.Transform, Name, new Vector2(0.5f, 1f), new Vector2(0f, -FromTop), Size);
         Picture(bar, QuillowMukaArt.BarBack);
 
-        var area = new SceneObject("FillArea");
-        area.Transform.SetParent(bar.Transform, false);
-        RectTransform.Ensure(area).Set(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-2f * Inset, -2f * Inset));
-        var fill = new SceneObject("Fill");
-        fill.Transform.SetParent(area.Transform, false);
-        var fillRect = RectTransform.Ensure(fill);
-        fillRect.Set(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var colour = fill.AddComponent<Image>();
-        colour.Color = FillColor;
-        colour.RaycastTarget = false;
+        var slider = SceneParts.FillBar(bar, Inset, FillColor);
 
         // The outline goes over the fill, so the fill's square ends never show past the rounded frame.
         var frame = new SceneObject("Frame");
@@ -43,9 +34,6 @@ public static class QuillowMukaBar
         RectTransform.Ensure(frame).Set(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         Picture(frame, QuillowMukaArt.BarFrame);
 
-        var slider = bar.AddComponent<Slider>();
-        slider.Interactable = false;
-        slider.FillRect = fillRect;
         bar.SetActive(false);
         return slider;
     }

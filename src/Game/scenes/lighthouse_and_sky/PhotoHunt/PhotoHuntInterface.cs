@@ -34,19 +34,7 @@ public static class PhotoHuntInterface
         var top = new Vector2(0.5f, 1f);
         var bar = SceneParts.Element(canvas.Transform, BarName, top, new Vector2(-20f, -FromTop), BarSize);
         Picture(bar, PhotoHuntSceneBuilder.Art + "bar");
-        var area = new SceneObject("FillArea");
-        area.Transform.SetParent(bar.Transform, false);
-        RectTransform.Ensure(area).Set(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-2f * Inset, -2f * Inset));
-        var fill = new SceneObject("Fill");
-        fill.Transform.SetParent(area.Transform, false);
-        var fillRect = RectTransform.Ensure(fill);
-        fillRect.Set(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var colour = fill.AddComponent<Image>();
-        colour.Color = FillColour;
-        colour.RaycastTarget = false;
-        var slider = bar.AddComponent<Slider>();
-        slider.Interactable = false;
-        slider.FillRect = fillRect;
+        var slider = SceneParts.FillBar(bar, Inset, FillColour);
 
         var sticker = SceneParts.Element(canvas.Transform, StickerName, top, new Vector2((BarSize.X / 2f) + 28f, -FromTop + 4f), StickerSize);
         Picture(sticker, PhotoHuntSceneBuilder.Art + "ufo");
