@@ -34,6 +34,7 @@ public static class SceneCatalog
         [Scenes.firstStory] = FirstStorySceneBuilder.Build,
         [Scenes.chestStory] = ChestStorySceneBuilder.Build,
         [Scenes.StreamOnTheWay] = StreamOnTheWaySceneBuilder.Build,
+        [Scenes.SheerCliff] = SheerCliffSceneBuilder.Build,
         [Scenes.Bedroom] = BedroomSceneBuilder.Build,
         [Scenes.BedroomSleep] = BedroomSleepSceneBuilder.Build,
         [Scenes.QuillowInBeds] = QuillowInBedsSceneBuilder.Build,

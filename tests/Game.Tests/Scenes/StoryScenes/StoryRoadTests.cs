@@ -16,6 +16,8 @@ public sealed class StoryRoadTests
         { Scenes.chestStory, ChestStorySceneBuilder.StepName, "RemoteControllerChoice", true, 45f },
         { Scenes.StreamOnTheWay, StreamOnTheWaySceneBuilder.StepName, "JumpChoice", false, 30f },
         { Scenes.StreamOnTheWay, StreamOnTheWaySceneBuilder.StepName, "SwordChoice", true, 30f },
+        { Scenes.SheerCliff, SheerCliffSceneBuilder.StepName, "ButtonChoice", false, 40f },
+        { Scenes.SheerCliff, SheerCliffSceneBuilder.StepName, "PropellerChoice", true, 40f },
     };
 
     public static TheoryData<Scenes, string> Stories => new()
@@ -23,6 +25,7 @@ public sealed class StoryRoadTests
         { Scenes.firstStory, FirstStorySceneBuilder.StepName },
         { Scenes.chestStory, ChestStorySceneBuilder.StepName },
         { Scenes.StreamOnTheWay, StreamOnTheWaySceneBuilder.StepName },
+        { Scenes.SheerCliff, SheerCliffSceneBuilder.StepName },
     };
 
     [Theory]

@@ -14,6 +14,7 @@ public sealed class TwoChoiceFamilyTests
     public static TheoryData<Scenes, string, string, string, float, string?> Family => new()
     {
         { Scenes.StreamOnTheWay, StreamOnTheWaySceneBuilder.StepName, "Music_7", WemboAnimations.Idle, 3.5f, null },
+        { Scenes.SheerCliff, SheerCliffSceneBuilder.StepName, "Music_7", WemboAnimations.Horse, 3.5f, "3p-4" },
     };
 
     [Theory]
