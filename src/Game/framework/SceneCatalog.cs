@@ -35,6 +35,7 @@ public static class SceneCatalog
         [Scenes.chestStory] = ChestStorySceneBuilder.Build,
         [Scenes.StreamOnTheWay] = StreamOnTheWaySceneBuilder.Build,
         [Scenes.SheerCliff] = SheerCliffSceneBuilder.Build,
+        [Scenes.ThePrincessInTheTower] = ThePrincessInTheTowerSceneBuilder.Build,
         [Scenes.Bedroom] = BedroomSceneBuilder.Build,
         [Scenes.BedroomSleep] = BedroomSleepSceneBuilder.Build,
         [Scenes.QuillowInBeds] = QuillowInBedsSceneBuilder.Build,

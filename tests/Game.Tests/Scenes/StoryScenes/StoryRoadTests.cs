@@ -18,6 +18,8 @@ public sealed class StoryRoadTests
         { Scenes.StreamOnTheWay, StreamOnTheWaySceneBuilder.StepName, "SwordChoice", true, 30f },
         { Scenes.SheerCliff, SheerCliffSceneBuilder.StepName, "ButtonChoice", false, 40f },
         { Scenes.SheerCliff, SheerCliffSceneBuilder.StepName, "PropellerChoice", true, 40f },
+        { Scenes.ThePrincessInTheTower, ThePrincessInTheTowerSceneBuilder.StepName, "FireChoice", false, 45f },
+        { Scenes.ThePrincessInTheTower, ThePrincessInTheTowerSceneBuilder.StepName, "TramplineChoice", true, 45f },
     };
 
     public static TheoryData<Scenes, string> Stories => new()
@@ -26,6 +28,7 @@ public sealed class StoryRoadTests
         { Scenes.chestStory, ChestStorySceneBuilder.StepName },
         { Scenes.StreamOnTheWay, StreamOnTheWaySceneBuilder.StepName },
         { Scenes.SheerCliff, SheerCliffSceneBuilder.StepName },
+        { Scenes.ThePrincessInTheTower, ThePrincessInTheTowerSceneBuilder.StepName },
     };
 
     [Theory]

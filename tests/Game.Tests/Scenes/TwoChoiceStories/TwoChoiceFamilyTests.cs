@@ -15,6 +15,7 @@ public sealed class TwoChoiceFamilyTests
     {
         { Scenes.StreamOnTheWay, StreamOnTheWaySceneBuilder.StepName, "Music_7", WemboAnimations.Idle, 3.5f, null },
         { Scenes.SheerCliff, SheerCliffSceneBuilder.StepName, "Music_7", WemboAnimations.Horse, 3.5f, "3p-4" },
+        { Scenes.ThePrincessInTheTower, ThePrincessInTheTowerSceneBuilder.StepName, "Music_stage_3", WemboAnimations.Idle, 3.5f, null },
     };
 
     [Theory]
