@@ -22,6 +22,9 @@ internal sealed class WorldShape
 
     public Rect Bounds => new(Min.X, Min.Y, Max.X - Min.X, Max.Y - Min.Y);
 
+    /// <summary>A shape with no area (scaled to zero on an axis) touches nothing and contains nothing.</summary>
+    public bool IsEmpty { get; private set; }
+
     public void SetCircle(Vector2 centre, float radius)
     {
         IsCircle = true;
@@ -30,6 +33,7 @@ internal sealed class WorldShape
         Radius = MathF.Abs(radius);
         Min = centre - new Vector2(Radius);
         Max = centre + new Vector2(Radius);
+        IsEmpty = Radius == 0f;
     }
 
     /// <summary>Local corners (already offset) taken through the local-to-world matrix and flattened to x and y.</summary>
@@ -57,11 +61,12 @@ internal sealed class WorldShape
         Min = cornerCount > 0 ? min : Vector2.Zero;
         Max = cornerCount > 0 ? max : Vector2.Zero;
         Centre = (Min + Max) / 2f;
+        IsEmpty = Area() == 0f;
     }
 
     public bool Contains(Vector2 point)
     {
-        if (point.X < Min.X || point.Y < Min.Y || point.X > Max.X || point.Y > Max.Y)
+        if (IsEmpty || point.X < Min.X || point.Y < Min.Y || point.X > Max.X || point.Y > Max.Y)
         {
             return false;
         }
@@ -71,7 +76,7 @@ internal sealed class WorldShape
 
     public bool Overlaps(WorldShape other)
     {
-        if (Max.X < other.Min.X || other.Max.X < Min.X || Max.Y < other.Min.Y || other.Max.Y < Min.Y)
+        if (IsEmpty || other.IsEmpty || Max.X < other.Min.X || other.Max.X < Min.X || Max.Y < other.Min.Y || other.Max.Y < Min.Y)
         {
             return false;
         }
@@ -85,8 +90,30 @@ internal sealed class WorldShape
         };
     }
 
+    private float Area()
+    {
+        var twice = 0f;
+        for (var i = 0; i < cornerCount; i++)
+        {
+            var a = corners[i];
+            var b = corners[(i + 1) % cornerCount];
+            twice += a.X * b.Y - b.X * a.Y;
+        }
+
+        return MathF.Abs(twice) / 2f;
+    }
+
     /// <summary>Where a ray along a unit direction first meets the shape, within the distance.</summary>
-    public bool Cast(Vector2 origin, Vector2 direction, float maxDistance, out float distance) => IsCircle
-        ? ShapeGeometry.CastCircle(Centre, Radius, origin, direction, maxDistance, out distance)
-        : ShapeGeometry.CastPolygon(Corners, origin, direction, maxDistance, out distance);
+    public bool Cast(Vector2 origin, Vector2 direction, float maxDistance, out float distance)
+    {
+        if (IsEmpty)
+        {
+            distance = 0f;
+            return false;
+        }
+
+        return IsCircle
+            ? ShapeGeometry.CastCircle(Centre, Radius, origin, direction, maxDistance, out distance)
+            : ShapeGeometry.CastPolygon(Corners, origin, direction, maxDistance, out distance);
+    }
 }

@@ -132,6 +132,22 @@ public class TriggerTests
         Assert.Empty(Step());
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    public void AColliderScaledToNothingTouchesNothingAndTouchesAgainWhenItGrows(float scaleX, float scaleY)
+    {
+        Box("Trigger", 0f, trigger: true);
+        var shrunk = Box("Shrunk", 0.2f);
+        shrunk.Transform.LocalScale = new Vector3(scaleX, scaleY, 1f);
+        Assert.Empty(Step());
+        Assert.DoesNotContain(shrunk, PhysicsQuery.OverlapPointAll(new Vector2(0.2f, 0f)));
+
+        shrunk.Transform.LocalScale = Vector3.One;
+        Assert.Equal(new[] { "Trigger begin Shrunk", "Shrunk begin Trigger" }, Step());
+    }
+
     private string[] Step()
     {
         host.Step();

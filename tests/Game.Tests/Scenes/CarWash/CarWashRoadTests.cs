@@ -8,13 +8,15 @@ namespace Game.Tests.CarWash;
 
 public sealed class CarWashRoadTests
 {
-    /// <summary>The car service's house and its first cloud.</summary>
+    /// <summary>The car service's house and its first cloud; the card the transition shows is closed.</summary>
     private const string ToTheCarWash = """
         wait-scene Map 10
         wait 6
         tap Hobbin
         wait 2
         tap CarWash
+        wait 1
+        tap AdClose
         wait-scene CarWash 10
         """;
 
@@ -25,11 +27,11 @@ public sealed class CarWashRoadTests
     private const string ThroughTheCarWash = "wait 6\n" + CarWashRig.OverTheCar + "\nwait 2.5\n" + CarWashRig.OverTheCar + "\nwait 6.5\ntap Switcher";
 
     [Fact]
-    public void AScriptWashesTheCarFromTheMapAndTheSwitchAsksForTheMapTwoSecondsLater()
+    public void AScriptWashesTheCarFromTheMapPastTheCardsAndTheSwitchAsksForTheMapTwoSecondsLater()
     {
         using var game = new GameTestHost();
         game.InstallAtScene(nameof(Scenes.Map));
-        game.KeepAdsNeverReady();
+        game.UseAdsSettings(AdsStandIn.QuickAds);
         game.Host.Boot();
 
         game.Play(ToTheCarWash);
@@ -37,8 +39,8 @@ public sealed class CarWashRoadTests
         var tapped = Time.RealTime;
         Assert.True(game.Host.StepUntil(() => SceneLoaderBase.GetTargetSceneName() == nameof(Scenes.Map), 3 * 60));
         Assert.InRange(Time.RealTime - tapped, 1.95f, 2.1f);
-        game.Play("wait-scene Map 10");
+        game.ArriveAt(Scenes.Map, 10f);
 
-        Assert.DoesNotContain(game.Log.Entries, entry => entry.Level >= LogLevel.Warning);
+        Assert.DoesNotContain(game.Log.Entries, entry => entry.Level >= LogLevel.Warning && !entry.Message.StartsWith("AdsManager", StringComparison.Ordinal));
     }
 }

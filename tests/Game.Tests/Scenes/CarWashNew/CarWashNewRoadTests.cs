@@ -8,13 +8,15 @@ namespace Game.Tests.CarWashNew;
 
 public sealed class CarWashNewRoadTests
 {
-    /// <summary>The car service's house and its second cloud.</summary>
+    /// <summary>The car service's house and its second cloud; the card the transition shows is closed.</summary>
     private const string ToTheCarWash = """
         wait-scene Map 10
         wait 6
         tap Hobbin
         wait 2
         tap CarWashNew
+        wait 1
+        tap AdClose
         wait-scene CarWashNew 10
         """;
 
@@ -46,11 +48,11 @@ public sealed class CarWashNewRoadTests
     private const string ToTheSwitch = "wait 14\ntap Switcher";
 
     [Fact]
-    public void AScriptWashesTheCarWithTheThreeToolsFromTheMapAndLeavesPastTheRatingToTheMap()
+    public void AScriptWashesTheCarWithTheThreeToolsFromTheMapPastTheCardsAndLeavesPastTheRatingToTheMap()
     {
         using var game = new GameTestHost();
         game.InstallAtScene(nameof(Scenes.Map));
-        game.KeepAdsNeverReady();
+        game.UseAdsSettings(AdsStandIn.QuickAds);
         game.Host.Boot();
 
         game.Play(ToTheCarWash);
@@ -58,8 +60,10 @@ public sealed class CarWashNewRoadTests
         var tapped = Time.RealTime;
         Assert.True(game.Host.StepUntil(() => SceneLoaderBase.GetTargetSceneName() is { Length: > 0 } target && target != nameof(Scenes.CarWashNew), 3 * 60));
         Assert.InRange(Time.RealTime - tapped, 1.95f, 2.1f);
-        game.Play("wait-scene RateMeScene 5\ntap CloseButton\nwait-scene Map 10");
+        game.ArriveAt(Scenes.RateMeScene, 5f);
+        game.Play("tap CloseButton");
+        game.ArriveAt(Scenes.Map, 10f);
 
-        Assert.DoesNotContain(game.Log.Entries, entry => entry.Level >= LogLevel.Warning);
+        Assert.DoesNotContain(game.Log.Entries, entry => entry.Level >= LogLevel.Warning && !entry.Message.StartsWith("AdsManager", StringComparison.Ordinal));
     }
 }

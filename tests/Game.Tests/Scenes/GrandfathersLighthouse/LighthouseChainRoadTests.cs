@@ -1,6 +1,7 @@
 using Engine;
 using Game.Tests.FindObjects;
 using Game.Tests.Map;
+using Game.Tests.SearchForShipsThroughBinoculars;
 using Storyhouses;
 using TestSupport;
 using Xunit;
@@ -24,8 +25,19 @@ public sealed class LighthouseChainRoadTests
     private static readonly string ThroughTheCloset = string.Join('\n', Enumerable.Range(0, 4).Select(i => "tap " + ItemsInTheClosetSceneBuilder.ItemName + i))
         + "\ntap Key\nwait-scene MainEmitter 10\nwait-scene MainEmitterSwitch 20";
 
+    /// <summary>The three lamp parts tapped back one by one once they lie on the floor.</summary>
+    private const string ThroughTheKnifeSwitch = """
+        wait 12
+        tap EmitterLamp0
+        wait 2
+        tap EmitterLamp1
+        wait 2
+        tap EmitterLamp2
+        wait-scene SearchForShipsThroughBinoculars 40
+        """;
+
     [Fact]
-    public void FromAFreshStartTheLighthouseChainRunsFromTheMapThroughTheSearchTheVideoTheClosetAndTheLampRoom()
+    public void FromAFreshStartTheLighthouseChainRunsFromTheMapThroughTheSearchTheVideoTheClosetTheLampTheShipsAndTheBedtimeBackToTheMap()
     {
         using var game = new GameTestHost();
         game.InstallAtScene(nameof(Scenes.Map));
@@ -42,8 +54,13 @@ public sealed class LighthouseChainRoadTests
         Assert.Equal(LighthouseRoomController.VideoPlayValue, Preferences.GetString(LighthouseRoomController.ChainKey));
 
         game.Play("wait-scene ItemsInTheCloset 60\nwait 4\n" + ThroughTheCloset);
-
         Assert.Equal(LighthouseRoomController.VideoPlayValue, Preferences.GetString(LighthouseRoomController.ChainKey));
+
+        game.Play(ThroughTheKnifeSwitch + "\nwait 1");
+        BinocularsRoad.FindEveryShip(game);
+        game.Play("wait-scene MainEmitterSleep 20\nwait-scene RateMeScene 30\ntap CloseButton\nwait-scene Map 10");
+
+        Assert.Equal(string.Empty, Preferences.GetString(LighthouseRoomController.ChainKey, "missing"));
         Assert.DoesNotContain(game.Log.Entries, entry => entry.Level >= LogLevel.Warning && !entry.Message.StartsWith("AdsManager", StringComparison.Ordinal));
     }
 }

@@ -17,6 +17,7 @@ public static class GrandfatherAnimations
     public const string TapeName = "Tape";
     public const string LanternName = "Lantern";
     public const string ZzzName = "Zzz";
+    public const string LeverName = "Lever";
     public const string Tail = Body + "/Tail";
     public const string FarLeg = Body + "/LegFar";
     public const string NearLeg = Body + "/LegNear";
@@ -42,6 +43,11 @@ public static class GrandfatherAnimations
     public const string IdleBool = "idle";
     public const string WalkLightBool = "walkLight";
     public const string IdleLightBool = "idelLight";
+    public const string SwitchTrigger = "rubilnik";
+    public const string SwitchAgainTrigger = "rubilnik2";
+    public const string OffLampTrigger = "offLamp";
+    public const string SeeWindowTrigger = "seeWindow";
+    public const string OffLampClip = "off_lamp";
 
     public const string IdleState = "Idle";
     public const string VideotapeState = "Videotape";
@@ -51,6 +57,10 @@ public static class GrandfatherAnimations
     public const string WalkState = "Walk";
     public const string WalkLightState = "WalkLight";
     public const string IdleLightState = "IdleLight";
+    public const string SwitchState = "Rubilnik";
+    public const string SwitchAgainState = "Rubilnik2";
+    public const string OffLampState = "OffLamp";
+    public const string SeeWindowState = "SeeWindow";
 
     /// <summary>Where the body sits above his feet; seated, how far it drops into the armchair.</summary>
     public const float HipHeight = 1.12f;
@@ -58,6 +68,21 @@ public static class GrandfatherAnimations
 
     /// <summary>The videotape show: he holds the tape up and tells of it, then turns and goes.</summary>
     public const float VideotapeLength = 3.4f;
+
+    /// <summary>
+    /// The knife switch's lever hangs on his figure with its pivot at the switch, so his clips throw it: where it
+    /// turns (from his feet), its length, and the near arm's turns that put his paw on its grip, down and up.
+    /// </summary>
+    public static readonly System.Numerics.Vector2 LeverPivot = new(-0.8f, 2.1f);
+    public const float LeverLength = 0.5f;
+    private const float LeverDown = 180f;
+    private const float GripDown = -50f;
+    private const float GripUp = -130f;
+
+    /// <summary>His throws last as long as the switch step waits on them.</summary>
+    public const float SwitchLength = 2.1f;
+    public const float SwitchAgainLength = 1.7f;
+    public const float OffLampLength = 2f;
 
     private const float ArmHolding = -62f;
     private const float ArmRaised = -140f;
@@ -67,7 +92,8 @@ public static class GrandfatherAnimations
     {
         var graph = new AnimatorGraph(GrandfatherBuilder.Name)
             .AddBool(VideotapeBool).AddBool(WalkRecorderBool).AddBool(SitSleepBool)
-            .AddBool(WalkBool).AddBool(IdleBool).AddBool(WalkLightBool).AddBool(IdleLightBool);
+            .AddBool(WalkBool).AddBool(IdleBool).AddBool(WalkLightBool).AddBool(IdleLightBool)
+            .AddTrigger(SwitchTrigger).AddTrigger(SwitchAgainTrigger).AddTrigger(OffLampTrigger).AddTrigger(SeeWindowTrigger);
         var idle = graph.AddState(IdleState, IdleClip(IdleState, Rest()));
         var videotape = graph.AddState(VideotapeState, VideotapeClip());
         var leave = graph.AddState(LeaveState, WalkClip(LeaveState, Swinging(Rest()))).AddBehaviour(new GrandfatherTurn());
@@ -76,6 +102,10 @@ public static class GrandfatherAnimations
         var walk = graph.AddState(WalkState, WalkClip(WalkState, Swinging(Rest())));
         var walkLight = graph.AddState(WalkLightState, WalkClip(WalkLightState, Holding(Lantern)));
         var idleLight = graph.AddState(IdleLightState, IdleLightClip());
+        var throwSwitch = graph.AddState(SwitchState, SwitchClip());
+        var throwAgain = graph.AddState(SwitchAgainState, SwitchAgainClip());
+        var offLamp = graph.AddState(OffLampState, OffLampClipOf());
+        var seeWindow = graph.AddState(SeeWindowState, SeeWindowClip());
         graph.SetDefaultState(idle);
 
         idle.AddTransition(videotape).When(VideotapeBool);
@@ -87,6 +117,13 @@ public static class GrandfatherAnimations
         walk.AddTransition(idle).When(IdleBool);
         idle.AddTransition(walkLight).When(WalkLightBool);
         walkLight.AddTransition(idleLight).When(IdleLightBool);
+        foreach (var (state, trigger) in new[] { (throwSwitch, SwitchTrigger), (throwAgain, SwitchAgainTrigger), (offLamp, OffLampTrigger) })
+        {
+            idle.AddTransition(state).When(trigger);
+            state.AddTransition(idle).AtExitTime();
+        }
+
+        idle.AddTransition(seeWindow).When(SeeWindowTrigger);
         return graph;
     }
 
@@ -94,7 +131,7 @@ public static class GrandfatherAnimations
     private static PoseBuilder Rest()
     {
         var pose = new PoseBuilder()
-            .Active(Shadow, true).Active(ZzzName, false).Active(Tape, false).Active(Lantern, false)
+            .Active(Shadow, true).Active(ZzzName, false).Active(Tape, false).Active(Lantern, false).Active(LeverName, false)
             .Set(Body, AnimatedProperty.PositionY, HipHeight)
             .Set(Body, AnimatedProperty.RotationZ, 0f)
             .Set(Body, AnimatedProperty.ScaleY, 1f);
@@ -188,4 +225,44 @@ public static class GrandfatherAnimations
             .Set(Tail, AnimatedProperty.RotationZ, Wave(length, 0f, 8f, bounce: false))
             .Clip(IdleLightState, length, loop: true);
     }
+
+    /// <summary>He takes the lever down low and throws it up hard, and holds it there while the lamp bursts.</summary>
+    private static AnimationClip SwitchClip() =>
+        Face(Throwing(Rest(), (0f, LeverDown, GripDown), (0.17f, 0f, GripUp)), OpenEyes, OpenMouth)
+            .Active(Head + "/" + ShutEyes, (0f, true), (0.3f, false))
+            .Active(Head + "/" + OpenEyes, (0f, false), (0.3f, true))
+            .Set(Head, AnimatedProperty.RotationZ, new Keyframe(0f, 0f), new Keyframe(0.4f, 14f), new Keyframe(SwitchLength, 10f))
+            .Set(Body, AnimatedProperty.RotationZ, new Keyframe(0f, 3f), new Keyframe(0.4f, -4f), new Keyframe(SwitchLength, -2f))
+            .Clip(SwitchState, SwitchLength, loop: false);
+
+    /// <summary>Once more: the lever pulled down and pushed up again, this time for good.</summary>
+    private static AnimationClip SwitchAgainClip() =>
+        Face(Throwing(Rest(), (0f, 0f, GripUp), (0.3f, LeverDown, GripDown), (0.45f, LeverDown, GripDown), (0.62f, 0f, GripUp)), OpenEyes, SmileMouth)
+            .Clip(SwitchAgainState, SwitchAgainLength, loop: false);
+
+    /// <summary>Both arms up in joy at the shining lamp.</summary>
+    private static AnimationClip OffLampClipOf() =>
+        Talking(Rest(), 0.2f, OffLampLength - 0.3f)
+            .Set(NearArm, AnimatedProperty.RotationZ, new Keyframe(0f, 0f), new Keyframe(0.4f, -150f), new Keyframe(1.6f, -150f), new Keyframe(OffLampLength, 0f))
+            .Set(FarArm, AnimatedProperty.RotationZ, new Keyframe(0f, 0f), new Keyframe(0.4f, 150f), new Keyframe(1.6f, 150f), new Keyframe(OffLampLength, 0f))
+            .Set(Head, AnimatedProperty.RotationZ, new Keyframe(0f, 0f), new Keyframe(0.4f, -14f), new Keyframe(1.6f, -14f), new Keyframe(OffLampLength, 0f))
+            .Set(Body, AnimatedProperty.PositionY, new Keyframe(0f, HipHeight), new Keyframe(0.3f, HipHeight + 0.12f), new Keyframe(0.5f, HipHeight), new Keyframe(0.8f, HipHeight + 0.12f), new Keyframe(1f, HipHeight))
+            .Clip(OffLampClip, OffLampLength, loop: false);
+
+    /// <summary>At the window, a paw shading his eyes as he looks out to sea.</summary>
+    private static AnimationClip SeeWindowClip()
+    {
+        const float length = 3f;
+        return Blink(Rest(), 1.4f)
+            .Set(NearArm, AnimatedProperty.RotationZ, -160f)
+            .Set(Head, AnimatedProperty.RotationZ, Wave(length, -4f, 4f, bounce: false))
+            .Set(Tail, AnimatedProperty.RotationZ, Wave(length, 0f, 8f, bounce: false))
+            .Clip(SeeWindowState, length, loop: true);
+    }
+
+    /// <summary>The lever shown and turned through its keys (time, lever turn, near arm turn), his paw on its grip.</summary>
+    private static PoseBuilder Throwing(PoseBuilder pose, params (float Time, float Lever, float Arm)[] keys) =>
+        pose.Active(LeverName, true)
+            .Set(LeverName, AnimatedProperty.RotationZ, keys.Select(key => new Keyframe(key.Time, key.Lever)).ToArray())
+            .Set(NearArm, AnimatedProperty.RotationZ, keys.Select(key => new Keyframe(key.Time, key.Arm)).ToArray());
 }

@@ -33,6 +33,7 @@ public static class GrandfatherBuilder
         Hidden(Part(hand, TapeName, "tape", new Vector2(-0.22f, 0.05f), 11));
         Hidden(Part(hand, LanternName, "lantern", new Vector2(0f, -0.3f), 11));
         Hidden(Part(root.Transform, ZzzName, "zzz", new Vector2(-0.5f, 3.2f), 12));
+        Limb(root.Transform, LeverName, LeverPivot, "switch_lever", new Vector2(0f, LeverLength / 2f), 9).Object.SetActive(false);
 
         animator = root.AddComponent<Animator>();
         animator.Graph = Graph();

@@ -30,10 +30,11 @@ public static class LampRoomParts
     public static readonly Vector2 PlayAreaMin = new(-7.4f, -4.6f);
     public static readonly Vector2 PlayAreaMax = new(7.4f, 4.6f);
 
-    /// <summary>The room with its lamp, lit or not; answers the lamp's light.</summary>
+    /// <summary>The room with its lamp, lit or not, under a camera rig; answers the lamp's light.</summary>
     public static SpriteRenderer Build(bool lit)
     {
-        SceneParts.SceneCamera(Color.FromBytes(26, 32, 70), Vector2.Zero, CameraHeight, PlayAreaMin, PlayAreaMax);
+        var camera = SceneParts.SceneCamera(Color.FromBytes(26, 32, 70), Vector2.Zero, CameraHeight, PlayAreaMin, PlayAreaMax);
+        camera.Object.AddComponent<CameraController>();
         SceneParts.BackButton();
         SceneParts.Sprite("LampRoom", Art + "room", Vector2.Zero).SortingOrder = RoomOrder;
         SceneParts.Sprite("Lamp", Art + "lamp", LampPlace).SortingOrder = LampOrder;

@@ -45,23 +45,35 @@ public sealed record CarWashBay(Transform Car, SceneObject Dirt, Animator Father
     /// </summary>
     public static CarWashBay Build(Vector2 fatherFeet, Vector2 backstage)
     {
-        SceneParts.SceneCamera(SceneParts.Paper, CameraCentre, CameraHeight, PlayAreaMin, PlayAreaMax);
-        SceneParts.BackButton();
-        SceneParts.Sprite("Garage", CarServiceArt.Garage, CameraCentre).SortingOrder = GarageOrder;
-
+        Garage(PlayAreaMin, PlayAreaMax);
         var car = SceneParts.Sprite(CarName, CarServiceArt.Car, CarPlace);
         car.SortingOrder = CarOrder;
         var dirt = SceneParts.ChildSprite(car.Transform, DirtName, CarServiceArt.Dirt, Vector2.Zero, DirtOrder);
 
-        var father = FatherBuilder.BuildFigure(fatherFeet).AddComponent<Animator>();
-        father.Graph = CarWashFatherAnimations.Father();
-        Face(father.Transform, CarPlace.X);
+        var father = StandingFather(fatherFeet, CarPlace.X);
         return new CarWashBay(
             car.Transform,
             dirt.Object,
             father,
             SceneParts.Point(BackstageName, backstage),
             SwitcherParts.Build(SwitchPlace, CameraCentre, SwitcherParts.Night));
+    }
+
+    /// <summary>The car service's camera (keeping the play area in view), its back button and the empty bay behind everything.</summary>
+    public static void Garage(Vector2 playMin, Vector2 playMax)
+    {
+        SceneParts.SceneCamera(SceneParts.Paper, CameraCentre, CameraHeight, playMin, playMax);
+        SceneParts.BackButton();
+        SceneParts.Sprite("Garage", CarServiceArt.Garage, CameraCentre).SortingOrder = GarageOrder;
+    }
+
+    /// <summary>The father on his feet on the washing graph, standing, turned to face the place at <paramref name="faceX"/>.</summary>
+    public static Animator StandingFather(Vector2 feet, float faceX)
+    {
+        var father = FatherBuilder.BuildFigure(feet).AddComponent<Animator>();
+        father.Graph = CarWashFatherAnimations.Father();
+        Face(father.Transform, faceX);
+        return father;
     }
 
     /// <summary>The father turns to face the way out and walks there in 9 s, calling back when he arrives.</summary>

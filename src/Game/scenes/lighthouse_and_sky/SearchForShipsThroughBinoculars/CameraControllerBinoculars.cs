@@ -1,0 +1,109 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Tweening;
+using Engine.UI;
+using Orvan.Audio;
+using Orvan_Tutorials;
+
+namespace Storyhouses;
+
+/// <summary>
+/// The binoculars' lens, carried with the view: drags pan the view along the sea, wrapping from one end to the other;
+/// a ship coming into its area (<see cref="LensArea"/>) is shown and named; a press then sends the lighthouse's light
+/// to the ship, which sails off and shrinks away.
+/// </summary>
+public sealed class CameraControllerBinoculars : Behaviour, IDragHandler, IPointerDownHandler
+{
+    public const float PixelsPerUnit = 200f;
+    public const float SailSeconds = 2f;
+    public const float HorizonY = -0.7f;
+
+    public static CameraControllerBinoculars? instance;
+
+    public bool isInteracteble;
+    public Transform? leftBorder;
+    public Transform? rightBorder;
+    public FingerController? fingerControllerClick;
+    public FingerController? fingerController;
+    public Ship? currShip;
+
+    static CameraControllerBinoculars()
+    {
+        Runtime.Replaced += () => instance = null;
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (!isInteracteble || Camera.Main is not { } camera)
+        {
+            return;
+        }
+
+        if (fingerController is not null)
+        {
+            fingerController.isclick = true;
+        }
+
+        var view = camera.Transform;
+        view.Position = view.Position with { X = view.Position.X - eventData.Delta.X / PixelsPerUnit };
+        if (leftBorder is not null && view.Position.X < leftBorder.Position.X && rightBorder is not null)
+        {
+            view.Position = rightBorder.Position;
+        }
+        else if (rightBorder is not null && view.Position.X > rightBorder.Position.X && leftBorder is not null)
+        {
+            view.Position = leftBorder.Position;
+        }
+    }
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (currShip is not { isInteracleble: true } ship)
+        {
+            return;
+        }
+
+        AudioController.PlaySound("ship light");
+        AudioController.PlaySound("click1");
+        if (fingerControllerClick is not null)
+        {
+            fingerControllerClick.isclick = true;
+        }
+
+        var step = SearchForShipsThroughBinocularsController.instance;
+        step?.TurnOnLight();
+        var sailing = ship.Transform;
+        sailing.MoveTo(new Vector3(sailing.Position.X, HorizonY, sailing.Position.Z), SailSeconds);
+        sailing.ScaleTo(0f, SailSeconds).OnComplete(() =>
+        {
+            if (!IsAlive(this))
+            {
+                return;
+            }
+
+            step?.TurnOffLight();
+            isInteracteble = true;
+            step?.ShipIsFind();
+            if (fingerController is not null)
+            {
+                fingerController.isclick = false;
+                StartRoutine(fingerController.ShowFinger(FingerAnimations.Swipe_Right));
+            }
+        });
+        currShip = null;
+    }
+
+    /// <summary>A ship's trigger came into the lens's area.</summary>
+    public void Entered(Collider2D other)
+    {
+        if (other.GetComponent<Ship>() is { } ship)
+        {
+            currShip = ship;
+            StartRoutine(ship.PlayVoise());
+        }
+    }
+
+    protected override void OnCreate() => instance = this;
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Tests.Map;
+using Storyhouses;
+using TestSupport;
+using Xunit;
+
+namespace Game.Tests.SearchForShipsThroughBinoculars;
+
+public sealed class BinocularsTests : IDisposable
+{
+    private readonly GameTestHost game = new();
+
+    private static SearchForShipsThroughBinocularsController Step => SearchForShipsThroughBinocularsController.instance!;
+
+    private static CameraControllerBinoculars Lens => CameraControllerBinoculars.instance!;
+
+    private static Transform View => Camera.Main!.Transform;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(7)]
+    public void ShipsStandOnDifferentPlacementsAndTheSubmarineTwoUnitsBelowTheOneLeftOver(int seed)
+    {
+        Boot(seed);
+        var placements = SearchForShipsThroughBinocularsSceneBuilder.Placements;
+        var taken = Step.ships.Select(ship => Flat(ship.Transform.Position)).ToArray();
+        Assert.Equal(2, taken.Distinct().Count());
+        Assert.All(taken, place => Assert.Contains(place, placements));
+        var left = Assert.Single(placements.Except(taken));
+        Assert.Equal(left - new Vector2(0f, 2f), Flat(Step.submarine!.Transform.Position));
+    }
+
+    /// <summary>From where the view starts, a drag's screen pixels move it; past a border it jumps to the other one.</summary>
+    [Theory]
+    [InlineData(-29.9f, 40f, 30f)]
+    [InlineData(29.9f, -40f, -30f)]
+    [InlineData(2f, 200f, 1f)]
+    [InlineData(2f, -100f, 2.5f)]
+    [InlineData(-29.9f, 10f, -29.95f)]
+    public void ADragPansTheViewTwoHundredPixelsAUnitAndWrapsPastEitherBorder(float fromX, float dragX, float expectedX)
+    {
+        Boot(1);
+        Assert.True(game.Host.StepUntil(() => Lens.isInteracteble, 20 * 60), "the intro never ended");
+        View.Position = View.Position with { X = fromX };
+        Lens.OnDrag(new PointerEventData(null) { Delta = new Vector2(dragX, 0f) });
+
+        var border = expectedX switch { 30f => Lens.rightBorder, -30f => Lens.leftBorder, _ => null };
+        if (border is not null)
+        {
+            Assert.Equal(border.Position, View.Position);
+        }
+
+        Assert.Equal(new Vector3(expectedX, SearchForShipsThroughBinocularsSceneBuilder.ViewCentre.Y, -10f), View.Position, new VectorNear());
+        Assert.True(Step.fingerController!.isclick, "a drag ends the swipe hint");
+    }
+
+    [Fact]
+    public void ThePressWaitsForTheShipsVoicesAndDoesNothingWithoutAShip()
+    {
+        Boot(1);
+        Assert.True(game.Host.StepUntil(() => Lens.isInteracteble, 20 * 60));
+        Press();
+        Assert.Null(Lens.currShip);
+        Assert.Equal(0f, Step.lighthouse!.Color.A);
+
+        var ship = Step.ships[0];
+        LookAt(ship);
+        Assert.True(game.Host.StepUntil(() => Lens.currShip == ship, 60));
+        Assert.False(Lens.isInteracteble, "drags stop while a ship is shown");
+        Press();
+        game.StepSeconds(0.5f);
+        Assert.Equal(Vector3.One, ship.Transform.LocalScale);
+        Assert.Equal(0f, Step.lighthouse.Color.A);
+        Assert.Equal(ship, Lens.currShip);
+        Assert.Equal(ship.Transform.Position.X, View.Position.X, 3);
+    }
+
+    [Fact]
+    public void TheThirdShipFoundFillsTheSliderResetsTheChainAndEndsAsItsSinkingEnds()
+    {
+        Preferences.SetString(LighthouseRoomController.ChainKey, LighthouseRoomController.VideoPlayValue);
+        Boot(2);
+        Assert.True(game.Host.StepUntil(() => Lens.isInteracteble, 20 * 60));
+        foreach (var ship in Step.ships.Append(Step.submarine!))
+        {
+            Find(ship);
+            Assert.Equal(0.7f, Step.lighthouse!.Color.A, 0.31f);
+            Assert.False(Step.isEnd);
+            Assert.True(game.Host.StepUntil(() => ship.Transform.LocalScale == Vector3.Zero, 3 * 60));
+            Assert.Equal(CameraControllerBinoculars.HorizonY, ship.Transform.Position.Y, 3);
+            game.Step();
+        }
+
+        Assert.Equal(1f, Step.slider!.Value, 5);
+        Assert.True(Step.isEnd);
+        Assert.Equal(string.Empty, Preferences.GetString(LighthouseRoomController.ChainKey, "missing"));
+    }
+
+    [Fact]
+    public void TheSubmarineSurfacesToItsPlacementAndASunkShipNeverComesBackIntoTheLens()
+    {
+        Boot(1);
+        Assert.True(game.Host.StepUntil(() => Lens.isInteracteble, 20 * 60));
+        var submarine = Step.submarine!;
+        var surfaced = submarine.Transform.Position.Y + 2f;
+        Show(submarine);
+        Assert.Equal(surfaced, submarine.Transform.Position.Y, 3);
+        Assert.True(submarine.sea!.Object.ActiveSelf);
+        TapTheLens();
+        Assert.True(game.Host.StepUntil(() => Lens.isInteracteble, 3 * 60));
+
+        LookAt(Step.ships[0]);
+        game.StepSeconds(0.1f);
+        LookAt(submarine);
+        game.StepSeconds(0.5f);
+        Assert.Equal(Step.ships[0], Lens.currShip);
+    }
+
+    public void Dispose() => game.Dispose();
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    private static void LookAt(Ship ship) => View.Position = View.Position with { X = ship.Transform.Position.X };
+
+    private static void Press() => Lens.OnPointerDown(new PointerEventData(null));
+
+    /// <summary>The view on the ship, its voices to their end, and a tap on the lens; answers once the light is on its way.</summary>
+    private void Find(Ship ship)
+    {
+        Show(ship);
+        TapTheLens();
+    }
+
+    private void Show(Ship ship)
+    {
+        LookAt(ship);
+        Assert.True(game.Host.StepUntil(() => ship.isInteracleble, 20 * 60), ship.Name + " was never shown");
+        Assert.True(game.Host.StepUntil(() => !Speaking(), 10 * 60));
+    }
+
+    private void TapTheLens()
+    {
+        game.Play("tap " + SearchForShipsThroughBinocularsSceneBuilder.LensName + "\nwait 0.4");
+        Assert.Null(Lens.currShip);
+    }
+
+    private static bool Speaking() => Orvan.Audio.AudioController.GetGroup(Orvan.Audio.StreamGroup.VOICE).IsSoundPlaying("lumo-335", false);
+
+    private sealed class VectorNear : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-3f;
+
+        public int GetHashCode(Vector3 v) => 0;
+    }
+
+    private void Boot(int seed)
+    {
+        game.KeepAdsNeverReady();
+        Rng.Seed(seed);
+        game.BootInto(Scenes.SearchForShipsThroughBinoculars);
+        Assert.True(game.Host.StepUntil(() => SearchForShipsThroughBinocularsController.instance is { } step && step.Object.ActiveInHierarchy, 60));
+    }
+}
