@@ -14,7 +14,7 @@ namespace Game.Tests.Framework.Placeholders;
 public class PlaceholderSceneTests
 {
     [Theory]
-    [InlineData(Scenes.ThePrincessInTheTower, "Map")]
+    [InlineData(Scenes.NewAdsDemo, "Map")]
     [InlineData(Scenes.Bathroom, "Map")]
     public void APlaceholderShowsItsNameUnderTheMainCameraAndItsBackButtonLeadsOn(Scenes scene, string expectedBack)
     {
