@@ -38,6 +38,7 @@ public static class SceneCatalog
         [Scenes.StreamOnTheWay] = StreamOnTheWaySceneBuilder.Build,
         [Scenes.SheerCliff] = SheerCliffSceneBuilder.Build,
         [Scenes.ThePrincessInTheTower] = ThePrincessInTheTowerSceneBuilder.Build,
+        [Scenes.UndergroundKing] = UndergroundKingSceneBuilder.Build,
         [Scenes.Bedroom] = BedroomSceneBuilder.Build,
         [Scenes.BedroomSleep] = BedroomSleepSceneBuilder.Build,
         [Scenes.QuillowInBeds] = QuillowInBedsSceneBuilder.Build,

@@ -20,6 +20,8 @@ public sealed class StoryRoadTests
         { Scenes.SheerCliff, SheerCliffSceneBuilder.StepName, "PropellerChoice", true, 40f },
         { Scenes.ThePrincessInTheTower, ThePrincessInTheTowerSceneBuilder.StepName, "FireChoice", false, 45f },
         { Scenes.ThePrincessInTheTower, ThePrincessInTheTowerSceneBuilder.StepName, "TramplineChoice", true, 45f },
+        { Scenes.UndergroundKing, UndergroundKingSceneBuilder.StepName, "MagnetChoice", false, 45f },
+        { Scenes.UndergroundKing, UndergroundKingSceneBuilder.StepName, "LollipopChoice", true, 45f },
     };
 
     public static TheoryData<Scenes, string> Stories => new()
@@ -29,6 +31,7 @@ public sealed class StoryRoadTests
         { Scenes.StreamOnTheWay, StreamOnTheWaySceneBuilder.StepName },
         { Scenes.SheerCliff, SheerCliffSceneBuilder.StepName },
         { Scenes.ThePrincessInTheTower, ThePrincessInTheTowerSceneBuilder.StepName },
+        { Scenes.UndergroundKing, UndergroundKingSceneBuilder.StepName },
     };
 
     [Theory]

@@ -19,12 +19,8 @@ public sealed class WembaStrategyButton : WembaStrategyBase
 
     public override IEnumerator Algorithm()
     {
-        yield return new WaitSeconds(0.5f);
-        Trigger(ButtonTrigger);
-        poof?.Play();
-        yield return new WaitSeconds(1f);
+        yield return PoofIn(() => Trigger(ButtonTrigger), poof);
         AudioControllerBase.PlayVoice("3p-10");
-        poof?.Stop();
         yield return new WaitSeconds(0.85f);
         MoveTo(rockPoint, 2f);
         yield return new WaitSeconds(2f);

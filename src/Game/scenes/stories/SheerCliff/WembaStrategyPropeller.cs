@@ -18,12 +18,8 @@ public sealed class WembaStrategyPropeller : WembaStrategyBase
 
     public override IEnumerator Algorithm()
     {
-        yield return new WaitSeconds(0.5f);
-        Trigger(PropellerTrigger);
-        poof?.Play();
-        yield return new WaitSeconds(1f);
+        yield return PoofIn(() => Trigger(PropellerTrigger), poof);
         AudioControllerBase.PlayVoice("3p-10");
-        poof?.Stop();
         yield return new WaitSeconds(7f);
         AudioControllerBase.PlayVoice("3p-9");
         Transform.MoveYTo(TopHeight, 5f).SetEase(Ease.InOutBack);
