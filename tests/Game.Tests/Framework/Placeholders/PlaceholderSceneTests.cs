@@ -14,8 +14,8 @@ namespace Game.Tests.Framework.Placeholders;
 public class PlaceholderSceneTests
 {
     [Theory]
-    [InlineData(Scenes.ThePrincessInTheTower, "Map")]
     [InlineData(Scenes.HomeADSBox, "Map")]
+    [InlineData(Scenes.NewAdsDemo, "Map")]
     public void APlaceholderShowsItsNameUnderTheMainCameraAndItsBackButtonLeadsOn(Scenes scene, string expectedBack)
     {
         using var game = new GameTestHost();

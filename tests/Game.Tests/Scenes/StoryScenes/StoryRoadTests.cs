@@ -18,6 +18,12 @@ public sealed class StoryRoadTests
         { Scenes.ufoScene, UfoSceneBuilder.StepName, "WearMaskChoice", false, 30f },
         { Scenes.StreamOnTheWay, StreamOnTheWaySceneBuilder.StepName, "JumpChoice", false, 30f },
         { Scenes.StreamOnTheWay, StreamOnTheWaySceneBuilder.StepName, "SwordChoice", true, 30f },
+        { Scenes.SheerCliff, SheerCliffSceneBuilder.StepName, "ButtonChoice", false, 40f },
+        { Scenes.SheerCliff, SheerCliffSceneBuilder.StepName, "PropellerChoice", true, 40f },
+        { Scenes.ThePrincessInTheTower, ThePrincessInTheTowerSceneBuilder.StepName, "FireChoice", false, 45f },
+        { Scenes.ThePrincessInTheTower, ThePrincessInTheTowerSceneBuilder.StepName, "TramplineChoice", true, 45f },
+        { Scenes.UndergroundKing, UndergroundKingSceneBuilder.StepName, "MagnetChoice", false, 45f },
+        { Scenes.UndergroundKing, UndergroundKingSceneBuilder.StepName, "LollipopChoice", true, 45f },
     };
 
     public static TheoryData<Scenes, string> Stories => new()
@@ -26,6 +32,9 @@ public sealed class StoryRoadTests
         { Scenes.chestStory, ChestStorySceneBuilder.StepName },
         { Scenes.ufoScene, UfoSceneBuilder.StepName },
         { Scenes.StreamOnTheWay, StreamOnTheWaySceneBuilder.StepName },
+        { Scenes.SheerCliff, SheerCliffSceneBuilder.StepName },
+        { Scenes.ThePrincessInTheTower, ThePrincessInTheTowerSceneBuilder.StepName },
+        { Scenes.UndergroundKing, UndergroundKingSceneBuilder.StepName },
     };
 
     [Theory]

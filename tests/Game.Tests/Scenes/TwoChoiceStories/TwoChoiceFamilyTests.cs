@@ -14,6 +14,9 @@ public sealed class TwoChoiceFamilyTests
     public static TheoryData<Scenes, string, string, string, float, string?> Family => new()
     {
         { Scenes.StreamOnTheWay, StreamOnTheWaySceneBuilder.StepName, "Music_7", WemboAnimations.Idle, 3.5f, null },
+        { Scenes.SheerCliff, SheerCliffSceneBuilder.StepName, "Music_7", WemboAnimations.Horse, 3.5f, "3p-4" },
+        { Scenes.ThePrincessInTheTower, ThePrincessInTheTowerSceneBuilder.StepName, "Music_stage_3", WemboAnimations.Idle, 3.5f, null },
+        { Scenes.UndergroundKing, UndergroundKingSceneBuilder.StepName, "Music_stage_4", WemboAnimations.Idle, 5.5f, null },
     };
 
     [Theory]

@@ -13,13 +13,22 @@ public static class StoryStage
     public const string MissionsName = "Missions";
     public const int BackgroundOrder = -1000;
 
-    public sealed record Frame(string Background, Vector2 BackgroundCentre, Vector2 CameraCentre, float CameraHeight, Vector2 PlayMin, Vector2 PlayMax);
+    /// <summary>A background drawn at a lower resolution is shown <paramref name="BackgroundScale"/> times larger.</summary>
+    public sealed record Frame(string Background, Vector2 BackgroundCentre, Vector2 CameraCentre, float CameraHeight, Vector2 PlayMin, Vector2 PlayMax, float BackgroundScale = 1f);
 
-    public static MissionController Build(Frame frame, bool withStoryBar, bool belowTopBanner = false)
+    /// <summary>The stage; with <paramref name="cameraRig"/> the camera carries a <see cref="CameraController"/>, which notes the size it starts with.</summary>
+    public static MissionController Build(Frame frame, bool withStoryBar, bool belowTopBanner = false, bool cameraRig = false)
     {
-        SceneParts.SceneCamera(SceneParts.Paper, frame.CameraCentre, frame.CameraHeight, frame.PlayMin, frame.PlayMax);
+        var camera = SceneParts.SceneCamera(SceneParts.Paper, frame.CameraCentre, frame.CameraHeight, frame.PlayMin, frame.PlayMax);
+        if (cameraRig)
+        {
+            camera.Object.AddComponent<CameraController>();
+        }
+
         SceneParts.BackButton(Scenes.Map, belowTopBanner);
-        SceneParts.Sprite("Background", frame.Background, frame.BackgroundCentre).SortingOrder = BackgroundOrder;
+        var background = SceneParts.Sprite("Background", frame.Background, frame.BackgroundCentre);
+        background.SortingOrder = BackgroundOrder;
+        background.Transform.LocalScale = new Vector3(frame.BackgroundScale, frame.BackgroundScale, 1f);
         if (withStoryBar)
         {
             CracklingUIBuilder.Build();

@@ -1,7 +1,9 @@
 using System.Collections;
 using Engine;
 using Engine.Animation;
+using Engine.Particles;
 using Engine.Tweening;
+using Orvan.Audio;
 
 namespace Storyhouses;
 
@@ -20,6 +22,21 @@ public abstract class WembaStrategyBase : Behaviour, IWembaStrategy
     protected void Trigger(string name) => animatorWembi?.SetTrigger(name);
 
     protected void Flag(string name, bool value) => animatorWembi?.SetBool(name, value);
+
+    /// <summary>Half a second, then the sound, the trigger and a poof that plays for a second.</summary>
+    protected static IEnumerator PoofIn(Action trigger, ParticleSystem? poof, string? sound = null)
+    {
+        yield return new WaitSeconds(0.5f);
+        if (sound is not null)
+        {
+            AudioController.PlaySound(sound, StreamGroup.FX);
+        }
+
+        trigger();
+        poof?.Play();
+        yield return new WaitSeconds(1f);
+        poof?.Stop();
+    }
 
     /// <summary>Moves this object to a spot, linear.</summary>
     protected void MoveTo(Transform? spot, float seconds)
