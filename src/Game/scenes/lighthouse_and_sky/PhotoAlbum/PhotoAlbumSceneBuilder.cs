@@ -80,10 +80,8 @@ public static class PhotoAlbumSceneBuilder
         var missions = new SceneObject("Missions");
         var sequencer = missions.AddComponent<MissionController>();
         sequencer.nextScene = Scenes.TibboRoom;
-        var stepObject = new SceneObject(StepName);
-        stepObject.Transform.SetParent(missions.Transform);
-        var step = stepObject.AddComponent<PhotoAlbumController>();
-        stepObject.SetActive(false);
+        var step = SceneParts.Step<PhotoAlbumController>(StepName);
+        step.Transform.SetParent(missions.Transform);
         sequencer.Sequence.Add(step);
 
         var table = new SceneObject("Table").AddComponent<SpriteRenderer>();

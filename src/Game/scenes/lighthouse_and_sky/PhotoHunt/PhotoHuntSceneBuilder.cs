@@ -93,14 +93,12 @@ public static class PhotoHuntSceneBuilder
         var missions = new SceneObject("Missions");
         var sequencer = missions.AddComponent<MissionController>();
         sequencer.nextScene = Scenes.TibboRoom;
-        var stepObject = new SceneObject(StepName);
-        stepObject.Transform.SetParent(missions.Transform);
-        var step = stepObject.AddComponent<PhotoHuntController>();
+        var step = SceneParts.Step<PhotoHuntController>(StepName);
+        step.Transform.SetParent(missions.Transform);
         step.objects = objects.ToArray();
         step.levelTimeMax = LevelTimeMax;
         step.ufo = ufo;
         step.clouds = clouds;
-        stepObject.SetActive(false);
         sequencer.Sequence.Add(step);
     }
 
