@@ -156,12 +156,4 @@ public sealed class FireRulesTests
         wave.m_waveSpeed2 = speed2;
         return wave;
     }
-
-    /// <summary>Counts the physics steps since it was made.</summary>
-    private sealed class PhysicsSteps : Behaviour
-    {
-        public int count;
-
-        protected override void OnFixedUpdate() => count++;
-    }
 }

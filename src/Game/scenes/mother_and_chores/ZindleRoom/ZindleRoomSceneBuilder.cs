@@ -32,28 +32,20 @@ public static class ZindleRoomSceneBuilder
         var (clock, key) = ZindleAlarmClockParts.Build();
 
         var missions = new SceneObject("Missions");
-        var sort = Step<ZindleSortSocks>(nameof(ZindleSortSocks));
+        var sort = SceneParts.Step<ZindleSortSocks>(nameof(ZindleSortSocks));
         sort.sequence = socks.Sequence;
         sort.panel = socks.Panel;
         sort.pulled = socks.Pulled;
-        var pajamas = Step<ZindlePajamasMission>(nameof(ZindlePajamasMission));
+        var pajamas = SceneParts.Step<ZindlePajamasMission>(nameof(ZindlePajamasMission));
         pajamas.pajamasContainer = container;
         pajamas.cupboard = cupboard;
         pajamas.index = AcceptedPick;
-        var alarm = Step<SetAlarmMission>(nameof(SetAlarmMission));
+        var alarm = SceneParts.Step<SetAlarmMission>(nameof(SetAlarmMission));
         alarm.alarmClock = clock;
         alarm.clockMechanism = key;
 
         var sequencer = missions.AddComponent<MissionController>();
         sequencer.Sequence.AddRange(new MissionBase[] { sort, pajamas, alarm });
         sequencer.nextScene = Scenes.Map;
-    }
-
-    private static T Step<T>(string name)
-        where T : MissionBase, new()
-    {
-        var step = new SceneObject(name);
-        step.SetActive(false);
-        return step.AddComponent<T>();
     }
 }

@@ -38,9 +38,9 @@ public static class MotherNuvelleSceneBuilder
         SwitcherParts.BuildLightSwitcher(LightSwitch, Vector2.Zero, SwitcherParts.Night);
 
         var missions = new SceneObject("Missions");
-        var tea = Step<TeaMission>(nameof(TeaMission));
-        var song = Step<SynthesizerMission>(nameof(SynthesizerMission));
-        var lights = Step<TurnOffLightsMother>(nameof(TurnOffLightsMother));
+        var tea = SceneParts.Step<TeaMission>(nameof(TeaMission));
+        var song = SceneParts.Step<SynthesizerMission>(nameof(SynthesizerMission));
+        var lights = SceneParts.Step<TurnOffLightsMother>(nameof(TurnOffLightsMother));
         var (teapon, lid, spot) = TeaTableParts.Teapot(tea, mother);
         var petals = PetalPanelParts.Build(camera, mother, lid, spot);
 
@@ -60,14 +60,6 @@ public static class MotherNuvelleSceneBuilder
         var sequencer = missions.AddComponent<MissionController>();
         sequencer.Sequence.AddRange(new MissionBase[] { tea, song, lights });
         sequencer.nextScene = Scenes.Map;
-    }
-
-    private static T Step<T>(string name)
-        where T : MissionBase, new()
-    {
-        var step = new SceneObject(name);
-        step.SetActive(false);
-        return step.AddComponent<T>();
     }
 
     private static void Sing(SynthesizerMission song, Engine.Animation.Animator mother, Transform chair, SpriteRenderer teaPaws, Teapon teapon, Camera camera)

@@ -34,22 +34,22 @@ public static class NuvelleRoomSceneBuilder
         var lightSwitch = SwitcherParts.BuildLightSwitcher(LightSwitch, NightView, SwitcherParts.Night);
 
         var missions = new SceneObject("Missions");
-        var requisites = Step<PuzzleRequisiteMission>(nameof(PuzzleRequisiteMission));
+        var requisites = SceneParts.Step<PuzzleRequisiteMission>(nameof(PuzzleRequisiteMission));
         requisites.playerFigure = girl.Object;
         requisites.posToMove = SceneParts.Point("ShelfCorner", ShelfCorner);
         requisites.fingerHelper = hand;
         RequisiteParts.Build(requisites, camera);
 
-        var curtains = Step<ChooseCurtainMission>(nameof(ChooseCurtainMission));
+        var curtains = SceneParts.Step<ChooseCurtainMission>(nameof(ChooseCurtainMission));
         curtains.fingerHelper = hand;
         CurtainParts.Build(curtains, camera);
 
-        var cutOut = Step<ConnectDotsMission>(nameof(ConnectDotsMission));
+        var cutOut = SceneParts.Step<ConnectDotsMission>(nameof(ConnectDotsMission));
         cutOut.fingerHelper = hand;
         CutOutParts.Build(cutOut, camera, girl);
 
-        var dress = Step<DressNuvelle>(nameof(DressNuvelle));
-        var undress = Step<UnDressNuvelle>(nameof(UnDressNuvelle));
+        var dress = SceneParts.Step<DressNuvelle>(nameof(DressNuvelle));
+        var undress = SceneParts.Step<UnDressNuvelle>(nameof(UnDressNuvelle));
         dress.fingerHelper = hand;
         undress.fingerHelper = hand;
         ClothesTabParts.Build(dress, undress, girl, ClothesTabParts.Points(girl));
@@ -58,14 +58,6 @@ public static class NuvelleRoomSceneBuilder
         var sequencer = missions.AddComponent<MissionController>();
         sequencer.Sequence.AddRange(new MissionBase[] { requisites, curtains, cutOut, dress, undress, bedtime });
         sequencer.nextScene = Scenes.Map;
-    }
-
-    private static T Step<T>(string name)
-        where T : MissionBase, new()
-    {
-        var step = new SceneObject(name);
-        step.SetActive(false);
-        return step.AddComponent<T>();
     }
 
     private static void Furniture()
@@ -93,7 +85,7 @@ public static class NuvelleRoomSceneBuilder
     /// <summary>Her bedtime: she sits on her bed, the switch goes off, and the end button stops the music and ends the room.</summary>
     private static turnOffLightsMission Bedtime(Nuvelle girl, LightSwitcher lightSwitch)
     {
-        var bedtime = Step<turnOffLightsMission>(nameof(turnOffLightsMission));
+        var bedtime = SceneParts.Step<turnOffLightsMission>(nameof(turnOffLightsMission));
         bedtime.skeletonPlayer = girl.Transform;
         bedtime.layerVorotnik = girl.Transform.Find(NuvelleAnimations.Body)?.Find(NuvelleFigure.Dress)?.Object.AddComponent<LayerElement>();
         bedtime.bed = SceneParts.Point("BedSeat", BedSeat);

@@ -156,12 +156,12 @@ public static class RepairsSceneBuilder
     private static PanelParts BuildPartsPanel(out Image[] slots)
     {
         var holder = SceneParts.Point("PartsPanel", PartsPanelUp);
-        var sheet = PanelSheet(holder, "PartsPanelCanvas", PartsPanelSize, Art + "parts_panel");
+        var sheet = ServicePanel.Sheet(holder, "PartsPanelCanvas", PartsPanelSize, Art + "parts_panel", PanelOrder);
         slots = new Image[BrokenParts];
         for (var i = 0; i < BrokenParts; i++)
         {
             var at = new Vector2((i - ((BrokenParts - 1) / 2f)) * PartsSlotSpacing, 0f);
-            var slot = SceneParts.Element(sheet, "UIParts" + i, Middle, at, new Vector2(SlotPicture.Fit));
+            var slot = SceneParts.Element(sheet, "UIParts" + i, ServicePanel.Middle, at, new Vector2(UIParts.PictureFit));
             slots[i] = slot.AddComponent<Image>();
             slot.AddComponent<UIParts>().image = slots[i];
         }
@@ -175,7 +175,7 @@ public static class RepairsSceneBuilder
     private static PanelCanister BuildCanisterPanel()
     {
         var holder = SceneParts.Point("CanisterPanel", CanisterPanelUp);
-        var sheet = PanelSheet(holder, "CanisterPanelCanvas", CanisterPanelSize, Art + "canister_panel");
+        var sheet = ServicePanel.Sheet(holder, "CanisterPanelCanvas", CanisterPanelSize, Art + "canister_panel", PanelOrder);
         var panel = holder.Object.AddComponent<PanelCanister>();
         panel.pointDown = SceneParts.Point("CanisterPanelDown", CanisterPanelDown).Object;
         var target = SceneParts.Point("CanisterTarget", WorldOfCarPixel(FillerPixel) + SpoutOverFiller);
@@ -186,8 +186,8 @@ public static class RepairsSceneBuilder
         for (var i = 0; i < Canisters; i++)
         {
             var at = new Vector2(0f, (((Canisters - 1) / 2f) - i) * CanisterSlotSpacing);
-            var slotSize = SlotPicture.Size(canisterArt);
-            var slot = SceneParts.Element(sheet, "UICanister" + i, Middle, at, slotSize);
+            var slotSize = SlotPicture.Size(canisterArt, UIParts.PictureFit);
+            var slot = SceneParts.Element(sheet, "UICanister" + i, ServicePanel.Middle, at, slotSize);
             var image = slot.AddComponent<Image>();
             image.Sprite = canisterArt;
             var down = CanisterPanelDown + (at * BrimoPartsPanel.CanvasUnit);
@@ -233,19 +233,6 @@ public static class RepairsSceneBuilder
         line.Object.SetActive(false);
         return line.Object;
     }
-
-    private static Transform PanelSheet(Transform holder, string name, Vector2 size, string art)
-    {
-        var canvas = BrimoPartsPanel.WorldCanvas(holder, name, size);
-        canvas.SortingOrder = PanelOrder;
-        canvas.Object.AddComponent<GraphicRaycaster>();
-        var back = SceneParts.Element(canvas.Transform, "Back", Middle, Vector2.Zero, size).AddComponent<Image>();
-        back.Sprite = SpriteLibrary.Default.Load(art);
-        back.RaycastTarget = false;
-        return canvas.Transform;
-    }
-
-    private static Vector2 Middle => new(0.5f, 0.5f);
 
     private static Vector2 Flat(Vector3 point) => new(point.X, point.Y);
 }

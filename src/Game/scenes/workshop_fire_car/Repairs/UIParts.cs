@@ -14,6 +14,9 @@ public sealed class UIParts : Behaviour, IPointerClickHandler, IBeginDragHandler
     /// <summary>A part dragged from a slot is drawn over the panel.</summary>
     public const int DraggedOrder = 31;
 
+    /// <summary>The longest side a slot shows its new part at, in canvas units.</summary>
+    public const float PictureFit = 120f;
+
     public int id;
     public List<CarPart> brokenParts = new();
     public CarPart? chosenPart;
@@ -24,7 +27,7 @@ public sealed class UIParts : Behaviour, IPointerClickHandler, IBeginDragHandler
     {
         if (image is not null && RectTransform.Of(image.Object) is { } rect)
         {
-            rect.SizeDelta = SlotPicture.Size(image.Sprite);
+            rect.SizeDelta = SlotPicture.Size(image.Sprite, PictureFit);
         }
     }
 

@@ -4,7 +4,7 @@ using Orvan_Tutorials;
 
 namespace Storyhouses;
 
-/// <summary>The bedroom's hint hand: every few seconds while a chore waits, the hand shows its next gesture.</summary>
+/// <summary>Zindle's rooms' hint hand: every few seconds while a chore waits, the hand shows its next gesture.</summary>
 public static class ZindleHints
 {
     public const float Interval = 8f;
