@@ -34,19 +34,21 @@ public sealed class StoryEpisodeRoadTests
         tap Switcher
         """;
 
-    /// <summary>Each story of the queue with the choice a child taps there.</summary>
-    private static readonly (Scenes Scene, string Choice)[] Stories =
+    /// <summary>The queue's three adventures with the choice a child taps in each; the first story and the battle frame them.</summary>
+    [Theory]
+    [InlineData(Scenes.chestStory, "RemoteControllerChoice", Scenes.ufoScene, "CandiesChoice", Scenes.StreamOnTheWay, "SwordChoice")]
+    [InlineData(Scenes.ThePrincessInTheTower, "TramplineChoice", Scenes.SheerCliff, "PropellerChoice", Scenes.UndergroundKing, "LollipopChoice")]
+    public void TheChildGoesFromTheMapThroughTheHubFiveStoriesAndTheHerosRoomBackToTheMap(
+        Scenes first, string firstChoice, Scenes second, string secondChoice, Scenes third, string thirdChoice)
     {
-        (Scenes.firstStory, "VikingChoice"),
-        (Scenes.chestStory, "RemoteControllerChoice"),
-        (Scenes.ufoScene, "CandiesChoice"),
-        (Scenes.StreamOnTheWay, "SwordChoice"),
-        (Scenes.finalBattle, "LightsaberChoice"),
-    };
-
-    [Fact]
-    public void TheChildGoesFromTheMapThroughTheHubFiveStoriesAndTheHerosRoomBackToTheMap()
-    {
+        (Scenes Scene, string Choice)[] stories =
+        {
+            (Scenes.firstStory, "VikingChoice"),
+            (first, firstChoice),
+            (second, secondChoice),
+            (third, thirdChoice),
+            (Scenes.finalBattle, "LightsaberChoice"),
+        };
         using var game = new GameTestHost();
         ScreenInfo.Width = 1280;
         ScreenInfo.Height = 720;
@@ -57,10 +59,10 @@ public sealed class StoryEpisodeRoadTests
         Arrive(game, Scenes.Map);
         Run(game, ToTheHub, 30f);
         Arrive(game, Scenes.CracklingStories);
-        SeedTheQueue();
+        SeedTheQueue(stories);
         Run(game, ThroughTheHub, 60f);
 
-        foreach (var (scene, choice) in Stories)
+        foreach (var (scene, choice) in stories)
         {
             Arrive(game, scene);
             var button = SceneObject.Find(choice)!.GetComponent<Button>()!;
@@ -69,7 +71,7 @@ public sealed class StoryEpisodeRoadTests
         }
 
         Arrive(game, Scenes.WembiRoomAfterStory);
-        Assert.Equal(Stories.Select(story => story.Scene.ToString()), CracklingUI.completedStories);
+        Assert.Equal(stories.Select(story => story.Scene.ToString()), CracklingUI.completedStories);
         Run(game, GoodNight, 40f);
         Arrive(game, Scenes.Map);
 
@@ -91,9 +93,9 @@ public sealed class StoryEpisodeRoadTests
     }
 
     /// <summary>The hub has made its queue and taken the first story: its three adventures become the ones played here.</summary>
-    private static void SeedTheQueue()
+    private static void SeedTheQueue((Scenes Scene, string Choice)[] stories)
     {
-        var queue = Stories.Select(story => story.Scene).ToArray();
+        var queue = stories.Select(story => story.Scene).ToArray();
         GenerateWembiScenes.constQueue = queue;
         GenerateWembiScenes.randomHorrorStories = queue.Skip(1).ToList();
     }
