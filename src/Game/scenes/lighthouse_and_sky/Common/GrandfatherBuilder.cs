@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
+using static Storyhouses.AttachedParts;
 using static Storyhouses.GrandfatherAnimations;
 
 namespace Storyhouses;
@@ -14,26 +15,28 @@ namespace Storyhouses;
 public static class GrandfatherBuilder
 {
     public const string Name = "Grandfather";
+    private static readonly AttachedParts Parts = new(Art);
+
     public const string Art = "Grandfather/";
 
     public static SceneObject Build(Vector2 feet, int order, out Animator animator)
     {
         var root = new SceneObject(Name);
         root.Transform.Position = new Vector3(feet, 0f);
-        Part(root.Transform, Shadow, "shadow", new Vector2(0f, 0.02f), 0);
+        Parts.Part(root.Transform, Shadow, "shadow", new Vector2(0f, 0.02f), 0);
         var body = SceneParts.Point(Body, new Vector2(0f, HipHeight), root.Transform);
-        Limb(body, "Tail", new Vector2(0.36f, 0.15f), "tail", new Vector2(0.25f, 0.45f), 1);
-        Limb(body, "LegFar", new Vector2(0.14f, 0f), "leg_far", new Vector2(0f, -0.52f), 2);
-        Limb(body, "ArmFar", new Vector2(0.2f, 1f), "arm_far", new Vector2(0f, -0.38f), 3);
-        Part(body, "Torso", "torso", new Vector2(0f, 0.55f), 4);
-        Limb(body, "LegNear", new Vector2(-0.14f, 0f), "leg_near", new Vector2(0f, -0.52f), 5);
+        Parts.Limb(body, "Tail", new Vector2(0.36f, 0.15f), "tail", new Vector2(0.25f, 0.45f), 1);
+        Parts.Limb(body, "LegFar", new Vector2(0.14f, 0f), "leg_far", new Vector2(0f, -0.52f), 2);
+        Parts.Limb(body, "ArmFar", new Vector2(0.2f, 1f), "arm_far", new Vector2(0f, -0.38f), 3);
+        Parts.Part(body, "Torso", "torso", new Vector2(0f, 0.55f), 4);
+        Parts.Limb(body, "LegNear", new Vector2(-0.14f, 0f), "leg_near", new Vector2(0f, -0.52f), 5);
         BuildHead(body);
-        var arm = Limb(body, "ArmNear", new Vector2(-0.2f, 0.98f), "arm_near", new Vector2(0f, -0.38f), 10);
+        var arm = Parts.Limb(body, "ArmNear", new Vector2(-0.2f, 0.98f), "arm_near", new Vector2(0f, -0.38f), 10);
         var hand = SceneParts.Point(HandName, new Vector2(0f, -0.78f), arm);
-        Hidden(Part(hand, TapeName, "tape", new Vector2(-0.22f, 0.05f), 11));
-        Hidden(Part(hand, LanternName, "lantern", new Vector2(0f, -0.3f), 11));
-        Hidden(Part(root.Transform, ZzzName, "zzz", new Vector2(-0.5f, 3.2f), 12));
-        Limb(root.Transform, LeverName, LeverPivot, "switch_lever", new Vector2(0f, LeverLength / 2f), 9).Object.SetActive(false);
+        Hidden(Parts.Part(hand, TapeName, "tape", new Vector2(-0.22f, 0.05f), 11));
+        Hidden(Parts.Part(hand, LanternName, "lantern", new Vector2(0f, -0.3f), 11));
+        Hidden(Parts.Part(root.Transform, ZzzName, "zzz", new Vector2(-0.5f, 3.2f), 12));
+        Parts.Limb(root.Transform, LeverName, LeverPivot, "switch_lever", new Vector2(0f, LeverLength / 2f), 9).Object.SetActive(false);
 
         animator = root.AddComponent<Animator>();
         animator.Graph = Graph();
@@ -48,34 +51,13 @@ public static class GrandfatherBuilder
     {
         var head = SceneParts.Point("Head", new Vector2(-0.04f, 1.12f), body);
         var centre = new Vector2(0f, 0.6f);
-        Part(head, "Skull", "skull", centre, 6);
+        Parts.Part(head, "Skull", "skull", centre, 6);
         foreach (var face in Eyes.Concat(Mouths))
         {
-            Part(head, face, FaceArt(face), centre, 7).SetActive(face is OpenEyes or SmileMouth);
+            Parts.Part(head, face, FaceArt(face), centre, 7).SetActive(face is OpenEyes or SmileMouth);
         }
 
-        Part(head, "Glasses", "glasses", centre, 8);
-        Part(head, "Cap", "cap", centre + new Vector2(0f, 0.12f), 9);
+        Parts.Part(head, "Glasses", "glasses", centre, 8);
+        Parts.Part(head, "Cap", "cap", centre + new Vector2(0f, 0.12f), 9);
     }
-
-    /// <summary>"EyesOpen" is drawn in "eyes_open", "MouthSmile" in "mouth_smile".</summary>
-    private static string FaceArt(string part) =>
-        string.Concat(part.Select((c, i) => char.IsUpper(c) && i > 0 ? "_" + char.ToLowerInvariant(c) : char.ToLowerInvariant(c).ToString()));
-
-    /// <summary>A limb hanging from its joint, so turning the joint swings it.</summary>
-    private static Transform Limb(Transform parent, string name, Vector2 joint, string art, Vector2 offset, int order)
-    {
-        var pivot = SceneParts.Point(name, joint, parent);
-        Part(pivot, name + "Art", art, offset, order);
-        return pivot;
-    }
-
-    private static SceneObject Part(Transform parent, string name, string art, Vector2 offset, int order)
-    {
-        var sprite = SceneParts.ChildSprite(parent, name, Art + art, offset, order);
-        sprite.Object.AddComponent<FigureAttachment>();
-        return sprite.Object;
-    }
-
-    private static void Hidden(SceneObject part) => part.SetActive(false);
 }

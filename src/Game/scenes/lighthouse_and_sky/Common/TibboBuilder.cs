@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
+using static Storyhouses.AttachedParts;
 using static Storyhouses.TibboAnimations;
 
 namespace Storyhouses;
@@ -14,6 +15,8 @@ namespace Storyhouses;
 public static class TibboBuilder
 {
     public const string Name = "Tibbo";
+    private static readonly AttachedParts Parts = new(Art);
+
     public const string Art = "Tibbo/";
 
     /// <summary>In the room he draws in front of all the furniture.</summary>
@@ -26,22 +29,22 @@ public static class TibboBuilder
     {
         var root = new SceneObject(Name);
         root.Transform.Position = new Vector3(feet, 0f);
-        Part(root.Transform, Shadow, "shadow", new Vector2(0f, 0.02f), 0);
+        Parts.Part(root.Transform, Shadow, "shadow", new Vector2(0f, 0.02f), 0);
         var body = SceneParts.Point(Body, new Vector2(0f, HipHeight), root.Transform);
-        Limb(body, "Tail", new Vector2(0.3f, 0.15f), "tail", new Vector2(0.25f, 0.45f), 1);
-        Limb(body, "LegFar", new Vector2(0.12f, 0f), "leg_far", new Vector2(0f, -0.495f), 2);
-        Limb(body, "ArmFar", new Vector2(0.14f, 0.86f), "arm_far", new Vector2(0f, -0.34f), 3);
-        Part(body, "Torso", "torso", new Vector2(0f, 0.5f), 4);
-        Limb(body, "LegNear", new Vector2(-0.12f, 0f), "leg_near", new Vector2(0f, -0.495f), 5);
+        Parts.Limb(body, "Tail", new Vector2(0.3f, 0.15f), "tail", new Vector2(0.25f, 0.45f), 1);
+        Parts.Limb(body, "LegFar", new Vector2(0.12f, 0f), "leg_far", new Vector2(0f, -0.495f), 2);
+        Parts.Limb(body, "ArmFar", new Vector2(0.14f, 0.86f), "arm_far", new Vector2(0f, -0.34f), 3);
+        Parts.Part(body, "Torso", "torso", new Vector2(0f, 0.5f), 4);
+        Parts.Limb(body, "LegNear", new Vector2(-0.12f, 0f), "leg_near", new Vector2(0f, -0.495f), 5);
         BuildHead(body);
-        var arm = Limb(body, "ArmNear", new Vector2(-0.14f, 0.84f), "arm_near", new Vector2(0f, -0.34f), 9);
+        var arm = Parts.Limb(body, "ArmNear", new Vector2(-0.14f, 0.84f), "arm_near", new Vector2(0f, -0.34f), 9);
         var paw = SceneParts.Point("Paw", new Vector2(0f, -0.62f), arm);
-        Hidden(Part(paw, "HandCamera", "hand_camera", new Vector2(-0.16f, 0.04f), 10));
-        Hidden(Part(paw, "HandAlbum", "hand_album", new Vector2(-0.2f, 0.04f), 10));
-        Hidden(Part(paw, "Cloth", "cloth", ClothHanging, 10));
-        Hidden(Part(paw, "Flash", "flash", new Vector2(-0.6f, 0.2f), 11));
-        Hidden(Part(root.Transform, Asleep, "asleep", AsleepPlace, 3));
-        Hidden(Part(root.Transform, Zzz, "zzz", ZzzPlace, 9));
+        Hidden(Parts.Part(paw, "HandCamera", "hand_camera", new Vector2(-0.16f, 0.04f), 10));
+        Hidden(Parts.Part(paw, "HandAlbum", "hand_album", new Vector2(-0.2f, 0.04f), 10));
+        Hidden(Parts.Part(paw, "Cloth", "cloth", ClothHanging, 10));
+        Hidden(Parts.Part(paw, "Flash", "flash", new Vector2(-0.6f, 0.2f), 11));
+        Hidden(Parts.Part(root.Transform, Asleep, "asleep", AsleepPlace, 3));
+        Hidden(Parts.Part(root.Transform, Zzz, "zzz", ZzzPlace, 9));
 
         var animator = root.AddComponent<Animator>();
         animator.Graph = graph;
@@ -57,34 +60,13 @@ public static class TibboBuilder
     {
         var head = SceneParts.Point("Head", new Vector2(-0.02f, 1f), body);
         var centre = new Vector2(-0.02f, 0.57f);
-        Part(head, "Skull", "skull", centre, 6);
+        Parts.Part(head, "Skull", "skull", centre, 6);
         foreach (var face in Eyes.Concat(Mouths))
         {
-            var part = Part(head, face, FaceArt(face), centre, 7);
+            var part = Parts.Part(head, face, FaceArt(face), centre, 7);
             part.SetActive(face is OpenEyes or SmileMouth);
         }
 
-        Part(head, "Glasses", "glasses", centre, 8);
+        Parts.Part(head, "Glasses", "glasses", centre, 8);
     }
-
-    /// <summary>"EyesOpen" is drawn in "eyes_open", "MouthSmile" in "mouth_smile".</summary>
-    private static string FaceArt(string part) =>
-        string.Concat(part.Select((c, i) => char.IsUpper(c) && i > 0 ? "_" + char.ToLowerInvariant(c) : char.ToLowerInvariant(c).ToString()));
-
-    /// <summary>A limb hanging from its joint, so turning the joint swings it.</summary>
-    private static Transform Limb(Transform parent, string name, Vector2 joint, string art, Vector2 offset, int order)
-    {
-        var pivot = SceneParts.Point(name, joint, parent);
-        Part(pivot, name + "Art", art, offset, order);
-        return pivot;
-    }
-
-    private static SceneObject Part(Transform parent, string name, string art, Vector2 offset, int order)
-    {
-        var sprite = SceneParts.ChildSprite(parent, name, Art + art, offset, order);
-        sprite.Object.AddComponent<FigureAttachment>();
-        return sprite.Object;
-    }
-
-    private static void Hidden(SceneObject part) => part.SetActive(false);
 }
