@@ -54,7 +54,7 @@ public static class SweepFixture
             {
                 try
                 {
-                    rows.Add(Measure(window, scene, seconds, window.ActiveScene == scene.ToString() ? boot : null));
+                    rows.Add(Measure(window, scene, seconds, rows.Count == 0 && window.ActiveScene == scene.ToString() ? boot : null));
                     Console.WriteLine(rows[^1]);
                 }
                 catch (TimeoutException exception)

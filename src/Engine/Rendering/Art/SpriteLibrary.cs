@@ -66,14 +66,24 @@ public sealed class SpriteLibrary
     /// </summary>
     public Sprite? Load(string path, float pixelsPerUnit = Sprite.DefaultPixelsPerUnit, float rasterScale = 1f)
     {
+        var scenes = Runtime.HasCurrent ? Runtime.Current.Scenes : null;
+
+        // A template built while a scene is prepared is art that scene waits for, too.
+        return Load(path, pixelsPerUnit, rasterScale, scenes?.CreationScene, scenes?.SceneBeingPrepared, inBackground: false);
+    }
+
+    /// <summary>
+    /// Starts rasterising art on the workers ahead of its first load, and keeps it for the run: art a frame would
+    /// otherwise draw on the spot the first time it shows (the fade screen's, the ads stand-in's), asked for at boot.
+    /// </summary>
+    public void Prepare(string path, float pixelsPerUnit = Sprite.DefaultPixelsPerUnit, float rasterScale = 1f) =>
+        Load(path, pixelsPerUnit, rasterScale, user: null, preparing: null, inBackground: true);
+
+    private Sprite? Load(string path, float pixelsPerUnit, float rasterScale, Scene? user, Scene? preparing, bool inBackground)
+    {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelsPerUnit);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(rasterScale);
         var assetPath = NormalisePath(path);
-        var scenes = Runtime.HasCurrent ? Runtime.Current.Scenes : null;
-        var user = scenes?.CreationScene;
-
-        // A template built while a scene is prepared is art that scene waits for, too.
-        var preparing = scenes?.SceneBeingPrepared;
         lock (gate)
         {
             if (sprites.TryGetValue((assetPath, pixelsPerUnit, rasterScale), out var cached))
@@ -90,7 +100,7 @@ public sealed class SpriteLibrary
                 return null;
             }
 
-            var texture = LoadTexture(file, Path.GetFileName(assetPath), rasterScale, inBackground: preparing is not null);
+            var texture = LoadTexture(file, Path.GetFileName(assetPath), rasterScale, inBackground: inBackground || preparing is not null);
             if (texture is null)
             {
                 Log.Error($"SpriteLibrary: no sprite for '{assetPath}'.");
