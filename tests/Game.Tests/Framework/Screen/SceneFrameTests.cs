@@ -40,6 +40,17 @@ public class SceneFrameTests
         return data;
     }
 
+    public static TheoryData<int, int> ScreenSizes()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (var (width, height) in Sizes)
+        {
+            data.Add(width, height);
+        }
+
+        return data;
+    }
+
     [Theory]
     [MemberData(nameof(ScreensAndSizes))]
     public void EveryTappableThingAndTheBackButtonLieInsideTheScreen(Scenes scene, int width, int height)
@@ -73,6 +84,38 @@ public class SceneFrameTests
         }
     }
 
+    /// <summary>Each house's ring is opened and turned through a whole circle while the map's caption shows.</summary>
+    [Theory]
+    [MemberData(nameof(ScreenSizes))]
+    public void OnTheMapTheCaptionCoversNoHouseCloudOrPlayButton(int width, int height)
+    {
+        using var game = new GameTestHost();
+        game.WriteResource("LanguageText/Textenglish.json", """{ "data": [ { "key": "lumo-1", "text": "Hello, friend! Welcome to the town of story houses!" } ] }""");
+        game.BootInto(Scenes.Map, new OrvanSettingsData { transition_duration = 0f, locale_text_format = TextFormat.JsonSingleRoot }, width, height);
+        game.Play("wait 1");
+        Assert.NotNull(VoiceCaptions.Instance!.ShownText);
+        var band = VoiceCaptions.Instance.Object.GetComponentsInChildren<RectTransform>().Single(r => r.Object.Name == VoiceCaptions.BandName).GetScreenRect();
+        game.StepSeconds(4f);
+
+        const int Turns = 72;
+        foreach (var house in MapController.instance!.houses)
+        {
+            game.Play($"tap {house.Object.Name}\nwait 1.2");
+            Assert.Same(house, MapController.instance.lastClicked);
+            for (var turn = 0; turn < Turns; turn++)
+            {
+                house.time = MathF.Tau * turn / Turns;
+                game.Step();
+                foreach (var shown in MapController.instance.houses.SelectMany(h => h.GetComponentsInChildren<SpriteRenderer>()))
+                {
+                    var rect = ScreenRect(shown.Bounds);
+                    var covered = shown.Object.ActiveInHierarchy && rect.Width > 0f && Overlap(rect, band);
+                    Assert.False(covered, $"the caption at {band} covers {shown.Object.Name} at {rect} ({width}x{height}, {house.Object.Name}'s ring)");
+                }
+            }
+        }
+    }
+
     [Fact]
     public void AResizedWindowRefitsTheCameraAndAWideOneKeepsTheAuthoredHeight()
     {
@@ -91,4 +134,14 @@ public class SceneFrameTests
         game.Step();
         Assert.Equal(PlonketGhostSceneBuilder.CameraHeight, camera.OrthographicSize, 0.001f);
     }
+
+    private static Rect ScreenRect(Bounds bounds)
+    {
+        var camera = Camera.Main!;
+        var min = camera.WorldToScreenPoint(bounds.Min);
+        var max = camera.WorldToScreenPoint(bounds.Max);
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 }
