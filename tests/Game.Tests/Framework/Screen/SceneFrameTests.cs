@@ -15,25 +15,30 @@ public class SceneFrameTests
     /// <summary>Tablets (4:3), a laptop (16:9), a tall monitor (16:10) and a wide one (21:9).</summary>
     private static readonly (int Width, int Height)[] Sizes = { (800, 600), (1024, 768), (1280, 720), (1920, 1200), (2560, 1080) };
 
-    /// <summary>Each scene with what makes its tappable things appear: the intro's kittens, the cats' house's ring.</summary>
-    private static readonly (Scenes Scene, string Settle)[] Screens =
+    /// <summary>
+    /// Each scene with what makes its tappable things appear (the intro's kittens, the cats' house's ring), the
+    /// pictures it must show whole, and the tappable things that roam a world wider than the screen.
+    /// </summary>
+    private static readonly Screen[] Screens =
     {
-        (Scenes.MainMenu, "wait 12"),
-        (Scenes.Map, "wait 1\ntap Quillow\nwait 2"),
-        (Scenes.PlonketGhost, "wait 1"),
-        (Scenes.Bathroom, "wait 1"),
-        (Scenes.TibboRoom, "wait 1"),
-        (Scenes.SolarSystem, "wait 1"),
+        new(Scenes.MainMenu, "wait 12"),
+        new(Scenes.Map, "wait 1\ntap Quillow\nwait 2"),
+        new(Scenes.PlonketGhost, "wait 1"),
+        new(Scenes.Bathroom, "wait 1"),
+        new(Scenes.TibboRoom, "wait 1"),
+        new(Scenes.SolarSystem, "wait 1"),
+        new(Scenes.UndergroundKing, "wait 1", Whole: new[] { "SwitcherOff" }),
+        new(Scenes.ThePlanetsOfTheSolarSystem, "wait 6", Roaming: ThePlanetsOfTheSolarSystemSceneBuilder.PlanetData.Select(planet => planet.Name).ToArray()),
     };
 
     public static TheoryData<Scenes, int, int> ScreensAndSizes()
     {
         var data = new TheoryData<Scenes, int, int>();
-        foreach (var (scene, _) in Screens)
+        foreach (var screen in Screens)
         {
             foreach (var (width, height) in Sizes)
             {
-                data.Add(scene, width, height);
+                data.Add(screen.Scene, width, height);
             }
         }
 
@@ -53,23 +58,27 @@ public class SceneFrameTests
 
     [Theory]
     [MemberData(nameof(ScreensAndSizes))]
-    public void EveryTappableThingAndTheBackButtonLieInsideTheScreen(Scenes scene, int width, int height)
+    public void EveryTappableThingWholePictureAndTheBackButtonLieInsideTheScreen(Scenes scene, int width, int height)
     {
         using var game = new GameTestHost();
         game.BootInto(scene, width: width, height: height);
-        game.Play(Screens.Single(entry => entry.Scene == scene).Settle);
+        var screen = Screens.Single(entry => entry.Scene == scene);
+        game.Play(screen.Settle);
 
         var camera = Camera.Main!;
         var view = new Vector2(camera.OrthographicSize * camera.Aspect, camera.OrthographicSize);
         var centre = new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y);
-        var colliders = game.Runtime.Scenes.FindAll<Collider2D>().Where(collider => collider.Object.ActiveInHierarchy).ToArray();
-        Assert.True(colliders.Length > 0 || scene == Scenes.Bathroom, "no tappable things");
-        foreach (var collider in colliders)
+        var colliders = game.Runtime.Scenes.FindAll<Collider2D>()
+            .Where(collider => collider.Object.ActiveInHierarchy && !(screen.Roaming ?? []).Contains(collider.Object.Name))
+            .Select(collider => (collider.Object.Name, collider.Bounds));
+        var pictures = (screen.Whole ?? []).Select(name => (name, WorldRect(SceneObject.Find(name)!.GetComponent<SpriteRenderer>()!.Bounds)));
+        var shown = colliders.Concat(pictures).ToArray();
+        Assert.True(shown.Length > 0 || scene == Scenes.Bathroom, "no tappable things");
+        foreach (var (name, bounds) in shown)
         {
-            var bounds = collider.Bounds;
             var inside = bounds.X >= centre.X - view.X - 0.01f && bounds.XMax <= centre.X + view.X + 0.01f
                 && bounds.Y >= centre.Y - view.Y - 0.01f && bounds.YMax <= centre.Y + view.Y + 0.01f;
-            Assert.True(inside, $"{collider.Object.Name} at {bounds} is outside the view of half size {view} around {centre}");
+            Assert.True(inside, $"{name} at {bounds} is outside the view of half size {view} around {centre}");
         }
 
         if (SceneObject.Find(SceneParts.BackButtonName) is { } back)
@@ -116,6 +125,30 @@ public class SceneFrameTests
         }
     }
 
+    /// <summary>The views the planet search chooses itself: its start, and each planet centred once found, where the next is asked.</summary>
+    [Theory]
+    [MemberData(nameof(ScreenSizes))]
+    public void ThePlanetSearchsPanelCoversNoPlanetInAViewTheSceneChooses(int width, int height)
+    {
+        using var game = new GameTestHost();
+        game.BootInto(Scenes.ThePlanetsOfTheSolarSystem, width: width, height: height);
+        game.Play("wait 6");
+        var panel = RectTransform.Of(SceneObject.Find(ThePlanetsOfTheSolarSystemSceneBuilder.PanelName)!)!.GetScreenRect();
+        var camera = Camera.Main!;
+        var planets = ThePlanetsOfTheSolarSystemSceneBuilder.PlanetData.Select(data => SceneObject.Find(data.Name)!.GetComponent<SpriteRenderer>()!).ToArray();
+
+        foreach (var view in planets.Select(planet => planet.Transform.Position).Prepend(camera.Transform.Position).ToArray())
+        {
+            camera.Transform.Position = view with { Z = camera.Transform.Position.Z };
+            game.Step();
+            foreach (var planet in planets)
+            {
+                var rect = ScreenRect(planet.Bounds);
+                Assert.False(Overlap(rect, panel), $"the panel at {panel} covers {planet.Object.Name} at {rect} in the view around {view} ({width}x{height})");
+            }
+        }
+    }
+
     [Fact]
     public void AResizedWindowRefitsTheCameraAndAWideOneKeepsTheAuthoredHeight()
     {
@@ -135,6 +168,8 @@ public class SceneFrameTests
         Assert.Equal(PlonketGhostSceneBuilder.CameraHeight, camera.OrthographicSize, 0.001f);
     }
 
+    private static Rect WorldRect(Bounds bounds) => new(bounds.Min.X, bounds.Min.Y, bounds.Size.X, bounds.Size.Y);
+
     private static Rect ScreenRect(Bounds bounds)
     {
         var camera = Camera.Main!;
@@ -144,4 +179,7 @@ public class SceneFrameTests
     }
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    /// <summary>A scene of the size table: see <see cref="Screens"/>.</summary>
+    private sealed record Screen(Scenes Scene, string Settle, string[]? Whole = null, string[]? Roaming = null);
 }
