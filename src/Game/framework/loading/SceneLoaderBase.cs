@@ -191,6 +191,7 @@ public static partial class SceneLoaderBase
         suspended_scene = null;
         previous_scene = none_scene;
         offers_list = null;
+        InitialOfferFactories.Clear();
         loaddable_list.Clear();
     }
 }
