@@ -5,7 +5,7 @@ namespace TestSupport;
 
 /// <summary>
 /// Orders the test collections (one per test class) by the environment variable <see cref="Variable"/>: unset or
-/// empty keeps the runner's own order, "reverse" reverses it, a number shuffles the classes with that seed. A suite
+/// empty keeps the runner's own order, "reverse" reverses it, a number shuffles the classes by that seed (the same seed, the same order). A suite
 /// that passes in any order carries no state from one test class to the next.
 /// </summary>
 public sealed class SeededClassOrder : ITestCollectionOrderer
@@ -25,11 +25,9 @@ public sealed class SeededClassOrder : ITestCollectionOrderer
             return items;
         }
 
-        var byName = items.OrderBy(c => c.DisplayName, StringComparer.Ordinal).ToList();
         if (setting.Trim().Equals("reverse", StringComparison.OrdinalIgnoreCase))
         {
-            byName.Reverse();
-            return byName;
+            return items.Reverse().ToList();
         }
 
         if (!int.TryParse(setting, out var seed))
@@ -37,7 +35,7 @@ public sealed class SeededClassOrder : ITestCollectionOrderer
             return items;
         }
 
-        var shuffled = byName.ToArray();
+        var shuffled = items.OrderBy(c => c.DisplayName, StringComparer.Ordinal).ToArray();
         new Random(seed).Shuffle(shuffled);
         return shuffled;
     }
