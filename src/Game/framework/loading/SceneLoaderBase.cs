@@ -192,6 +192,7 @@ public static partial class SceneLoaderBase
         previous_scene = none_scene;
         offers_list = null;
         InitialOfferFactories.Clear();
+        StartSceneOverride = null;
         loaddable_list.Clear();
     }
 }
