@@ -5,8 +5,8 @@ namespace TestSupport;
 
 /// <summary>
 /// Orders the test collections (one per test class) by the environment variable <see cref="Variable"/>: unset or
-/// empty keeps the runner's own order, "reverse" reverses it, a number shuffles the classes by that seed (the same seed, the same order). A suite
-/// that passes in any order carries no state from one test class to the next.
+/// empty keeps the runner's own order, "reverse" reverses it, a number shuffles the classes by that seed (the same
+/// seed, the same order). A suite that passes in any order carries no state from one test class to the next.
 /// </summary>
 public sealed class SeededClassOrder : ITestCollectionOrderer
 {
@@ -18,7 +18,7 @@ public sealed class SeededClassOrder : ITestCollectionOrderer
         Order(testCollections.ToList(), Environment.GetEnvironmentVariable(Variable));
 
     /// <summary>The collections in the order the setting asks for; an unreadable setting keeps the given order.</summary>
-    public static IReadOnlyList<ITestCollection> Order(IReadOnlyList<ITestCollection> items, string? setting)
+    private static IReadOnlyList<ITestCollection> Order(IReadOnlyList<ITestCollection> items, string? setting)
     {
         if (string.IsNullOrWhiteSpace(setting))
         {

@@ -62,7 +62,8 @@ internal sealed class PreferencesWriter(string path, string backupPath, IFileSys
             running = drain;
         }
 
-        running.Wait();
+        // Waits on the handle, not the task: waiting on a task not yet begun would run it here, on the caller's thread.
+        ((IAsyncResult)running).AsyncWaitHandle.WaitOne();
     }
 
     private void Drain()
