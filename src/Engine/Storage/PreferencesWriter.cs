@@ -62,7 +62,7 @@ internal sealed class PreferencesWriter(string path, string backupPath, IFileSys
             running = drain;
         }
 
-        // Waits on the handle, not the task: waiting on a task not yet begun would run it here, on the caller's thread.
+        // Waiting on the handle, not the task, so a drain not yet begun is never run inline on the waiting thread.
         ((IAsyncResult)running).AsyncWaitHandle.WaitOne();
     }
 
