@@ -1,5 +1,6 @@
 using System.Reflection;
 using Engine;
+using Game.Tests.Framework.Loading;
 using Game.Tests.Media.Video;
 using Storyhouses;
 using TestSupport;
@@ -81,6 +82,8 @@ public sealed class SceneReentryTests
                 CloseButton.Close();
                 break;
             default:
+                // A scene that is moving on by itself is left once it has got there.
+                Assert.True(game.StepUntilIdle(), "the transition ended");
                 SceneLoader.SwitchToScene(Scenes.Map, -1f);
                 break;
         }
