@@ -5,6 +5,24 @@ namespace Storyhouses.Desktop;
 /// <summary>The executable's command-line options.</summary>
 public sealed class DesktopOptions
 {
+    /// <summary>What "--help" prints: the options, one a line.</summary>
+    public static readonly string Usage = string.Join(Environment.NewLine,
+    [
+        "Usage: Storyhouses [options]",
+        "  --headless               run without a window",
+        "  --frames N               stop after N frames",
+        "  --fixed-dt S             a fixed frame time in seconds, also as a fraction such as 1/60",
+        "  --size WxH               the screen size, such as 1280x720",
+        "  --data-dir DIR           the data folder (preferences, log, caches)",
+        "  --platform NAME          android, ios or desktop (android unless told)",
+        "  --scene NAME             the scene to start in",
+        "  --screenshot FILE        save the window's last frame as a PNG",
+        "  --seed N                 the random seed",
+        "  --script FILE            play the automation script and exit with its outcome",
+        "  --ads-settings FILE      a JSON file used as the ads mediation's configuration",
+        "  -h, --help               print these options and exit",
+    ]) + Environment.NewLine;
+
     public bool Headless { get; private set; }
 
     public int? Frames { get; private set; }
@@ -30,12 +48,49 @@ public sealed class DesktopOptions
     /// <summary>A JSON file read as the ads mediation's configuration in place of its resource.</summary>
     public string? AdsSettings { get; private set; }
 
+    /// <summary>Asked for the usage: nothing runs.</summary>
+    public bool Help { get; private set; }
+
     /// <summary>The frame time: fixed when asked for, and 1/60 s headless unless told otherwise.</summary>
     public float? FrameTime => FixedDelta ?? (Headless ? 1f / 60f : null);
 
+    /// <summary>
+    /// The options of a run, or null with the exit code when the command line ends it: the usage asked for is
+    /// printed (0); an option that can't be read prints its error and then the usage (2).
+    /// </summary>
+    public static DesktopOptions? Read(IReadOnlyList<string> args, TextWriter output, TextWriter error, out int exitCode)
+    {
+        exitCode = 0;
+        try
+        {
+            var options = Parse(args);
+            if (!options.Help)
+            {
+                return options;
+            }
+
+            output.Write(Usage);
+        }
+        catch (Exception exception) when (exception is ArgumentException or FormatException or OverflowException)
+        {
+            error.WriteLine(exception.Message);
+            error.Write(Usage);
+            exitCode = 2;
+        }
+
+        return null;
+    }
+
+    /// <summary>The options; "--help" or "-h" anywhere asks for the usage and nothing else.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         var options = new DesktopOptions();
+        if (args.Any(arg => arg is "--help" or "-h"))
+        {
+            options.Help = true;
+            return options;
+        }
+
         for (var i = 0; i < args.Count; i++)
         {
             string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{args[i]} needs a value.");

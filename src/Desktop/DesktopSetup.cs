@@ -9,7 +9,6 @@ public static class DesktopSetup
     {
         UseAdsSettings(options.AdsSettings);
         AppFolders.UseDataFolder(options.DataDir);
-        Directory.CreateDirectory(AppFolders.PersistentData);
         Log.OpenFile(Path.Combine(AppFolders.PersistentData, "log.txt"));
         Preferences.Use(new PreferencesStore(Path.Combine(AppFolders.PersistentData, "prefs.json")));
         AppInfo.Platform = options.Platform switch
@@ -51,11 +50,12 @@ public static class DesktopSetup
         ResourceStore.Register(MediationConfig.ResourcePath, () => config);
     }
 
-    /// <summary>An orderly quit: listeners told, then the preferences flushed.</summary>
+    /// <summary>An orderly quit: listeners told, then the preferences saved and waited for.</summary>
     public static void Shutdown()
     {
         AppInfo.NotifyQuitting();
         Preferences.Save();
+        Preferences.Flush();
         Log.CloseFile();
     }
 }

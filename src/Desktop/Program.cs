@@ -8,15 +8,9 @@ using Storyhouses.Desktop.Scripting;
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
-DesktopOptions options;
-try
+if (DesktopOptions.Read(args, Console.Out, Console.Error, out var readExit) is not { } options)
 {
-    options = DesktopOptions.Parse(args);
-}
-catch (Exception exception) when (exception is ArgumentException or FormatException or OverflowException)
-{
-    Console.Error.WriteLine(exception.Message);
-    return 2;
+    return readExit;
 }
 
 try

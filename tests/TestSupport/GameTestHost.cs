@@ -99,6 +99,8 @@ public sealed class GameTestHost : IDisposable
 
     public void Dispose()
     {
+        // Writes still under way finish before their folder goes (and before the next test's log listens).
+        Preferences.Reset();
         Log.Dispose();
         AppFolders.UseDataFolder(null);
         ResourceStore.Reset();

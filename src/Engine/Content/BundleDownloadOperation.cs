@@ -28,7 +28,7 @@ public sealed class BundleDownloadOperation : ContentOperation
         }
         else
         {
-            Request = new WebRequest(url, new FileDownloadHandler(versionFile)) { TimeoutSeconds = cache.TimeoutSeconds, UserAgent = cache.UserAgent };
+            Request = new WebRequest(url, new FileDownloadHandler(versionFile, bodyLimit: WebLimits.BundleBodyBytes)) { TimeoutSeconds = cache.TimeoutSeconds, UserAgent = cache.UserAgent };
             Request.Send();
         }
 

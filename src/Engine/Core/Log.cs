@@ -16,11 +16,14 @@ public readonly record struct LogEntry(LogLevel Level, string Message, string St
 
 /// <summary>
 /// The engine log: standard error, an optional log file, and subscribers (tests capture through <see cref="Capture"/>).
+/// A log file that cannot be opened or written is dropped with one warning on standard error; logging never throws
+/// for it.
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
     private static StreamWriter? file;
+    private static string? filePath;
 
     /// <summary>Raised for every entry, on the thread that logged it.</summary>
     public static event Action<LogEntry>? MessageLogged;
@@ -50,6 +53,7 @@ public static class Log
     public static void Write(LogLevel level, string message, string? stackTrace)
     {
         var entry = new LogEntry(level, message, stackTrace ?? (level >= LogLevel.Error ? new StackTrace(2, false).ToString() : string.Empty));
+        string? fileLost;
         lock (Gate)
         {
             var line = $"[{level}] {message}";
@@ -58,20 +62,40 @@ public static class Log
                 Console.Error.WriteLine(line);
             }
 
-            file?.WriteLine(line);
+            fileLost = WriteToFile(line);
         }
 
         MessageLogged?.Invoke(entry);
+        if (fileLost is not null)
+        {
+            MessageLogged?.Invoke(new LogEntry(LogLevel.Warning, fileLost, string.Empty));
+        }
     }
 
-    /// <summary>Mirrors every entry into a log file (replacing any earlier one).</summary>
-    public static void OpenFile(string path)
+    /// <summary>Mirrors every entry into a log file (replacing any earlier one); a file that cannot be opened is said once and left out.</summary>
+    public static void OpenFile(string path, IFileSystem? files = null)
     {
+        files ??= DiskFileSystem.Instance;
+        string? notOpened = null;
         lock (Gate)
         {
-            file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            file = new StreamWriter(path, append: false) { AutoFlush = true };
+            CloseFileHeld();
+            var fullPath = Path.GetFullPath(path);
+            try
+            {
+                files.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+                file = new StreamWriter(files.OpenWrite(fullPath, FileMode.Create)) { AutoFlush = true };
+                filePath = fullPath;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                notOpened = SayOnStandardError($"Log: cannot write {fullPath} ({e.Message}); the log goes to standard error only.");
+            }
+        }
+
+        if (notOpened is not null)
+        {
+            MessageLogged?.Invoke(new LogEntry(LogLevel.Warning, notOpened, string.Empty));
         }
     }
 
@@ -79,13 +103,54 @@ public static class Log
     {
         lock (Gate)
         {
-            file?.Dispose();
-            file = null;
+            CloseFileHeld();
         }
     }
 
     /// <summary>Collects entries until disposed.</summary>
     public static LogCapture Capture() => new();
+
+    /// <summary>Writes the line to the log file; the warning to raise when the file failed and was dropped.</summary>
+    private static string? WriteToFile(string line)
+    {
+        if (file is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            file.WriteLine(line);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var path = filePath;
+            CloseFileHeld();
+            return SayOnStandardError($"Log: could not write to {path} ({e.Message}); the log goes on to standard error only.");
+        }
+    }
+
+    private static string SayOnStandardError(string warning)
+    {
+        Console.Error.WriteLine($"[{LogLevel.Warning}] {warning}");
+        return warning;
+    }
+
+    private static void CloseFileHeld()
+    {
+        var closing = file;
+        file = null;
+        filePath = null;
+        try
+        {
+            closing?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Closing flushes what a failed write left buffered; that line is already lost with the file.
+        }
+    }
 }
 
 /// <summary>Entries logged while it lives; dispose to stop capturing.</summary>

@@ -3,24 +3,27 @@ namespace Engine.Net;
 /// <summary>
 /// Writes the body to a temporary file beside <see cref="Path"/> and renames it only when the body is whole, so the
 /// path never holds a partial file; the temporary file is removed after an abort, a time-out or a failure. A
-/// check given at creation reads the whole temporary file first; a body it refuses never reaches the path.
+/// check given at creation reads the whole temporary file first; a body it refuses never reaches the path. The body
+/// limit is <see cref="WebLimits.FileBodyBytes"/> unless one is given at creation.
 /// </summary>
 public sealed class FileDownloadHandler : DownloadHandler
 {
     private readonly Func<string, string?>? check;
+    private readonly long? bodyLimit;
     private FileStream? stream;
     private string? temporaryPath;
 
     /// <param name="check">Main thread: the problem with the whole body in the file at its argument, or none.</param>
-    public FileDownloadHandler(string path, Func<string, string?>? check = null)
+    public FileDownloadHandler(string path, Func<string, string?>? check = null, long? bodyLimit = null)
     {
         Path = System.IO.Path.GetFullPath(path);
         this.check = check;
+        this.bodyLimit = bodyLimit;
     }
 
     public string Path { get; }
 
-    internal override long BodyLimit => WebLimits.FileBodyBytes;
+    internal override long BodyLimit => bodyLimit ?? WebLimits.FileBodyBytes;
 
     internal override bool BeginBody(long? contentLength, bool successStatus)
     {

@@ -5,32 +5,56 @@ namespace Engine;
 /// <summary>
 /// Writes a whole file so that readers see either the old content or the new, never a half-written file:
 /// the bytes go to a temporary file beside it, are flushed to disk (unless a cache need not be), and the temporary
-/// file is renamed over it.
+/// file is renamed over it. A backup path keeps the replaced file: it is renamed there first, so a kill between the
+/// two renames leaves the backup whole (and no file at the path).
 /// </summary>
 public static class AtomicFile
 {
-    public static void WriteAllText(string path, string text) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
+    public static void WriteAllText(string path, string text, IFileSystem? files = null) =>
+        WriteAllBytes(path, Encoding.UTF8.GetBytes(text), files: files);
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool flushToDisk = true)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool flushToDisk = true, string? backupPath = null, IFileSystem? files = null)
     {
+        files ??= DiskFileSystem.Instance;
         var fullPath = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(fullPath)!;
-        Directory.CreateDirectory(folder);
+        files.CreateDirectory(folder);
         var temporary = Path.Combine(folder, $".{Path.GetFileName(fullPath)}.{Guid.NewGuid():N}.tmp");
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var stream = files.OpenWrite(temporary, FileMode.CreateNew))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk);
+                if (flushToDisk)
+                {
+                    files.FlushToDisk(stream);
+                }
             }
 
-            File.Move(temporary, fullPath, overwrite: true);
+            if (backupPath is not null && files.Exists(fullPath))
+            {
+                files.Move(fullPath, backupPath, overwrite: true);
+            }
+
+            files.Move(temporary, fullPath, overwrite: true);
         }
         catch
         {
-            File.Delete(temporary);
+            RemoveLeftover(files, temporary);
             throw;
+        }
+    }
+
+    // The write's own failure is what the caller needs to hear; a leftover that cannot go either is only a stray file.
+    private static void RemoveLeftover(IFileSystem files, string temporary)
+    {
+        try
+        {
+            files.Delete(temporary);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"AtomicFile: could not remove the leftover {temporary}: {exception.Message}");
         }
     }
 }

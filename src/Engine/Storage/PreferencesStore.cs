@@ -5,33 +5,42 @@ namespace Engine;
 
 /// <summary>
 /// A typed key-value store of ints, floats and strings, kept in one JSON file that records each value's type.
-/// Reading a key as another type gives the default. Saving writes the file atomically. At load an entry that
-/// cannot be read is dropped with a warning naming it, and the others are kept; a file that is no readable JSON
-/// list of entries is moved aside (never deleted), a warning is logged and the store starts empty.
+/// Reading a key as another type gives the default. Saving hands the whole store to a background writer (see
+/// <see cref="PreferencesWriter"/>): atomic, the previous good file kept as the backup beside it. At load an entry
+/// that cannot be read is dropped with a warning naming it, and the others are kept; a file that is no readable
+/// JSON list of entries is moved aside (never deleted) and the backup is loaded in its place, said in the log
+/// (the backup too when the file is missing); with neither, the store starts empty.
 /// </summary>
 public sealed class PreferencesStore
 {
-    private const string IntType = "int";
-    private const string FloatType = "float";
-    private const string StringType = "string";
+    public const string BackupSuffix = ".bak";
 
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly IFileSystem files = DiskFileSystem.Instance;
+    private readonly PreferencesWriter? writer;
 
     /// <summary>A store that lives in memory only; saving just clears <see cref="Dirty"/>.</summary>
     public PreferencesStore()
     {
     }
 
-    /// <summary>A store kept in the file at <paramref name="filePath"/>, loaded now.</summary>
-    public PreferencesStore(string filePath)
+    /// <summary>A store kept in the file at <paramref name="filePath"/>, loaded now (after every save already asked for in this process).</summary>
+    public PreferencesStore(string filePath, IFileSystem? files = null)
     {
         FilePath = Path.GetFullPath(filePath);
-        Load(FilePath);
+        BackupPath = FilePath + BackupSuffix;
+        this.files = files ?? DiskFileSystem.Instance;
+        writer = new PreferencesWriter(FilePath, BackupPath, this.files);
+        PreferencesWriter.FlushAll();
+        Load();
     }
 
     public string? FilePath { get; }
 
-    /// <summary>True when there are changes not yet saved; the host saves on quit when it is set.</summary>
+    /// <summary>The last good save before the current one.</summary>
+    public string? BackupPath { get; }
+
+    /// <summary>True when there are changes not yet handed to a save; the host saves on quit.</summary>
     public bool Dirty { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) => values.GetValueOrDefault(key) is int value ? value : defaultValue;
@@ -67,26 +76,18 @@ public sealed class PreferencesStore
         }
     }
 
-    /// <summary>Writes every value to the file; a failure is logged and leaves <see cref="Dirty"/> set.</summary>
+    /// <summary>
+    /// Asks for every value to be written; the file is written in the background, and a write that fails is
+    /// logged once and dropped (the next save tries again with everything).
+    /// </summary>
     public void Save()
     {
-        if (FilePath is null)
-        {
-            Dirty = false;
-            return;
-        }
-
-        var file = new PreferencesFile { Entries = values.Select(pair => Encode(pair.Key, pair.Value)).ToList<PreferenceEntry?>() };
-        try
-        {
-            AtomicFile.WriteAllText(FilePath, JsonData.ToJson(file, pretty: true));
-            Dirty = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Preferences: could not save {FilePath}: {e.Message}");
-        }
+        Dirty = false;
+        writer?.Request(PreferencesFileFormat.Encode(values));
     }
+
+    /// <summary>Returns once every save asked for so far is written (or has failed).</summary>
+    public void Flush() => writer?.Flush();
 
     private void Set(string key, object value)
     {
@@ -96,120 +97,89 @@ public sealed class PreferencesStore
         Dirty = true;
     }
 
-    private void Load(string path)
+    private void Load()
     {
-        if (!File.Exists(path))
+        var path = FilePath!;
+        var backup = BackupPath!;
+        string? damage = null;
+        if (files.Exists(path))
         {
+            damage = LoadFrom(path);
+            if (damage is null)
+            {
+                return;
+            }
+        }
+
+        if (!files.Exists(backup))
+        {
+            if (damage is not null)
+            {
+                Log.Warning($"Preferences: {path} could not be read ({damage}); {SetAside(path)} and the preferences start empty.");
+            }
+
             return;
         }
 
+        var what = damage is null ? $"{path} is missing" : $"{path} could not be read ({damage}); {SetAside(path)}";
+        var backupDamage = LoadFrom(backup);
+        Log.Warning(backupDamage is null
+            ? $"Preferences: {what}; the last good save was loaded from {backup}."
+            : $"Preferences: {what}; the last good save {backup} could not be read either ({backupDamage}); {SetAside(backup)} and the preferences start empty.");
+    }
+
+    /// <summary>Loads the file's entries; what is wrong with the file when it is no readable list of entries (nothing loaded).</summary>
+    private string? LoadFrom(string path)
+    {
+        JsonElement[] entries;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
-            var index = 0;
-            foreach (var entry in EntriesOf(document.RootElement))
-            {
-                LoadEntry(entry, index++);
-            }
+            entries = PreferencesFileFormat.Entries(files.ReadAllBytes(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
         {
-            values.Clear();
-            SetAside(path, e.Message);
+            return e.Message;
         }
+
+        for (var index = 0; index < entries.Length; index++)
+        {
+            LoadEntry(path, entries[index], index);
+        }
+
+        return null;
     }
 
-    /// <summary>The elements of the file's entry list; a file without one is an empty store.</summary>
-    private static IEnumerable<JsonElement> EntriesOf(JsonElement root)
-    {
-        if (root.ValueKind != JsonValueKind.Object)
-        {
-            throw new InvalidDataException("the file is not an object");
-        }
-
-        if (!root.TryGetProperty(nameof(PreferencesFile.Entries), out var entries))
-        {
-            return [];
-        }
-
-        return entries.ValueKind == JsonValueKind.Array
-            ? entries.EnumerateArray().ToArray()
-            : throw new InvalidDataException("the entry list is missing");
-    }
-
-    private void LoadEntry(JsonElement element, int index)
+    private void LoadEntry(string path, JsonElement element, int index)
     {
         try
         {
-            var (key, value) = Decode(JsonData.FromJson<PreferenceEntry>(element.GetRawText()));
+            var (key, value) = PreferencesFileFormat.Decode(element);
             values[key] = value;
         }
         catch (Exception e) when (e is JsonException or InvalidDataException)
         {
-            Log.Warning($"Preferences: the entry {EntryName(element, index)} of {FilePath} could not be read ({e.Message}); it was dropped and the others kept.");
+            Log.Warning($"Preferences: the entry {PreferencesFileFormat.EntryName(element, index)} of {path} could not be read ({e.Message}); it was dropped and the others kept.");
         }
     }
 
-    /// <summary>The entry's key in quotes when it has one, else its place in the list.</summary>
-    private static string EntryName(JsonElement element, int index) =>
-        element.ValueKind == JsonValueKind.Object && element.TryGetProperty(nameof(PreferenceEntry.Key), out var key) && key.ValueKind == JsonValueKind.String
-            ? $"\"{key.GetString()}\""
-            : "#" + index.ToString(CultureInfo.InvariantCulture);
-
-    private static void SetAside(string path, string reason)
+    /// <summary>Moves the damaged file to a name of its own beside it; says where, or why it stays.</summary>
+    private string SetAside(string path)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = $"{path}.damaged-{stamp}";
-        for (var n = 1; File.Exists(aside); n++)
+        for (var n = 1; files.Exists(aside); n++)
         {
             aside = $"{path}.damaged-{stamp}-{n}";
         }
 
         try
         {
-            File.Move(path, aside);
-            Log.Warning($"Preferences: {path} could not be read ({reason}); it was moved to {aside} and the preferences start empty.");
+            files.Move(path, aside, overwrite: false);
+            return $"it was moved to {aside}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Preferences: {path} could not be read ({reason}) nor moved aside ({e.Message}); the preferences start empty and the next save replaces it.");
+            return $"it could not be moved aside ({e.Message}), so the next save replaces it,";
         }
-    }
-
-    private static PreferenceEntry Encode(string key, object value) => value switch
-    {
-        int number => new PreferenceEntry { Key = key, Type = IntType, Value = number.ToString(CultureInfo.InvariantCulture) },
-        float number => new PreferenceEntry { Key = key, Type = FloatType, Value = number.ToString("R", CultureInfo.InvariantCulture) },
-        _ => new PreferenceEntry { Key = key, Type = StringType, Value = (string)value },
-    };
-
-    private static (string Key, object Value) Decode(PreferenceEntry? entry)
-    {
-        if (entry?.Key is not { } key || entry.Value is not { } text)
-        {
-            throw new InvalidDataException("an entry lacks its key or value");
-        }
-
-        object? value = entry.Type switch
-        {
-            IntType => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) ? number : null,
-            FloatType => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) ? number : null,
-            StringType => text,
-            _ => null,
-        };
-        return (key, value ?? throw new InvalidDataException($"the entry \"{key}\" has no valid {entry.Type} value"));
-    }
-
-    /// <summary>The file's layout.</summary>
-    private sealed class PreferencesFile
-    {
-        public List<PreferenceEntry?>? Entries = new();
-    }
-
-    private sealed class PreferenceEntry
-    {
-        public string? Key;
-        public string? Type;
-        public string? Value;
     }
 }

@@ -98,6 +98,26 @@ public class ScrollAndInputTests : IDisposable
     }
 
     [Fact]
+    public void ATapOnTheFieldStillSelectedAfterEnterEditsItAgain()
+    {
+        var field = Field(InputContentType.Pin);
+        var ended = new List<string>();
+        field.OnEndEdit.AddListener(ended.Add);
+        rig.Tap(new Vector2(400f, 300f));
+        rig.Injected.Type("11\n");
+        rig.Step();
+        Assert.Same(field.Object, rig.EventSystem.SelectedObject);
+        Assert.False(field.IsFocused);
+
+        rig.Tap(new Vector2(400f, 300f));
+        rig.Injected.Type("\b\b24\n");
+        rig.Step();
+
+        Assert.Equal(new[] { "11", "24" }, ended);
+        Assert.Equal("24", field.Text);
+    }
+
+    [Fact]
     public void TappingElsewhereEndsTheEdit()
     {
         var field = Field(InputContentType.IntegerNumber);

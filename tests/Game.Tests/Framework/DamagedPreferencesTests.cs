@@ -18,6 +18,7 @@ public class DamagedPreferencesTests
         Sleepover.SetThisSceneToSleep(Scenes.PlonketGhost);
         Languages.SaveSetting(Languages.Language.Russian);
         Preferences.Save();
+        Preferences.Flush();
         var saved = File.ReadAllText(file);
         var bad = """{ "Key": "CurrentVolume", "Type": "float", "Value": "loud" }, """;
         File.WriteAllText(file, saved.Insert(saved.IndexOf('{', saved.IndexOf('[')), bad));

@@ -34,6 +34,34 @@ public class CompletedSceneMemoryTests
         Assert.True(Sleepover.CheckSceneForCompletion(Scenes.BrimoRoom, true));
     }
 
+    [Theory]
+    [InlineData("mark")]
+    [InlineData("reset")]
+    public void AMarkOrAResetIsWrittenAfterTheNextFrameSoARunDroppedWithoutQuittingKeepsIt(string change)
+    {
+        using var game = new GameTestHost();
+        var file = Path.Combine(game.DataFolder, "prefs.json");
+        Preferences.Use(new PreferencesStore(file));
+        Sleepover.SetThisSceneToSleep(Scenes.BrimoRoom);
+        if (change == "reset")
+        {
+            Preferences.Save();
+            Preferences.Flush();
+            Sleepover.DeleteAllKeys();
+        }
+
+        game.Step();
+        Preferences.Flush();
+
+        // The next start: a new runtime (the old one never quit) reading the data folder.
+        _ = new HeadlessHost();
+        Preferences.Use(new PreferencesStore(file));
+        Sleepover.LoadSavedKeys();
+
+        Assert.Equal(change == "mark", Sleepover.CheckSceneForCompletion(Scenes.BrimoRoom, true));
+        Assert.Equal(change == "mark" ? "BrimoRoom" : string.Empty, Preferences.GetString(Sleepover.CompletedScenesKey));
+    }
+
     [Fact]
     public void AResetWritesTheTextZeroUnderEveryListedSceneAndAMarkAfterItStartsANewList()
     {

@@ -47,7 +47,7 @@ public class HostileAnswerTests
         scenic.dependentScenesArray = ["Map"];
         scenic.allowRestartAfterErrorAttemts = 0;
         rig.Boot(BundleRig.ProjectSettings(), new BundlesSettingsData { bundles = [scenic] });
-        LowerLimits();
+        LowerBundleLimits();
 
         rig.SwitchTo(Scenes.Map);
 
@@ -69,7 +69,7 @@ public class HostileAnswerTests
         using var rig = new BundleRig(frameTime: 0.25f);
         Serve(rig.Server, VideoServerRig.ServerPath("intro.json"), answer);
         rig.Boot(new OrvanSettingsData { transition_duration = 0f }, new BundlesSettingsData());
-        LowerLimits();
+        WebLimits.FileBodyBytes = Limit;
 
         new VideoHandler(nameof(Scenes.Map)).VideoURLAndCache(VideoAddress).Play();
         rig.StepUntil(() => SceneLoaderBase.GetCurrentSceneName() == nameof(Scenes.Map) && !SceneLoaderBase.IsLoadingLevel());
@@ -85,9 +85,10 @@ public class HostileAnswerTests
         return Directory.Exists(root) ? Directory.GetFiles(root, "*", SearchOption.AllDirectories) : [];
     }
 
-    private static void LowerLimits()
+    // Bundles have a limit of their own; the limit of other file downloads (videos) stays high to show it.
+    private static void LowerBundleLimits()
     {
-        WebLimits.FileBodyBytes = Limit;
+        WebLimits.BundleBodyBytes = Limit;
         ContentLimits.EntryBytes = Limit;
     }
 

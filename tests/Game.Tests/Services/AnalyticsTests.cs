@@ -83,6 +83,40 @@ public class AnalyticsTests
     }
 
     [Fact]
+    public void PastItsLimitTheStandInsFileBecomesTheOlderOneSoTheTwoStayBounded()
+    {
+        using var game = new GameTestHost();
+        const int limit = 4096;
+        var sdk = new JsonLinesAnalyticsSdk(fileLimitBytes: limit);
+
+        for (var index = 0; index < 300; index++)
+        {
+            sdk.LogEvent("Event" + index);
+        }
+
+        Assert.Equal([JsonLinesAnalyticsSdk.OlderFileName, JsonLinesAnalyticsSdk.FileName], Directory.GetFiles(game.DataFolder).Select(Path.GetFileName).Order());
+        var older = File.ReadAllLines(sdk.OlderFilePath).Select(EventIndex).ToArray();
+        var current = File.ReadAllLines(sdk.FilePath).Select(EventIndex).ToArray();
+        Assert.Equal(Enumerable.Range(older[0], older.Length + current.Length), older.Concat(current));
+        Assert.Equal(299, current[^1]);
+        Assert.All([sdk.OlderFilePath, sdk.FilePath], file => Assert.InRange(new FileInfo(file).Length, 1, limit + 100));
+    }
+
+    [Theory]
+    [InlineData(FaultyFileSystem.Fault.ReadOnly)]
+    [InlineData(FaultyFileSystem.Fault.Full)]
+    public void AnEventTheStandInCannotWriteIsDroppedAndSaidOnce(FaultyFileSystem.Fault fault)
+    {
+        using var game = new GameTestHost();
+        var sdk = new JsonLinesAnalyticsSdk(files: new FaultyFileSystem { Writes = fault });
+
+        sdk.LogEvent("first");
+        sdk.LogEvent("second");
+
+        Assert.Equal(1, game.CountLogged("Analytics ► Could not write " + sdk.FilePath));
+    }
+
+    [Fact]
     public void TheBridgeCutsNamesAndTextsAndTurnsScreensIntoScreenViews()
     {
         using var game = new GameTestHost();
@@ -188,6 +222,12 @@ public class AnalyticsTests
         Assert.Equal("99999999999", fields["big"]);
         Assert.Equal(7, fields.Count);
         Assert.Equal("level:3;time:1.5;name:abc", AnalyticsManager.ConvertFieldsToString(new() { ["level"] = 3, ["time"] = 1.5f, ["name"] = "abc" }));
+    }
+
+    private static int EventIndex(string line)
+    {
+        using var json = JsonDocument.Parse(line);
+        return int.Parse(json.RootElement.GetProperty("event").GetString()!["Event".Length..], System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static List<string> Subscribe()

@@ -23,7 +23,10 @@ public static class AppInfo
 
     private static DeviceLanguage? systemLanguage;
 
-    /// <summary>Raised with true when the application is paused (window minimised), false when it resumes.</summary>
+    /// <summary>
+    /// Raised with true when the application is paused (window minimised), false when it resumes; after the pause
+    /// is told, the preferences are saved and waited for, as the system may end a paused application.
+    /// </summary>
     public static event Action<bool>? Paused;
 
     /// <summary>Raised with true when the window gains focus, false when it loses it.</summary>
@@ -92,7 +95,15 @@ public static class AppInfo
         QuitRequested?.Invoke();
     }
 
-    public static void NotifyPaused(bool paused) => Paused?.Invoke(paused);
+    public static void NotifyPaused(bool paused)
+    {
+        Paused?.Invoke(paused);
+        if (paused)
+        {
+            Preferences.Save();
+            Preferences.Flush();
+        }
+    }
 
     public static void NotifyFocusChanged(bool focused) => FocusChanged?.Invoke(focused);
 

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 using System.IO.Compression;
 using System.Runtime.InteropServices;
 using Engine.Content;
@@ -9,15 +10,19 @@ namespace Engine.Rendering;
 /// Rasterised art kept on disk, one file per SVG content hash and raster size, so a picture drawn once is read back
 /// rather than drawn again. A file is a short header (a mark, the format, the size) and the texels, bottom row first,
 /// compressed with a checksum; a file that does not read back whole is deleted, and the picture is drawn anew.
+/// A picture that cannot be kept (a full or read-only disk) costs only a later redraw, said once per folder.
 /// Safe on any thread.
 /// </summary>
-internal sealed class RasterCache(string folder)
+internal sealed class RasterCache(string folder, IFileSystem? files = null)
 {
     public const string FolderName = "RasterCache";
 
     private const int Format = 1;
     private const int HeaderLength = 16;
     private static readonly byte[] Mark = "SHRC"u8.ToArray();
+    private static readonly ConcurrentDictionary<string, bool> FoldersThatFailed = new(StringComparer.Ordinal);
+
+    private readonly IFileSystem files = files ?? DiskFileSystem.Instance;
 
     /// <summary>The cache of the current data folder.</summary>
     public static RasterCache Current => new(Path.Combine(AppFolders.PersistentData, FolderName));
@@ -55,7 +60,7 @@ internal sealed class RasterCache(string folder)
         return texels;
     }
 
-    /// <summary>Stores the texels; a failure is logged and costs only a later redraw.</summary>
+    /// <summary>Stores the texels; a failure costs only a later redraw.</summary>
     public void Write(ContentHash128 svg, int width, int height, Rgba32[] texels, string name)
     {
         try
@@ -72,11 +77,14 @@ internal sealed class RasterCache(string folder)
                 deflater.Write(MemoryMarshal.AsBytes(texels.AsSpan()));
             }
 
-            AtomicFile.WriteAllBytes(PathFor(svg, width, height), buffer.GetBuffer().AsSpan(0, (int)buffer.Length), flushToDisk: false);
+            AtomicFile.WriteAllBytes(PathFor(svg, width, height), buffer.GetBuffer().AsSpan(0, (int)buffer.Length), flushToDisk: false, files: files);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"RasterCache: could not keep '{name}': {exception.Message}");
+            if (FoldersThatFailed.TryAdd(Folder, true))
+            {
+                Log.Warning($"RasterCache: could not keep '{name}': {exception.Message}; pictures that cannot be kept are drawn again next time (said once for {Folder}).");
+            }
         }
     }
 
@@ -105,12 +113,12 @@ internal sealed class RasterCache(string folder)
         }
     }
 
-    private static Rgba32[]? Damaged(string path, string name, string why)
+    private Rgba32[]? Damaged(string path, string name, string why)
     {
         Log.Warning($"RasterCache: the cached picture of '{name}' is damaged ({why}); drawing it again.");
         try
         {
-            File.Delete(path);
+            files.Delete(path);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -3,10 +3,10 @@ using System.Text;
 namespace Engine.UI;
 
 /// <summary>
-/// A one-line text entry. Pressing it selects and focuses it; while focused it takes typed characters (filtered by
-/// the content type), Backspace and Enter. Enter, or the selection moving elsewhere, ends the edit and tells the
-/// end-edit listeners the text. A PIN shows one mask character per digit. A read-only field can be selected but
-/// not typed into.
+/// A one-line text entry. Pressing it selects and focuses it, also when it is still selected after an edit ended;
+/// while focused it takes typed characters (filtered by the content type), Backspace and Enter. Enter, or the
+/// selection moving elsewhere, ends the edit and tells the end-edit listeners the text. A PIN shows one mask
+/// character per digit. A read-only field can be selected but not typed into.
 /// </summary>
 public sealed class InputField : Selectable
 {
@@ -90,6 +90,17 @@ public sealed class InputField : Selectable
 
         focused = false;
         OnEndEdit.Invoke(text);
+    }
+
+    /// <summary>A press selects the field; on the field already selected (after Enter ended its edit) it edits again.</summary>
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        var wasSelected = eventData.EventSystem is { } eventSystem && eventSystem.SelectedObject == Object;
+        base.OnPointerDown(eventData);
+        if (wasSelected && IsInteractable())
+        {
+            focused = IsActiveAndEnabled;
+        }
     }
 
     internal override void OnSelected() => focused = IsActiveAndEnabled && IsInteractable();

@@ -134,7 +134,7 @@ public static class SettingsMending
     private static void MendAccessCode(OrvanSettingsData data)
     {
         var code = data.hidden_menu_access_code ?? string.Empty;
-        if (code.Length != 0 && (code.Length != 4 || !code.All(char.IsAsciiDigit)))
+        if (code.Length != 0 && !IsAccessCode(code))
         {
             Warn("hidden_menu_access_code", "is not four digits", "the developer menu stays shut");
             code = string.Empty;
@@ -142,6 +142,9 @@ public static class SettingsMending
 
         data.hidden_menu_access_code = code;
     }
+
+    /// <summary>Whether the text is a usable code of the developer menu: exactly four digits.</summary>
+    public static bool IsAccessCode(string? code) => code is { Length: 4 } && code.All(char.IsAsciiDigit);
 
     private static string Https(string field, string? address)
     {

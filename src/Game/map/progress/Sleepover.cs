@@ -5,6 +5,7 @@ namespace Storyhouses;
 /// <summary>
 /// The memory of completed (put to sleep) scenes: an integer 1 per scene name and "completedScenes", the names in
 /// the order first recorded, joined by '/'. A reset forgets the listed names too, so it always clears every scene.
+/// A mark and a reset each ask for the deferred save, so a kill after the next frame keeps them.
 /// </summary>
 public sealed class Sleepover : Behaviour
 {
@@ -38,6 +39,7 @@ public sealed class Sleepover : Behaviour
     public static void SaveScene(string sceneName)
     {
         Preferences.SetInt(sceneName, 1);
+        NextFrameCall.SavePrefs();
         if (Preferences.HasKey(CompletedScenesKey))
         {
             if (savedKeys.Contains(sceneName))
@@ -90,5 +92,6 @@ public sealed class Sleepover : Behaviour
 
         Preferences.DeleteKey(CompletedScenesKey);
         savedKeys.Clear();
+        NextFrameCall.SavePrefs();
     }
 }

@@ -5,10 +5,17 @@ namespace Storyhouses;
 /// <summary>
 /// Full-screen ads: one at a time, the full-screen flag true exactly while one is on screen, and the one-shot
 /// callbacks of the rewarded ad in progress. A show refused because an ad is already on screen leaves the flag and
-/// the callbacks to that ad; other refusals deliver the closed step in the next frame, so waiters are released.
+/// the callbacks to that ad; other refusals deliver the closed step in the next frame, so waiters are released. A
+/// rewarded request over an interstitial fails when the interstitial has gone.
 /// </summary>
 public static partial class AdsManager
 {
+    /// <summary>The kind this manager put on screen, while the full-screen flag it raised is up.</summary>
+    private static AdKind? onScreen;
+
+    /// <summary>The fail callbacks of rewarded requests refused over an interstitial.</summary>
+    private static SafeEvent<Action>? refusedRewardedFailEvent;
+
     public static bool ShowInternal(AdKind type, IAdsMediation? manager)
     {
         if (type is not (AdKind.Interstitial or AdKind.Rewarded))
@@ -42,6 +49,7 @@ public static partial class AdsManager
             return false;
         }
 
+        onScreen = type;
         AdsInterop.isFullscreenAdVisible = true;
         (type == AdKind.Rewarded ? rewardedShowEvent : interstitialShowEvent)?.Invoke();
         Log("Call Show " + type);
@@ -92,11 +100,19 @@ public static partial class AdsManager
         TryShowRewardedVideoAd(successful, fail, false, false);
 
     /// <summary>
-    /// A rewarded ad whose success or fail callback fires once for it. Over an ad already on screen the callbacks
-    /// attach to that one's rewarded close; the last two arguments have no effect.
+    /// A rewarded ad whose success or fail callback fires once for it. Over a rewarded ad already on screen the
+    /// callbacks attach to that one; over an interstitial nothing shows and the fail callback fires once, when the
+    /// interstitial has gone. The last two arguments have no effect.
     /// </summary>
     public static bool TryShowRewardedVideoAd(Action? successful, Action? fail, bool successOnDisabled, bool not_used)
     {
+        if (AdsInterop.isFullscreenAdVisible && onScreen != AdKind.Rewarded)
+        {
+            Warning("Show Rewarded failed: an interstitial is on screen; the request fails when it closes");
+            refusedRewardedFailEvent += fail;
+            return false;
+        }
+
         if (AdsInterop.isFullscreenAdVisible)
         {
             Engine.Log.Error(Tag + "Rewarded video ad already displayed, subscribed to current shown.");
@@ -145,13 +161,13 @@ public static partial class AdsManager
     {
         Log("Call Interstitial Ad Closed");
         interstitialClosedEvent?.Invoke();
-        AdsInterop.isFullscreenAdVisible = false;
+        FullscreenAdGone();
     }
 
     public static void CallInterstitialAdFailedToShow(string error)
     {
         Warning("Interstitial Ad Failed to Show: " + error);
-        AdsInterop.isFullscreenAdVisible = false;
+        FullscreenAdGone();
         interstitialClosedEvent?.Invoke();
     }
 
@@ -166,7 +182,7 @@ public static partial class AdsManager
     public static void CallRewardedAdFailedToShow(string error)
     {
         Warning("Rewarded Ad Failed to Show: " + error);
-        AdsInterop.isFullscreenAdVisible = false;
+        FullscreenAdGone();
         rewardedFailOnceEvent?.InvokeAndClear();
         rewardedSuccessfulOnceEvent?.Clear();
         rewardedClosedEvent?.Invoke();
@@ -179,6 +195,14 @@ public static partial class AdsManager
         rewardedFailOnceEvent?.InvokeAndClear();
         rewardedSuccessfulOnceEvent?.Clear();
         rewardedClosedEvent?.Invoke();
+        FullscreenAdGone();
+    }
+
+    /// <summary>The flag drops; rewarded requests refused over the ad that has gone now hear that they failed.</summary>
+    private static void FullscreenAdGone()
+    {
+        onScreen = null;
         AdsInterop.isFullscreenAdVisible = false;
+        refusedRewardedFailEvent?.InvokeAndClear();
     }
 }

@@ -198,5 +198,7 @@ public static partial class AdsManager
         rewardedClosedEvent = null;
         rewardedSuccessfulOnceEvent = null;
         rewardedFailOnceEvent = null;
+        onScreen = null;
+        refusedRewardedFailEvent = null;
     }
 }

@@ -17,6 +17,7 @@ public sealed partial class HiddenInformation
         public const string RootName = "HiddenMenu";
         public const float rightScrollOffset = 25f;
         public const float singleControllLineHeight = 70f;
+        public const string LogTag = "HiddenMenu ► ";
 
         public string backToSceneName;
 
@@ -72,18 +73,7 @@ public sealed partial class HiddenInformation
                 extension.TryCall();
             }
 
-            var scenes = Runtime.Current.Scenes;
-            var loading = scenes.LoadAsync(backToSceneName);
-            if (loading is null)
-            {
-                Log.Warning("HiddenMenu ► The scene \"" + backToSceneName + "\" can't be loaded; going to the first scene.");
-                loading = scenes.LoadAsync(SceneLoaderBase.first_scene);
-            }
-
-            if (loading is not null)
-            {
-                loading.Completed += _ => CreateEventSystemIfNotExist();
-            }
+            SceneLoading.LoadDirect(backToSceneName, LogTag);
         }
 
         /// <summary>One stage a frame, the first after a frame's wait; a window destroyed meanwhile stops the build.</summary>

@@ -39,9 +39,18 @@ public sealed partial class HiddenInformation : Behaviour, IPointerClickHandler,
     /// <summary>The count past which a tap opens the menu: the sixth tap opens it, the fourth inside authoring tools.</summary>
     private static int TapsBeforeMenu => AppInfo.IsEditor ? 3 : 5;
 
-    /// <summary>Replaces the active scene by the empty menu scene with its camera and asks for the code.</summary>
+    /// <summary>
+    /// Replaces the active scene by the empty menu scene with its camera and asks for the code. Without a code of
+    /// four digits (none set, or one the settings loader refused) no code could pass, so nothing opens.
+    /// </summary>
     public static void ShowAccessWindow()
     {
+        if (!AppInfo.IsEditor && !SettingsMending.IsAccessCode(passValue))
+        {
+            Log.Warning(HiddenWindow.LogTag + "No access code of four digits is set; the developer menu stays shut.");
+            return;
+        }
+
         var scenes = Runtime.Current.Scenes;
         var previous = scenes.ActiveScene;
         var name = previous.Name;

@@ -30,7 +30,7 @@ public sealed partial class HiddenMenuAdsExtension
     public float OnCreateMenuInstance(RectTransform parent, float contentHeight)
     {
         contentRect = parent;
-        adManager = InitializeManager(AdsManager.sdk.CreateBuilder());
+        adManager = ManagerAt(0);
         RefreshParentViewForBannerPosition((int)AdsManager.GetAdPos() > 2);
         var h = contentHeight;
         AddText("- - - ADS - - -", baseTran, FieldHeight, h);

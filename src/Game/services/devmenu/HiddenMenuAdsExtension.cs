@@ -15,9 +15,20 @@ public sealed partial class HiddenMenuAdsExtension : CanvasConstructor
 {
     public const string RootName = "AdsPanel";
 
+    /// <summary>The menu's managers by configured index, made once for the run: the SDK keeps every manager it made.</summary>
+    private static readonly Dictionary<int, IAdsMediation> managers = new();
+
+    /// <summary>The SDK the kept managers came from.</summary>
+    private static IMediationSdk? managersSdk;
+
     static HiddenMenuAdsExtension()
     {
-        Runtime.Replaced += () => instance = null;
+        Runtime.Replaced += () =>
+        {
+            instance = null;
+            managers.Clear();
+            managersSdk = null;
+        };
     }
 
     private HiddenMenuAdsExtension(RectTransform parent)
@@ -63,16 +74,38 @@ public sealed partial class HiddenMenuAdsExtension : CanvasConstructor
         }
     }
 
-    /// <summary>Builds and initialises a manager for the configured id at that index and opens its debugger.</summary>
-    public static void OpenMediationDebugger(int managerIndex)
-    {
-        var builder = AdsManager.sdk.CreateBuilder();
-        InitializeManager(builder.WithManagerId(builder.GetManagerId(managerIndex)))?.OpenDebugger();
-    }
+    /// <summary>Opens the debugger of the menu's manager for the configured id at that index.</summary>
+    public static void OpenMediationDebugger(int managerIndex) => ManagerAt(managerIndex)?.OpenDebugger();
 
     public static void ToggleDebugMode(ChangeToggle toggle, bool enabled) => Settings.DebugMode = enabled;
 
-    /// <summary>A new manager, or none where the SDK does not run (a debug line) or fails (an error).</summary>
+    /// <summary>
+    /// The menu's manager for the configured id at that index: built and initialised on first need, then the same
+    /// one for every panel and debugger of the run. None where the SDK does not run (a debug line) or fails (an error).
+    /// </summary>
+    private static IAdsMediation? ManagerAt(int managerIndex)
+    {
+        if (!ReferenceEquals(managersSdk, AdsManager.sdk))
+        {
+            managers.Clear();
+            managersSdk = AdsManager.sdk;
+        }
+
+        if (managers.TryGetValue(managerIndex, out var made))
+        {
+            return made;
+        }
+
+        var builder = AdsManager.sdk.CreateBuilder();
+        if (InitializeManager(builder.WithManagerId(builder.GetManagerId(managerIndex))) is not { } manager)
+        {
+            return null;
+        }
+
+        managers[managerIndex] = manager;
+        return manager;
+    }
+
     private static IAdsMediation? InitializeManager(IMediationBuilder builder)
     {
         try

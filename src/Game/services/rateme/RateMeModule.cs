@@ -18,6 +18,9 @@ public static partial class RateMeModule
     public const string TemplatePath = "RateMeModuleRes/RateMeCanvas";
     public const float DefaultInterval = 60f;
 
+    /// <summary>A stored counter above this is damage: nobody answers the dialog so often.</summary>
+    public const int MostAnswers = 1000;
+
     private static bool started;
     private static int closedCount;
     private static int negativeCount;
@@ -167,12 +170,25 @@ public static partial class RateMeModule
 
         started = true;
         LoadLocalisedData();
-        closedCount = Preferences.GetInt(closed_var);
-        negativeCount = Preferences.GetInt(negative_var);
-        positiveCount = Preferences.GetInt(positive_var);
+        closedCount = StoredCount(closed_var);
+        negativeCount = StoredCount(negative_var);
+        positiveCount = StoredCount(positive_var);
         RateButtonScript.OnRateClicked += OnRateClicked;
         CloseButton.OnClose += OnClosed;
         StarScript.OnStarClicked += OnStarClicked;
+    }
+
+    /// <summary>A stored counter, or 0 with a warning naming its key when it is below 0 or beyond any real count.</summary>
+    private static int StoredCount(string key)
+    {
+        var count = Preferences.GetInt(key);
+        if (count is >= 0 and <= MostAnswers)
+        {
+            return count;
+        }
+
+        Log.Warning("RateMeDialogue: the stored counter " + key + " is out of range; it counts from 0");
+        return 0;
     }
 
     private static void Reset()

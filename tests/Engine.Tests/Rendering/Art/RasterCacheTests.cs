@@ -1,5 +1,6 @@
 using Engine.Content;
 using Engine.Rendering;
+using TestSupport;
 using Xunit;
 
 namespace Engine.Tests.Rendering.Art;
@@ -59,6 +60,23 @@ public sealed class RasterCacheTests : IDisposable
         Assert.Equal(1, warnings);
         Assert.Equal(1, log.Messages.Count(m => m.Contains("is damaged", StringComparison.Ordinal)));
         Assert.Single(art.CacheFiles());
+    }
+
+    [Theory]
+    [InlineData(FaultyFileSystem.Fault.ReadOnly)]
+    [InlineData(FaultyFileSystem.Fault.Full)]
+    public void PicturesThatCannotBeKeptAreDroppedWithOneWarningAndNoLeftovers(FaultyFileSystem.Fault fault)
+    {
+        var cache = new RasterCache(art.CacheFolder, new FaultyFileSystem { Writes = fault });
+        var texels = new Rgba32[Width * Height];
+        using var log = Log.Capture();
+
+        cache.Write(ContentHash128.Compute([1]), Width, Height, texels, "one");
+        cache.Write(ContentHash128.Compute([2]), Width, Height, texels, "two");
+
+        Assert.Single(log.Entries, e => e.Message.StartsWith("RasterCache: could not keep 'one'", StringComparison.Ordinal));
+        Assert.Single(log.Entries);
+        Assert.Empty(Directory.Exists(art.CacheFolder) ? Directory.GetFiles(art.CacheFolder) : []);
     }
 
     public void Dispose() => art.Dispose();

@@ -52,6 +52,30 @@ public class AccessGateWindowTests
     }
 
     [Fact]
+    public void AfterAWrongCodeAndEnterATapOnTheFieldTakesTheRightCode()
+    {
+        using var game = new GameTestHost();
+        ScreenInfo.Width = 800;
+        ScreenInfo.Height = 600;
+        var successes = new List<string>();
+        var gate = new AccessGateWindow("2468", successes.Add, string.Empty, true);
+        game.Step();
+        var field = RectTransform.Of(gate.passwordInput.Object)!.GetScreenRect().Center;
+        game.Input.Tap(field);
+        game.Step(2);
+        game.Input.Type("1111\n");
+        game.Step(2);
+        Assert.Empty(successes);
+
+        game.Input.Tap(field);
+        game.Step(2);
+        game.Input.Type("\b\b\b\b2468\n");
+        game.Step(2);
+
+        Assert.Equal(new[] { string.Empty }, successes);
+    }
+
+    [Fact]
     public void AGateWhoseCodeIsEmptyNeverOpens()
     {
         using var game = new GameTestHost();

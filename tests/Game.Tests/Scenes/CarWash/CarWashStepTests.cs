@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Tests.Map;
+using Engine.Rendering;
 using Orvan.Audio;
 using Storyhouses;
 using Xunit;
@@ -11,6 +12,23 @@ public sealed class CarWashStepTests : IDisposable
     private readonly CarWashRig rig = new();
 
     public void Dispose() => rig.Dispose();
+
+    /// <summary>The foam to paint is on from the start but drawn through its reveal mask, which only painting fills.</summary>
+    [Fact]
+    public void TheFoamToPaintShowsNothingWhileTheFirstLineAsksForItNorWhenPaintingBegins()
+    {
+        var foams = rig.Step.controllerMaskDraw!.sprites.Select(foam => foam.GetComponent<SpriteRenderer>()!).ToList();
+        foreach (var seconds in new[] { 0.5f, 3f })
+        {
+            rig.Game.StepSeconds(seconds);
+            Assert.Equal(CarWashPhase.Opening, rig.Step.Phase);
+            Assert.All(foams, foam => Assert.True(ShowsNothing(foam), foam.Name + " shows before it is painted"));
+        }
+
+        rig.WaitFor(CarWashPhase.Painting);
+        rig.Game.Step();
+        Assert.All(foams, foam => Assert.True(ShowsNothing(foam), foam.Name + " shows when painting begins"));
+    }
 
     [Fact]
     public void PaintingTheFloorSudsWholeLeavesThePaintingOnUntilTheCarsOwnFoamIsDone()
@@ -93,5 +111,18 @@ public sealed class CarWashStepTests : IDisposable
         Assert.True(sparkle.ActiveSelf);
         Assert.Equal(Vector3.Zero, sparkle.Transform.LocalScale);
         Assert.True(sparkle.Transform.LocalEulerAngles.Z > turned);
+    }
+
+    /// <summary>Drawn in the reveal's draw mode over a mask with nothing painted, or not drawn at all.</summary>
+    private static bool ShowsNothing(SpriteRenderer foam)
+    {
+        if (!foam.Enabled || !foam.Object.ActiveInHierarchy)
+        {
+            return true;
+        }
+
+        var material = foam.SharedMaterial;
+        return material is { Effect: MaterialEffect.Reveal } && material.GetFloat("_Mode") == 0f
+            && material.GetTexture("_MaskTex") is { } mask && mask.GetPixels().All(static texel => texel.A == 0);
     }
 }

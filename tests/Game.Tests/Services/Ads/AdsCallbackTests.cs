@@ -70,23 +70,36 @@ public sealed class AdsCallbackTests : IDisposable
         Assert.Equal(ending == Ending.FailedToShow ? 1 : 0, game.CountLogged(AdsManager.Tag + "Rewarded Ad Failed to Show: no fill"));
     }
 
-    [Fact]
-    public void ARewardedRequestDuringAnInterstitialAttachesToTheNextRewardedClose()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARewardedRequestDuringAnInterstitialFailsOnceWhenTheInterstitialHasGone(bool failsToShow)
     {
         var manager = Boot().Main;
         AdsManager.ShowInterstitial();
+        order.Clear();
 
-        Assert.True(AdsManager.ShowRewardedAd(() => order.Add("success"), () => order.Add("fail")));
-        Assert.Equal(1, game.CountLogged(AdsManager.Tag + "Rewarded video ad already displayed, subscribed to current shown."));
+        Assert.False(AdsManager.ShowRewardedAd(() => order.Add("success"), () => order.Add("fail")));
         Assert.Equal(new[] { AdKind.Interstitial }, manager.Shown);
+        game.Step(2);
+        Assert.Empty(order);
 
-        manager.Close(AdKind.Interstitial);
+        if (failsToShow)
+        {
+            manager.FailToShow(AdKind.Interstitial, "no fill");
+        }
+        else
+        {
+            manager.Close(AdKind.Interstitial);
+        }
+
+        Assert.Equal(failsToShow ? new[] { "flag False", "fail", "interstitial closed" } : new[] { "interstitial closed", "flag False", "fail" }, order);
+        order.Clear();
+        AdsManager.ShowRewardedVideoAd();
+        manager.Complete();
+        manager.Close(AdKind.Rewarded);
         game.Step(2);
         Assert.DoesNotContain("fail", order);
-
-        AdsManager.ShowRewardedVideoAd();
-        manager.Close(AdKind.Rewarded);
-        Assert.Equal(1, order.Count(o => o == "fail"));
         Assert.DoesNotContain("success", order);
     }
 

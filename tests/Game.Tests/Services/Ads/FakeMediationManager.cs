@@ -84,9 +84,9 @@ internal sealed class FakeMediationManager : IAdsMediation
 
     public void SetLastPageAdContent(HouseAdContent? content) => LastPageContents.Add(content);
 
-    public void OpenDebugger()
-    {
-    }
+    public int DebuggerOpenings { get; private set; }
+
+    public void OpenDebugger() => DebuggerOpenings++;
 
     public void Open(AdMetadata meta) => (meta.Kind == AdKind.Rewarded ? RewardedOpening : InterstitialOpening)?.Invoke(meta);
 

@@ -189,6 +189,24 @@ public sealed class AdsPanelTests : IDisposable
         Assert.Equal(("Completed", "Last Interstitial: HouseCards(interstitial-2)"), (interstitial.adStatus.Content, interstitial.lastAdNetwork!.Text));
     }
 
+    [Fact]
+    public void EveryOpeningOfThePanelAndEveryDebuggerOfTheFirstManagerUseOneManager()
+    {
+        var sdk = Start();
+        var before = sdk.Managers.Count;
+
+        var first = OpenPanel();
+        MenuRig.Button(first.baseObject, "Open Debugger 0").OnClick.Invoke();
+        HiddenMenuAdsExtension.OnClosedMenu();
+        var second = OpenPanel();
+        MenuRig.Button(second.baseObject, "Open Debugger 0").OnClick.Invoke();
+        HiddenMenuAdsExtension.OnClosedMenu();
+
+        Assert.Equal(before + 1, sdk.Managers.Count);
+        Assert.Same(first.adManager, second.adManager);
+        Assert.Equal(2, sdk.Managers[^1].DebuggerOpenings);
+    }
+
     /// <summary>The fake mediation installed and the ads manager's managers made at once, test ads on.</summary>
     private static FakeMediationSdk Start()
     {

@@ -127,5 +127,28 @@ public sealed class TapGateTests : IDisposable
 
         Assert.Equal(new[] { MenuRig.RoomName }, rig.Runtime.Scenes.LoadedScenes.Select(s => s.Name));
         Assert.NotNull(SceneObject.Find("Picture"));
+        Assert.Equal(MenuRig.RoomName, EventSystem.Current?.Object.Scene.Name);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("123")]
+    [InlineData("12345")]
+    [InlineData("12a4")]
+    public void WithoutACodeOfFourDigitsSixTapsOpenNothing(string code)
+    {
+        OrvanSettings.Use(new OrvanSettingsData { hidden_menu_access_code = code });
+
+        for (var i = 0; i < 6; i++)
+        {
+            rig.Gate.OnClick();
+        }
+
+        rig.Game.Step(3);
+
+        Assert.Null(SceneObject.Find(AccessGateWindow.WindowName));
+        Assert.Equal(new[] { MenuRig.RoomName }, rig.Runtime.Scenes.LoadedScenes.Select(s => s.Name));
+        Assert.Equal(0, rig.Gate.clicksInRow);
+        Assert.Equal(1, rig.Game.CountLogged("No access code of four digits is set; the developer menu stays shut."));
     }
 }

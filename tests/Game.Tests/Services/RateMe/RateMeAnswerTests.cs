@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Storyhouses;
+using TestSupport;
 using Xunit;
 
 namespace Game.Tests.Services.RateMe;
@@ -140,5 +141,34 @@ public class RateMeAnswerTests
 
         Assert.Equal(2, RateMeModule.negative_val);
         Assert.False(RateMeModule.IsValidEvaluation());
+    }
+
+    [Theory]
+    [InlineData(RateMeModule.positive_var, -1, 1)]
+    [InlineData(RateMeModule.negative_var, -3, 2)]
+    [InlineData(RateMeModule.closed_var, int.MinValue, 3)]
+    [InlineData(RateMeModule.closed_var, int.MaxValue, 3)]
+    public void ADamagedStoredCounterCountsFromZeroSoTheUsualAnswersStillEndTheOffers(string key, int stored, int answersThatEnd)
+    {
+        using var game = new GameTestHost();
+        Preferences.SetInt(key, stored);
+
+        for (var i = 0; i < answersThatEnd; i++)
+        {
+            Assert.True(RateMeModule.IsValidEvaluation());
+            RateMeModule.positive = key == RateMeModule.positive_var;
+            if (key == RateMeModule.closed_var)
+            {
+                RateMeModule.OnClosed();
+            }
+            else
+            {
+                RateMeModule.OnRateClicked();
+            }
+        }
+
+        Assert.False(RateMeModule.IsValidEvaluation());
+        Assert.Equal(answersThatEnd, Preferences.GetInt(key));
+        Assert.Equal(1, game.CountLogged("RateMeDialogue: the stored counter " + key + " is out of range"));
     }
 }

@@ -7,8 +7,8 @@ using Engine.Rendering;
 namespace Storyhouses;
 
 /// <summary>
-/// The reveal masks of a cleaning or painting scene: the controller, its mask template and its round brush; and the
-/// puffs of dust that fly under the finger while it rubs.
+/// The reveal masks of a cleaning or painting scene: the controller, its mask template and its round brush, and a
+/// picture hidden until it is painted; and the puffs of dust that fly under the finger while it rubs.
 /// </summary>
 public static partial class SceneParts
 {
@@ -42,6 +42,19 @@ public static partial class SceneParts
         maskCamera.AddComponent<Camera>();
         controller.cameraMask = maskCamera.AddComponent<CameraMask>();
         return controller;
+    }
+
+    /// <summary>
+    /// A sprite to be painted into view, drawn from now through the reveal material with an empty mask, so nothing of
+    /// it shows before its controller takes it on and the child paints it.
+    /// </summary>
+    public static void HideUntilRevealed(SpriteRenderer sprite)
+    {
+        var material = new Material(MaterialEffect.Reveal, sprite.Name + " unrevealed");
+        material.SetFloat("_Mode", 0f);
+        material.SetFloat("_Alpha", 1f);
+        material.SetTexture("_MaskTex", new RenderTexture(1, 1, sprite.Name + " empty mask"));
+        sprite.Material = material;
     }
 
     private static Texture RevealBrush()

@@ -14,6 +14,7 @@ public class AccessGateWindow : CanvasConstructor
     public const string WindowName = "AccessGate";
     public const string EnterLabel = "Enter";
     public const string CancelLabel = "Cancel";
+    public const string LogTag = "AccessGate ► ";
 
     public string targetValue;
     public InputField passwordInput;
@@ -50,7 +51,10 @@ public class AccessGateWindow : CanvasConstructor
     /// <summary>Told the scene to go back to when the code matched.</summary>
     public event Action<string>? OnSuccess;
 
-    /// <summary>Without a scene to go back to the window closes; otherwise that scene is loaded directly.</summary>
+    /// <summary>
+    /// Without a scene to go back to the window closes; otherwise that scene (the first scene when it can't be
+    /// loaded) is loaded directly, with an event system once it is in.
+    /// </summary>
     public void CancelGate()
     {
         if (returnToSceneOnCancel.Length == 0)
@@ -59,7 +63,7 @@ public class AccessGateWindow : CanvasConstructor
             return;
         }
 
-        Runtime.Current.Scenes.LoadAsync(returnToSceneOnCancel);
+        SceneLoading.LoadDirect(returnToSceneOnCancel, LogTag);
     }
 
     public void LoadFirstScene() => CancelGate();

@@ -98,18 +98,8 @@ public static class BrimoDesignParts
         var sheet = paper.Object.AddComponent<DesignItem>();
         sheet.isInteractable = true;
         var sketch = SceneParts.ChildSprite(paper.Transform, "Sketch", Art + "sketch_" + index, SketchOnSheet, order + 1);
-        HideUntilTraced(sketch);
+        SceneParts.HideUntilRevealed(sketch);
         return (sheet, sketch);
-    }
-
-    /// <summary>A sketch drawn through the reveal material with an empty mask, so nothing shows before it is traced.</summary>
-    private static void HideUntilTraced(SpriteRenderer sketch)
-    {
-        var material = new Material(MaterialEffect.Reveal, sketch.Name + " untraced");
-        material.SetFloat("_Mode", 0f);
-        material.SetFloat("_Alpha", 1f);
-        material.SetTexture("_MaskTex", new RenderTexture(1, 1, sketch.Name + " empty mask"));
-        sketch.Material = material;
     }
 
     /// <summary>A pen lying on the tray, its tip at its origin, its trigger area over its whole length and a little past the tip.</summary>

@@ -93,7 +93,10 @@ public static class CarWashSceneBuilder
         sequencer.nextScene = Scenes.Map;
     }
 
-    /// <summary>A controller over its own copies of the foam, shown from the start or switched off until the step shows them.</summary>
+    /// <summary>
+    /// A controller over its own copies of the foam: the foam to paint is on from the start with nothing of it
+    /// painted yet; the foam to wipe is switched off until the step shows it.
+    /// </summary>
     private static ControllerMask Masks(string name, SpriteTarget target, float share, float width, bool shown)
     {
         var masks = SceneParts.RevealMasks(name, target, share, width);
@@ -102,6 +105,10 @@ public static class CarWashSceneBuilder
             var foam = SceneParts.Sprite(foamName, art, place);
             foam.SortingOrder = FoamOrder;
             foam.Object.SetActive(shown);
+            if (target == SpriteTarget.Draw)
+            {
+                SceneParts.HideUntilRevealed(foam);
+            }
             masks.sprites.Add(foam.Object);
         }
 

@@ -1,0 +1,35 @@
+namespace Engine;
+
+/// <summary>The real file system.</summary>
+public sealed class DiskFileSystem : IFileSystem
+{
+    public static readonly DiskFileSystem Instance = new();
+
+    private DiskFileSystem()
+    {
+    }
+
+    public bool Exists(string path) => Path.Exists(path);
+
+    public void CreateDirectory(string path) => Directory.CreateDirectory(path);
+
+    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+
+    public Stream OpenWrite(string path, FileMode mode) => new FileStream(path, mode, FileAccess.Write, FileShare.Read);
+
+    public void FlushToDisk(Stream stream) => ((FileStream)stream).Flush(flushToDisk: true);
+
+    public void Move(string source, string destination, bool overwrite)
+    {
+        if (Directory.Exists(source))
+        {
+            Directory.Move(source, destination);
+        }
+        else
+        {
+            File.Move(source, destination, overwrite);
+        }
+    }
+
+    public void Delete(string path) => File.Delete(path);
+}

@@ -1,0 +1,27 @@
+namespace Engine;
+
+/// <summary>
+/// The file operations the storage code uses (preferences, log, caches): the disk in the game, a stand-in in tests
+/// that makes writes fail as a read-only or full disk does, or stops them part way as a kill does.
+/// </summary>
+public interface IFileSystem
+{
+    /// <summary>Whether a file or a folder is at the path.</summary>
+    bool Exists(string path);
+
+    void CreateDirectory(string path);
+
+    byte[] ReadAllBytes(string path);
+
+    /// <summary>A file opened for writing: made new (<see cref="FileMode.CreateNew"/>), replaced (<see cref="FileMode.Create"/>) or appended to (<see cref="FileMode.Append"/>).</summary>
+    Stream OpenWrite(string path, FileMode mode);
+
+    /// <summary>Pushes what was written to a stream of <see cref="OpenWrite"/> through to the disk itself.</summary>
+    void FlushToDisk(Stream stream);
+
+    /// <summary>Renames a file or a folder; a file at the destination is replaced when <paramref name="overwrite"/> is set.</summary>
+    void Move(string source, string destination, bool overwrite);
+
+    /// <summary>Deletes a file; nothing happens when there is none.</summary>
+    void Delete(string path);
+}

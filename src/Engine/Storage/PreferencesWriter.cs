@@ -1,0 +1,129 @@
+namespace Engine;
+
+/// <summary>
+/// Writes one preferences file off the caller's thread. Only the newest requested content waits (a request
+/// replaces one not yet begun), writes run one at a time in request order, and each is atomic and keeps the file it
+/// replaces as the backup when that file reads as preferences, so a damaged file never replaces the backup. A write
+/// that fails is dropped and said once, until one succeeds again. <see cref="Flush"/> waits for every requested write.
+/// </summary>
+internal sealed class PreferencesWriter(string path, string backupPath, IFileSystem files)
+{
+    private static readonly HashSet<PreferencesWriter> Writing = new();
+
+    private readonly object gate = new();
+    private byte[]? pending;
+    private Task drain = Task.CompletedTask;
+    private bool draining;
+
+    // Touched only by the drain, which runs one at a time.
+    private bool failing;
+
+    /// <summary>Waits for the writes of every writer of the process.</summary>
+    public static void FlushAll()
+    {
+        PreferencesWriter[] writers;
+        lock (Writing)
+        {
+            writers = Writing.ToArray();
+        }
+
+        foreach (var writer in writers)
+        {
+            writer.Flush();
+        }
+    }
+
+    public void Request(byte[] content)
+    {
+        lock (gate)
+        {
+            pending = content;
+            if (draining)
+            {
+                return;
+            }
+
+            draining = true;
+            lock (Writing)
+            {
+                Writing.Add(this);
+            }
+
+            drain = Task.Run(Drain);
+        }
+    }
+
+    /// <summary>Returns once every write requested before the call is on disk or has failed.</summary>
+    public void Flush()
+    {
+        Task running;
+        lock (gate)
+        {
+            running = drain;
+        }
+
+        running.Wait();
+    }
+
+    private void Drain()
+    {
+        while (TakePending() is { } content)
+        {
+            Write(content);
+        }
+    }
+
+    /// <summary>The content to write next; none ends the drain, in the same lock a request looks at it.</summary>
+    private byte[]? TakePending()
+    {
+        lock (gate)
+        {
+            var content = pending;
+            pending = null;
+            if (content is null)
+            {
+                draining = false;
+                lock (Writing)
+                {
+                    Writing.Remove(this);
+                }
+            }
+
+            return content;
+        }
+    }
+
+    private void Write(byte[] content)
+    {
+        try
+        {
+            AtomicFile.WriteAllBytes(path, content, backupPath: CurrentFileReads() ? backupPath : null, files: files);
+            if (failing)
+            {
+                failing = false;
+                Log.Info($"Preferences: {path} is saved again.");
+            }
+        }
+        catch (Exception exception)
+        {
+            // Any failure: this thread has no caller to hear it, and the next request tries again.
+            if (!failing)
+            {
+                failing = true;
+                Log.Error($"Preferences: could not save {path} ({exception.Message}); progress will not be saved until it can be written.");
+            }
+        }
+    }
+
+    private bool CurrentFileReads()
+    {
+        try
+        {
+            return files.Exists(path) && PreferencesFileFormat.IsReadable(files.ReadAllBytes(path));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+}

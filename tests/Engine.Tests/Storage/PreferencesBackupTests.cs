@@ -1,0 +1,145 @@
+using TestSupport;
+using Xunit;
+
+namespace Engine.Tests.Storage;
+
+public sealed class PreferencesBackupTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    private string PrefsFile => folder["prefs.json"];
+
+    private string BackupFile => folder["prefs.json.bak"];
+
+    public void Dispose() => folder.Dispose();
+
+    [Theory]
+    [InlineData("cut at", 1)]
+    [InlineData("cut at", 40)]
+    [InlineData("cut at", -40)]
+    [InlineData("cut at", -1)]
+    [InlineData("random bytes", 200)]
+    [InlineData("empty", 0)]
+    [InlineData("a directory", 0)]
+    [InlineData("missing", 0)]
+    public void AnUnreadableFileGivesBackTheLastGoodSaveWhichItNeverReplaces(string damage, int size)
+    {
+        SaveTwice();
+        var lastGood = File.ReadAllBytes(BackupFile);
+        Damage(damage, size);
+        using var log = Log.Capture();
+
+        var store = new PreferencesStore(PrefsFile);
+
+        Assert.Equal((30, 1, false), (store.GetInt("CurrentLanguage"), store.GetInt("BrimoRoom"), store.HasKey("changed since")));
+        var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("the last good save was loaded from " + BackupFile, warning.Message);
+        Assert.Equal(damage == "missing" ? 0 : 1, Directory.GetFileSystemEntries(folder.Path, "prefs.json.damaged-*").Length);
+
+        store.SetInt("after", 1);
+        store.Save();
+        store.Flush();
+
+        Assert.Equal(lastGood, File.ReadAllBytes(BackupFile));
+        Assert.Equal((1, 1), (new PreferencesStore(PrefsFile).GetInt("BrimoRoom"), new PreferencesStore(PrefsFile).GetInt("after")));
+    }
+
+    [Fact]
+    public void AFileDamagedAfterItWasLoadedIsReplacedButNeverKeptAsTheBackup()
+    {
+        SaveTwice();
+        var lastGood = File.ReadAllBytes(BackupFile);
+        var store = new PreferencesStore(PrefsFile);
+        File.WriteAllText(PrefsFile, "{\"Entries\": [{\"Key\"");
+
+        store.Save();
+        store.Flush();
+
+        Assert.Equal(lastGood, File.ReadAllBytes(BackupFile));
+        Assert.Equal(1, new PreferencesStore(PrefsFile).GetInt("changed since"));
+    }
+
+    [Fact]
+    public void AnUnreadableBackupIsSetAsideTooAndTheStoreStartsEmpty()
+    {
+        folder.Write("prefs.json", "{\"Entries\": [");
+        folder.Write("prefs.json.bak", "{\"Entries\": ");
+        using var log = Log.Capture();
+
+        var store = new PreferencesStore(PrefsFile);
+
+        Assert.False(store.HasKey("BrimoRoom"));
+        var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("could not be read either", warning.Message);
+        Assert.Equal(2, folder.Files().Count(f => f.Contains(".damaged-", StringComparison.Ordinal)));
+    }
+
+    // The steps of a save: make the new file, write it, flush it, keep the old one as the backup, rename the new one in.
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(3, 1)]
+    [InlineData(4, 1)]
+    [InlineData(5, 2)]
+    public void AKillBetweenTheStepsOfASaveLeavesTheNewSaveOrTheLastGoodOne(int changesBeforeKill, int expected)
+    {
+        var first = new PreferencesStore(PrefsFile);
+        first.SetInt("save", 1);
+        first.Save();
+        first.Flush();
+        var files = new FaultyFileSystem();
+        var store = new PreferencesStore(PrefsFile, files);
+        files.ChangesBeforeKill = changesBeforeKill;
+        store.SetInt("save", 2);
+        store.Save();
+        store.Flush();
+        using var log = Log.Capture();
+
+        var next = new PreferencesStore(PrefsFile);
+
+        Assert.Equal(expected, next.GetInt("save"));
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("could not be read", StringComparison.Ordinal));
+        Assert.DoesNotContain(folder.Files(), f => f.Contains(".damaged-", StringComparison.Ordinal));
+    }
+
+    /// <summary>A good save, then a later one with a change: the file holds the later, the backup the first.</summary>
+    private void SaveTwice()
+    {
+        var store = new PreferencesStore(PrefsFile);
+        store.SetInt("CurrentLanguage", 30);
+        store.SetInt("BrimoRoom", 1);
+        store.SetString("completedScenes", "BrimoRoom");
+        store.Save();
+        store.Flush();
+        store.SetInt("changed since", 1);
+        store.Save();
+        store.Flush();
+    }
+
+    private void Damage(string damage, int size)
+    {
+        var bytes = File.ReadAllBytes(PrefsFile);
+        switch (damage)
+        {
+            case "cut at":
+                File.WriteAllBytes(PrefsFile, bytes[..(size > 0 ? size : bytes.Length + size)]);
+                break;
+            case "random bytes":
+                var noise = new byte[size];
+                new Random(7).NextBytes(noise);
+                File.WriteAllBytes(PrefsFile, noise);
+                break;
+            case "empty":
+                File.WriteAllBytes(PrefsFile, []);
+                break;
+            case "a directory":
+                File.Delete(PrefsFile);
+                Directory.CreateDirectory(PrefsFile);
+                break;
+            default:
+                File.Delete(PrefsFile);
+                break;
+        }
+    }
+}

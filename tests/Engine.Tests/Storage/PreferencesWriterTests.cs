@@ -1,0 +1,86 @@
+using TestSupport;
+using Xunit;
+using Fault = TestSupport.FaultyFileSystem.Fault;
+
+namespace Engine.Tests.Storage;
+
+public sealed class PreferencesWriterTests : IDisposable
+{
+    private const string GoodFile = """{"Entries": [{"Key": "kept", "Type": "int", "Value": "1"}]}""";
+
+    private readonly TempFolder folder = new();
+
+    private string PrefsFile => folder["prefs.json"];
+
+    public void Dispose()
+    {
+        Preferences.Reset();
+        AppInfo.Reset();
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void SavesAreWrittenOffTheCallersThreadAndThoseWaitingMakeOneWriteOfTheNewest()
+    {
+        var files = new FaultyFileSystem();
+        var store = new PreferencesStore(PrefsFile, files);
+        using (files.HoldWrites())
+        {
+            for (var count = 1; count <= 10; count++)
+            {
+                store.SetInt("count", count);
+                store.Save();
+            }
+
+            Assert.False(File.Exists(PrefsFile));
+        }
+
+        store.Flush();
+
+        Assert.Equal(10, new PreferencesStore(PrefsFile).GetInt("count"));
+        Assert.InRange(files.FilesOpened, 1, 2);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, files.ChangingThreads);
+    }
+
+    [Theory]
+    [InlineData(Fault.ReadOnly)]
+    [InlineData(Fault.Full)]
+    public void WritesThatFailAreSaidOnceAndDroppedAndTheFileStaysWhole(Fault fault)
+    {
+        folder.Write("prefs.json", GoodFile);
+        var files = new FaultyFileSystem();
+        var store = new PreferencesStore(PrefsFile, files);
+        files.Writes = fault;
+        using var log = Log.Capture();
+
+        for (var attempt = 1; attempt <= 3; attempt++)
+        {
+            store.SetInt("later", attempt);
+            store.Save();
+            store.Flush();
+        }
+
+        var said = Assert.Single(log.Entries, e => e.Message.Contains("Preferences: could not save"));
+        Assert.Contains("progress will not be saved", said.Message);
+        Assert.Equal(["prefs.json"], folder.Files());
+        Assert.Equal(GoodFile, File.ReadAllText(PrefsFile));
+
+        files.Writes = Fault.None;
+        store.Save();
+        store.Flush();
+
+        Assert.Equal(3, new PreferencesStore(PrefsFile).GetInt("later"));
+        Assert.Single(log.Entries, e => e.Message.Contains("is saved again"));
+    }
+
+    [Fact]
+    public void APauseSavesAndWaitsForTheWrite()
+    {
+        Preferences.Use(new PreferencesStore(PrefsFile));
+        Preferences.SetInt("set but not saved", 7);
+
+        AppInfo.NotifyPaused(true);
+
+        Assert.Contains("\"set but not saved\"", File.ReadAllText(PrefsFile));
+    }
+}

@@ -1,0 +1,212 @@
+using Engine;
+
+namespace TestSupport;
+
+/// <summary>
+/// The disk as a failing one behaves, for the storage code's file-system seam: read-only (nothing is made, written,
+/// renamed or deleted), full (files are made but no byte goes in), or killed after a number of changes (that change
+/// and every later one fail, leaving the disk as a process killed there leaves it). Reads always work.
+/// </summary>
+public sealed class FaultyFileSystem : IFileSystem
+{
+    private readonly object gate = new();
+    private readonly HashSet<int> changingThreads = new();
+    private int changes;
+    private volatile Hold? hold;
+
+    public enum Fault
+    {
+        None,
+        ReadOnly,
+        Full,
+    }
+
+    public Fault Writes { get; set; }
+
+    /// <summary>How many changes happen before the kill; null never kills.</summary>
+    public int? ChangesBeforeKill { get; set; }
+
+    /// <summary>Changes made so far: folders and files made, bytes written, flushes to disk, renames, deletions.</summary>
+    public int Changes
+    {
+        get
+        {
+            lock (gate)
+            {
+                return changes;
+            }
+        }
+    }
+
+    /// <summary>Files opened for writing so far.</summary>
+    public int FilesOpened { get; private set; }
+
+    /// <summary>The managed thread ids of the threads that asked for a change.</summary>
+    public int[] ChangingThreads
+    {
+        get
+        {
+            lock (gate)
+            {
+                return changingThreads.ToArray();
+            }
+        }
+    }
+
+    public bool Exists(string path) => Path.Exists(path);
+
+    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+
+    public void CreateDirectory(string path)
+    {
+        if (Directory.Exists(path))
+        {
+            return;
+        }
+
+        Change(path, failsWhenFull: false);
+        Directory.CreateDirectory(path);
+    }
+
+    /// <summary>
+    /// Holds every file opened for writing until the handle is disposed, as a slow disk does. The holding thread
+    /// itself may not open one meanwhile: it would wait for itself.
+    /// </summary>
+    public IDisposable HoldWrites() => new Hold(this);
+
+    public Stream OpenWrite(string path, FileMode mode)
+    {
+        hold?.WaitFrom(Environment.CurrentManagedThreadId);
+        Change(path, failsWhenFull: false);
+        lock (gate)
+        {
+            FilesOpened++;
+        }
+
+        return new FaultyStream(this, path, new FileStream(path, mode, FileAccess.Write, FileShare.Read));
+    }
+
+    public void FlushToDisk(Stream stream)
+    {
+        var faulty = (FaultyStream)stream;
+        Change(faulty.Path, failsWhenFull: true);
+        faulty.Inner.Flush(flushToDisk: true);
+    }
+
+    public void Move(string source, string destination, bool overwrite)
+    {
+        Change(source, failsWhenFull: false);
+        DiskFileSystem.Instance.Move(source, destination, overwrite);
+    }
+
+    public void Delete(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        Change(path, failsWhenFull: false);
+        File.Delete(path);
+    }
+
+    private void Change(string path, bool failsWhenFull)
+    {
+        lock (gate)
+        {
+            changingThreads.Add(Environment.CurrentManagedThreadId);
+            if (changes >= ChangesBeforeKill)
+            {
+                throw new IOException($"Killed before changing '{path}'");
+            }
+
+            if (Writes == Fault.ReadOnly)
+            {
+                throw new IOException($"Read-only file system : '{path}'");
+            }
+
+            if (Writes == Fault.Full && failsWhenFull)
+            {
+                throw new IOException($"No space left on device : '{path}'");
+            }
+
+            changes++;
+        }
+    }
+
+    private sealed class Hold : IDisposable
+    {
+        private readonly FaultyFileSystem files;
+        private readonly int holder = Environment.CurrentManagedThreadId;
+        private readonly ManualResetEventSlim released = new();
+
+        public Hold(FaultyFileSystem files)
+        {
+            this.files = files;
+            files.hold = this;
+        }
+
+        public void WaitFrom(int thread)
+        {
+            if (thread == holder && !released.IsSet)
+            {
+                throw new InvalidOperationException("The thread holding the writes opened a file for writing itself.");
+            }
+
+            released.Wait();
+        }
+
+        public void Dispose()
+        {
+            files.hold = null;
+            released.Set();
+        }
+    }
+
+    private sealed class FaultyStream(FaultyFileSystem files, string path, FileStream inner) : Stream
+    {
+        public string Path { get; } = path;
+
+        public FileStream Inner { get; } = inner;
+
+        public override bool CanRead => false;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => true;
+
+        public override long Length => Inner.Length;
+
+        public override long Position
+        {
+            get => Inner.Position;
+            set => throw new NotSupportedException();
+        }
+
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            files.Change(Path, failsWhenFull: true);
+            Inner.Write(buffer);
+        }
+
+        public override void Flush() => Inner.Flush();
+
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing)
+            {
+                Inner.Dispose();
+            }
+
+            base.Dispose(disposing);
+        }
+    }
+}
