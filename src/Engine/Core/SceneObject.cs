@@ -38,7 +38,11 @@ public sealed class SceneObject : EngineObject
         set
         {
             ThrowIfGone();
-            name = value;
+            if (name != value)
+            {
+                name = value;
+                UpdateOrder.MarkChanged();
+            }
         }
     }
 
@@ -227,6 +231,17 @@ public sealed class SceneObject : EngineObject
         }
 
         return found.ToArray();
+    }
+
+    /// <summary>The same components as <see cref="GetComponentsInChildren{T}(bool)"/>, into a list the caller reuses (cleared first).</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        ThrowIfGone();
+        results.Clear();
+        if (includeInactive || ActiveInHierarchy)
+        {
+            CollectInChildren(results, includeInactive);
+        }
     }
 
     /// <summary>The object itself, then each parent in turn.</summary>

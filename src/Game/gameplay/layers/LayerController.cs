@@ -19,6 +19,12 @@ public sealed class LayerController : Behaviour
     public int layerStep = 100;
     public int curDeltaCounter;
 
+    // Reused by every refresh, so the periodic sort allocates nothing.
+    private readonly List<LayerElement> lowerList = new();
+    private readonly List<LayerElement> upperList = new();
+    private readonly List<LayerElement> children = new();
+    private readonly HashSet<LayerElement> cleared = new();
+
     /// <summary>Drops destroyed elements, lets every element record renderers that appeared since, and sorts.</summary>
     public void RefreshAllLists_AddNewItems()
     {
@@ -81,8 +87,8 @@ public sealed class LayerController : Behaviour
         SortByHeight();
         FindChildren();
 
-        var lowerList = new List<LayerElement>();
-        var upperList = new List<LayerElement>();
+        lowerList.Clear();
+        upperList.Clear();
         for (var group = 0; group <= highestGroup; group++)
         {
             foreach (var element in list_LayerElements)
@@ -117,18 +123,20 @@ public sealed class LayerController : Behaviour
             }
         }
 
-        var rank = 0;
-        foreach (var element in lowerList.OrderBy(e => e.lowerUpperPosition))
+        SortByPinnedPosition(lowerList);
+        for (var rank = 0; rank < lowerList.Count; rank++)
         {
-            element.SetTemp__OrderInLayer(rank++ - layerStep);
+            lowerList[rank].SetTemp__OrderInLayer(rank - layerStep);
         }
 
-        rank = 0;
-        foreach (var element in upperList.OrderBy(e => e.lowerUpperPosition))
+        SortByPinnedPosition(upperList);
+        for (var rank = 0; rank < upperList.Count; rank++)
         {
-            element.SetTemp__OrderInLayer(layerStep * (rank++ + count + 1));
+            upperList[rank].SetTemp__OrderInLayer(layerStep * (rank + count + 1));
         }
 
+        lowerList.Clear();
+        upperList.Clear();
         curDeltaCounter = 0;
     }
 
@@ -150,10 +158,16 @@ public sealed class LayerController : Behaviour
     private IEnumerator RefreshPeriodically()
     {
         yield return WaitEndOfFrame.Instance;
+        WaitSeconds? wait = null;
         while (true)
         {
             ManualLayerRefresh();
-            yield return new WaitSeconds(updateIntencity);
+            if (wait is null || wait.Seconds != updateIntencity)
+            {
+                wait = new WaitSeconds(updateIntencity);
+            }
+
+            yield return wait;
         }
     }
 
@@ -173,10 +187,27 @@ public sealed class LayerController : Behaviour
         }
     }
 
+    /// <summary>Lowest pinned position first; an insertion sort, so equal positions keep their order.</summary>
+    private static void SortByPinnedPosition(List<LayerElement> elements)
+    {
+        for (var i = 1; i < elements.Count; i++)
+        {
+            var element = elements[i];
+            var j = i - 1;
+            while (j >= 0 && elements[j].lowerUpperPosition > element.lowerUpperPosition)
+            {
+                elements[j + 1] = elements[j];
+                j--;
+            }
+
+            elements[j + 1] = element;
+        }
+    }
+
     private void FindChildren()
     {
         // Unregistered elements found below registered ones are cleared too, so their parent lists never pile up.
-        var cleared = new HashSet<LayerElement>();
+        cleared.Clear();
         foreach (var element in list_LayerElements)
         {
             ForgetHierarchy(element, cleared);
@@ -189,7 +220,8 @@ public sealed class LayerController : Behaviour
                 continue;
             }
 
-            foreach (var child in element.GetComponentsInChildren<LayerElement>())
+            element.Object.GetComponentsInChildren(children);
+            foreach (var child in children)
             {
                 if (ReferenceEquals(child, element))
                 {
@@ -202,6 +234,9 @@ public sealed class LayerController : Behaviour
                 child.list_MyParents.Add(element);
             }
         }
+
+        children.Clear();
+        cleared.Clear();
     }
 
     private static void ForgetHierarchy(LayerElement element, HashSet<LayerElement> cleared)

@@ -204,8 +204,25 @@ public sealed class CarWachController : MissionBase
         }
     }
 
-    private float ShareWithAlpha(float alpha) =>
-        foamHolder.Count == 0 ? 1f : foamHolder.Count(patch => patch.GetAlphaValue() == alpha) / (float)foamHolder.Count;
+    /// <summary>Counted in a loop: this is asked every frame, and a lambda holding the alpha would be an allocation.</summary>
+    private float ShareWithAlpha(float alpha)
+    {
+        if (foamHolder.Count == 0)
+        {
+            return 1f;
+        }
+
+        var matching = 0;
+        foreach (var patch in foamHolder)
+        {
+            if (patch.GetAlphaValue() == alpha)
+            {
+                matching++;
+            }
+        }
+
+        return matching / (float)foamHolder.Count;
+    }
 
     private void DryFloor() => water?.ColorTo(clear, FloorDrySeconds);
 }
