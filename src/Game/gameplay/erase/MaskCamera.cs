@@ -15,7 +15,9 @@ public sealed class MaskCamera : InputBase
     private const string MaskTextureProperty = "_MaskTex";
     private const string AlphaProperty = "_Alpha";
 
-    public static MaskCamera? Instance;
+    private static readonly SceneInstance<MaskCamera> Slot = new();
+
+    public static MaskCamera? Instance => Slot.Current;
 
     public SceneObject? dust;
 
@@ -119,7 +121,7 @@ public sealed class MaskCamera : InputBase
 
     public void SetPercentToShow(float fraction) => percent_to_show = fraction;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     /// <summary>After the frame's step: clear once, then stamp and count the pending move.</summary>
     protected override void OnLateUpdate()
