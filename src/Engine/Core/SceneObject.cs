@@ -189,6 +189,14 @@ public sealed class SceneObject : EngineObject
         return found.ToArray();
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) without allocating a new array.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        ThrowIfGone();
+        results.Clear();
+        CollectOwn(results);
+    }
+
     /// <summary>The object itself first, then its descendants depth-first in child order.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Storyhouses;
 
 namespace Kelvorn;
 
@@ -9,7 +10,9 @@ namespace Kelvorn;
 /// </summary>
 public sealed class LayerController : Behaviour
 {
-    public static LayerController? instance;
+    private static readonly SceneInstance<LayerController> Slot = new();
+
+    public static LayerController? instance => Slot.Current;
 
     public float updateIntencity = 0.5f;
     public List<LayerElement> list_LayerElements = new();
@@ -21,11 +24,6 @@ public sealed class LayerController : Behaviour
     private readonly List<LayerElement> upperList = new();
     private readonly List<LayerElement> children = new();
     private readonly HashSet<LayerElement> cleared = new();
-
-    static LayerController()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     /// <summary>Drops destroyed elements, lets every element record renderers that appeared since, and sorts.</summary>
     public void RefreshAllLists_AddNewItems()
@@ -142,7 +140,7 @@ public sealed class LayerController : Behaviour
         curDeltaCounter = 0;
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnStart()
     {

@@ -27,7 +27,9 @@ public sealed class CarWachController : MissionBase
     public const string SpraySound = "water spray";
     public const string ChimesSound = "chimes";
 
-    public static CarWachController? instance;
+    private static readonly SceneInstance<CarWachController> Slot = new();
+
+    public static CarWachController? instance => Slot.Current;
 
     public List<FoamTrigger> foamHolder = new();
     public SceneObject? dirt;
@@ -48,11 +50,6 @@ public sealed class CarWachController : MissionBase
 
     private PlayingSound? spraySound;
     private Fan? heardFan;
-
-    static CarWachController()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     /// <summary>The car is wet: the rinse is done.</summary>
     public event Action? OnWetCar;
@@ -119,7 +116,7 @@ public sealed class CarWachController : MissionBase
         }
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnEnable()
     {
