@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Runs the window benchmark's fixtures, each in its own process under a virtual display when there is none.
-# Usage: bench/window-bench.sh [fixture ...] [-- --data-dir DIR]   (all fixtures by default)
+# Usage: bench/window-bench.sh [fixture ...] [-- --data-dir DIR]   (the shader fixtures, transition and memory by default)
+# sweep (every scene; -- --seconds N --scenes A,B) and start (cold and warm starts; -- --rounds N) run when named.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 

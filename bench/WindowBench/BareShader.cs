@@ -35,6 +35,9 @@ public sealed class BareShader : IDisposable
 
     public void Set(string name, Texture2D texture) => Raylib.SetShaderValueTexture(shader, Location(name), texture);
 
+    public void SetArray<T>(string name, T[] values, ShaderUniformDataType type)
+        where T : unmanaged => Raylib.SetShaderValueV(shader, Location(name), values, type, values.Length);
+
     public void Dispose() => Raylib.UnloadShader(shader);
 
     private int Location(string name)

@@ -7,14 +7,13 @@ namespace WindowBench;
 
 /// <summary>
 /// The game in a window on the real clock, its data in a folder of the benchmark's, stepped frame by frame with the
-/// wall time of each frame and the engine's CPU time in it (the runtime's step with its drawing, up to the swap).
+/// wall time of each frame and the engine step's times in it (the runtime's step with its drawing, up to the swap).
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
     private readonly WindowHost host;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private TimeSpan frameStart;
-    private TimeSpan drawEnd;
 
     public GameWindow(string dataFolder, string firstScene)
     {
@@ -23,12 +22,6 @@ public sealed class GameWindow : IDisposable
         Preferences.Use(new PreferencesStore(Path.Combine(AppFolders.PersistentData, "prefs.json")));
         Rng.Seed(1);
         host = new WindowHost();
-        var draw = host.Runtime.Draw;
-        host.Runtime.Draw = () =>
-        {
-            draw?.Invoke();
-            drawEnd = clock.Elapsed;
-        };
         GameSetup.Install(host.Runtime, firstScene);
         host.Boot();
         CodeWarmUp.Start(typeof(GameSetup).Assembly, typeof(Runtime).Assembly);
@@ -37,20 +30,23 @@ public sealed class GameWindow : IDisposable
 
     public Runtime Runtime => host.Runtime;
 
+    public WindowHost Host => host;
+
     public string ActiveScene => host.Runtime.Scenes.ActiveScene.Name;
 
-    /// <summary>Steps one frame; gives its wall time (from the start of the last frame) and the engine's CPU time in it.</summary>
-    public (double WallMs, double EngineMs) Step()
+    /// <summary>Counts the next frame's wall time from now, after frames that were not the game's.</summary>
+    public void RestartFrameClock() => frameStart = clock.Elapsed;
+
+    public FrameSample Step()
     {
-        var start = clock.Elapsed;
         host.Step();
         var wall = (clock.Elapsed - frameStart).TotalMilliseconds;
         frameStart = clock.Elapsed;
-        return (wall, (drawEnd - start).TotalMilliseconds);
+        return new FrameSample(wall, host.LastStepTime.TotalMilliseconds, host.LastStepCpuTime.TotalMilliseconds, host.LastStepAllocatedBytes);
     }
 
     /// <summary>Steps until the condition holds; throws after <paramref name="maxFrames"/>.</summary>
-    public void StepUntil(Func<bool> condition, int maxFrames = 3000, Action<(double WallMs, double EngineMs)>? record = null)
+    public void StepUntil(Func<bool> condition, int maxFrames = 3000, Action<FrameSample>? record = null)
     {
         for (var frame = 0; !condition(); frame++)
         {
@@ -64,7 +60,7 @@ public sealed class GameWindow : IDisposable
         }
     }
 
-    public void StepFrames(int frames, Action<(double WallMs, double EngineMs)>? record = null)
+    public void StepFrames(int frames, Action<FrameSample>? record = null)
     {
         for (var frame = 0; frame < frames; frame++)
         {
@@ -74,7 +70,7 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Switches to a scene through the game's loader and steps until it is active and the fade is over.</summary>
-    public void SwitchTo(Scenes scene, Action<(double WallMs, double EngineMs)>? record = null)
+    public void SwitchTo(Scenes scene, Action<FrameSample>? record = null)
     {
         SceneLoader.SwitchToScene(scene, -1f);
         StepUntil(() => ActiveScene == scene.ToString() && !SceneLoaderBase.IsLoadingLevel(), record: record);

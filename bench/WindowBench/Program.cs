@@ -9,10 +9,18 @@ var fixtures = new Dictionary<string, Action<string>>(StringComparer.OrdinalIgno
 {
     ["transition"] = TransitionFixture.Run,
     ["memory"] = MemoryFixture.Run,
+    ["sweep"] = SweepFixture.Run,
+    ["start"] = StartFixture.Run,
     ["glow"] = _ => ShaderFixtureRun.Run(new GlowFixture(), "glow"),
     ["reveal"] = _ => ShaderFixtureRun.Run(new RevealFixture(), "reveal"),
     ["mask"] = _ => ShaderFixtureRun.Run(new MovingMaskFixture(), "mask"),
 };
+
+if (args.Length >= 4 && args[0] == "start-child")
+{
+    StartFixture.Child(args[1], args[3]);
+    return 0;
+}
 
 if (args.Length == 0 || !fixtures.TryGetValue(args[0], out var fixture))
 {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine.RaylibHost;
 using Raylib_cs;
 
@@ -7,7 +6,7 @@ namespace WindowBench;
 /// <summary>
 /// Plays a shader fixture in one window at a fixed frame time, engine frames and bare-loop frames taking turns so
 /// both meet the driver and the heap in the same state, and prints both over 2,000 frames after a warm-up: the
-/// engine's CPU time is its step (update, preparing and submitting the draw lists), the bare loop's its own
+/// engine's thread CPU time is its step (update, preparing and submitting the draw lists), the bare loop's its own
 /// submission, each with the batch handed to the driver.
 /// </summary>
 public static class ShaderFixtureRun
@@ -32,7 +31,7 @@ public static class ShaderFixtureRun
             var bareTime = BareFrame(host.Window, fixture, frame);
             if (frame >= WarmUpFrames)
             {
-                engine.Add(host.LastStepTime.TotalMilliseconds);
+                engine.Add(host.LastStepCpuTime.TotalMilliseconds);
                 bare.Add(bareTime.TotalMilliseconds);
             }
         }
@@ -46,10 +45,10 @@ public static class ShaderFixtureRun
     private static TimeSpan BareFrame(RaylibWindow window, IShaderFixture fixture, int frame)
     {
         window.BeginFrame(BenchScene.Backdrop);
-        var start = Stopwatch.GetTimestamp();
+        var start = ThreadCpuClock.Now;
         fixture.BareFrame(frame);
         Rlgl.DrawRenderBatchActive();
-        var time = Stopwatch.GetElapsedTime(start);
+        var time = ThreadCpuClock.Now - start;
         window.EndFrame();
         return time;
     }

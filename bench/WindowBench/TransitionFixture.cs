@@ -15,10 +15,10 @@ public static class TransitionFixture
 
         var wall = new FrameTimes("transition wall time");
         var engine = new FrameTimes("transition engine CPU");
-        void Record((double WallMs, double EngineMs) times)
+        void Record(FrameSample frame)
         {
-            wall.Add(times.WallMs);
-            engine.Add(times.EngineMs);
+            wall.Add(frame.WallMs);
+            engine.Add(frame.StepCpuMs);
         }
 
         window.SwitchTo(Scenes.Map, Record);

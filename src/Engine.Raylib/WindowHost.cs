@@ -50,8 +50,14 @@ public sealed class WindowHost : IDisposable
     /// <summary>What shows where no camera draws.</summary>
     public Rgba32 Backdrop { get; set; } = Rgba32.Black;
 
-    /// <summary>CPU time of the last frame's engine step: the update, and preparing and submitting the draw lists.</summary>
+    /// <summary>Wall time of the last frame's engine step: the update, and preparing and submitting the draw lists.</summary>
     public TimeSpan LastStepTime { get; private set; }
+
+    /// <summary>The main thread's CPU time in the same span (<see cref="ThreadCpuClock"/>), the figure to read on a loaded machine.</summary>
+    public TimeSpan LastStepCpuTime { get; private set; }
+
+    /// <summary>Managed bytes the main thread allocated in the same span.</summary>
+    public long LastStepAllocatedBytes { get; private set; }
 
     /// <summary>The window was closed or the application asked to quit.</summary>
     public bool IsClosing => window.Signals.CloseRequested || AppInfo.IsQuitRequested;
@@ -69,9 +75,13 @@ public sealed class WindowHost : IDisposable
         // On the real clock the frames go on while a load's art is made; a fixed frame time keeps the frame sequence.
         Runtime.GetSystem<ArtSystem>().WaitsForArt = FixedFrameTime is not null;
         window.BeginFrame(Backdrop);
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var cpuStart = ThreadCpuClock.Now;
         var stepStart = Stopwatch.GetTimestamp();
         Runtime.Step(delta);
         LastStepTime = Stopwatch.GetElapsedTime(stepStart);
+        LastStepCpuTime = ThreadCpuClock.Now - cpuStart;
+        LastStepAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         audio.Update();
         foreach (var path in scriptScreenshots)
         {

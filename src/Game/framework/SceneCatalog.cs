@@ -77,6 +77,9 @@ public static class SceneCatalog
         [Scenes.DressingRoomSleep] = DressingRoomSleepSceneBuilder.Build,
     };
 
+    /// <summary>The scenes that have builders of their own, in the catalog's order.</summary>
+    public static IEnumerable<Scenes> BuiltScenes => Built.Keys;
+
     public static void RegisterAll(SceneSystem scenes)
     {
         scenes.Register(InitSceneName, 0, InitSceneBuilder.Build);

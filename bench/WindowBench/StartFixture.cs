@@ -1,0 +1,108 @@
+using System.Diagnostics;
+using Engine;
+using Engine.RaylibHost;
+using Storyhouses;
+
+namespace WindowBench;
+
+/// <summary>
+/// Cold and warm starts to the interactive main menu (active, its fade over), headless and in the window, each start a
+/// process of its own: cold in a fresh data folder (no raster cache), warm in the folder a start has just filled. The
+/// wall time runs from launching the process to its word that the menu is interactive; the main thread's CPU time
+/// is the child's own. Options: --rounds N (5 by default).
+/// </summary>
+public static class StartFixture
+{
+    public const double HeadlessTargetMs = 1000;
+    public const double WindowTargetMs = 2000;
+
+    private const string ReadyWord = "interactive";
+
+    public static void Run(string dataFolder)
+    {
+        var args = Environment.GetCommandLineArgs();
+        var at = Array.IndexOf(args, "--rounds");
+        var rounds = at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1]) : 5;
+        foreach (var mode in new[] { "headless", "window" })
+        {
+            var cold = new List<(double Wall, double Cpu)>();
+            var warm = new List<(double Wall, double Cpu)>();
+            for (var round = 0; round < rounds; round++)
+            {
+                var folder = Path.Combine(dataFolder, $"{mode}-{round}");
+                cold.Add(Launch(mode, folder));
+                warm.Add(Launch(mode, folder));
+            }
+
+            var target = mode == "headless" ? HeadlessTargetMs : WindowTargetMs;
+            Console.WriteLine($"start {mode,-8} cold: {Summary(cold)}  (target {target} ms)");
+            Console.WriteLine($"start {mode,-8} warm: {Summary(warm)}");
+        }
+    }
+
+    /// <summary>The child's side: starts the game and says when the menu is interactive, with its main thread's CPU time.</summary>
+    public static void Child(string mode, string dataFolder)
+    {
+        AppFolders.UseDataFolder(dataFolder);
+        Directory.CreateDirectory(AppFolders.PersistentData);
+        Preferences.Use(new PreferencesStore(Path.Combine(AppFolders.PersistentData, "prefs.json")));
+        Rng.Seed(1);
+        bool Interactive(Runtime runtime) => runtime.Scenes.ActiveScene.Name == nameof(Scenes.MainMenu) && !SceneLoaderBase.IsLoadingLevel();
+        if (mode == "headless")
+        {
+            var host = new HeadlessHost(1f / 60f);
+            GameSetup.Install(host.Runtime, nameof(Scenes.MainMenu));
+            host.Runtime.Boot();
+            host.StepUntil(() => Interactive(host.Runtime), 60 * 60);
+        }
+        else
+        {
+            using var window = new WindowHost();
+            GameSetup.Install(window.Runtime, nameof(Scenes.MainMenu));
+            window.Boot();
+            CodeWarmUp.Start(typeof(GameSetup).Assembly, typeof(Runtime).Assembly);
+            for (var frame = 0; frame < 60 * 60 && !Interactive(window.Runtime); frame++)
+            {
+                window.Step();
+            }
+
+            Report();
+            return;
+        }
+
+        Report();
+    }
+
+    private static void Report() => Console.WriteLine($"{ReadyWord} {ThreadCpuClock.Now.TotalMilliseconds:F0}");
+
+    private static (double Wall, double Cpu) Launch(string mode, string folder)
+    {
+        var info = new ProcessStartInfo("dotnet", [typeof(StartFixture).Assembly.Location, "start-child", mode, "--data-dir", folder])
+        {
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        var clock = Stopwatch.StartNew();
+        using var child = Process.Start(info) ?? throw new InvalidOperationException("no child process");
+        double? wall = null;
+        double cpu = 0;
+        while (child.StandardOutput.ReadLine() is { } line)
+        {
+            if (wall is null && line.StartsWith(ReadyWord + " ", StringComparison.Ordinal))
+            {
+                wall = clock.Elapsed.TotalMilliseconds;
+                cpu = double.Parse(line[(ReadyWord.Length + 1)..]);
+            }
+        }
+
+        child.WaitForExit();
+        return (wall ?? double.NaN, cpu);
+    }
+
+    private static string Summary(List<(double Wall, double Cpu)> starts)
+    {
+        var walls = starts.Select(s => s.Wall).Order().ToList();
+        var cpus = starts.Select(s => s.Cpu).Order().ToList();
+        return $"wall min {walls[0],6:F0} ms median {walls[walls.Count / 2],6:F0} ms; main thread CPU min {cpus[0],6:F0} ms median {cpus[cpus.Count / 2],6:F0} ms";
+    }
+}

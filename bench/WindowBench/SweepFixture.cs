@@ -1,0 +1,182 @@
+using System.Diagnostics;
+using Engine;
+using Engine.Automation;
+using Engine.RaylibHost;
+using Storyhouses;
+
+namespace WindowBench;
+
+/// <summary>
+/// Every scene of the catalog in turn, in one window on the real clock: the switch to it from the scene before (its
+/// activation frame, the longest frame of the switch), then some seconds of play with a few taps at fixed points of the
+/// screen (away from the back button), then a bare Raylib loop submitting a dump of the scene's last frame. Afterwards
+/// each scene runs headless at a fixed frame time for the allocation per steady frame. Times are the main thread's CPU
+/// time (<see cref="ThreadCpuClock"/>) unless marked wall.
+/// Options: --seconds N (20 by default), --scenes A,B,... (all by default).
+/// </summary>
+public static class SweepFixture
+{
+    public const double P99Target = 2;
+    public const double BareRatioTarget = 1.5;
+    public const double ActivationTarget = 16;
+
+    private const int BareFrames = 300;
+    private const int HeadlessWarmUpFrames = 240;
+    private const int HeadlessFrames = 300;
+
+    private const string Taps = """
+        wait 2
+        tap-at 640 360
+        wait 3
+        tap-at 900 300
+        wait 3
+        tap-at 400 300
+        wait 3
+        tap-at 640 200
+        wait 3
+        tap-at 1000 450
+        """;
+
+    public static void Run(string dataFolder)
+    {
+        var seconds = double.Parse(Option("--seconds") ?? "20");
+        var only = Option("--scenes")?.Split(',', StringSplitOptions.RemoveEmptyEntries);
+        var scenes = SceneCatalog.BuiltScenes
+            .Where(s => s != Scenes.VideoPlayer && (only is null || only.Contains(s.ToString(), StringComparer.OrdinalIgnoreCase)))
+            .ToList();
+        var rows = new List<Row>();
+        using (var window = new GameWindow(dataFolder, nameof(Scenes.MainMenu)))
+        {
+            var boot = new Switch();
+            window.StepUntil(() => window.ActiveScene == nameof(Scenes.MainMenu) && !SceneLoaderBase.IsLoadingLevel(), record: f => boot.Record(f, window.ActiveScene, nameof(Scenes.MainMenu)));
+            foreach (var scene in scenes)
+            {
+                rows.Add(Measure(window, scene, seconds, window.ActiveScene == scene.ToString() ? boot : null));
+                Console.WriteLine(rows[^1]);
+            }
+        }
+
+        foreach (var row in rows)
+        {
+            row.Headless = HeadlessAllocations(row.Scene);
+        }
+
+        Console.WriteLine();
+        Console.WriteLine($"sweep: {seconds} s a scene; ms of main-thread CPU unless wall; load average {File.ReadAllText("/proc/loadavg").Trim()}");
+        Console.WriteLine(Row.Header);
+        foreach (var row in rows)
+        {
+            Console.WriteLine(row);
+        }
+
+        Console.WriteLine(
+            $"targets: p99 <= {P99Target} ms and <= {BareRatioTarget}x the bare loop at p99; activation <= {ActivationTarget} ms CPU; 0 B a steady frame headless");
+    }
+
+    private static Row Measure(GameWindow window, Scenes scene, double seconds, Switch? arrived)
+    {
+        var name = scene.ToString();
+        var change = arrived ?? new Switch();
+        if (arrived is null)
+        {
+            SceneLoader.SwitchToScene(scene, -1f);
+            window.StepUntil(() => window.ActiveScene == name && !SceneLoaderBase.IsLoadingLevel(), record: f => change.Record(f, window.ActiveScene, name));
+        }
+
+        var player = window.Runtime.GetSystem<ScriptPlayer>();
+        player.Play(Taps);
+        var cpu = new FrameTimes("cpu");
+        var wall = new FrameTimes("wall");
+        var allocated = new List<long>();
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds && window.ActiveScene == name && !SceneLoaderBase.IsLoadingLevel())
+        {
+            var frame = window.Step();
+            cpu.Add(frame.StepCpuMs);
+            wall.Add(frame.StepWallMs);
+            allocated.Add(frame.AllocatedBytes);
+        }
+
+        player.Abort("the sweep moves on");
+        using var dump = DumpedFrame.Take(window.Host);
+        var bare = new FrameTimes("bare");
+        for (var i = 0; i < BareFrames; i++)
+        {
+            window.Host.Window.BeginFrame(Engine.Rendering.Rgba32.Black);
+            var start = ThreadCpuClock.Now;
+            dump.Submit();
+            bare.Add((ThreadCpuClock.Now - start).TotalMilliseconds);
+            window.Host.Window.EndFrame();
+        }
+
+        window.RestartFrameClock();
+
+        allocated.Sort();
+        return new Row(name, change, cpu, wall, allocated.Count == 0 ? 0 : allocated[allocated.Count / 2], bare, dump.EntryCount, dump.ShadedCount, clock.Elapsed.TotalSeconds);
+    }
+
+    /// <summary>The scene alone on the headless host at 1/60 s: the median and the most bytes a steady frame allocates.</summary>
+    private static (long Median, long Max) HeadlessAllocations(string scene)
+    {
+        var host = new HeadlessHost(1f / 60f);
+        Rng.Seed(1);
+        GameSetup.Install(host.Runtime, scene);
+        host.Runtime.Boot();
+        host.StepUntil(() => host.Runtime.Scenes.ActiveScene.Name == scene && !SceneLoaderBase.IsLoadingLevel(), 60 * 60);
+        host.Step(HeadlessWarmUpFrames);
+        var bytes = new List<long>();
+        for (var i = 0; i < HeadlessFrames && host.Runtime.Scenes.ActiveScene.Name == scene; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        bytes.Sort();
+        return bytes.Count == 0 ? (0, 0) : (bytes[bytes.Count / 2], bytes[^1]);
+    }
+
+    private static string? Option(string name)
+    {
+        var args = Environment.GetCommandLineArgs();
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+    }
+
+    /// <summary>The frames of a switch: the one in which the scene became active, and the longest.</summary>
+    private sealed class Switch
+    {
+        public FrameSample Activation { get; private set; }
+
+        public double LongestWallMs { get; private set; }
+
+        public double LongestCpuMs { get; private set; }
+
+        private bool activated;
+
+        public void Record(FrameSample frame, string active, string target)
+        {
+            LongestWallMs = Math.Max(LongestWallMs, frame.WallMs);
+            LongestCpuMs = Math.Max(LongestCpuMs, frame.StepCpuMs);
+            if (!activated && active == target)
+            {
+                activated = true;
+                Activation = frame;
+            }
+        }
+    }
+
+    private sealed record Row(string Scene, Switch Change, FrameTimes Cpu, FrameTimes Wall, long MedianAllocated, FrameTimes Bare, int Entries, int Shaded, double Seconds)
+    {
+        public const string Header =
+            "scene                            | act cpu  wall | switch max cpu wall |  p50   p99   max  wall p99 | B/frame | bare p50  p99 | p99 x bare | entries shaded | headless B med  max";
+
+        public (long Median, long Max) Headless { get; set; }
+
+        public override string ToString() =>
+            $"{Scene,-32} | {Change.Activation.StepCpuMs,5:F1} {Change.Activation.StepWallMs,5:F1} | {Change.LongestCpuMs,10:F1} {Change.LongestWallMs,6:F1} | " +
+            $"{Cpu.Percentile(0.5),5:F2} {Cpu.Percentile(0.99),5:F2} {Cpu.Max,5:F1} {Wall.Percentile(0.99),8:F2} | {MedianAllocated,7} | " +
+            $"{Bare.Percentile(0.5),8:F2} {Bare.Percentile(0.99),4:F2} | {Cpu.Percentile(0.99) / Math.Max(0.001, Bare.Percentile(0.99)),10:F1} | {Entries,7} {Shaded,6} | " +
+            $"{Headless.Median,14} {Headless.Max,4}";
+    }
+}
