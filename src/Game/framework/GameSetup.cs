@@ -26,6 +26,7 @@ public static class GameSetup
         GameVideos.Register();
 
         var startup = runtime.Startup;
+        startup.AddBeforeFirstScene("FirstSceneArt.DrawAhead", FirstSceneArt.DrawAhead);
         startup.AddBeforeFirstScene("SplashMovie.Play", SplashMovie.Play);
         startup.AddBeforeFirstScene("NextFrameCall.Prepare", NextFrameCall.Prepare);
         startup.AddBeforeFirstScene("DataManager.LoadData", DataManager.LoadData);

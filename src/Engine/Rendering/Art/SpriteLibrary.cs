@@ -6,9 +6,11 @@ namespace Engine.Rendering;
 /// Loads art by path under an art root ("Common/cat_face" is &lt;root&gt;/Common/cat_face.svg) into sprites,
 /// cached per path, pixels per unit and raster scale. An SVG 200 pixels wide is 2 world units at 100 pixels per unit.
 /// A sprite's size comes at once from the SVG's own width and height. Art asked for while a scene is built for a load
-/// is rasterised on worker threads (the load activates once it is ready); other art is ready on return. Either way the
-/// texels come from the raster cache when it has them. Each sprite is counted by the scenes that asked for it and
-/// leaves the library (and the card) when the last of them unloads, unless something still drawn holds it.
+/// is rasterised on worker threads (the load activates once it is ready), and so is art asked for while the runtime
+/// boots (nothing is drawn yet; reading its texels waits); other art is ready on return. Either way the texels come
+/// from the raster cache when it has them, or from a picture already being drawn ahead (<see cref="DrawAhead"/>).
+/// Each sprite is counted by the scenes that asked for it and leaves the library (and the card) when the last of them
+/// unloads, unless something still drawn holds it.
 /// </summary>
 public sealed class SpriteLibrary
 {
@@ -20,6 +22,7 @@ public sealed class SpriteLibrary
         new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(1, Environment.ProcessorCount / 2)).ConcurrentScheduler);
 
     private readonly Dictionary<(string Path, float PixelsPerUnit, float RasterScale), ArtEntry> sprites = new();
+    private readonly Dictionary<(ContentHash128 Svg, int Width, int Height), Lazy<Rgba32[]?>> drawingAhead = new();
     private readonly object gate = new();
     private readonly string? cacheFolder;
     private string artRoot;
@@ -74,6 +77,7 @@ public sealed class SpriteLibrary
 
         // A template built while a scene is prepared is art that scene waits for, too.
         var preparing = scenes?.SceneBeingPrepared;
+        var inBackground = preparing is not null || (Runtime.HasCurrent && Runtime.Current.IsBooting);
         lock (gate)
         {
             if (sprites.TryGetValue((assetPath, pixelsPerUnit, rasterScale), out var cached))
@@ -90,7 +94,7 @@ public sealed class SpriteLibrary
                 return null;
             }
 
-            var texture = LoadTexture(file, Path.GetFileName(assetPath), rasterScale, inBackground: preparing is not null);
+            var texture = LoadTexture(file, Path.GetFileName(assetPath), rasterScale, inBackground);
             if (texture is null)
             {
                 Log.Error($"SpriteLibrary: no sprite for '{assetPath}'.");
@@ -110,6 +114,25 @@ public sealed class SpriteLibrary
             sprites[(assetPath, pixelsPerUnit, rasterScale)] = entry;
             return sprite;
         }
+    }
+
+    /// <summary>
+    /// Starts drawing every picture of an art folder (not its subfolders) at raster scale 1 on the workers, from the
+    /// raster cache when it has them, so the scene that is built next finds its art drawn or being drawn: the first load
+    /// asking for one of them while it is drawn takes its texels, and one asking later reads them from the cache.
+    /// Nothing is held once drawn; a folder that is missing or outside the art root draws nothing.
+    /// </summary>
+    /// <returns>Done once every picture of the folder is drawn.</returns>
+    public Task DrawAhead(string folder)
+    {
+        var directory = Path.GetFullPath(Path.Combine(artRoot, NormalisePath(folder)));
+        if (!(directory + Path.DirectorySeparatorChar).StartsWith(artRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            return Task.CompletedTask;
+        }
+
+        var cache = Cache;
+        return Workers.StartNew(() => Task.WhenAll(QueueDrawingAhead(directory, cache))).Unwrap();
     }
 
     /// <summary>One spelling per asset: forward slashes, no leading slash, no ".svg".</summary>
@@ -170,16 +193,71 @@ public sealed class SpriteLibrary
         }
     }
 
-    private Texture? LoadTexture(string file, string name, float scale, bool inBackground)
+    private static (int Width, int Height) RasterSize(System.Numerics.Vector2 size, float scale) =>
+        (Math.Max(1, (int)MathF.Ceiling(size.X * scale)), Math.Max(1, (int)MathF.Ceiling(size.Y * scale)));
+
+    private static byte[]? ReadSvg(string file)
     {
-        byte[] svg;
         try
         {
-            svg = File.ReadAllBytes(file);
+            return File.ReadAllBytes(file);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             Log.Error($"SpriteLibrary: could not read '{file}': {exception.Message}");
+            return null;
+        }
+    }
+
+    private List<Task> QueueDrawingAhead(string directory, RasterCache cache)
+    {
+        var drawings = new List<Task>();
+        if (!Directory.Exists(directory))
+        {
+            return drawings;
+        }
+
+        foreach (var file in Directory.EnumerateFiles(directory, "*.svg").Order(StringComparer.Ordinal))
+        {
+            if (ReadSvg(file) is not { } svg || !SvgSize.TryRead(svg, out var size))
+            {
+                continue;
+            }
+
+            var (width, height) = RasterSize(size, 1f);
+            var key = (ContentHash128.Compute(svg), width, height);
+            var name = Path.GetFileNameWithoutExtension(file);
+            var texels = new Lazy<Rgba32[]?>(() => cache.ReadOrDraw(svg, key.Item1, width, height, name));
+            lock (gate)
+            {
+                if (!drawingAhead.TryAdd(key, texels))
+                {
+                    continue;
+                }
+            }
+
+            drawings.Add(Workers.StartNew(() =>
+            {
+                _ = texels.Value;
+                lock (gate)
+                {
+                    if (drawingAhead.TryGetValue(key, out var listed) && listed == texels)
+                    {
+                        drawingAhead.Remove(key);
+                    }
+                }
+            }));
+        }
+
+        return drawings;
+    }
+
+    private RasterCache Cache => cacheFolder is null ? RasterCache.Current : new RasterCache(cacheFolder);
+
+    private Texture? LoadTexture(string file, string name, float scale, bool inBackground)
+    {
+        if (ReadSvg(file) is not { } svg)
+        {
             return null;
         }
 
@@ -189,16 +267,19 @@ public sealed class SpriteLibrary
             return SvgRasterizer.RasterizeBytes(svg, scale, name);
         }
 
-        var width = Math.Max(1, (int)MathF.Ceiling(size.X * scale));
-        var height = Math.Max(1, (int)MathF.Ceiling(size.Y * scale));
+        var (width, height) = RasterSize(size, scale);
         var hash = ContentHash128.Compute(svg);
-        var cache = cacheFolder is null ? RasterCache.Current : new RasterCache(cacheFolder);
+        var cache = Cache;
+        // Called under the gate: the first load of a picture being drawn ahead takes it, a later one draws its own.
+        Func<Rgba32[]?> make = drawingAhead.Remove((hash, width, height), out var ahead)
+            ? () => ahead.Value
+            : () => cache.ReadOrDraw(svg, hash, width, height, name);
         if (inBackground)
         {
-            return new Texture(width, height, name, Workers.StartNew(() => cache.ReadOrDraw(svg, hash, width, height, name) ?? new Rgba32[width * height]));
+            return new Texture(width, height, name, Workers.StartNew(() => make() ?? new Rgba32[width * height]));
         }
 
-        var texels = cache.ReadOrDraw(svg, hash, width, height, name);
+        var texels = make();
         return texels is null ? null : new Texture(width, height, name, texels);
     }
 }
