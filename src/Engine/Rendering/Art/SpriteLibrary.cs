@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Engine.Content;
 
 namespace Engine.Rendering;
@@ -15,11 +16,12 @@ namespace Engine.Rendering;
 public sealed class SpriteLibrary
 {
     /// <summary>Half the cores rasterise, so the frame loop and the graphics driver keep theirs.</summary>
-    private static readonly TaskFactory Workers = new(
-        CancellationToken.None,
-        TaskCreationOptions.DenyChildAttach,
-        TaskContinuationOptions.None,
-        new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(1, Environment.ProcessorCount / 2)).ConcurrentScheduler);
+    private static readonly TaskScheduler Workers =
+        new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(1, Environment.ProcessorCount / 2)).ConcurrentScheduler;
+
+    /// <summary>The work handed to the workers and not done yet, each with its place in the order it was asked for.</summary>
+    private static readonly ConcurrentDictionary<Task, long> Unfinished = new();
+    private static long workAsked;
 
     private readonly Dictionary<(string Path, float PixelsPerUnit, float RasterScale), ArtEntry> sprites = new();
     private readonly Dictionary<(ContentHash128 Svg, int Width, int Height), Lazy<Rgba32[]?>> drawingAhead = new();
@@ -132,7 +134,27 @@ public sealed class SpriteLibrary
         }
 
         var cache = Cache;
-        return Workers.StartNew(() => Task.WhenAll(QueueDrawingAhead(directory, cache))).Unwrap();
+        return Track(OnWorkers(() => Task.WhenAll(QueueDrawingAhead(directory, cache))).Unwrap());
+    }
+
+    /// <summary>
+    /// Waits until the workers have done everything asked of them so far (not what is asked meanwhile), so nothing
+    /// they draw is written after: a run that ends with its data folder, as a test does.
+    /// </summary>
+    public static void WaitForWorkers()
+    {
+        var asked = Interlocked.Read(ref workAsked);
+        while (Unfinished.Where(work => work.Value <= asked).Select(static work => work.Key).ToArray() is { Length: > 0 } waiting)
+        {
+            try
+            {
+                Task.WaitAll(waiting);
+            }
+            catch (AggregateException)
+            {
+                // Whoever reads the texels hears of the failure; here only the end counts.
+            }
+        }
     }
 
     /// <summary>One spelling per asset: forward slashes, no leading slash, no ".svg".</summary>
@@ -193,6 +215,21 @@ public sealed class SpriteLibrary
         }
     }
 
+    private static Task<T> OnWorkers<T>(Func<T> work)
+    {
+        var task = new Task<T>(work, TaskCreationOptions.DenyChildAttach);
+        Track(task);
+        task.Start(Workers);
+        return task;
+    }
+
+    private static Task Track(Task task)
+    {
+        Unfinished.TryAdd(task, Interlocked.Increment(ref workAsked));
+        task.ContinueWith(static done => Unfinished.TryRemove(done, out _), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        return task;
+    }
+
     private static (int Width, int Height) RasterSize(System.Numerics.Vector2 size, float scale) =>
         (Math.Max(1, (int)MathF.Ceiling(size.X * scale)), Math.Max(1, (int)MathF.Ceiling(size.Y * scale)));
 
@@ -236,7 +273,7 @@ public sealed class SpriteLibrary
                 }
             }
 
-            drawings.Add(Workers.StartNew(() =>
+            drawings.Add(OnWorkers(() =>
             {
                 _ = texels.Value;
                 lock (gate)
@@ -246,6 +283,8 @@ public sealed class SpriteLibrary
                         drawingAhead.Remove(key);
                     }
                 }
+
+                return true;
             }));
         }
 
@@ -276,7 +315,7 @@ public sealed class SpriteLibrary
             : () => cache.ReadOrDraw(svg, hash, width, height, name);
         if (inBackground)
         {
-            return new Texture(width, height, name, Workers.StartNew(() => make() ?? new Rgba32[width * height]));
+            return new Texture(width, height, name, OnWorkers(() => make() ?? new Rgba32[width * height]));
         }
 
         var texels = make();
