@@ -21,6 +21,7 @@ public static class SweepFixture
     public const double ActivationTarget = 16;
 
     private const int BareFrames = 300;
+    private const int MaxSwitchFrames = 6000;
     private const int HeadlessWarmUpFrames = 240;
     private const int HeadlessFrames = 300;
 
@@ -51,8 +52,15 @@ public static class SweepFixture
             window.StepUntil(() => window.ActiveScene == nameof(Scenes.MainMenu) && !SceneLoaderBase.IsLoadingLevel(), record: f => boot.Record(f, window.ActiveScene, nameof(Scenes.MainMenu)));
             foreach (var scene in scenes)
             {
-                rows.Add(Measure(window, scene, seconds, window.ActiveScene == scene.ToString() ? boot : null));
-                Console.WriteLine(rows[^1]);
+                try
+                {
+                    rows.Add(Measure(window, scene, seconds, rows.Count == 0 && window.ActiveScene == scene.ToString() ? boot : null));
+                    Console.WriteLine(rows[^1]);
+                }
+                catch (TimeoutException exception)
+                {
+                    Console.WriteLine($"{scene}: {exception.Message}");
+                }
             }
         }
 
@@ -77,13 +85,28 @@ public static class SweepFixture
     {
         var name = scene.ToString();
         var change = arrived ?? new Switch();
+        var player = window.Runtime.GetSystem<ScriptPlayer>();
         if (arrived is null)
         {
             SceneLoader.SwitchToScene(scene, -1f);
-            window.StepUntil(() => window.ActiveScene == name && !SceneLoaderBase.IsLoadingLevel(), record: f => change.Record(f, window.ActiveScene, name));
+            var closed = false;
+            window.StepUntil(
+                () => window.ActiveScene == name && !SceneLoaderBase.IsLoadingLevel(),
+                MaxSwitchFrames,
+                f =>
+                {
+                    change.Record(f, window.ActiveScene, name);
+
+                    // The rating offer may take the transition first; its close button lets it go on.
+                    if (!closed && window.ActiveScene == nameof(Scenes.RateMeScene) && name != nameof(Scenes.RateMeScene) && !SceneLoaderBase.IsLoadingLevel())
+                    {
+                        closed = true;
+                        player.Play("wait 1\ntap CloseButton");
+                    }
+                });
+            player.Abort("arrived");
         }
 
-        var player = window.Runtime.GetSystem<ScriptPlayer>();
         player.Play(Taps);
         var cpu = new FrameTimes("cpu");
         var wall = new FrameTimes("wall");

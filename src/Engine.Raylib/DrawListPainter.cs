@@ -34,12 +34,21 @@ internal sealed class DrawListPainter : IDisposable
             if (!isShaded)
             {
                 shaded.Stop();
+                if (entry is { Source: SpriteRenderer { SharedMaterial.Effect: MaterialEffect.OutlineGlow } glowing, Texture: { } unlit })
+                {
+                    shaded.PrepareGlow(unlit, glowing);
+                }
             }
+
             for (var start = 0; start < entry.VertexCount; start += ChunkVertices)
             {
                 var count = Math.Min(ChunkVertices, entry.VertexCount - start);
                 Rlgl.CheckRenderBatchLimit(count / 3 * 4);
                 Rlgl.SetTexture(textureId);
+                if (isShaded)
+                {
+                    shaded.BindSamplers();
+                }
 
                 // Quads, as Raylib draws triangles itself: beginning another mode would drop the texture just set.
                 Rlgl.Begin((int)DrawMode.Quads);
@@ -54,11 +63,6 @@ internal sealed class DrawListPainter : IDisposable
 
                 Rlgl.End();
                 Rlgl.SetTexture(0);
-            }
-
-            if (isShaded)
-            {
-                shaded.End();
             }
         }
 

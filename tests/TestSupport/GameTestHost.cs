@@ -6,18 +6,23 @@ using Storyhouses;
 namespace TestSupport;
 
 /// <summary>
-/// A fresh run for a game test: the engine's and the game's static state reset, the data folder and the resource
-/// root in a temporary folder of their own (so no settings asset unless the test writes one), the device language
-/// English, the log captured, and a headless host. The game is installed and booted only when the test asks.
+/// A fresh run for a game test: the engine's and the game's static state reset, the random source seeded (so a run
+/// repeats itself; <see cref="SeedVariable"/> gives another seed), the data folder and the resource root in a
+/// temporary folder of their own (so no settings asset unless the test writes one), the device language English, the
+/// log captured, and a headless host. The game is installed and booted only when the test asks.
 /// </summary>
 public sealed class GameTestHost : IDisposable
 {
+    public const string SeedVariable = "TEST_RANDOM_SEED";
+    public const int DefaultSeed = 1;
+
     private readonly TemporaryFolder folder = new();
 
     public GameTestHost(float frameTime = 1f / 60f)
     {
         Preferences.Reset();
         Rng.Reset();
+        Rng.Seed(Seed);
         ResourceStore.Reset();
         AppInfo.Reset();
         ScreenInfo.Reset();
@@ -37,6 +42,9 @@ public sealed class GameTestHost : IDisposable
         Log = Engine.Log.Capture();
         Host = new HeadlessHost(frameTime);
     }
+
+    /// <summary>The seed of the run's random source.</summary>
+    public static int Seed => int.TryParse(Environment.GetEnvironmentVariable(SeedVariable), out var seed) ? seed : DefaultSeed;
 
     public HeadlessHost Host { get; }
 

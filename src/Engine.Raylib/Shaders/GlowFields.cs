@@ -5,22 +5,44 @@ namespace Engine.RaylibHost;
 
 /// <summary>
 /// The glow field of each glowing texel region, kept while its texture lives and rebuilt only when the texels or the
-/// reach change: a glow whose colour is tweened reuses its field every frame.
+/// reach change: a glow whose colour is tweened reuses its field every frame. A glow drawn while still invisible (its
+/// colour clear) has its field made ahead on a worker, so the frame in which it first shows finds it ready.
 /// </summary>
 internal sealed class GlowFields
 {
     private readonly ConditionalWeakTable<Texture, List<Entry>> fields = new();
 
+    /// <summary>The field, made now when it was not made ahead (waiting for it when it is still being made).</summary>
     public GlowField For(Texture source, PixelRect region, int reach)
+    {
+        var entries = fields.GetOrCreateValue(source);
+        var index = IndexOf(entries, region);
+        if (index >= 0 && entries[index].Reach == reach && entries[index].Version == source.Version && !entries[index].Field.IsFaulted)
+        {
+            return entries[index].Field.Result;
+        }
+
+        return Store(entries, index, new Entry(region, reach, source.Version, Task.FromResult(GlowField.Compute(source, region, reach)))).Field.Result;
+    }
+
+    /// <summary>Starts making the field on a worker unless it is made or being made; gives it once it is done.</summary>
+    public GlowField? Ahead(Texture source, PixelRect region, int reach)
     {
         var entries = fields.GetOrCreateValue(source);
         var index = IndexOf(entries, region);
         if (index >= 0 && entries[index].Reach == reach && entries[index].Version == source.Version)
         {
-            return entries[index].Field;
+            var made = entries[index].Field;
+            return made.IsCompletedSuccessfully ? made.Result : null;
         }
 
-        var entry = new Entry(region, reach, source.Version, GlowField.Compute(source, region, reach));
+        var version = source.Version;
+        Store(entries, index, new Entry(region, reach, version, Task.Run(() => GlowField.Compute(source, region, reach))));
+        return null;
+    }
+
+    private static Entry Store(List<Entry> entries, int index, Entry entry)
+    {
         if (index >= 0)
         {
             entries[index] = entry;
@@ -30,7 +52,7 @@ internal sealed class GlowFields
             entries.Add(entry);
         }
 
-        return entry.Field;
+        return entry;
     }
 
     private static int IndexOf(List<Entry> entries, PixelRect region)
@@ -46,5 +68,5 @@ internal sealed class GlowFields
         return -1;
     }
 
-    private sealed record Entry(PixelRect Region, int Reach, int Version, GlowField Field);
+    private sealed record Entry(PixelRect Region, int Reach, int Version, Task<GlowField> Field);
 }

@@ -6,10 +6,10 @@ using Material = Engine.Rendering.Material;
 namespace Engine.RaylibHost;
 
 /// <summary>
-/// Draws entries that carry shading through the effect shaders: around one entry's triangles it selects the shader of
-/// the material's effect and feeds it the material's properties and the entry's masks, so a changed property costs
-/// only its uniform. Raylib batches draws, so the batch is flushed before the uniforms change and after the entry;
-/// the shader stays bound while entries of the same effect follow each other.
+/// Draws entries that carry shading through the effect shaders: before one entry's triangles it selects the shader of
+/// the material's effect and stages the material's properties and the entry's masks. Raylib batches draws, so the
+/// batch is flushed only when a staged value differs from what the shader holds; entries of one effect that agree on
+/// every value (their main textures may differ) share a batch, and unchanged uniforms are not set again.
 /// </summary>
 internal sealed class ShadedEntryPainter : IDisposable
 {
@@ -22,6 +22,7 @@ internal sealed class ShadedEntryPainter : IDisposable
     private readonly EffectShaders shaders = new();
     private readonly GlowFields glowFields = new();
     private EffectShader? shader;
+    private EffectShader? staging;
     private bool warnedAboutMasks;
 
     public ShadedEntryPainter(RaylibWindow window)
@@ -37,13 +38,8 @@ internal sealed class ShadedEntryPainter : IDisposable
             return false;
         }
 
-        Rlgl.DrawRenderBatchActive();
-        if (shader != wanted)
-        {
-            Raylib.BeginShaderMode(wanted.Shader);
-            shader = wanted;
-        }
-
+        wanted.BeginStaging();
+        staging = wanted;
         Set("region", UvRect(shading.Region, texture));
         SetMasks(texture, shading);
         if (shading.Material is { } material)
@@ -51,11 +47,42 @@ internal sealed class ShadedEntryPainter : IDisposable
             SetEffect(material, texture, shading);
         }
 
+        if (shader != wanted)
+        {
+            // Changing the shader hands what is batched to the driver.
+            Raylib.BeginShaderMode(wanted.Shader);
+            shader = wanted;
+        }
+        else if (wanted.StagedDiffers())
+        {
+            Rlgl.DrawRenderBatchActive();
+        }
+
+        wanted.ApplyStaged();
         return true;
     }
 
-    /// <summary>Draws what was sent since <see cref="Begin"/>, keeping the shader for a next entry of the same effect.</summary>
-    public void End() => Rlgl.DrawRenderBatchActive();
+    /// <summary>
+    /// A sprite whose glow is clear for now: its field is made ahead on a worker and put on the card once made, so the
+    /// frame the glow first shows does not make it.
+    /// </summary>
+    public void PrepareGlow(Texture texture, SpriteRenderer renderer)
+    {
+        if (renderer.Sprite is not { } sprite || renderer.SharedMaterial is not { } material)
+        {
+            return;
+        }
+
+        var region = sprite.TextureRect;
+        var reach = MaterialEffects.OutlineRadius(material, region.Width, region.Height);
+        if (reach > 0 && glowFields.Ahead(texture, region, reach) is { } made)
+        {
+            window.GpuTexture(made.Strength);
+        }
+    }
+
+    /// <summary>Gives the entry's textures their units again; call after anything that may have flushed the batch.</summary>
+    public void BindSamplers() => shader?.BindSamplers();
 
     /// <summary>Goes back to the default shader, for plain entries or the end of a list.</summary>
     public void Stop()
@@ -154,8 +181,8 @@ internal sealed class ShadedEntryPainter : IDisposable
         SetArray("maskCutoff", cutoffs, ShaderUniformDataType.Float);
     }
 
-    /// <summary>The shader of the entry being drawn; uniforms are set only between Begin and End.</summary>
-    private EffectShader Bound => shader ?? throw new InvalidOperationException("No effect shader is bound.");
+    /// <summary>The shader whose values are being staged, inside <see cref="Begin"/>.</summary>
+    private EffectShader Staging => staging ?? throw new InvalidOperationException("No effect shader is staging.");
 
     private static Vector4 UvRect(PixelRect texels, Texture texture) =>
         new((float)texels.X / texture.Width, (float)texels.Y / texture.Height, (float)texels.Right / texture.Width, (float)texels.Top / texture.Height);
@@ -163,15 +190,15 @@ internal sealed class ShadedEntryPainter : IDisposable
     private static Vector4 Clamped(Color colour) =>
         Vector4.Clamp(new Vector4(colour.R, colour.G, colour.B, colour.A), Vector4.Zero, Vector4.One);
 
-    private void Set(string uniform, float value) => Raylib.SetShaderValue(Bound.Shader, Bound.Location(uniform), value, ShaderUniformDataType.Float);
+    private void Set(string uniform, float value) => Staging.Stage(uniform, value);
 
-    private void Set(string uniform, int value) => Raylib.SetShaderValue(Bound.Shader, Bound.Location(uniform), value, ShaderUniformDataType.Int);
+    private void Set(string uniform, int value) => Staging.Stage(uniform, value);
 
-    private void Set(string uniform, Vector4 value) => Raylib.SetShaderValue(Bound.Shader, Bound.Location(uniform), value, ShaderUniformDataType.Vec4);
+    private void Set(string uniform, Vector4 value) => Staging.Stage(uniform, value);
 
     private void SetArray<T>(string uniform, Span<T> values, ShaderUniformDataType type)
         where T : unmanaged =>
-        Raylib.SetShaderValueV(Bound.Shader, Bound.Location(uniform), values, type, values.Length);
+        Staging.Stage(uniform, (ReadOnlySpan<T>)values, type);
 
-    private void SetTexture(string uniform, Texture texture) => Raylib.SetShaderValueTexture(Bound.Shader, Bound.Location(uniform), window.GpuTexture(texture));
+    private void SetTexture(string uniform, Texture texture) => Staging.StageTexture(uniform, window.GpuTexture(texture));
 }

@@ -14,7 +14,10 @@ internal sealed class StateMachinePlayer
     private readonly AnimatorGraph graph;
     private readonly StateBehaviour[][] behaviours;
     private readonly BoundCurve[]?[] boundClips;
+    private readonly int[] boundVersions;
+    private readonly int[] checkedInRestart;
     private readonly int[] clipIndexByState;
+    private int restarts;
 
     private GraphState? current;
     private float currentTime;
@@ -35,6 +38,8 @@ internal sealed class StateMachinePlayer
         Parameters = new ParameterValues(graph);
         behaviours = graph.States.Select(s => s.Behaviours.Select(b => b.CopyForAnimator()).ToArray()).ToArray();
         boundClips = new BoundCurve[]?[graph.Clips.Count];
+        boundVersions = new int[graph.Clips.Count];
+        checkedInRestart = new int[graph.Clips.Count];
         clipIndexByState = graph.States.Select(s => s.Clip is null ? -1 : graph.IndexOfClip(s.Clip)).ToArray();
     }
 
@@ -52,11 +57,8 @@ internal sealed class StateMachinePlayer
     internal void Restart()
     {
         generation++;
+        restarts++;
         Parameters.Reset();
-        for (var i = 0; i < boundClips.Length; i++)
-        {
-            boundClips[i] = null;
-        }
 
         current = graph.DefaultState;
         currentTime = 0f;
@@ -367,8 +369,32 @@ internal sealed class StateMachinePlayer
             return;
         }
 
-        var curves = boundClips[clipIndexByState[state.Index]] ??= BoundCurve.BindClip(clip, animator, graph);
-        BoundCurve.ApplyAll(curves, clip.Length, clip.Loop, time, weight, Parameters);
+        BoundCurve.ApplyAll(Bound(clipIndexByState[state.Index], clip), clip.Length, clip.Loop, time, weight, Parameters);
+    }
+
+    /// <summary>
+    /// A clip's curves, bound again at their first use after a restart only when the object tree changed since they
+    /// were bound (bound again, they would find the same objects): restarting a steady figure binds nothing.
+    /// </summary>
+    private BoundCurve[] Bound(int index, AnimationClip clip)
+    {
+        if (checkedInRestart[index] != restarts)
+        {
+            checkedInRestart[index] = restarts;
+            if (boundVersions[index] != UpdateOrder.Version)
+            {
+                boundClips[index] = null;
+            }
+        }
+
+        if (boundClips[index] is not { } curves)
+        {
+            curves = BoundCurve.BindClip(clip, animator, graph);
+            boundClips[index] = curves;
+            boundVersions[index] = UpdateOrder.Version;
+        }
+
+        return curves;
     }
 
     private enum Call

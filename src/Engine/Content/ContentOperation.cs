@@ -55,6 +55,11 @@ public abstract class ContentOperation : IKeepWaiting, IPolledWork
         Finish();
     }
 
+    /// <summary>The background part ends by itself; its result is never taken over.</summary>
+    void IPolledWork.Abandon()
+    {
+    }
+
     /// <summary>Subclasses call this last in their constructor.</summary>
     protected void StartPolling() => WebRequests.Track(this);
 

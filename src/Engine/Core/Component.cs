@@ -94,6 +94,8 @@ public abstract class Component : EngineObject
 
     public T[] GetComponents<T>() where T : class => Object.GetComponents<T>();
 
+    public void GetComponents<T>(List<T> results) where T : class => Object.GetComponents(results);
+
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Object.GetComponentInChildren<T>(includeInactive);
 
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => Object.GetComponentsInChildren<T>(includeInactive);

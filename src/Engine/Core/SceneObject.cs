@@ -38,7 +38,11 @@ public sealed class SceneObject : EngineObject
         set
         {
             ThrowIfGone();
-            name = value;
+            if (name != value)
+            {
+                name = value;
+                UpdateOrder.MarkChanged();
+            }
         }
     }
 
@@ -185,6 +189,14 @@ public sealed class SceneObject : EngineObject
         return found.ToArray();
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) without allocating a new array.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        ThrowIfGone();
+        results.Clear();
+        CollectOwn(results);
+    }
+
     /// <summary>The object itself first, then its descendants depth-first in child order.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
@@ -227,6 +239,17 @@ public sealed class SceneObject : EngineObject
         }
 
         return found.ToArray();
+    }
+
+    /// <summary>The same components as <see cref="GetComponentsInChildren{T}(bool)"/>, into a list the caller reuses (cleared first).</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        ThrowIfGone();
+        results.Clear();
+        if (includeInactive || ActiveInHierarchy)
+        {
+            CollectInChildren(results, includeInactive);
+        }
     }
 
     /// <summary>The object itself, then each parent in turn.</summary>

@@ -15,7 +15,13 @@ internal sealed class UpdateOrder
     private readonly List<Component> fixedUpdates = new();
     private int builtVersion = -1;
 
-    /// <summary>Called by every change of a root list, a child list, a component list or the loaded scenes.</summary>
+    /// <summary>
+    /// Moves on with every change of a root list, a child list, a component list, an object's name or the loaded
+    /// scenes; what is found by path or by component (animation bindings) stays valid while it stands still.
+    /// </summary>
+    internal static int Version => version;
+
+    /// <summary>Called by every change of a root list, a child list, a component list, a name or the loaded scenes.</summary>
     internal static void MarkChanged() => version++;
 
     /// <summary>The components of one pass; read at the start of the pass, never rebuilt during it.</summary>

@@ -8,4 +8,7 @@ internal interface IPolledWork
 
     /// <summary>Main thread: <see cref="PollWork"/> threw; the work ends failed, and whoever waits on it is told.</summary>
     void Fail(Exception exception);
+
+    /// <summary>Main thread: its runtime was replaced; background work stops where it can, and nothing completes.</summary>
+    void Abandon();
 }

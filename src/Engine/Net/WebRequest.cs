@@ -162,6 +162,8 @@ public sealed class WebRequest : IKeepWaiting, IDisposable, IPolledWork
         Complete(WebRequestResult.DataProcessingError, $"{exception.GetType().Name} - {exception.Message}", false);
     }
 
+    void IPolledWork.Abandon() => transfer?.TryCancel(discardFinished: true);
+
     private void Publish(TransferOutcome outcome)
     {
         var success = outcome.Result == WebRequestResult.Success;

@@ -13,6 +13,11 @@ public static class WebRequests
     /// <summary>The clock every time-out is counted on; the frame loop hands in its real clock.</summary>
     public static IRealClock Clock { get; set; } = new StopwatchClock();
 
+    static WebRequests()
+    {
+        Runtime.Replaced += AbandonAll;
+    }
+
     internal static int LiveCount => Live.Count;
 
     /// <summary>Takes over finished background work and times out overdue requests. Main thread only.</summary>
@@ -45,6 +50,17 @@ public static class WebRequests
     }
 
     internal static void Track(IPolledWork work) => Live.Add(work);
+
+    /// <summary>The work of a replaced runtime is stopped and forgotten, so none of it completes in the next one.</summary>
+    private static void AbandonAll()
+    {
+        foreach (var work in Live)
+        {
+            work?.Abandon();
+        }
+
+        Live.Clear();
+    }
 
     private static void EndFailed(IPolledWork work, Exception exception)
     {

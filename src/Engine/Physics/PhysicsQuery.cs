@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Engine.Physics;
 
 /// <summary>
-/// Point queries and ray casts on the current runtime's colliders, in hit order (see <see cref="PhysicsSystem"/>).
+/// Point queries and ray casts on the current runtime's colliders, in hit order (see <see cref="PhysicsSystem"/>), and
+/// the overlaps of a collider moved by an offset.
 /// Layer masks are bit masks of object layers; the default mask leaves out layer 2, which ignores ray casts.
 /// </summary>
 public static class PhysicsQuery
@@ -36,6 +37,10 @@ public static class PhysicsQuery
         System.OverlapPointAll(point, results, layerMask);
         return results.ToArray();
     }
+
+    /// <inheritdoc cref="PhysicsSystem.OverlapCollider"/>
+    public static int OverlapCollider(Collider2D collider, Vector2 offset, List<Collider2D> results, int layerMask = AllLayers) =>
+        System.OverlapCollider(collider, offset, results, layerMask);
 
     /// <inheritdoc cref="PhysicsSystem.Raycast"/>
     public static PhysicsHit Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultLayers) =>

@@ -14,6 +14,7 @@ public sealed class PhysicsSystem : EngineSystem
     private readonly TriggerContacts contacts = new();
     private readonly ColliderMouseDispatch mouse = new();
     private readonly List<FoundHit> found = new();
+    private readonly WorldShape moved = new();
     private readonly InputSystem input;
 
     // The input system is made first, so it never joins the frame's systems while this one's phase runs.
@@ -39,6 +40,26 @@ public sealed class PhysicsSystem : EngineSystem
         foreach (var (_, hit) in found)
         {
             results.Add(hit.Collider!);
+        }
+
+        return results.Count;
+    }
+
+    /// <summary>
+    /// Every other collider that the collider's shape would overlap were it moved by an offset in world x and y,
+    /// triggers included, in creation order; the collider itself does not move.
+    /// </summary>
+    public int OverlapCollider(Collider2D collider, Vector2 offset, List<Collider2D> results, int layerMask = PhysicsQuery.AllLayers)
+    {
+        results.Clear();
+        moved.SetMoved(collider.RefreshShape(), offset);
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var other = colliders[i];
+            if (other != collider && PhysicsQuery.InMask(other.Object.Layer, layerMask) && moved.Overlaps(other.RefreshShape()))
+            {
+                results.Add(other);
+            }
         }
 
         return results.Count;

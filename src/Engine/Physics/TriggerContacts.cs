@@ -16,6 +16,13 @@ internal sealed class TriggerContacts
     private readonly List<ContactPair> continued = new();
     private readonly List<Collider2D> snapshot = new();
     private readonly List<WorldShape> shapes = new();
+    private readonly Predicate<ContactPair> notTouching;
+
+    public TriggerContacts()
+    {
+        // Made once: a lambda reading the set would be a new delegate at every fixed step.
+        notTouching = pair => !touching.Contains(pair);
+    }
 
     private enum Call
     {
@@ -132,7 +139,7 @@ internal sealed class TriggerContacts
 
     private void RebuildOrder()
     {
-        touchingOrder.RemoveAll(pair => !touching.Contains(pair));
+        touchingOrder.RemoveAll(notTouching);
     }
 
     private static void Send(ContactPair pair, Call call)

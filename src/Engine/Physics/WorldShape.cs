@@ -64,6 +64,28 @@ internal sealed class WorldShape
         IsEmpty = Area() == 0f;
     }
 
+    /// <summary>Takes on another shape moved by an offset in world x and y.</summary>
+    public void SetMoved(WorldShape source, Vector2 offset)
+    {
+        if (corners.Length < source.cornerCount)
+        {
+            corners = new Vector2[source.cornerCount];
+        }
+
+        cornerCount = source.cornerCount;
+        for (var i = 0; i < cornerCount; i++)
+        {
+            corners[i] = source.corners[i] + offset;
+        }
+
+        IsCircle = source.IsCircle;
+        Radius = source.Radius;
+        Centre = source.Centre + offset;
+        Min = source.Min + offset;
+        Max = source.Max + offset;
+        IsEmpty = source.IsEmpty;
+    }
+
     public bool Contains(Vector2 point)
     {
         if (IsEmpty || point.X < Min.X || point.Y < Min.Y || point.X > Max.X || point.Y > Max.Y)

@@ -62,7 +62,8 @@ internal sealed class PreferencesWriter(string path, string backupPath, IFileSys
             running = drain;
         }
 
-        running.Wait();
+        // Waiting on the handle, not the task, so a drain not yet begun is never run inline on the waiting thread.
+        ((IAsyncResult)running).AsyncWaitHandle.WaitOne();
     }
 
     private void Drain()

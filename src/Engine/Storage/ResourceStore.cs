@@ -5,7 +5,8 @@ namespace Engine;
 /// sprites, clips) and data files under <see cref="Root"/>, matched by path without extension. Text comes from
 /// .json, .txt or .xml files (as <see cref="TextResource"/> or string); any plain data class is read from the .json
 /// file. One path gives the same object every time; a missing resource gives null. Paths are exact
-/// (case-sensitive), '/'-separated and relative; one that tries to leave the root is refused and logged.
+/// (case-sensitive), '/'-separated and relative; one that tries to leave the root is refused and logged. What a
+/// factory made goes with its runtime: after a new runtime replaces it, the factory makes it again.
 /// </summary>
 public static class ResourceStore
 {
@@ -16,6 +17,11 @@ public static class ResourceStore
     private static readonly Dictionary<(string Path, Type Type), object> LoadedFiles = new();
 
     private static string root = DefaultRoot;
+
+    static ResourceStore()
+    {
+        Runtime.Replaced += ForgetMadeObjects;
+    }
 
     /// <summary>The folder of the resource files; the host sets it to Assets/Resources beside the executable.</summary>
     public static string Root
@@ -93,6 +99,18 @@ public static class ResourceStore
         Registrations.Clear();
         LoadedFiles.Clear();
         root = DefaultRoot;
+    }
+
+    /// <summary>What the factories made belongs to the replaced runtime; the next load makes it anew in the current one.</summary>
+    private static void ForgetMadeObjects()
+    {
+        foreach (var atPath in Registrations.Values)
+        {
+            foreach (var registration in atPath)
+            {
+                registration.Forget();
+            }
+        }
     }
 
     private static T? LoadChecked<T>(string path)
@@ -203,5 +221,7 @@ public static class ResourceStore
 
             return instance;
         }
+
+        public void Forget() => instance = null;
     }
 }

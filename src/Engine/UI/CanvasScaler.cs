@@ -53,12 +53,18 @@ public sealed class CanvasScaler : Component
             return scaleFactor;
         }
 
-        if (screenWidth <= 0f || screenHeight <= 0f || referenceResolution.X <= 0f || referenceResolution.Y <= 0f)
+        return ExpansionFactor(referenceResolution, screenWidth, screenHeight);
+    }
+
+    /// <summary>The scale-with-screen-size factor of a reference area on a screen of this size; 1 while either size is unknown.</summary>
+    public static float ExpansionFactor(Vector2 reference, float screenWidth, float screenHeight)
+    {
+        if (screenWidth <= 0f || screenHeight <= 0f || reference.X <= 0f || reference.Y <= 0f)
         {
             return 1f;
         }
 
-        return MathF.Min(screenWidth / referenceResolution.X, screenHeight / referenceResolution.Y);
+        return MathF.Min(screenWidth / reference.X, screenHeight / reference.Y);
     }
 
     internal override void EngineEnable() => UISystem.MarkChanged();

@@ -26,7 +26,9 @@ public static class GameSetup
         GameVideos.Register();
 
         var startup = runtime.Startup;
+        startup.AddBeforeFirstScene("FadeScreenTemplate.PrepareArt", FadeScreenTemplate.PrepareArt);
         startup.AddBeforeFirstScene("FirstSceneArt.DrawAhead", FirstSceneArt.DrawAhead);
+        startup.AddBeforeFirstScene("AdsArt.Prepare", AdsArt.Prepare);
         startup.AddBeforeFirstScene("SplashMovie.Play", SplashMovie.Play);
         startup.AddBeforeFirstScene("NextFrameCall.Prepare", NextFrameCall.Prepare);
         startup.AddBeforeFirstScene("DataManager.LoadData", DataManager.LoadData);

@@ -71,6 +71,22 @@ public sealed class WebRequestTests : IDisposable
         WebTestRig.PollUntil(() => request.IsDone);
     }
 
+    /// <summary>A request sent for a runtime goes with it: the next runtime neither polls nor completes it.</summary>
+    [Fact]
+    public void ARequestOfAReplacedRuntimeIsStoppedAndNeverCompletes()
+    {
+        rig.Server.Serve("/content/a.txt", "a");
+        using var request = new WebRequest("https://content.test/a.txt");
+        request.Send();
+        SpinWait.SpinUntil(() => rig.Server.RequestCount("/content/a.txt") == 1, TimeSpan.FromSeconds(10));
+
+        _ = new Runtime();
+        WebRequests.Poll();
+
+        Assert.Equal(0, WebRequests.LiveCount);
+        Assert.False(request.IsDone);
+    }
+
     [Theory]
     [InlineData("ftp://content.test/a.txt")]
     [InlineData("file:///etc/passwd")]

@@ -122,6 +122,37 @@ public class PhysicsQueryTests
         Assert.Same(copy, PhysicsQuery.OverlapPoint(Vector2.Zero)!.Object);
     }
 
+    /// <summary>
+    /// The 2 by 2 box at the origin, moved by an offset, against a circle, a diamond (a box turned 45 degrees, whose
+    /// bounding box the moved box's corner reaches at (0.9, 2.6) without touching it) and a box on the ignored layer.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f, false, new string[0])]
+    [InlineData(2.5f, 0f, false, new[] { "Circle" })]
+    [InlineData(0.9f, 2.6f, false, new string[0])]
+    [InlineData(2.5f, 2.6f, false, new[] { "Diamond" })]
+    [InlineData(-2.5f, 0f, false, new[] { "Ignored" })]
+    [InlineData(-2.5f, 0f, true, new string[0])]
+    public void AMovedColliderOverlapsWhatItsShapeWouldMeetThereButNeverItself(float x, float y, bool defaultLayers, string[] expected)
+    {
+        var mover = Stacked("Mover");
+        var circle = new SceneObject("Circle");
+        circle.Transform.Position = new Vector3(4f, 0f, 0f);
+        circle.AddComponent<CircleCollider2D>().Radius = 1f;
+        var diamond = Stacked("Diamond");
+        diamond.Transform.Position = new Vector3(3.2f, 4.2f, 0f);
+        diamond.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
+        var ignored = Stacked("Ignored");
+        ignored.Transform.Position = new Vector3(-4f, 0f, 0f);
+        ignored.Object.Layer = PhysicsQuery.IgnoreRaycastLayer;
+        var found = new List<Collider2D>();
+
+        PhysicsQuery.OverlapCollider(mover, new Vector2(x, y), found, defaultLayers ? PhysicsQuery.DefaultLayers : PhysicsQuery.AllLayers);
+
+        Assert.Equal(expected, found.Select(c => c.Name));
+        Assert.Equal(Vector3.Zero, mover.Transform.Position);
+    }
+
     private static string[] Names(int mask) => PhysicsQuery.OverlapPointAll(Vector2.Zero, mask).Select(c => c.Name).ToArray();
 
     /// <summary>A 2 by 2 box at the origin with an optional draw order.</summary>

@@ -109,6 +109,22 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Contains("Broken", error.Message);
     }
 
+    /// <summary>A template made in one runtime is gone in the next; the next runtime's load makes a live one.</summary>
+    [Fact]
+    public void WhatAFactoryMadeGoesWithItsRuntime()
+    {
+        _ = new HeadlessHost();
+        ResourceStore.Register("Templates/Ball", () => new SceneObject("Ball"));
+        var first = ResourceStore.Load<SceneObject>("Templates/Ball");
+        Assert.Same(first, ResourceStore.Load<SceneObject>("Templates/Ball"));
+
+        _ = new HeadlessHost();
+        var next = ResourceStore.Load<SceneObject>("Templates/Ball");
+
+        Assert.False(EngineObject.IsAlive(first));
+        Assert.True(EngineObject.IsAlive(next));
+    }
+
     [Fact]
     public void AFactoryThatThrowsIsLoggedAndAnswersNull()
     {

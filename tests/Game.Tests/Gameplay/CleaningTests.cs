@@ -9,10 +9,7 @@ using Xunit;
 
 namespace Game.Tests.Gameplay;
 
-/// <summary>
-/// The older wipe module in a scene: dust of 1.5 by 0.6 units at the origin, a 150 by 60 mask (a texel a hundredth of
-/// a unit) and a 16-texel brush at scale 0.25, so a stamp is 64 texels across and a sweep covers the dust's height.
-/// </summary>
+/// <summary>The older wipe module in a scene (<see cref="CleaningFixture"/>).</summary>
 public sealed class CleaningTests : IDisposable
 {
     private readonly GameplayStage stage = new();
@@ -22,7 +19,7 @@ public sealed class CleaningTests : IDisposable
     [Fact]
     public void ASweepOverTheDustShowsThePictureASecondLaterAndEndsTheModule()
     {
-        var (cleaning, mask) = Module();
+        var (cleaning, mask) = CleaningFixture.Module(stage);
 
         stage.Drag(-0.75f, 0f, 0.05f, 30);
         Assert.True(mask.image_showing);
@@ -36,7 +33,7 @@ public sealed class CleaningTests : IDisposable
     [Fact]
     public void APointerOutsideTheDustPaintsNothing()
     {
-        var (_, mask) = Module();
+        var (_, mask) = CleaningFixture.Module(stage);
         new SceneObject("table").AddComponent<BoxCollider2D>().Transform.Position = new Vector3(0f, -2f, 0f);
 
         stage.Drag(-1f, -2f, 0.05f, 30);
@@ -49,7 +46,7 @@ public sealed class CleaningTests : IDisposable
     [InlineData(true, true)]
     public void AFingerRestingBetweenSamplesStopsTheRoutines(bool moving, bool continues)
     {
-        var (cleaning, _) = Module();
+        var (cleaning, _) = CleaningFixture.Module(stage);
         var routines = 0;
         cleaning.StartRoutine(Count(() => routines++));
 
@@ -71,7 +68,7 @@ public sealed class CleaningTests : IDisposable
         Preferences.SetInt(Cleaning.LevelsOpenKey, 3);
         Cleaning.f_SetLoadParams(2);
 
-        Module();
+        CleaningFixture.Module(stage);
         Cleaning.f_Load();
 
         Assert.Equal((5, false), (Preferences.GetInt(Cleaning.LevelsOpenKey), Cleaning.load));
@@ -81,36 +78,13 @@ public sealed class CleaningTests : IDisposable
     public void TheBackKeyGoesToTheMainMenu()
     {
         stage.Register("MainMenu", () => { });
-        Module();
+        CleaningFixture.Module(stage);
 
         stage.Input.TapKey(Key.Escape);
         stage.Step(2);
 
         Assert.True(stage.Game.StepUntilIdle());
         Assert.Equal("MainMenu", SceneLoaderBase.GetCurrentSceneName());
-    }
-
-    private (Cleaning Cleaning, MaskCamera Mask) Module()
-    {
-        var dust = new SceneObject("dust");
-        dust.AddComponent<BoxCollider2D>().Size = new Vector2(1.5f, 0.6f);
-        var renderer = dust.AddComponent<SpriteRenderer>();
-        renderer.Sprite = new Sprite(new Texture(150, 60), "dust");
-        renderer.SharedMaterial = new Material(MaterialEffect.Reveal);
-
-        var brush = new Texture(16, 16) { FilterMode = FilterMode.Point };
-        brush.Fill(Rgba32.White);
-        var maskObject = new SceneObject("Mask Camera");
-        maskObject.AddComponent<Camera>();
-        var mask = maskObject.AddComponent<MaskCamera>();
-        mask.dust = dust;
-        mask.eraser_material = new Material { MainTexture = brush };
-        mask.scale = 0.25f;
-
-        new SceneObject("Input").AddComponent<InputManager>().Init();
-        var cleaning = new SceneObject("Cleaning").AddComponent<Cleaning>();
-        stage.Step();
-        return (cleaning, mask);
     }
 
     private static System.Collections.IEnumerator Count(Action tick)

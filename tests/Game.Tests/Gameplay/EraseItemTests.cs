@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.UI;
 using Storyhouses;
 using Xunit;
 
@@ -74,6 +75,26 @@ public sealed class EraseItemTests : IDisposable
         Assert.True(item.alpha < 0.9f, $"alpha {item.alpha}");
     }
 
+    /// <summary>
+    /// A piece held beside the item, the finger jumping onto the item in one frame (a slow frame, the piece not yet
+    /// under it): an item that may be erased takes the drag, one that may not leaves it to the piece.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFingerCarryingAPieceOntoTheItemLeavesThePieceItsDragUnlessTheItemMayBeErased(bool allowed)
+    {
+        var item = Item("sheet", 1f, 0.2f, speed: 0.5f, allowed: allowed);
+        var piece = GameplayStage.Item<HeldPiece>("pen", new Vector2(-3f, 0f));
+
+        stage.Hold(-3f, 0f);
+        stage.MoveTo(0f, 0f);
+        stage.MoveTo(0.5f, 0f);
+
+        Assert.Equal(allowed ? (1, 0) : (0, 2), (piece.lifts, piece.drags));
+        Assert.Equal(allowed, item.alpha < 1f);
+    }
+
     [Fact]
     public void AGroupSnapsEveryChildToItsOwnColourAtTheNewOpacity()
     {
@@ -135,5 +156,20 @@ public sealed class EraseItemTests : IDisposable
         var renderer = child.AddComponent<SpriteRenderer>();
         renderer.Color = colour;
         return renderer;
+    }
+
+    /// <summary>A piece the finger holds: the drags it hears and whether the finger let go of it.</summary>
+    private sealed class HeldPiece : Behaviour, IPointerDownHandler, IPointerUpHandler, IDragHandler
+    {
+        public int drags;
+        public int lifts;
+
+        public void OnPointerDown(PointerEventData eventData)
+        {
+        }
+
+        public void OnPointerUp(PointerEventData eventData) => lifts++;
+
+        public void OnDrag(PointerEventData eventData) => drags++;
     }
 }

@@ -9,30 +9,29 @@ namespace Game.Tests.Gameplay;
 
 public class RevealMaskTests
 {
+    /// <summary>Inside the sprite on the mask; outside it beyond the mask's edges, where a stroke coming in is cut.</summary>
     [Theory]
     [InlineData(0f, 0f, 4f, 4f)]
     [InlineData(-0.5f, -0.5f, 0f, 0f)]
     [InlineData(0.25f, -0.25f, 6f, 2f)]
     [InlineData(0.49f, 0.49f, 7.92f, 7.92f)]
-    public void AWorldPointInsideTheSpriteMapsToItsMaskPixel(float x, float y, float maskX, float maskY)
+    [InlineData(0.5f, 0f, 8f, 4f)]
+    [InlineData(-3f, 3f, -20f, 28f)]
+    public void AWorldPointMapsToItsMaskPixel(float x, float y, float maskX, float maskY)
     {
-        var pixel = MaskPainting.ToMaskPixel(new Vector2(x, y), new Rect(-0.5f, -0.5f, 1f, 1f), 8, 8);
+        var pixel = MaskPainting.ToMaskPoint(new Vector2(x, y), new Rect(-0.5f, -0.5f, 1f, 1f), 8, 8);
 
         Assert.NotNull(pixel);
         Assert.Equal(maskX, pixel.Value.X, 3);
         Assert.Equal(maskY, pixel.Value.Y, 3);
     }
 
-    [Theory]
-    [InlineData(0.5f, 0f)]
-    [InlineData(0f, -0.51f)]
-    [InlineData(3f, 3f)]
-    public void AWorldPointOutsideTheSpriteHasNoMaskPixel(float x, float y) =>
-        Assert.Null(MaskPainting.ToMaskPixel(new Vector2(x, y), new Rect(-0.5f, -0.5f, 1f, 1f), 8, 8));
-
     [Fact]
-    public void AWideRectangleScalesEachAxisByItsOwnSize() =>
-        Assert.Equal(new Vector2(2f, 6f), MaskPainting.ToMaskPixel(new Vector2(-1f, 0.25f), new Rect(-2f, -0.5f, 4f, 1f), 8, 8));
+    public void AWideRectangleScalesEachAxisByItsOwnSizeAndOneWithNoAreaHasNoPixels()
+    {
+        Assert.Equal(new Vector2(2f, 6f), MaskPainting.ToMaskPoint(new Vector2(-1f, 0.25f), new Rect(-2f, -0.5f, 4f, 1f), 8, 8));
+        Assert.Null(MaskPainting.ToMaskPoint(Vector2.Zero, new Rect(0f, 0f, 0f, 1f), 8, 8));
+    }
 
     /// <summary>The brush side in mask pixels is brush size x brush pixels / the sprite's world width: 0.25 x 16 / width.</summary>
     [Theory]
@@ -208,6 +207,39 @@ public class RevealMaskTests
         var mask = controller.cameraMasks[0];
         Assert.Equal(4, RevealFixture.PaintedTexels(mask));
         Assert.Equal(0, mask.renderTexture!.GetPixel(6, 6).A);
+    }
+
+    /// <summary>
+    /// Two stamps 2 texels wide, 4 apart: a new press, or painting switched off while the pointer moves and on again,
+    /// starts a new stroke, so nothing is painted between them.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ANewStrokeNeverJoinsTheLastPointOfTheStrokeBefore(bool pressAgain)
+    {
+        using var stage = new GameplayStage();
+        var controller = RevealFixture.Controller(SpriteTarget.Erase, 2f, brushSize: 0.125f);
+        RevealFixture.AddSprite(controller, "dust", 0f, 0f);
+        controller.EnableAction();
+        stage.Hold(-0.3f, 0f);
+
+        if (pressAgain)
+        {
+            stage.Release();
+            stage.Hold(0.3f, 0f);
+        }
+        else
+        {
+            controller.SetInteraction(false);
+            stage.MoveTo(0.3f, 0f);
+            controller.SetInteraction(true);
+            stage.Step();
+        }
+
+        var mask = controller.cameraMasks[0];
+        Assert.Equal(8, RevealFixture.PaintedTexels(mask));
+        Assert.Equal(0, mask.renderTexture!.GetPixel(4, 4).A);
     }
 
     [Fact]

@@ -68,7 +68,19 @@ public sealed class SceneSystem
     /// <summary>The build name of a scene, resolved ignoring case.</summary>
     public string? BuildName(string name) => FindEntry(name)?.Name;
 
-    public Scene? GetLoadedScene(string name) => loaded.FirstOrDefault(s => s.Name == name);
+    public Scene? GetLoadedScene(string name)
+    {
+        // Loops rather than lambdas: these are asked every frame, and a lambda holding the name is an allocation.
+        foreach (var scene in loaded)
+        {
+            if (scene.Name == name)
+            {
+                return scene;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Starts a load; an unknown name answers null at once, with an error logged.</summary>
     public SceneOperation? LoadAsync(string name, LoadMode mode = LoadMode.Single)
@@ -393,8 +405,18 @@ public sealed class SceneSystem
         }
     }
 
-    private SceneEntry? FindEntry(string name) =>
-        buildList.FirstOrDefault(e => string.Equals(e.Name, name, StringComparison.OrdinalIgnoreCase));
+    private SceneEntry? FindEntry(string name)
+    {
+        foreach (var entry in buildList)
+        {
+            if (string.Equals(entry.Name, name, StringComparison.OrdinalIgnoreCase))
+            {
+                return entry;
+            }
+        }
+
+        return null;
+    }
 
     private sealed record SceneEntry(string Name, int BuildIndex, Action<Scene> Builder);
 

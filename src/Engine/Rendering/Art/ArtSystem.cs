@@ -1,8 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Rendering;
 
 /// <summary>
 /// The art side of scene loads. A scene being loaded is ready when the texels of every sprite it asked for are made
-/// and, with a host that draws, on the card, a few textures a frame. When a scene unloads, its art that no remaining
+/// and, with a host that draws, on the card, a few textures a frame, with the other textures its components hold
+/// (pictures made by code, such as a glow's framed copy), so the activation frame uploads none. When a scene unloads, its art that no remaining
 /// scene or kept object uses leaves the library and the card.
 /// </summary>
 public sealed class ArtSystem : EngineSystem
@@ -10,6 +13,7 @@ public sealed class ArtSystem : EngineSystem
     /// <summary>Texel bytes put on the card in one frame while a load waits; the first texture of a frame always goes.</summary>
     public const long UploadBytesPerFrame = 8L * 1024 * 1024;
 
+    private readonly ConditionalWeakTable<Scene, Texture[]> heldByPrepared = new();
     private int budgetFrame = -1;
     private long uploadedInFrame;
 
@@ -59,7 +63,7 @@ public sealed class ArtSystem : EngineSystem
             ready &= wait;
         }
 
-        return ready;
+        return Uploader is null ? ready : UploadHeld(scene, wait) && ready;
     }
 
     /// <summary>Lets go of an unloaded scene's art; what a remaining scene's components hold passes to that scene.</summary>
@@ -91,6 +95,34 @@ public sealed class ArtSystem : EngineSystem
         }
 
         scene.Art.Clear();
+    }
+
+    /// <summary>Puts the textures the prepared scene's components hold on the card, outside the library's art.</summary>
+    private bool UploadHeld(Scene scene, bool wait)
+    {
+        var ready = true;
+        foreach (var texture in heldByPrepared.GetValue(scene, static prepared => SpritesInUse.TexturesIn(prepared)))
+        {
+            if (Uploader!.Has(texture))
+            {
+                continue;
+            }
+
+            if (!texture.IsReady && !wait)
+            {
+                ready = false;
+                continue;
+            }
+
+            if (wait || TakeUploadBudget(texture))
+            {
+                Uploader.Upload(texture);
+            }
+
+            ready &= wait;
+        }
+
+        return ready;
     }
 
     private bool TakeUploadBudget(Texture texture)

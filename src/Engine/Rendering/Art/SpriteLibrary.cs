@@ -71,15 +71,26 @@ public sealed class SpriteLibrary
     /// </summary>
     public Sprite? Load(string path, float pixelsPerUnit = Sprite.DefaultPixelsPerUnit, float rasterScale = 1f)
     {
+        var scenes = Runtime.HasCurrent ? Runtime.Current.Scenes : null;
+
+        // A template built while a scene is prepared is art that scene waits for, too; art asked for at boot is drawn
+        // on the workers, as nothing is drawn yet.
+        var booting = Runtime.HasCurrent && Runtime.Current.IsBooting;
+        return Load(path, pixelsPerUnit, rasterScale, scenes?.CreationScene, scenes?.SceneBeingPrepared, inBackground: booting);
+    }
+
+    /// <summary>
+    /// Starts rasterising art on the workers ahead of its first load, and keeps it for the run: art a frame would
+    /// otherwise draw on the spot the first time it shows (the fade screen's, the ads stand-in's), asked for at boot.
+    /// </summary>
+    public void Prepare(string path, float pixelsPerUnit = Sprite.DefaultPixelsPerUnit, float rasterScale = 1f) =>
+        Load(path, pixelsPerUnit, rasterScale, user: null, preparing: null, inBackground: true);
+
+    private Sprite? Load(string path, float pixelsPerUnit, float rasterScale, Scene? user, Scene? preparing, bool inBackground)
+    {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelsPerUnit);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(rasterScale);
         var assetPath = NormalisePath(path);
-        var scenes = Runtime.HasCurrent ? Runtime.Current.Scenes : null;
-        var user = scenes?.CreationScene;
-
-        // A template built while a scene is prepared is art that scene waits for, too.
-        var preparing = scenes?.SceneBeingPrepared;
-        var inBackground = preparing is not null || (Runtime.HasCurrent && Runtime.Current.IsBooting);
         lock (gate)
         {
             if (sprites.TryGetValue((assetPath, pixelsPerUnit, rasterScale), out var cached))
@@ -96,7 +107,7 @@ public sealed class SpriteLibrary
                 return null;
             }
 
-            var texture = LoadTexture(file, Path.GetFileName(assetPath), rasterScale, inBackground);
+            var texture = LoadTexture(file, Path.GetFileName(assetPath), rasterScale, inBackground: inBackground || preparing is not null);
             if (texture is null)
             {
                 Log.Error($"SpriteLibrary: no sprite for '{assetPath}'.");

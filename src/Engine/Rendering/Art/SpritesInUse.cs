@@ -20,6 +20,18 @@ internal static class SpritesInUse
         return found;
     }
 
+    /// <summary>The distinct textures of the sprites a scene's components hold.</summary>
+    public static Texture[] TexturesIn(Scene scene)
+    {
+        var textures = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
+        foreach (var sprite in In([scene]).Keys)
+        {
+            textures.Add(sprite.Texture);
+        }
+
+        return textures.ToArray();
+    }
+
     private static void Collect(Transform node, Scene scene, Dictionary<Sprite, Scene> found)
     {
         foreach (var component in node.Object.ComponentList)

@@ -7,7 +7,7 @@ public static partial class SceneLoaderBase
 {
     private static List<ISceneOffer>? offers_list;
 
-    /// <summary>The factories of the offers the game creates once, when the list is first built.</summary>
+    /// <summary>The factories of the offers the game installed into this runtime, used when the list is first built.</summary>
     public static List<Func<object>> InitialOfferFactories { get; } = new();
 
     public static void InitializeSceneOffers()

@@ -194,6 +194,8 @@ public static partial class SceneLoaderBase
         suspended_scene = null;
         previous_scene = none_scene;
         offers_list = null;
+        InitialOfferFactories.Clear();
+        StartSceneOverride = null;
         loaddable_list.Clear();
     }
 }

@@ -14,6 +14,7 @@ public static class FadeScreenTemplate
 {
     public const string LogoEnglish = "store_logo_eng";
     public const string LogoRussian = "store_logo_ru";
+    public const string RingArt = "Common/loading_ring";
 
     public static readonly Color CoverColor = Color.FromBytes(61, 64, 91);
     public static readonly Color Orange = Color.FromBytes(244, 162, 89);
@@ -25,6 +26,14 @@ public static class FadeScreenTemplate
         ResourceStore.Register(LogoEnglish, () => SpriteLibrary.Default.Load("Common/" + LogoEnglish));
         ResourceStore.Register(LogoRussian, () => SpriteLibrary.Default.Load("Common/" + LogoRussian));
         ResourceStore.Register(ServiceFade.TemplatePath, Build);
+    }
+
+    /// <summary>Its pictures, rasterised on the workers at boot, so the first fade's frame draws no art.</summary>
+    public static void PrepareArt()
+    {
+        SpriteLibrary.Default.Prepare("Common/" + LogoEnglish);
+        SpriteLibrary.Default.Prepare("Common/" + LogoRussian);
+        SpriteLibrary.Default.Prepare(RingArt);
     }
 
     public static SceneObject Build()
@@ -54,7 +63,7 @@ public static class FadeScreenTemplate
 
             var ring = TemplateParts.Child(root, "LoadingIndicator", new Vector2(-60f, -110f), new Vector2(52f, 52f));
             var ringImage = ring.AddComponent<Image>();
-            ringImage.Sprite = SpriteLibrary.Default.Load("Common/loading_ring");
+            ringImage.Sprite = SpriteLibrary.Default.Load(RingArt);
             ringImage.Type = ImageType.Filled;
             ringImage.FillMethod = FillMethod.Radial360;
             ringImage.FillOrigin = 2;

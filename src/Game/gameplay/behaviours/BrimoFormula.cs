@@ -6,7 +6,9 @@ namespace Storyhouses;
 /// <summary>An object that can be turned to a rotation and back to the one it was created with.</summary>
 public sealed class BrimoFormula : Behaviour
 {
-    public static BrimoFormula? instance;
+    private static readonly SceneInstance<BrimoFormula> Slot = new();
+
+    public static BrimoFormula? instance => Slot.Current;
 
     public Quaternion brimoDefRot = Quaternion.Identity;
 
@@ -16,7 +18,7 @@ public sealed class BrimoFormula : Behaviour
 
     protected override void OnCreate()
     {
-        instance = this;
+        Slot.Set(this);
         brimoDefRot = Transform.Rotation;
     }
 }

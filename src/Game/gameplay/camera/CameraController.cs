@@ -10,18 +10,15 @@ namespace Storyhouses;
 /// </summary>
 public sealed class CameraController : MovableObjects
 {
-    public static CameraController? instance;
+    private static readonly SceneInstance<CameraController> Slot = new();
+
+    public static CameraController? instance => Slot.Current;
 
     public Camera? curCamera;
 
-    static CameraController()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
-
     protected override void OnCreate()
     {
-        instance = this;
+        Slot.Set(this);
         curCamera = GetComponent<Camera>();
         zPos = Transform.Position.Z;
         onStartScale = curCamera?.OrthographicSize ?? 0f;

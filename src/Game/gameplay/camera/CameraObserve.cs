@@ -18,7 +18,9 @@ public sealed class CameraObserve : Behaviour
     private const float GlideFactor = 2f;
     private const float GlideStopSpeed = 0.2f;
 
-    public static CameraObserve? instance;
+    private static readonly SceneInstance<CameraObserve> Slot = new();
+
+    public static CameraObserve? instance => Slot.Current;
 
     public Renderer? Borders;
     public bool UseInertia = true;
@@ -45,11 +47,6 @@ public sealed class CameraObserve : Behaviour
     public float speedScriptMove = 1f;
     public float scriptDeltaX;
     public float scriptDeltaY;
-
-    static CameraObserve()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     /// <summary>Enables or disables panning; enabling forgets any recorded press.</summary>
     public void EnableDisable(bool enable)
@@ -78,7 +75,7 @@ public sealed class CameraObserve : Behaviour
 
     protected override void OnCreate()
     {
-        instance = this;
+        Slot.Set(this);
         _camera = GetComponent<Camera>();
         if (IsAlive(Borders))
         {

@@ -6,15 +6,18 @@ using Engine.Rendering;
 namespace Storyhouses;
 
 /// <summary>
-/// The older wipe mask: a fixed-size mask on the CPU, stamped where the older touch router reports the finger over
-/// the dust, its painted texels kept up by every stamp; at the configured share it shows the picture for a second, then reports it shown.
+/// The older wipe mask: a fixed-size mask on the CPU, stamped over the dust along the finger's way since the frame
+/// before (as the older touch router reports it), its painted texels kept up by every stamp; at the configured share
+/// it shows the picture for a second, then reports it shown.
 /// </summary>
 public sealed class MaskCamera : InputBase
 {
     private const string MaskTextureProperty = "_MaskTex";
     private const string AlphaProperty = "_Alpha";
 
-    public static MaskCamera? Instance;
+    private static readonly SceneInstance<MaskCamera> Slot = new();
+
+    public static MaskCamera? Instance => Slot.Current;
 
     public SceneObject? dust;
 
@@ -23,8 +26,6 @@ public sealed class MaskCamera : InputBase
     public bool clear_gl;
 
     public Rect screen_rect;
-
-    public Vector2? newHolePosition;
 
     public float scale = 5f;
 
@@ -46,6 +47,11 @@ public sealed class MaskCamera : InputBase
 
     [NoCopy]
     private MaskCoverage? coverage;
+
+    private readonly BrushStroke stroke = new();
+
+    /// <summary>The held finger's move still to be stamped, in mask pixels.</summary>
+    private StrokeSegment? pendingMove;
 
     public bool IsImageShown => image_shown;
 
@@ -69,15 +75,15 @@ public sealed class MaskCamera : InputBase
         image_shown = false;
         image_showing = false;
         clear_gl = true;
-        newHolePosition = null;
+        pendingMove = null;
         dust?.SetActive(true);
         count = 0;
     }
 
-    /// <summary>The per-frame step: the showing phase's clock, or the pending stamp under a held finger.</summary>
+    /// <summary>The per-frame step: the showing phase's clock, or the held finger's move since the frame before.</summary>
     public void Process()
     {
-        newHolePosition = null;
+        pendingMove = null;
         if (image_showing)
         {
             cur_time += Time.DeltaTime;
@@ -95,7 +101,10 @@ public sealed class MaskCamera : InputBase
             return;
         }
 
-        newHolePosition = MaskPainting.ToMaskPixel(router.GetTouchPosition(), screen_rect, Width, Height);
+        if (MaskPainting.ToMaskPoint(router.GetTouchPosition(), screen_rect, Width, Height) is { } point)
+        {
+            pendingMove = stroke.MoveTo(point, Input.GetMouseButtonDown(0));
+        }
     }
 
     public void Release()
@@ -112,9 +121,9 @@ public sealed class MaskCamera : InputBase
 
     public void SetPercentToShow(float fraction) => percent_to_show = fraction;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
-    /// <summary>After the frame's step: clear once, then stamp and count the pending point.</summary>
+    /// <summary>After the frame's step: clear once, then stamp and count the pending move.</summary>
     protected override void OnLateUpdate()
     {
         if (image_shown || image_showing || coverage is not { } mask)
@@ -128,12 +137,17 @@ public sealed class MaskCamera : InputBase
             mask.Clear();
         }
 
-        if (newHolePosition is not { } hole || eraser_material?.MainTexture is not { } brush)
+        if (pendingMove is not { } move || eraser_material?.MainTexture is not { } brush)
         {
             return;
         }
 
-        mask.Stamp(brush, hole, new Vector2(brush.Width / scale, brush.Height / scale));
+        pendingMove = null;
+        if (!mask.StampAlong(brush, move, new Vector2(brush.Width / scale, brush.Height / scale)))
+        {
+            return;
+        }
+
         count = mask.PaintedTexels;
         if ((float)count / (Width * Height) >= percent_to_show)
         {

@@ -6,14 +6,15 @@ namespace Storyhouses;
 /// <summary>The scenes' static event bus; the live bus is <see cref="instance"/>, its events outlive the scene.</summary>
 public sealed class EventAggregator : Behaviour
 {
-    public static EventAggregator? instance;
+    private static readonly SceneInstance<EventAggregator> Slot = new();
+
+    public static EventAggregator? instance => Slot.Current;
 
     // A new runtime is a new game: nothing of the last one may still listen.
     static EventAggregator()
     {
         Runtime.Replaced += () =>
         {
-            instance = null;
             OnTrainerClick = null;
             OnGoToStart = null;
             OnBlowBubble = null;
@@ -77,5 +78,5 @@ public sealed class EventAggregator : Behaviour
 
     public void EnableItem(bool flag) => OnEnableItem?.Invoke(flag);
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 }

@@ -5,14 +5,15 @@ namespace Storyhouses;
 /// <summary>The car-service scenes' static event bus.</summary>
 public sealed class EventAggregatorWheelInflation : Behaviour
 {
-    public static EventAggregatorWheelInflation? instance;
+    private static readonly SceneInstance<EventAggregatorWheelInflation> Slot = new();
+
+    public static EventAggregatorWheelInflation? instance => Slot.Current;
 
     // A new runtime is a new game: nothing of the last one may still listen.
     static EventAggregatorWheelInflation()
     {
         Runtime.Replaced += () =>
         {
-            instance = null;
             OnSetWheel = null;
             OnPutCompressor = null;
             OnStartRepearinCar = null;
@@ -31,5 +32,5 @@ public sealed class EventAggregatorWheelInflation : Behaviour
 
     public void CheckEndOfRepearing() => OnStartRepearinCar?.Invoke();
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 }

@@ -11,7 +11,9 @@ namespace Storyhouses;
 /// </summary>
 public sealed class FingerController : Behaviour
 {
-    public static FingerController? instance;
+    private static readonly SceneInstance<FingerController> Slot = new();
+
+    public static FingerController? instance => Slot.Current;
 
     public Finger? fingerManager;
     public bool isclick;
@@ -19,11 +21,6 @@ public sealed class FingerController : Behaviour
     private static readonly WaitSeconds FirstWait = new(2f);
     private static readonly WaitSeconds Interval = new(3f);
     private static readonly WaitSeconds Shown = new(1f);
-
-    static FingerController()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     /// <summary>Tells the running scene's hint controller, when there is one, that the child has acted.</summary>
     public static void ChildActed()
@@ -65,7 +62,7 @@ public sealed class FingerController : Behaviour
         }
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     private IEnumerator Repeat(Vector3? place, FingerAnimations anim)
     {

@@ -17,7 +17,9 @@ public sealed class InputManager : Behaviour
 
     private const float ReceiverCastDistance = 20f;
 
-    public static InputManager? Instance;
+    private static readonly SceneInstance<InputManager> Slot = new();
+
+    public static InputManager? Instance => Slot.Current;
 
     /// <summary>Layers whose colliders can receive touches.</summary>
     public int touchInputMask = PhysicsQuery.DefaultLayers;
@@ -28,11 +30,6 @@ public sealed class InputManager : Behaviour
     public Vector2 prevTouchPosition;
     public Vector2 deltaPosition;
     public bool lockTouchListener;
-
-    static InputManager()
-    {
-        Runtime.Replaced += () => Instance = null;
-    }
 
     public void Init()
     {
@@ -113,7 +110,7 @@ public sealed class InputManager : Behaviour
         deltaPosition = touchPosition - prevTouchPosition;
     }
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     private static bool PressedOnExit() =>
         ScenePointer.ToWorld(Engine.Input.Input.MousePosition) is { } world

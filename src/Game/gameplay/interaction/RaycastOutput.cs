@@ -17,7 +17,9 @@ public class RaycastOutput : InteractiveObject
     private const float FarDepth = 10f;
     private const float FarZ = 100f;
 
-    public static RaycastOutput? s_instance;
+    private static readonly SceneInstance<RaycastOutput> Slot = new();
+
+    public static RaycastOutput? s_instance => Slot.Current;
 
     private static Action<Vector3, Vector3>? pointerDownHandlers;
     private static Action<Vector3, Vector3>? pointerUpHandlers;
@@ -42,7 +44,6 @@ public class RaycastOutput : InteractiveObject
     {
         Runtime.Replaced += () =>
         {
-            s_instance = null;
             pointerDownHandlers = null;
             pointerUpHandlers = null;
             OnSomewereTouch = null;
@@ -141,7 +142,7 @@ public class RaycastOutput : InteractiveObject
 
     protected override void OnCreate()
     {
-        s_instance = this;
+        Slot.Set(this);
         m_EventSystem = EventSystem.Current;
     }
 

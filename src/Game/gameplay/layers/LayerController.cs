@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Storyhouses;
 
 namespace Kelvorn;
 
@@ -9,17 +10,20 @@ namespace Kelvorn;
 /// </summary>
 public sealed class LayerController : Behaviour
 {
-    public static LayerController? instance;
+    private static readonly SceneInstance<LayerController> Slot = new();
+
+    public static LayerController? instance => Slot.Current;
 
     public float updateIntencity = 0.5f;
     public List<LayerElement> list_LayerElements = new();
     public int layerStep = 100;
     public int curDeltaCounter;
 
-    static LayerController()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
+    // Reused by every refresh, so the periodic sort allocates nothing.
+    private readonly List<LayerElement> lowerList = new();
+    private readonly List<LayerElement> upperList = new();
+    private readonly List<LayerElement> children = new();
+    private readonly HashSet<LayerElement> cleared = new();
 
     /// <summary>Drops destroyed elements, lets every element record renderers that appeared since, and sorts.</summary>
     public void RefreshAllLists_AddNewItems()
@@ -83,8 +87,8 @@ public sealed class LayerController : Behaviour
         SortByHeight();
         FindChildren();
 
-        var lowerList = new List<LayerElement>();
-        var upperList = new List<LayerElement>();
+        lowerList.Clear();
+        upperList.Clear();
         for (var group = 0; group <= highestGroup; group++)
         {
             foreach (var element in list_LayerElements)
@@ -119,22 +123,24 @@ public sealed class LayerController : Behaviour
             }
         }
 
-        var rank = 0;
-        foreach (var element in lowerList.OrderBy(e => e.lowerUpperPosition))
+        SortByPinnedPosition(lowerList);
+        for (var rank = 0; rank < lowerList.Count; rank++)
         {
-            element.SetTemp__OrderInLayer(rank++ - layerStep);
+            lowerList[rank].SetTemp__OrderInLayer(rank - layerStep);
         }
 
-        rank = 0;
-        foreach (var element in upperList.OrderBy(e => e.lowerUpperPosition))
+        SortByPinnedPosition(upperList);
+        for (var rank = 0; rank < upperList.Count; rank++)
         {
-            element.SetTemp__OrderInLayer(layerStep * (rank++ + count + 1));
+            upperList[rank].SetTemp__OrderInLayer(layerStep * (rank + count + 1));
         }
 
+        lowerList.Clear();
+        upperList.Clear();
         curDeltaCounter = 0;
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnStart()
     {
@@ -152,10 +158,16 @@ public sealed class LayerController : Behaviour
     private IEnumerator RefreshPeriodically()
     {
         yield return WaitEndOfFrame.Instance;
+        WaitSeconds? wait = null;
         while (true)
         {
             ManualLayerRefresh();
-            yield return new WaitSeconds(updateIntencity);
+            if (wait is null || wait.Seconds != updateIntencity)
+            {
+                wait = new WaitSeconds(updateIntencity);
+            }
+
+            yield return wait;
         }
     }
 
@@ -175,10 +187,27 @@ public sealed class LayerController : Behaviour
         }
     }
 
+    /// <summary>Lowest pinned position first; an insertion sort, so equal positions keep their order.</summary>
+    private static void SortByPinnedPosition(List<LayerElement> elements)
+    {
+        for (var i = 1; i < elements.Count; i++)
+        {
+            var element = elements[i];
+            var j = i - 1;
+            while (j >= 0 && elements[j].lowerUpperPosition > element.lowerUpperPosition)
+            {
+                elements[j + 1] = elements[j];
+                j--;
+            }
+
+            elements[j + 1] = element;
+        }
+    }
+
     private void FindChildren()
     {
         // Unregistered elements found below registered ones are cleared too, so their parent lists never pile up.
-        var cleared = new HashSet<LayerElement>();
+        cleared.Clear();
         foreach (var element in list_LayerElements)
         {
             ForgetHierarchy(element, cleared);
@@ -191,7 +220,8 @@ public sealed class LayerController : Behaviour
                 continue;
             }
 
-            foreach (var child in element.GetComponentsInChildren<LayerElement>())
+            element.Object.GetComponentsInChildren(children);
+            foreach (var child in children)
             {
                 if (ReferenceEquals(child, element))
                 {
@@ -204,6 +234,9 @@ public sealed class LayerController : Behaviour
                 child.list_MyParents.Add(element);
             }
         }
+
+        children.Clear();
+        cleared.Clear();
     }
 
     private static void ForgetHierarchy(LayerElement element, HashSet<LayerElement> cleared)

@@ -76,19 +76,26 @@ public sealed class LayerElement : Behaviour
             return;
         }
 
-        foreach (var record in LiveRecords())
+        // Plain loops here: the layer controller calls these several times a second.
+        foreach (var record in list_defaultOrderParams)
         {
-            record.currentRenderer!.SortingLayerName = sortLayerName;
-            record.currentRenderer.SortingOrder = layerStep + record.defaultOrderInLayer;
+            if (IsAlive(record.currentRenderer))
+            {
+                record.currentRenderer!.SortingLayerName = sortLayerName;
+                record.currentRenderer.SortingOrder = layerStep + record.defaultOrderInLayer;
+            }
         }
     }
 
     /// <summary>Gives every recorded renderer its authored order back; the layer names stay.</summary>
     public void ReturnDefault__OrderInLayer()
     {
-        foreach (var record in LiveRecords())
+        foreach (var record in list_defaultOrderParams)
         {
-            record.currentRenderer!.SortingOrder = record.defaultOrderInLayer;
+            if (IsAlive(record.currentRenderer))
+            {
+                record.currentRenderer!.SortingOrder = record.defaultOrderInLayer;
+            }
         }
     }
 

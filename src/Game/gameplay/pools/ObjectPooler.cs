@@ -6,7 +6,9 @@ namespace Storyhouses;
 /// <summary>Tag-named pools of fixed size, prepared before the first frame and handed out strictly round-robin.</summary>
 public sealed class ObjectPooler : Behaviour
 {
-    public static ObjectPooler? Instance;
+    private static readonly SceneInstance<ObjectPooler> Slot = new();
+
+    public static ObjectPooler? Instance => Slot.Current;
 
     public List<Pool> pools = new();
 
@@ -36,7 +38,7 @@ public sealed class ObjectPooler : Behaviour
         return item;
     }
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnStart()
     {

@@ -8,9 +8,10 @@ using Storyhouses;
 namespace DrawAndErase;
 
 /// <summary>
-/// The mask painter of one sprite. While active and interactive, the held pointer over the sprite's bounds stamps the
-/// brush into the sprite's own mask texture, and the painted share is kept up by every stamp; at the configured share
-/// the mask completes. The mask lives on the CPU: its camera only carries the mask as its target.
+/// The mask painter of one sprite. While active and interactive, the held pointer stamps the brush into the sprite's
+/// own mask texture along its way over the sprite's bounds since the frame before (<see cref="BrushStroke"/>), and
+/// the painted share is kept up by every stamp; at the configured share the mask completes. The mask lives on the
+/// CPU: its camera only carries the mask as its target.
 /// </summary>
 public sealed class CameraMask : Behaviour
 {
@@ -27,9 +28,6 @@ public sealed class CameraMask : Behaviour
 
     public bool clearGL;
 
-    /// <summary>The stamp pending for the next paint, in mask pixels.</summary>
-    public Vector2? newHolePosition;
-
     public float scale = 1f;
 
     public bool _isInteractive = true;
@@ -37,6 +35,11 @@ public sealed class CameraMask : Behaviour
     private bool reportedMissingBrush;
 
     private MaskCoverage? coverage;
+
+    private readonly BrushStroke stroke = new();
+
+    /// <summary>The held pointer's move still to be stamped, in mask pixels (reaching past the mask where the pointer did).</summary>
+    private StrokeSegment? pendingMove;
 
     public delegate void DOnComplete(CameraMask mask);
 
@@ -119,7 +122,7 @@ public sealed class CameraMask : Behaviour
             Log.Warning($"CameraMask ► \"{Name}\" has no sprite renderer to reveal.");
         }
 
-        newHolePosition = null;
+        pendingMove = null;
         clearGL = true;
         active = false;
         onComplete = false;
@@ -169,17 +172,23 @@ public sealed class CameraMask : Behaviour
             return;
         }
 
-        newHolePosition = null;
+        pendingMove = null;
         if (!Input.GetMouseButton(0) || Camera.Main is not { } main)
         {
             return;
         }
 
         var world = main.ScreenToWorldPoint(new Vector3(Input.MousePosition, 0f));
-        newHolePosition = MaskPainting.ToMaskPixel(new Vector2(world.X, world.Y), screenRect, renderTexture.Width, renderTexture.Height);
+        if (MaskPainting.ToMaskPoint(new Vector2(world.X, world.Y), screenRect, renderTexture.Width, renderTexture.Height) is { } point)
+        {
+            pendingMove = stroke.MoveTo(point, Input.GetMouseButtonDown(0));
+        }
     }
 
-    /// <summary>After the frame's input: clear once, then stamp and count the pending point.</summary>
+    /// <summary>
+    /// After the frame's input: clear once, then stamp and count the pending move. What stays pending (while
+    /// interaction is off) is its end point alone, stamped again every frame.
+    /// </summary>
     protected override void OnLateUpdate()
     {
         if (!active || renderTexture is null)
@@ -193,15 +202,15 @@ public sealed class CameraMask : Behaviour
             CoverageOf(renderTexture).Clear();
         }
 
-        if (newHolePosition is not { } hole || BrushImage() is not { } brush)
+        if (pendingMove is not { } move || BrushImage() is not { } brush)
         {
             return;
         }
 
         var size = new Vector2(scale * brush.Width / screenRect.Width, scale * brush.Height / screenRect.Height);
         var mask = CoverageOf(renderTexture);
-        mask.Stamp(brush, hole, size);
-        if (mask.PaintedFraction >= percentToShow)
+        pendingMove = StrokeSegment.Dot(move.To);
+        if (mask.StampAlong(brush, move, size) && mask.PaintedFraction >= percentToShow)
         {
             active = false;
             onComplete = true;

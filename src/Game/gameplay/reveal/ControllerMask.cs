@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Rendering;
+using Storyhouses;
 
 namespace DrawAndErase;
 
@@ -15,7 +16,9 @@ public sealed class ControllerMask : Behaviour
     /// <summary>Seconds of a completed mask's finishing effect.</summary>
     private const float FinishDuration = 1f;
 
-    public static ControllerMask? instance;
+    private static readonly SceneInstance<ControllerMask> Slot = new();
+
+    public static ControllerMask? instance => Slot.Current;
 
     public SpriteTarget spriteTarget = SpriteTarget.Draw;
 
@@ -90,7 +93,7 @@ public sealed class ControllerMask : Behaviour
 
     public List<SceneObject> GetSprites() => sprites;
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnDisable()
     {

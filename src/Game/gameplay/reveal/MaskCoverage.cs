@@ -11,6 +11,9 @@ namespace Storyhouses;
 /// </summary>
 public sealed class MaskCoverage
 {
+    /// <summary>A stamp covers one texel at least, so stamps need never lie closer than half a texel.</summary>
+    private const float MinimumSpacing = 0.5f;
+
     public MaskCoverage(RenderTexture mask)
     {
         Mask = mask;
@@ -36,6 +39,27 @@ public sealed class MaskCoverage
         var before = PaintedIn(area);
         MaskPainting.Stamp(Mask, brush, centre, size);
         PaintedTexels += PaintedIn(area) - before;
+    }
+
+    /// <summary>
+    /// Stamps the brush along a stroke's move, at most half the brush apart: every stamp whose centre lies on the
+    /// mask, so a move from outside paints from the edge on. Answers false when the move never crosses the mask and
+    /// nothing was stamped.
+    /// </summary>
+    public bool StampAlong(Texture brush, StrokeSegment move, Vector2 size)
+    {
+        if (move.Within(Vector2.Zero, new Vector2(Mask.Width, Mask.Height)) is not { } onMask)
+        {
+            return false;
+        }
+
+        var spacing = MathF.Max(MathF.Min(size.X, size.Y) / 2f, MinimumSpacing);
+        foreach (var centre in onMask.Stamps(spacing))
+        {
+            Stamp(brush, centre, size);
+        }
+
+        return true;
     }
 
     /// <summary>Lays a colour over the whole mask by its alpha; any alpha above 0 paints every texel.</summary>

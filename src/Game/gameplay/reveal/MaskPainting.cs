@@ -10,10 +10,13 @@ namespace Storyhouses;
 /// </summary>
 public static class MaskPainting
 {
-    /// <summary>The mask pixel under a world point, or null when the point lies outside the rectangle.</summary>
-    public static Vector2? ToMaskPixel(Vector2 world, Rect rect, int maskWidth, int maskHeight)
+    /// <summary>
+    /// A world point in the mask's pixels, beyond the mask's edges when the point lies outside the rectangle (a stroke
+    /// coming in from outside is cut at the edge); null for a rectangle with no area.
+    /// </summary>
+    public static Vector2? ToMaskPoint(Vector2 world, Rect rect, int maskWidth, int maskHeight)
     {
-        if (!rect.Contains(world) || rect.Width <= 0f || rect.Height <= 0f)
+        if (rect.Width <= 0f || rect.Height <= 0f)
         {
             return null;
         }

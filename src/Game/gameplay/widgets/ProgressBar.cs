@@ -6,16 +6,13 @@ namespace Storyhouses;
 /// <summary>A progress slider: values added are clamped by the slider, and reaching its maximum exactly raises <see cref="OnComplete"/>.</summary>
 public sealed class ProgressBar : Behaviour
 {
-    public static ProgressBar? instance;
+    private static readonly SceneInstance<ProgressBar> Slot = new();
+
+    public static ProgressBar? instance => Slot.Current;
 
     public Slider? slider;
     public float minValue;
     public float maxValue;
-
-    static ProgressBar()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     public event Action? OnComplete;
 
@@ -43,7 +40,7 @@ public sealed class ProgressBar : Behaviour
 
     protected override void OnCreate()
     {
-        instance = this;
+        Slot.Set(this);
         slider ??= GetComponent<Slider>();
         if (slider is null)
         {

@@ -142,12 +142,15 @@ public sealed class MainMenuController : Behaviour
 
     protected override void OnUpdate()
     {
-        if (!Input.GetKeyUp(Key.Escape) || !IsAlive(buttonPlay))
+        if (Input.GetKeyUp(Key.Escape) && IsAlive(buttonPlay))
         {
-            return;
+            OnBackKey(buttonPlay!);
         }
+    }
 
-        var button = buttonPlay!;
+    /// <summary>Apart from the update, so the frames without the key allocate nothing for its delayed call.</summary>
+    private void OnBackKey(SceneObject button)
+    {
         if (isPlayHide)
         {
             Tweens.CallAfter(0.1f, () =>

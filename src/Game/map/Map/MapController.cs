@@ -18,7 +18,9 @@ public sealed class MapController : Behaviour
     public const float GreetingDelay = 0.5f;
     public const float LongestPopUpWait = 0.5f;
 
-    public static MapController? instance;
+    private static readonly SceneInstance<MapController> Slot = new();
+
+    public static MapController? instance => Slot.Current;
 
     public House[] houses = Array.Empty<House>();
     public SceneObject? playButtonPfb;
@@ -33,11 +35,6 @@ public sealed class MapController : Behaviour
 
     [NoCopy]
     public List<House> housesButtons = new();
-
-    static MapController()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     /// <summary>A valid house tap.</summary>
     public event Action<House>? onClick;
@@ -165,7 +162,7 @@ public sealed class MapController : Behaviour
 
     protected override void OnCreate()
     {
-        instance = this;
+        Slot.Set(this);
         if (houses.Length > 0)
         {
             DataManager.SetStateHome(houses[0].house, 0);

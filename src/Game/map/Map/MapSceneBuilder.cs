@@ -23,7 +23,7 @@ public static class MapSceneBuilder
     public static readonly Color Sky = Color.FromBytes(159, 216, 240);
     public static readonly Vector2 HouseColliderSize = new(2.3f, 2.3f);
 
-    /// <summary>Every house with its open ring of clouds.</summary>
+    /// <summary>Every house with its open ring of clouds, all kept above the captions the map's voice shows.</summary>
     public static readonly Vector2 PlayAreaMin = new(-9.1f, -5f);
     public static readonly Vector2 PlayAreaMax = new(9.1f, 4.3f);
 
@@ -34,7 +34,7 @@ public static class MapSceneBuilder
     {
         var camera = SceneParts.MainCamera(Sky);
         camera.Object.AddComponent<Physics2DRaycaster>();
-        SceneParts.PlayArea(camera, PlayAreaMin, PlayAreaMax);
+        SceneParts.PlayArea(camera, PlayAreaMin, PlayAreaMax).clearOfCaptions = true;
         CanvasConstructor.CreateEventSystemIfNotExist();
         new SceneObject("SceneRouter").AddComponent<RaycastOutput>();
         SceneParts.Sprite("Background", "Map/background", Vector2.Zero).SortingOrder = -100;

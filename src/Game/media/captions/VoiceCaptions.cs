@@ -14,6 +14,14 @@ public sealed class VoiceCaptions : AgentObject<VoiceCaptions>
 {
     public const string CanvasName = "VoiceCaptionCanvas";
     public const int CanvasSortingOrder = ServiceContainer.CanvasSortingOrder - 1;
+    public const string BandName = "Caption";
+
+    /// <summary>The band's distance from the bottom edge and its height, in canvas units (800 x 600 by expansion).</summary>
+    public const float BandMargin = 14f;
+    public const float BandHeight = 78f;
+
+    /// <summary>Canvas units a scene kept clear of the band leaves free above it.</summary>
+    public const float BandClearance = 8f;
 
     private static readonly Color PanelColour = new(0.16f, 0.11f, 0.08f, 0.72f);
     private static readonly Color TextColour = new(1f, 0.97f, 0.9f);
@@ -25,6 +33,13 @@ public sealed class VoiceCaptions : AgentObject<VoiceCaptions>
 
     /// <summary>The line shown now, or none.</summary>
     public string? ShownText => panel is not null && panel.ActiveSelf ? caption!.Content : null;
+
+    /// <summary>
+    /// The share of a screen's height, from its bottom edge, that a scene keeps clear for the band at rest (no banner
+    /// below it): the band and a narrow gap above it.
+    /// </summary>
+    public static float ClearShare(float screenWidth, float screenHeight) =>
+        screenHeight <= 0f ? 0f : CanvasScaler.ExpansionFactor(CanvasScaler.DefaultReferenceResolution, screenWidth, screenHeight) * (BandMargin + BandHeight + BandClearance) / screenHeight;
 
     /// <summary>Starts showing captions (once; the captions live with the service container).</summary>
     public static void Install() => CheckAgent();
@@ -41,7 +56,7 @@ public sealed class VoiceCaptions : AgentObject<VoiceCaptions>
         scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = CanvasScaler.DefaultReferenceResolution;
 
-        panel = Element("Caption", canvasObject, new Vector2(0.08f, 0f), new Vector2(0.92f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(0f, 78f));
+        panel = Element(BandName, canvasObject, new Vector2(0.08f, 0f), new Vector2(0.92f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, BandMargin), new Vector2(0f, BandHeight));
         var background = panel.AddComponent<Image>();
         background.Color = PanelColour;
         background.RaycastTarget = false;

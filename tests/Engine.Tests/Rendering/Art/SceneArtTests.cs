@@ -71,6 +71,24 @@ public sealed class SceneArtTests : IDisposable
     }
 
     [Fact]
+    public void InTheWindowATextureMadeByCodeInTheSceneIsOnTheCardBeforeTheSceneActivates()
+    {
+        var card = new RecordingCard();
+        ArtSystem.WaitsForArt = false;
+        ArtSystem.Uploader = card;
+        var made = new Texture(64, 64, "made by code");
+        Scenes.Register("Made", 4, _ => new SceneObject("Made").AddComponent<SpriteRenderer>().Sprite = new Sprite(made, "made"));
+
+        var operation = Scenes.LoadAsync("Made")!;
+        var activatedInFrame = -1;
+        operation.Completed += _ => activatedInFrame = host.Runtime.Clock.FrameCount;
+        Assert.True(host.StepUntil(() => operation.IsDone));
+
+        var upload = Assert.Single(card.Uploads, u => ReferenceEquals(u.Texture, made));
+        Assert.True(upload.Frame < activatedInFrame, "the texture went to the card in the activation frame");
+    }
+
+    [Fact]
     public void HeadlessTheLoadWaitsForItsArtWithinTheFrameItStarts()
     {
         var operation = Scenes.LoadAsync("Big")!;
@@ -116,6 +134,20 @@ public sealed class SceneArtTests : IDisposable
         Assert.Equal(new[] { onlyA.Texture }, releasedAfterA);
         Assert.Equal(0, library.Count);
         Assert.Equal(new[] { onlyA.Texture, shared.Texture }, card.Released);
+    }
+
+    [Fact]
+    public void ArtPreparedAheadIsWhatTheSceneLoadsAndStaysWhenTheSceneUnloads()
+    {
+        library.Prepare("only_a");
+        Load("A", LoadMode.Single);
+        var onlyA = library.Load("only_a")!;
+
+        Load("B", LoadMode.Single);
+
+        Assert.Equal(2, library.Count);
+        Assert.Same(onlyA, library.Load("only_a"));
+        Assert.Equal(new Rgba32(255, 0, 0), onlyA.Texture.GetPixel(Side / 2, Side / 2));
     }
 
     [Fact]

@@ -191,6 +191,23 @@ public class SceneOfferTests
         Assert.Contains(game.Log.Entries, e => e.Level == LogLevel.Exception && e.Message == SceneLoaderBase.Tag + "create offer InvalidOperationException - no offer today");
     }
 
+    /// <summary>The offers one runtime installed are not offered in the next, which installed none.</summary>
+    [Fact]
+    public void TheOffersARuntimeInstalledGoWithIt()
+    {
+        using (var first = new GameTestHost())
+        {
+            GameSetup.Install(first.Runtime);
+            Assert.NotNull(SceneLoaderBase.FindOffer<RateMeOffer>());
+        }
+
+        using var game = new GameTestHost();
+        game.Runtime.Scenes.Register(OfferScene, 1, _ => { });
+
+        Assert.Empty(SceneLoaderBase.InitialOfferFactories);
+        Assert.Null(SceneLoaderBase.FindOffer<RateMeOffer>());
+    }
+
     [Fact]
     public void OnlyAMarkedTypeRegistersAndTheMarkIsNotInherited()
     {

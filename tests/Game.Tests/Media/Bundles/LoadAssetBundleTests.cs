@@ -116,11 +116,14 @@ public class LoadAssetBundleTests
 
         var results = new List<ContentBundle?>();
         var loader = new LoadAssetBundle(BundleRig.Address(File)).AllowRestartAfterError(0).OnComplete(results.Add);
+        var loadStarted = Time.RealTimeExact;
         loader.LoadAsync();
         rig.StepUntil(() => rig.Server.RequestCount(BundleRig.ServerPath(File)) == 1 && (!headersArrive || loader.progress > 0f));
-        var started = Time.RealTimeExact;
 
-        rig.Game.StepSeconds(limit - 2f);
+        // The wait for an answer counts from the load's start, the stall from the body's last byte; the request
+        // reaches the server some frames later, as its worker thread runs.
+        var started = headersArrive ? Time.RealTimeExact : loadStarted;
+        rig.Game.StepSeconds((float)(started + limit - 2f - Time.RealTimeExact));
         Assert.Empty(results);
         rig.Game.StepSeconds(3f);
 

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Audio;
 using Engine.Automation;
+using Engine.Physics;
 using Storyhouses;
 using TestSupport;
 using Xunit;
@@ -49,10 +50,14 @@ internal sealed class BathroomRig : IDisposable
     public void StepUntil(Func<bool> condition, float seconds, string what) =>
         Assert.True(Game.Host.StepUntil(condition, (int)(seconds * 60f)), "timed out waiting until " + what);
 
-    /// <summary>Waits until the thing may be handed over, taps it and waits for its arrival.</summary>
+    /// <summary>
+    /// Waits until the thing may be handed over and no soap bubble drifts near it (a bubble that reaches the tap
+    /// point between the press and the release takes the tap), taps it and waits for its arrival.
+    /// </summary>
     public void Give(BathroomMovableObjects thing)
     {
         StepUntil(() => thing.isInteractive && thing.Object.ActiveInHierarchy, 40f, thing.Name + " is asked for");
+        StepUntil(() => !BubbleNear(thing), Bubbles.LifeSeconds + 1f, "the bubbles have left " + thing.Name);
         Play("tap " + thing.Name);
         StepUntil(thing.Moved, 3f, thing.Name + " arrives");
     }
@@ -75,6 +80,17 @@ internal sealed class BathroomRig : IDisposable
         }
 
         return showings;
+    }
+
+    /// <summary>Whether an active bubble's collider comes within a bubble's drift of a few frames of the thing's.</summary>
+    private static bool BubbleNear(BathroomMovableObjects thing)
+    {
+        const float drift = 0.25f;
+        var own = thing.GetComponent<Collider2D>()!.Bounds;
+        return SceneObject.FindAll<Bubbles>().Any(bubble =>
+            bubble.Object.ActiveInHierarchy && bubble.GetComponent<Collider2D>() is { } collider
+            && collider.Bounds is var near
+            && near.X - drift < own.XMax && near.XMax + drift > own.X && near.Y - drift < own.YMax && near.YMax + drift > own.Y);
     }
 
     private void NoteVoice(AudioClip clip, AudioSource source) => Voices.Add((clip.Name, Now));

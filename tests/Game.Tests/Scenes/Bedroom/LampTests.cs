@@ -1,3 +1,4 @@
+using Orvan.Audio;
 using Storyhouses;
 using Xunit;
 
@@ -64,13 +65,29 @@ public sealed class LampTests : IDisposable
         Assert.InRange(pulses[0], 2.95f, 3.1f);
         Assert.False(Sleepover.CheckSceneForCompletion(Scenes.FatherCabinet, true));
 
+        var step = rig.Step;
         rig.Tap(BedroomSceneBuilder.EndButtonName);
         Assert.True(Sleepover.CheckSceneForCompletion(Scenes.FatherCabinet, true));
         Assert.False(Sleepover.CheckSceneForCompletion(Scenes.Bedroom, true));
         rig.Game.StepSeconds(BedroomLamp.EndDelay - 0.1f);
-        Assert.False(rig.Step.IsEnd);
+        Assert.False(step.IsEnd);
         rig.Game.StepSeconds(0.2f);
-        Assert.True(rig.Step.IsEnd);
+        Assert.True(step.IsEnd);
         rig.StepUntil(() => SceneLoaderBase.GetCurrentSceneName() == nameof(Scenes.RateMeScene), 1f, "the way to the map passes the rating");
+    }
+
+    [Fact]
+    public void ADoubleTapOnTheEndButtonClicksOnceAndEndsTheBedtimeOnce()
+    {
+        rig.WaitForTheLamp();
+        rig.Tap("Lamp");
+        rig.StepUntil(() => rig.EndButton.ActiveSelf, BedroomLamp.DarkenSeconds + 0.1f, "the room is dark");
+
+        rig.Tap(BedroomSceneBuilder.EndButtonName);
+        rig.Tap(BedroomSceneBuilder.EndButtonName);
+
+        Assert.Single(rig.Streams("Click_1_General", StreamGroup.FX));
+        rig.StepUntil(() => SceneLoaderBase.GetCurrentSceneName() == nameof(Scenes.RateMeScene), 2f, "the way to the map passes the rating");
+        Assert.Equal(0, rig.Game.CountLogged("ended twice"));
     }
 }

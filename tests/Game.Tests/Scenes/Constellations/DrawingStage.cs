@@ -17,7 +17,8 @@ internal sealed class DrawingStage : IDisposable
         var held = new SceneObject("HeldStep");
         held.SetActive(false);
         Level = held.AddComponent<LevelController>();
-        LevelController.instanse = Level;
+        Level.Enabled = false;
+        held.SetActive(true);
         Figure = ConstellationsSceneBuilder.BuildFigure(figure);
         Stage.Step();
         Level.ChooseConstellation(Figure);

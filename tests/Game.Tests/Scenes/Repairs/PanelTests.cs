@@ -73,13 +73,14 @@ public sealed class PanelTests : IDisposable
     public void TheStepEndsAboutSixSecondsAfterTheLastCanisterStarts()
     {
         rig.InstallAll();
+        var step = rig.Step;
         rig.Play("tap UICanister0\nwait 0.5\ntap UICanister1");
 
         rig.Game.StepSeconds(5.8f);
-        Assert.False(rig.Step.isEnd);
-        Assert.Equal(2, rig.Step.currFillCanisters);
+        Assert.False(step.isEnd);
+        Assert.Equal(2, step.currFillCanisters);
         Assert.Equal(1, rig.VoiceCount("lumo-186"));
         rig.Game.StepSeconds(0.4f);
-        Assert.True(rig.Step.isEnd);
+        Assert.True(step.isEnd);
     }
 }

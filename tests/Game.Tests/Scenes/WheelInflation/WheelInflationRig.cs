@@ -54,6 +54,17 @@ internal sealed class WheelInflationRig : IDisposable
         StepUntil(() => Step.isPanelButtonDown && Hint._isTouch == false, 10f, "the panels are down");
     }
 
+    /// <summary>Back to the map and into the wheel inflation again, until its step starts.</summary>
+    public void Revisit()
+    {
+        SceneLoader.SwitchToScene(Scenes.Map, -1f);
+        Game.ArriveAt(Scenes.Map, 10f);
+        Voices.Clear();
+        SceneLoader.SwitchToScene(Scenes.WheelInflation, -1f);
+        Game.ArriveAt(Scenes.WheelInflation, 10f);
+        StepUntil(() => Storyhouses.WheelInflation.instanse is { } step && step.Object.ActiveInHierarchy, 5f, "the step starts again");
+    }
+
     public WheelInflationFingerController Hint => Step.GetComponent<WheelInflationFingerController>()!;
 
     public void StepUntil(Func<bool> condition, float seconds, string what) =>

@@ -40,8 +40,8 @@ public sealed class WheelInflationRoadTests
         for (var seed = 1; pumped.Count < 2; seed++)
         {
             Assert.True(seed <= 12, "a dozen seeds draw both wheels");
-            Rng.Seed(seed);
             using var game = new GameTestHost();
+            Rng.Seed(seed);
             game.InstallAtScene(nameof(Scenes.Map));
             game.UseAdsSettings(AdsStandIn.QuickAds);
             game.Host.Boot();

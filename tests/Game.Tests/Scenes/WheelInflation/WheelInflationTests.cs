@@ -28,6 +28,41 @@ public sealed class WheelInflationTests
         Assert.Same(picture, other.GetComponent<SpriteRenderer>()!.Sprite);
     }
 
+    /// <summary>The left wheel drawn starts flat, the right one over-full; the other one is fine.</summary>
+    [Theory]
+    [InlineData(false, Wheel.WheelState.Deflated)]
+    [InlineData(true, Wheel.WheelState.Inflated)]
+    public void OnlyTheDrawnWheelStartsOutsideTheNormalBand(bool rightWheel, Wheel.WheelState drawn)
+    {
+        using var rig = new WheelInflationRig(rightWheel);
+        rig.Game.Step();
+        var other = rightWheel ? rig.Step.wheelLeft! : rig.Step.wheelRight!;
+
+        Assert.Equal(drawn, rig.Chosen.currState);
+        Assert.Equal(Wheel.WheelState.Normal, other.currState);
+        Assert.Same(rig.Step.inflated, other.GetComponent<SpriteRenderer>()!.Sprite);
+    }
+
+    /// <summary>The sensor panel comes down to the lowered board's height, on the first visit and on one after the map.</summary>
+    [Fact]
+    public void OnEveryVisitTheSensorPanelComesDownToTheLoweredBoardOfTheSceneOnScreen()
+    {
+        using var rig = new WheelInflationRig();
+        for (var visit = 1; visit <= 2; visit++)
+        {
+            rig.PutTheCompressor();
+            rig.Game.StepSeconds(0.5f);
+            var lowered = SceneObject.Find("PanelTargetDown")!.Transform.Position.Y - UIPanelController.Below;
+            Assert.Equal(lowered, UIPanelController.instance!.Transform.Position.Y, 3);
+            if (visit == 1)
+            {
+                rig.Revisit();
+            }
+        }
+
+        Assert.DoesNotContain(rig.Game.Log.Entries, entry => entry.Level >= LogLevel.Warning && !entry.Message.StartsWith("AdsManager", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(-0.2f, 0f)]
     [InlineData(1.3f, 1f)]

@@ -52,7 +52,9 @@ public sealed class ZindleWasherRoomTests : IDisposable
         StepUntil(() => tour.Object.ActiveInHierarchy, 2f, "the tour starts");
 
         StepUntil(() => tour.washingPanel!.actionAllowed, 12f, "the panel takes taps");
-        Play("tap WashingPanel\nwait 0.3\ntap WashingPanel");
+        Play("tap WashingPanel\nwait 0.1");
+        Assert.True(AudioController.IsSoundPlaying(SetUpWasher.Great, StreamGroup.VOICE), "the second tap comes during the line");
+        Play("tap WashingPanel");
         Assert.Equal(2, tour.step);
         StepUntil(() => tour.washingPanel!.actionAllowed, 6f, "the panel takes taps again");
         Play("tap WashingPanel\nwait 0.2");

@@ -9,6 +9,29 @@ namespace Game.Tests.Services.DevMenu;
 
 public class DevMenuRoadTests
 {
+    private const string OpenTheGate = """
+        wait 3
+        tap Logo
+        tap Logo
+        tap Logo
+        tap Logo
+        tap Logo
+        tap Logo
+        wait-scene HiddenMenu 5
+
+        """;
+
+    private const string TypeTheCode = """
+        tap InputField
+        key Digit2
+        key Digit4
+        key Digit6
+        key Digit8
+        key Enter
+        wait 2
+
+        """;
+
     [Fact]
     public void SixTapsOnTheLogoAndTheCodeOpenTheMenuAndCloseGoesBackToTheMainMenu()
     {
@@ -16,24 +39,7 @@ public class DevMenuRoadTests
         game.KeepAdsNeverReady();
         game.BootInto(Scenes.MainMenu, new OrvanSettingsData { transition_duration = 0f, hidden_menu_access_code = MenuRig.Code });
 
-        game.Play("""
-            wait 3
-            tap Logo
-            tap Logo
-            tap Logo
-            tap Logo
-            tap Logo
-            tap Logo
-            wait-scene HiddenMenu 5
-            tap InputField
-            key Digit2
-            key Digit4
-            key Digit6
-            key Digit8
-            key Enter
-            wait 2
-            expect-scene HiddenMenu
-            """);
+        game.Play(OpenTheGate + TypeTheCode + "expect-scene HiddenMenu");
 
         Assert.Equal(new[] { HiddenInformation.MenuSceneName }, game.Runtime.Scenes.LoadedScenes.Select(s => s.Name));
         Assert.Null(SceneObject.Find(AccessGateWindow.WindowName));
@@ -58,28 +64,10 @@ public class DevMenuRoadTests
         using var game = new GameTestHost();
         game.KeepAdsNeverReady();
         game.BootInto(Scenes.MainMenu, new OrvanSettingsData { transition_duration = 0f, hidden_menu_access_code = MenuRig.Code });
-        game.Play("""
-            wait 3
-            tap Logo
-            tap Logo
-            tap Logo
-            tap Logo
-            tap Logo
-            tap Logo
-            wait-scene HiddenMenu 5
-            wait 0.5
-            """);
+        game.Play(OpenTheGate + "wait 0.5");
         if (wayOut == "Close")
         {
-            game.Play("""
-                tap InputField
-                key Digit2
-                key Digit4
-                key Digit6
-                key Digit8
-                key Enter
-                wait 2
-                """);
+            game.Play(TypeTheCode);
         }
 
         TapButton(game, wayOut == "Close" ? HiddenInformation.HiddenWindow.RootName : AccessGateWindow.WindowName, wayOut);

@@ -28,7 +28,9 @@ public sealed class BedroomFatherController : MissionBase, IBedroomFather
     /// <summary>The hint taps this far below the point it shows.</summary>
     public const float HintDrop = 0.2f;
 
-    public static BedroomFatherController? instance;
+    private static readonly SceneInstance<BedroomFatherController> Slot = new();
+
+    public static BedroomFatherController? instance => Slot.Current;
 
     public SceneObject? father;
     public Transform? target;
@@ -43,11 +45,6 @@ public sealed class BedroomFatherController : MissionBase, IBedroomFather
     public FingerController? hints;
 
     private Animator? animator;
-
-    static BedroomFatherController()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     /// <summary>The code-driven hint hand.</summary>
     public Finger? fingerManager => hints?.fingerManager;
@@ -112,7 +109,7 @@ public sealed class BedroomFatherController : MissionBase, IBedroomFather
         }
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnStart()
     {

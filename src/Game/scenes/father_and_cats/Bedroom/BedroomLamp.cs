@@ -35,6 +35,8 @@ public sealed class BedroomLamp : Behaviour, IPointerClickHandler
     [NoCopy]
     public Tween? tween;
 
+    private bool ended;
+
     /// <summary>The reminder to put the lamp out, <see cref="ReminderDelay"/> s from now, once.</summary>
     public void EnableOutline() => tween = Tweens.CallAfter(ReminderDelay, () => AudioControllerBase.PlayVoice("lumo-36"));
 
@@ -71,9 +73,18 @@ public sealed class BedroomLamp : Behaviour, IPointerClickHandler
         black.ColorTo(color, DarkenSeconds).OnComplete(ShowButton);
     }
 
-    /// <summary>The end button: a click, the father's cabinet asleep on the map, and the bedtime's end half a second later.</summary>
+    /// <summary>
+    /// The end button: a click, the father's cabinet asleep on the map, and the bedtime's end half a second later; a
+    /// second tap does nothing.
+    /// </summary>
     public void OnClick()
     {
+        if (ended)
+        {
+            return;
+        }
+
+        ended = true;
         AudioController.PlaySound("Click_1_General");
         Sleepover.SetThisSceneToSleep(Scenes.FatherCabinet);
         Tweens.CallAfter(EndDelay, () => BedroomFatherController.instance?.End());

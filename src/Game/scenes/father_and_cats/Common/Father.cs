@@ -23,16 +23,13 @@ public sealed class Father : Character
     public const string BookTrigger = "Book";
 
     /// <summary>The father of the loaded scene; each scene with a father sets it again.</summary>
-    public static Father? instance;
+    private static readonly SceneInstance<Father> Slot = new();
+
+    public static Father? instance => Slot.Current;
 
     public AnimatorEventRelay? EventHandler;
     public Mood mood = Mood.Normal;
     public Animator? animator;
-
-    static Father()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     public enum Mood
     {
@@ -71,7 +68,7 @@ public sealed class Father : Character
 
     protected override void OnCreate()
     {
-        instance = this;
+        Slot.Set(this);
         animator = GetComponent<Animator>();
         EventHandler ??= GetComponent<AnimatorEventRelay>();
     }

@@ -35,7 +35,9 @@ public sealed class DarkBasmentMinigameController : MissionBase
     public const float ArcHeight = 3f;
     public const int FlyingJarOrder = 4;
 
-    public static DarkBasmentMinigameController? instance;
+    private static readonly SceneInstance<DarkBasmentMinigameController> Slot = new();
+
+    public static DarkBasmentMinigameController? instance => Slot.Current;
 
     private static readonly WaitSeconds FirstWait = new(1f);
     private static readonly WaitSeconds TakingLight = new(1.3f);
@@ -61,11 +63,6 @@ public sealed class DarkBasmentMinigameController : MissionBase
 
     private readonly List<DarkBasementItem> wanted = new();
     private int landed;
-
-    static DarkBasmentMinigameController()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     /// <summary>A jar has been entered: every other jar stops earning a remark, and the unlit ones go black again.</summary>
     public void CheckThisItem(DarkBasementItem item)
@@ -127,7 +124,7 @@ public sealed class DarkBasmentMinigameController : MissionBase
         itemsToFind.Remove(item);
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnEnable()
     {

@@ -33,7 +33,9 @@ public sealed class FatherAfterBasementController : MissionBase, IWritingFather
     public const float StepTime = 1f;
     public const float LastStepTime = 3f;
 
-    public static FatherAfterBasementController? instance;
+    private static readonly SceneInstance<FatherAfterBasementController> Slot = new();
+
+    public static FatherAfterBasementController? instance => Slot.Current;
 
     private static readonly WaitSeconds FirstWait = new(1f);
     private static readonly WaitSeconds HintFirstWait = new(2f);
@@ -58,11 +60,6 @@ public sealed class FatherAfterBasementController : MissionBase, IWritingFather
     public List<JarsItems> allJarsItems = new();
     public List<JarsItems> jarsItems = new();
     public bool isBusy;
-
-    static FatherAfterBasementController()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     public bool IsBusy
     {
@@ -105,7 +102,7 @@ public sealed class FatherAfterBasementController : MissionBase, IWritingFather
 
     protected override void OnCreate()
     {
-        instance = this;
+        Slot.Set(this);
         RestorePictures();
     }
 

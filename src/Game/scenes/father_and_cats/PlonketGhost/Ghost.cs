@@ -15,7 +15,9 @@ public sealed class Ghost : Behaviour
     /// <summary>Closer than this the costume has arrived.</summary>
     public const float ArrivalDistance = 0.1f;
 
-    public static Ghost? instance;
+    private static readonly SceneInstance<Ghost> Slot = new();
+
+    public static Ghost? instance => Slot.Current;
 
     /// <summary>The kitten without a costume: where the costume flies to.</summary>
     public QuillowMove? freeCat;
@@ -24,11 +26,6 @@ public sealed class Ghost : Behaviour
     public QuillowMove? freeCatNext;
 
     public Animator? animator;
-
-    static Ghost()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     /// <summary>One frame of the flight towards <see cref="freeCat"/>; on arrival the costume's "end" is set and that kitten wears it.</summary>
     public void MoveToCat()
@@ -57,7 +54,7 @@ public sealed class Ghost : Behaviour
 
     protected override void OnCreate()
     {
-        instance = this;
+        Slot.Set(this);
         animator = GetComponentInChildren<Animator>();
     }
 

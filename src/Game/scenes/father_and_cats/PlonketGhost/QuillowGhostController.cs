@@ -20,7 +20,9 @@ public sealed class QuillowGhostController : MissionBase
     public const string Music = "Music_7";
     public const string Footsteps = "Footsteps_loop_children";
 
-    public static QuillowGhostController? instanse;
+    private static readonly SceneInstance<QuillowGhostController> Slot = new();
+
+    public static QuillowGhostController? instanse => Slot.Current;
 
     public Ghost? ghost;
     public QuillowMove[] cats = Array.Empty<QuillowMove>();
@@ -35,11 +37,6 @@ public sealed class QuillowGhostController : MissionBase
 
     /// <summary>The scene's hint controller, when it has one.</summary>
     private static FingerController? Hint => FingerController.instance is { } hint && IsAlive(hint) ? hint : null;
-
-    static QuillowGhostController()
-    {
-        Runtime.Replaced += () => instanse = null;
-    }
 
     public void SetActiveCats(bool on)
     {
@@ -157,7 +154,7 @@ public sealed class QuillowGhostController : MissionBase
         AudioController.PlaySound(Footsteps);
     }
 
-    protected override void OnCreate() => instanse = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     /// <summary>While the kittens circle and the child has not tapped yet, the hint hand rides on the second kitten.</summary>
     protected override void OnUpdate()

@@ -32,7 +32,9 @@ public sealed class QuillowMuka : MissionBase, IRufkoByTheFridge
 
     public const float CloudScale = 4f;
 
-    public static QuillowMuka? instance;
+    private static readonly SceneInstance<QuillowMuka> Slot = new();
+
+    public static QuillowMuka? instance => Slot.Current;
 
     public ControllerMask? controllerMask;
     public CharacterMuka? Pimso;
@@ -55,18 +57,13 @@ public sealed class QuillowMuka : MissionBase, IRufkoByTheFridge
 
     private SpriteRenderer? spriteRendererCloud;
 
-    static QuillowMuka()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
-
     Transform? IRufkoByTheFridge.Rufko => Rufko?.Transform;
 
     Transform? IRufkoByTheFridge.NearFridge => rufkoPosNearFrege;
 
     private IEnumerable<CharacterMuka> Kittens => new[] { Dorrin, Rufko, Pimso }.OfType<CharacterMuka>();
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnStart()
     {

@@ -24,7 +24,9 @@ public sealed class QuillowBadroom : MissionBase
     /// <summary>How far above a kitten's feet the hint taps.</summary>
     public const float HintRise = 0.5f;
 
-    public static QuillowBadroom? instance;
+    private static readonly SceneInstance<QuillowBadroom> Slot = new();
+
+    public static QuillowBadroom? instance => Slot.Current;
 
     public Sharmanka? sharmanka;
     public CharacterCat[] cats = Array.Empty<CharacterCat>();
@@ -34,11 +36,6 @@ public sealed class QuillowBadroom : MissionBase
     private static readonly WaitSeconds HalfSecond = new(0.5f);
 
     private bool _isAllCatsInBed;
-
-    static QuillowBadroom()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     /// <summary>Asks the idle hint to point at a place with a gesture.</summary>
     public event Action<FingerAnimation, Vector3>? OnInaction;
@@ -112,7 +109,7 @@ public sealed class QuillowBadroom : MissionBase
         Tweens.CallAfter(EndDelay, End);
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnEnable()
     {

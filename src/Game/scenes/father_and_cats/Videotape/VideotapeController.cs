@@ -19,7 +19,9 @@ public sealed class VideotapeController : MissionBase
     public const string CloseTrigger = "end";
     public const string HighlightSound = "red line";
 
-    public static VideotapeController? instance;
+    private static readonly SceneInstance<VideotapeController> Slot = new();
+
+    public static VideotapeController? instance => Slot.Current;
 
     public Animator? animatorBox;
     public List<Videotape> videotapes = new();
@@ -34,11 +36,6 @@ public sealed class VideotapeController : MissionBase
     public CameraMask[] cameras = Array.Empty<CameraMask>();
 
     private static readonly WaitSeconds HalfSecond = new(0.5f);
-
-    static VideotapeController()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     public IEnumerator StartLevel()
     {
@@ -135,7 +132,7 @@ public sealed class VideotapeController : MissionBase
 
     public void StopDust() => dust?.Stop();
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnStart() => StartRoutine(StartLevel());
 

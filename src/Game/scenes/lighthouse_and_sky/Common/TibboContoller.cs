@@ -32,7 +32,9 @@ public sealed class TibboContoller : Behaviour
     public static readonly Vector3 BedCameraPosition = new(-19.6f, 0f, -10f);
     public static readonly Vector3 BedWalkStart = new(-8.85f, -3.95f, 0f);
 
-    public static TibboContoller? instance;
+    private static readonly SceneInstance<TibboContoller> Slot = new();
+
+    public static TibboContoller? instance => Slot.Current;
 
     public Animator? animator;
 
@@ -42,11 +44,6 @@ public sealed class TibboContoller : Behaviour
     public SceneObject? photoCamera;
     public SceneObject? photoAlbom;
     public SceneObject? bed;
-
-    static TibboContoller()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     /// <summary>
     /// Runs to the closet in <paramref name="speed"/> seconds. There he either puts the camera away (with
@@ -119,7 +116,7 @@ public sealed class TibboContoller : Behaviour
 
     public void Turn(Vector3 euler) => Transform.EulerAngles = euler;
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     /// <summary>The room while it is loaded; an unloaded room's placements are gone, and the walk is dropped.</summary>
     private TibboRoom? LiveRoom()

@@ -37,7 +37,9 @@ public sealed class TibboRoom : MissionBase
     /// <summary>Tibbo's back to the viewer, facing the room from the window or the closet.</summary>
     public static readonly Vector3 FacingRight = new(0f, 180f, 0f);
 
-    public static TibboRoom? instance;
+    private static readonly SceneInstance<TibboRoom> Slot = new();
+
+    public static TibboRoom? instance => Slot.Current;
 
     public List<SceneObject> teleskopParts = new();
     public Animator? tibboAnimator;
@@ -51,11 +53,6 @@ public sealed class TibboRoom : MissionBase
     public MissionController? missionController;
 
     private static readonly WaitSeconds HalfSecond = new(0.5f);
-
-    static TibboRoom()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     /// <summary>
     /// Reads the key into <see cref="nextScene"/> and points the sequencer at the sky scene after the one named there
@@ -174,7 +171,7 @@ public sealed class TibboRoom : MissionBase
         coroutineHelper = StartRoutine(FingerController.instance!.ShowFinger(FingerAnimations.Tap_Down));
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnEnable()
     {

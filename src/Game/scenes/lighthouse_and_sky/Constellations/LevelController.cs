@@ -28,7 +28,9 @@ public sealed class LevelController : MissionBase
     public const float LineDepth = -1f;
     public const float CameraZ = -10f;
 
-    public static LevelController? instanse;
+    private static readonly SceneInstance<LevelController> Slot = new();
+
+    public static LevelController? instanse => Slot.Current;
 
     public FingerTutorial? fingerTutorial;
     public List<Constellations> constellations = new();
@@ -45,11 +47,6 @@ public sealed class LevelController : MissionBase
     private static readonly WaitSeconds OneSecond = new(1f);
     private static readonly WaitSeconds TwoSeconds = new(2f);
     private static readonly WaitSeconds ThreeSeconds = new(3f);
-
-    static LevelController()
-    {
-        Runtime.Replaced += () => instanse = null;
-    }
 
     public void ChooseConstellation(Constellations constellation)
     {
@@ -163,7 +160,7 @@ public sealed class LevelController : MissionBase
         }
     }
 
-    protected override void OnCreate() => instanse = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnStart()
     {

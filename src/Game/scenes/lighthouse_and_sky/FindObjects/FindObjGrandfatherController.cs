@@ -23,7 +23,9 @@ public sealed class FindObjGrandfatherController : MissionBase
 
     private static readonly WaitSeconds Pause = new(0.5f);
 
-    public static FindObjGrandfatherController? instanse;
+    private static readonly SceneInstance<FindObjGrandfatherController> Slot = new();
+
+    public static FindObjGrandfatherController? instanse => Slot.Current;
 
     public List<Transform> points = new();
     public List<GranfatherObjects> objects = new();
@@ -32,11 +34,6 @@ public sealed class FindObjGrandfatherController : MissionBase
     public LightMovement? lightMovement;
     public Slider? slider;
     public FingerController? fingerController;
-
-    static FindObjGrandfatherController()
-    {
-        Runtime.Replaced += () => instanse = null;
-    }
 
     public void Boom(System.Numerics.Vector3 pos)
     {
@@ -72,7 +69,7 @@ public sealed class FindObjGrandfatherController : MissionBase
         });
     }
 
-    protected override void OnCreate() => instanse = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnStart()
     {

@@ -23,7 +23,9 @@ public sealed class LighthouseRoomController : MissionBase
     public const string Footsteps = "footsteps2";
     public const int NoizeOrder = 14;
 
-    public static LighthouseRoomController? instanse;
+    private static readonly SceneInstance<LighthouseRoomController> Slot = new();
+
+    public static LighthouseRoomController? instanse => Slot.Current;
 
     public Animator? animator;
     public SceneObject? cake;
@@ -58,11 +60,6 @@ public sealed class LighthouseRoomController : MissionBase
     public int videoStep = -1;
 
     private PlayingSound lastVoice = PlayingSound.Empty;
-
-    static LighthouseRoomController()
-    {
-        Runtime.Replaced += () => instanse = null;
-    }
 
     /// <summary>The grandfather walks off stage: a slow first step to the exit, then on behind the scenes.</summary>
     public void GranfatherMoveToBack()
@@ -112,7 +109,7 @@ public sealed class LighthouseRoomController : MissionBase
         yield return AudioControllerBase.PlayVoice("lumo-313");
     }
 
-    protected override void OnCreate() => instanse = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnStart()
     {

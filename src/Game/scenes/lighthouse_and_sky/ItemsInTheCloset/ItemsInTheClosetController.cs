@@ -23,7 +23,9 @@ public sealed class ItemsInTheClosetController : MissionBase
 
     private static readonly WaitSeconds FirstWait = new(1f);
 
-    public static ItemsInTheClosetController? instance;
+    private static readonly SceneInstance<ItemsInTheClosetController> Slot = new();
+
+    public static ItemsInTheClosetController? instance => Slot.Current;
 
     public SceneObject? key;
     public Transform[] points = Array.Empty<Transform>();
@@ -34,11 +36,6 @@ public sealed class ItemsInTheClosetController : MissionBase
     public FingerController? fingerController;
     public Animator? animator;
     public SpriteRenderer? spriteRenderer;
-
-    static ItemsInTheClosetController()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     /// <summary>The key's flight into the grandfather's hand, where it stays; the step ends 2 s after it lands.</summary>
     public void GetKey()
@@ -68,7 +65,7 @@ public sealed class ItemsInTheClosetController : MissionBase
         });
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnStart()
     {

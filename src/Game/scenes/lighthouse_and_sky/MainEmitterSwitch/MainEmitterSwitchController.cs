@@ -37,7 +37,9 @@ public sealed class MainEmitterSwitchController : MissionBase
     private static readonly WaitSeconds Pushed = new(0.67f);
     private static readonly WaitSeconds Radio = new(RadioSeconds);
 
-    public static MainEmitterSwitchController? instanse;
+    private static readonly SceneInstance<MainEmitterSwitchController> Slot = new();
+
+    public static MainEmitterSwitchController? instanse => Slot.Current;
 
     public SceneObject? grandfather;
     public Animator? animator;
@@ -59,11 +61,6 @@ public sealed class MainEmitterSwitchController : MissionBase
     public List<SpriteRenderer> takenPosition = new();
     public SceneObject[] sparks = Array.Empty<SceneObject>();
     public int clicks = BrokenParts;
-
-    static MainEmitterSwitchController()
-    {
-        Runtime.Replaced += () => instanse = null;
-    }
 
     /// <summary>One repair counted; the third makes the lamp fixed.</summary>
     public void RemoveBrokenPartFomList()
@@ -95,7 +92,7 @@ public sealed class MainEmitterSwitchController : MissionBase
         ObjectPooler.Instance?.SpawnFromPool(RadioPool, new Vector3(at.X - 1f, at.Y, 0f), Euler.ToQuaternion(new Vector3(0f, 180f, 0f)), Vector3.One);
     }
 
-    protected override void OnCreate() => instanse = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnStart()
     {

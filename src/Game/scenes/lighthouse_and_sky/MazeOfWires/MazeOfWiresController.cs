@@ -19,18 +19,15 @@ public sealed class MazeOfWiresController : MissionBase
 
     private static readonly WaitSeconds Pause = new(0.5f);
 
-    public static MazeOfWiresController? instance;
+    private static readonly SceneInstance<MazeOfWiresController> Slot = new();
+
+    public static MazeOfWiresController? instance => Slot.Current;
 
     public List<Wires> wires = new();
     public List<MainWires> mainWires = new();
     public int clicks;
     public bool isSolved;
     public FingerController? fingerController;
-
-    static MazeOfWiresController()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     public void TurnGreen()
     {
@@ -71,7 +68,7 @@ public sealed class MazeOfWiresController : MissionBase
         }
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnStart() => StartRoutine(PlayPhrase());
 

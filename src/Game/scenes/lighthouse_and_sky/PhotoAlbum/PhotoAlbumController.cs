@@ -26,7 +26,9 @@ public sealed class PhotoAlbumController : MissionBase
     public const float TurnDelay = 4f;
     public const int SecondSpreadOrder = 9;
 
-    public static PhotoAlbumController? instance;
+    private static readonly SceneInstance<PhotoAlbumController> Slot = new();
+
+    public static PhotoAlbumController? instance => Slot.Current;
 
     public SceneObject[] pages = System.Array.Empty<SceneObject>();
     public PhotoArea[] photoAreasLeft = System.Array.Empty<PhotoArea>();
@@ -55,11 +57,6 @@ public sealed class PhotoAlbumController : MissionBase
 
     /// <summary>A turn is waiting or running for the spread shown; the check schedules at most one per spread.</summary>
     private bool turnPending;
-
-    static PhotoAlbumController()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     /// <summary>A picture of the kind drawn at random and taken from its list, so no two photos share one; none for the UFO.</summary>
     public Sprite? SetSprite(PhotoType type)
@@ -145,7 +142,7 @@ public sealed class PhotoAlbumController : MissionBase
         Tweens.CallAfter(2f, CloseTheBook).SetRealTime(false).SetOwner(this);
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnStart()
     {

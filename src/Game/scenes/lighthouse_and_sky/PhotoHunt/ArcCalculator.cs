@@ -10,7 +10,9 @@ namespace Storyhouses;
 /// </summary>
 public sealed class ArcCalculator : Behaviour
 {
-    public static ArcCalculator? instance;
+    private static readonly SceneInstance<ArcCalculator> Slot = new();
+
+    public static ArcCalculator? instance => Slot.Current;
 
     public float angle;
     public float speed;
@@ -24,11 +26,6 @@ public sealed class ArcCalculator : Behaviour
     public float delY;
     public bool isLineMove;
     public bool right;
-
-    static ArcCalculator()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     public void CalculateDistance(Transform point1, Transform point2, float ang)
     {
@@ -73,5 +70,5 @@ public sealed class ArcCalculator : Behaviour
         moved.Position = new Vector3(xc + delX, yc + delY, 0f);
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 }

@@ -22,7 +22,9 @@ public sealed class PhotoCamera : Behaviour
     public const float FocusClose = 0.6f;
     public const float RigMoveTime = 10f;
 
-    public static PhotoCamera? instance;
+    private static readonly SceneInstance<PhotoCamera> Slot = new();
+
+    public static PhotoCamera? instance => Slot.Current;
 
     public Camera? photoCamera;
     public SceneObject? flash;
@@ -33,11 +35,6 @@ public sealed class PhotoCamera : Behaviour
 
     /// <summary>How near 1 the summed worths count as full, as tenths and twentieths do not add up exactly.</summary>
     public const float FullTolerance = 1e-4f;
-
-    static PhotoCamera()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     public bool IsFull => score >= 1f - FullTolerance;
 
@@ -73,7 +70,7 @@ public sealed class PhotoCamera : Behaviour
         rig.MoveTo(new Vector2(world.X, world.Y)).SetMoveTime(RigMoveTime).Play(true).OnComplete(Shoot);
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnStart()
     {

@@ -25,7 +25,9 @@ public sealed class PhotoHuntController : MissionBase
     public const float EndWait = 3f;
     public const float BarAwaySeconds = 3f;
 
-    public static PhotoHuntController? instance;
+    private static readonly SceneInstance<PhotoHuntController> Slot = new();
+
+    public static PhotoHuntController? instance => Slot.Current;
 
     public PhotoHuntFlyingObjects[] objects = System.Array.Empty<PhotoHuntFlyingObjects>();
     public float levelTimeMax = 60f;
@@ -40,11 +42,6 @@ public sealed class PhotoHuntController : MissionBase
 
     private Tween? countdown;
     private bool ended;
-
-    static PhotoHuntController()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     /// <summary>The hunt runs: started and not yet over. Photos are taken only then.</summary>
     public bool IsHunting => !ended && Object.ActiveInHierarchy;
@@ -196,7 +193,7 @@ public sealed class PhotoHuntController : MissionBase
         StartRoutine(EndAfterWait());
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnStart()
     {

@@ -20,7 +20,9 @@ public sealed class CameraControllerBinoculars : Behaviour, IDragHandler, IPoint
     public const float SailSeconds = 2f;
     public const float HorizonY = -0.7f;
 
-    public static CameraControllerBinoculars? instance;
+    private static readonly SceneInstance<CameraControllerBinoculars> Slot = new();
+
+    public static CameraControllerBinoculars? instance => Slot.Current;
 
     public bool isInteracteble;
     public Transform? leftBorder;
@@ -28,11 +30,6 @@ public sealed class CameraControllerBinoculars : Behaviour, IDragHandler, IPoint
     public FingerController? fingerControllerClick;
     public FingerController? fingerController;
     public Ship? currShip;
-
-    static CameraControllerBinoculars()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     public void OnDrag(PointerEventData eventData)
     {
@@ -105,5 +102,5 @@ public sealed class CameraControllerBinoculars : Behaviour, IDragHandler, IPoint
         }
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 }

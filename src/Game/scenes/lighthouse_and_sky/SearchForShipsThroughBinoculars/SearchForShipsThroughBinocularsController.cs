@@ -21,7 +21,9 @@ public sealed class SearchForShipsThroughBinocularsController : MissionBase
 
     private static readonly WaitSeconds Pause = new(0.5f);
 
-    public static SearchForShipsThroughBinocularsController? instance;
+    private static readonly SceneInstance<SearchForShipsThroughBinocularsController> Slot = new();
+
+    public static SearchForShipsThroughBinocularsController? instance => Slot.Current;
 
     public SpriteRenderer? lighthouse;
     public List<Ship> ships = new();
@@ -30,11 +32,6 @@ public sealed class SearchForShipsThroughBinocularsController : MissionBase
     public int shipsToFind;
     public Slider? slider;
     public FingerController? fingerController;
-
-    static SearchForShipsThroughBinocularsController()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     public void ShipIsFind()
     {
@@ -55,7 +52,7 @@ public sealed class SearchForShipsThroughBinocularsController : MissionBase
 
     public void TurnOffLight() => FadeLight(1f, 0f);
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnStart()
     {

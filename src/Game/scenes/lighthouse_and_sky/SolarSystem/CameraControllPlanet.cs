@@ -30,7 +30,9 @@ public sealed class CameraControllPlanet : Behaviour
     public const float Near = 0.1f;
     public const float CameraZ = -10f;
 
-    public static CameraControllPlanet? instance;
+    private static readonly SceneInstance<CameraControllPlanet> Slot = new();
+
+    public static CameraControllPlanet? instance => Slot.Current;
 
     public Transform? target;
     public Transform? lince;
@@ -46,11 +48,6 @@ public sealed class CameraControllPlanet : Behaviour
     public float circleStartScale;
     public bool once;
     public float size;
-
-    static CameraControllPlanet()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     private static Camera MainCamera => Camera.Main!;
 
@@ -92,7 +89,7 @@ public sealed class CameraControllPlanet : Behaviour
             });
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnStart()
     {

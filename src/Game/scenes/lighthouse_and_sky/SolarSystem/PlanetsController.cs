@@ -20,7 +20,9 @@ public sealed class PlanetsController : MissionBase
     /// <summary>The ringed planet's picture is stretched to this in its slot.</summary>
     public static readonly Vector3 RingedSlotScale = new(1.3f, 0.8f, 1f);
 
-    public static PlanetsController? instanse;
+    private static readonly SceneInstance<PlanetsController> Slot = new();
+
+    public static PlanetsController? instanse => Slot.Current;
 
     /// <summary>The planets not to be found now.</summary>
     public List<Planets> planets = new();
@@ -29,11 +31,6 @@ public sealed class PlanetsController : MissionBase
     public List<UIPlanetScene> imgPlanet = new();
     public Transform? asteroids1;
     public Transform? asteroids2;
-
-    static PlanetsController()
-    {
-        Runtime.Replaced += () => instanse = null;
-    }
 
     public bool ChackPlnetInList(Planets planet) => planetsToFind.Contains(planet);
 
@@ -66,7 +63,7 @@ public sealed class PlanetsController : MissionBase
         Tweens.CallAfter(EndDelay, End);
     }
 
-    protected override void OnCreate() => instanse = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnStart()
     {

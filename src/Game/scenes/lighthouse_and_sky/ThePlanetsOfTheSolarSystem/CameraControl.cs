@@ -18,18 +18,15 @@ public sealed class CameraControl : Behaviour
     public const float FocusSeconds = 1f;
     public const float EdgeMargin = 0.5f;
 
-    public static CameraControl? instance;
+    private static readonly SceneInstance<CameraControl> Slot = new();
+
+    public static CameraControl? instance => Slot.Current;
 
     public bool isInteractible;
     public Transform? top;
     public Transform? bottom;
     public Transform? left;
     public Transform? right;
-
-    static CameraControl()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     public void OnBeginDrag(PointerEventData eventData)
     {
@@ -57,7 +54,7 @@ public sealed class CameraControl : Behaviour
         camera.MoveTo(new Vector3(planet.Position.X, planet.Position.Y, camera.Position.Z), FocusSeconds);
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     private static bool Horizontal(Vector2 delta) => MathF.Abs(delta.X) > MathF.Abs(delta.Y);
 

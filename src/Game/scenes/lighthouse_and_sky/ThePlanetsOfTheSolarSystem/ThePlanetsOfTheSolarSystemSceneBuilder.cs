@@ -19,6 +19,7 @@ public static class ThePlanetsOfTheSolarSystemSceneBuilder
     public const string StepName = "PlanetsOfSolarSystem";
     public const string FocusFrameName = "FocusFrame";
     public const string DragAreaName = "SkyDragArea";
+    public const string PanelName = "Panel";
     public const string Art = "ThePlanetsOfTheSolarSystem/";
 
     public const float CameraHeight = 3f;
@@ -54,15 +55,18 @@ public static class ThePlanetsOfTheSolarSystemSceneBuilder
     public static readonly Vector2 PanelSize = new(140f, 124f);
     public const float PanelTop = 10f;
 
-    /// <summary>Each planet: its art under "SolarSystem/", place, scale, and the lines asking for it, naming it and telling about it.</summary>
+    /// <summary>
+    /// Each planet: its art under "SolarSystem/", place, scale, and the lines asking for it, naming it and telling about
+    /// it. No planet lies under the panel in a view the scene chooses: the start, and each planet centred once found.
+    /// </summary>
     public static readonly (string Name, Vector2 Place, float Scale, string Find, string ThisIs, string Information)[] PlanetData =
     {
         ("Mercury", new Vector2(-3.8f, 1.2f), 1.6f, "lumo-248", "lumo-249", "lumo-250"),
-        ("Venus", new Vector2(-2.2f, -1.4f), 1.5f, "lumo-251", "lumo-252", "lumo-253"),
-        ("Earth", new Vector2(0.3f, 1.9f), 1.5f, "lumo-254", "lumo-255", "lumo-256"),
+        ("Venus", new Vector2(-2.2f, -1.6f), 1.5f, "lumo-251", "lumo-252", "lumo-253"),
+        ("Earth", new Vector2(-1.7f, 2.25f), 1.5f, "lumo-254", "lumo-255", "lumo-256"),
         ("Mars", new Vector2(0.9f, -1.9f), 1.6f, "lumo-257", "lumo-258", "lumo-259"),
         ("Jupiter", new Vector2(2.6f, 1f), 1.25f, "lumo-260", "lumo-261", "lumo-262"),
-        (UIPlanet.RingedPlanet, new Vector2(3.6f, -1.5f), 1.35f, "lumo-263", "lumo-264", "lumo-265"),
+        (UIPlanet.RingedPlanet, new Vector2(4.4f, -1.5f), 1.35f, "lumo-263", "lumo-264", "lumo-265"),
     };
 
     public static void Build(Scene scene)
@@ -147,7 +151,7 @@ public static class ThePlanetsOfTheSolarSystemSceneBuilder
     private static void BuildPanel()
     {
         CanvasConstructor.CreateCanvas("PlanetPanel", CanvasRenderMode.ScreenSpaceOverlay, out var canvas).SortingOrder = PanelCanvasOrder;
-        var card = SceneParts.Element(canvas.Transform, "Panel", new Vector2(0.5f, 1f), new Vector2(0f, -PanelTop), PanelSize);
+        var card = SceneParts.Element(canvas.Transform, PanelName, new Vector2(0.5f, 1f), new Vector2(0f, -PanelTop), PanelSize);
         var back = card.AddComponent<Image>();
         back.Sprite = SpriteLibrary.Default.Load(Art + "panel");
         back.RaycastTarget = false;

@@ -12,15 +12,12 @@ public sealed class UIPlanet : Behaviour
     public static readonly Vector2 RingedSize = new(110f, 70f);
     public static readonly Vector2 RoundSize = new(87f, 87f);
 
-    public static UIPlanet? instanse;
+    private static readonly SceneInstance<UIPlanet> Slot = new();
+
+    public static UIPlanet? instanse => Slot.Current;
 
     public Image? planetToFindImage;
     public RectTransform? rectTransform;
-
-    static UIPlanet()
-    {
-        Runtime.Replaced += () => instanse = null;
-    }
 
     /// <summary>The panel shows the planet's picture in its own colours, sized for a ringed or a round planet.</summary>
     public void ShowPlanet(SceneObject planet)
@@ -30,7 +27,7 @@ public sealed class UIPlanet : Behaviour
         planetToFindImage.Sprite = planet.GetComponent<SpriteRenderer>()?.Sprite;
     }
 
-    protected override void OnCreate() => instanse = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnStart() => rectTransform = planetToFindImage is null ? null : RectTransform.Of(planetToFindImage.Object);
 }

@@ -33,7 +33,9 @@ public sealed class ActorMama : Behaviour
     public const int WalkingOrder = 6;
     public const int ShowerOrder = 3;
 
-    public static ActorMama? instanse;
+    private static readonly SceneInstance<ActorMama> Slot = new();
+
+    public static ActorMama? instanse => Slot.Current;
 
     public Transform? pointCenter;
     public Transform? pointExit;
@@ -50,11 +52,6 @@ public sealed class ActorMama : Behaviour
     public SkeletalFigure? meshRenderer;
     public float speed = 2.2f;
     public float speedBack = 3.5f;
-
-    static ActorMama()
-    {
-        Runtime.Replaced += () => instanse = null;
-    }
 
     /// <summary>Her way in: the door slides open, she walks to the shower, and after 6 s she is behind the curtain.</summary>
     public IEnumerator MamaEntryBath()
@@ -121,7 +118,7 @@ public sealed class ActorMama : Behaviour
     /// <summary>She faces the door.</summary>
     public void TurnToExit() => Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);
 
-    protected override void OnCreate() => instanse = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnStart()
     {

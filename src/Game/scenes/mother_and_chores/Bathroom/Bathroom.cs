@@ -42,7 +42,9 @@ public sealed class Bathroom : MissionBase
     public const int GelTakenOrder = 4;
     public static readonly Vector2 HintAbove = new(0f, 1f);
 
-    public static Bathroom? instance;
+    private static readonly SceneInstance<Bathroom> Slot = new();
+
+    public static Bathroom? instance => Slot.Current;
 
     public BathroomMovableObjects? tracksuit;
     public BathroomMovableObjects? showerGel;
@@ -58,12 +60,7 @@ public sealed class Bathroom : MissionBase
     public Vector2 lapaStartPos;
     public SpriteRenderer? tracksuitSpriteRenderer;
 
-    static Bathroom()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
-
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnStart()
     {

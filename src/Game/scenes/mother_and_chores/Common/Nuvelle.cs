@@ -5,8 +5,8 @@ using Orvan.Audio;
 namespace Storyhouses;
 
 /// <summary>
-/// The daughter: her outfit is a skin of her figure, and she says whether she likes what the child brings her. The
-/// static <see cref="instance"/> outlives her scene, so a reaction asked for with no live daughter only warns.
+/// The daughter: her outfit is a skin of her figure, and she says whether she likes what the child brings her. A
+/// reaction asked for with no daughter in the scene on screen only warns.
 /// </summary>
 public sealed class Nuvelle : Behaviour
 {
@@ -19,17 +19,14 @@ public sealed class Nuvelle : Behaviour
     /// <summary>The liked lines are "nuv_ok_1" and "nuv_ok_2".</summary>
     public const int LikeVoices = 2;
 
-    public static Nuvelle? instance;
+    private static readonly SceneInstance<Nuvelle> Slot = new();
+
+    public static Nuvelle? instance => Slot.Current;
 
     public SkeletalFigure? skinAnimation;
     public FigureData? data;
     public Animator? anim;
     public FigureSkin? defaultSkin;
-
-    static Nuvelle()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     /// <summary>The live daughter reacts; without one the request is logged and dropped.</summary>
     public static void React(bool likeOrNot)
@@ -105,7 +102,7 @@ public sealed class Nuvelle : Behaviour
 
     protected override void OnCreate()
     {
-        instance = this;
+        Slot.Set(this);
         Init();
     }
 

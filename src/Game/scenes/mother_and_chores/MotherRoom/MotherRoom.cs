@@ -17,7 +17,9 @@ namespace Storyhouses;
 /// </summary>
 public sealed class MotherRoom : MissionBase
 {
-    public static MotherRoom? instance;
+    private static readonly SceneInstance<MotherRoom> Slot = new();
+
+    public static MotherRoom? instance => Slot.Current;
 
     public const string Music = "music10";
     public const string Cleaning = "cleaning1";
@@ -67,11 +69,6 @@ public sealed class MotherRoom : MissionBase
     private static readonly WaitRealSeconds Tenth = new(0.1f);
     private static readonly WaitRealSeconds AlmostSecond = new(0.9f);
     private static readonly WaitRealSeconds HalfSecond = new(0.5f);
-
-    static MotherRoom()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     /// <summary>The praise rule, asked before a tap is counted: the 8th, 11th, 14th ... tap is praised.</summary>
     public void ChangeSprite()
@@ -168,7 +165,7 @@ public sealed class MotherRoom : MissionBase
         Tweens.CallAfter(SwitchAfter, ArmTheSwitch);
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnStart()
     {

@@ -23,7 +23,9 @@ public sealed class MamaController : Behaviour, IPointerClickHandler
     public const float EndAfterVoice = 0.3f;
     public const float MachinesBack = 2f;
 
-    public static MamaController? instance;
+    private static readonly SceneInstance<MamaController> Slot = new();
+
+    public static MamaController? instance => Slot.Current;
 
     public Transform? startPos;
     public Vector3 backstagePos;
@@ -38,11 +40,6 @@ public sealed class MamaController : Behaviour, IPointerClickHandler
     private float fatigue = 1f;
     private ValueTween<Vector3>? walk;
     private DelayedCall? turn;
-
-    static MamaController()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     public float Fatigue
     {
@@ -204,7 +201,7 @@ public sealed class MamaController : Behaviour, IPointerClickHandler
 
     protected override void OnCreate()
     {
-        instance = this;
+        Slot.Set(this);
         Exersice.ForgetDrain();
     }
 

@@ -13,7 +13,9 @@ namespace Storyhouses;
 /// </summary>
 public sealed class TrainersSceneController : MissionBase
 {
-    public static TrainersSceneController? instanse;
+    private static readonly SceneInstance<TrainersSceneController> Slot = new();
+
+    public static TrainersSceneController? instanse => Slot.Current;
 
     public TrainersBase[] trainers = Array.Empty<TrainersBase>();
     public List<SceneObject> buttons = new();
@@ -28,11 +30,6 @@ public sealed class TrainersSceneController : MissionBase
 
     private RoutineHandle? hint;
     private int hintedTrainer;
-
-    static TrainersSceneController()
-    {
-        Runtime.Replaced += () => instanse = null;
-    }
 
     public void SetActiveTrainers(bool on)
     {
@@ -126,7 +123,7 @@ public sealed class TrainersSceneController : MissionBase
         }
     }
 
-    protected override void OnCreate() => instanse = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnEnable()
     {

@@ -9,17 +9,14 @@ namespace Storyhouses;
 /// </summary>
 public sealed class ZindleScrollViewControl : Behaviour
 {
-    public static ZindleScrollViewControl? instance;
+    private static readonly SceneInstance<ZindleScrollViewControl> Slot = new();
+
+    public static ZindleScrollViewControl? instance => Slot.Current;
 
     public ScrollRect? scrollRect;
     public bool horizontal;
     public bool vertical;
     public Image[] images = Array.Empty<Image>();
-
-    static ZindleScrollViewControl()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     public void SetActiveScroll(bool state)
     {
@@ -56,7 +53,7 @@ public sealed class ZindleScrollViewControl : Behaviour
 
     protected override void OnCreate()
     {
-        instance = this;
+        Slot.Set(this);
         scrollRect ??= GetComponent<ScrollRect>();
         images = GetComponentsInChildren<Image>(includeInactive: true).Where(image => image.GetComponent<TakeSpriteFromPanelState>() is not null).ToArray();
     }

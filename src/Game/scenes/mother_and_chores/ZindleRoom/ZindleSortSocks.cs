@@ -17,7 +17,9 @@ public sealed class ZindleSortSocks : MissionBase
 
     public static readonly string[] Intro = { "lumo-84", "lumo-85", "lumo-86", "lumo-87" };
 
-    public static ZindleSortSocks? instance;
+    private static readonly SceneInstance<ZindleSortSocks> Slot = new();
+
+    public static ZindleSortSocks? instance => Slot.Current;
 
     public ZindleSocksCollectItem[] sequence = Array.Empty<ZindleSocksCollectItem>();
     public int index;
@@ -26,17 +28,12 @@ public sealed class ZindleSortSocks : MissionBase
     /// <summary>The partners' scene socks, which the hint hand shows the way.</summary>
     public SockFromPanel[] pulled = Array.Empty<SockFromPanel>();
 
-    static ZindleSortSocks()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
-
     public ZindleSocksCollectItem GetCurrentParentSock() => sequence[index];
 
     /// <summary>True once every sock is paired.</summary>
     public bool AllPaired => index >= sequence.Length;
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnEnable()
     {

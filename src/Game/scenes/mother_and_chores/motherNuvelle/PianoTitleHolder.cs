@@ -8,17 +8,14 @@ namespace Storyhouses;
 /// </summary>
 public sealed class PianoTitleHolder : Behaviour
 {
-    public static PianoTitleHolder? m_instance;
+    private static readonly SceneInstance<PianoTitleHolder> Slot = new();
+
+    public static PianoTitleHolder? m_instance => Slot.Current;
 
     public List<PianoTile> pianoTiles = new();
 
     /// <summary>Whether the mission wants the keys on, as it last said.</summary>
     public bool keysAllowed;
-
-    static PianoTitleHolder()
-    {
-        Runtime.Replaced += () => m_instance = null;
-    }
 
     /// <summary>Every key and button takes taps (true) or ignores them (false).</summary>
     public static void DisableElement(bool enable_disable)
@@ -47,7 +44,7 @@ public sealed class PianoTitleHolder : Behaviour
         }
     }
 
-    protected override void OnCreate() => m_instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnEnable() => SynthesizerMission.OnTapMaxCount += Allow;
 

@@ -24,7 +24,9 @@ public sealed class DressNuvelle : MissionBase
     public const float DressedSize = 4.5f;
     public const float NarrowAspect = 1.5f;
 
-    public static DressNuvelle? instance;
+    private static readonly SceneInstance<DressNuvelle> Slot = new();
+
+    public static DressNuvelle? instance => Slot.Current;
 
     public ChangbleValuesNuvelleDress changableValues = new();
     public Animator? anim;
@@ -41,11 +43,6 @@ public sealed class DressNuvelle : MissionBase
     public bool canClick = true;
     public string footsteps = "Footsteps_Nuvelle";
     public List<ClothesNuvelle> chosenClothes = new();
-
-    static DressNuvelle()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     /// <summary>The places in <see cref="clothes"/> of the pieces worn, in the order put on, each followed by the separator.</summary>
     public string ClothesText() =>
@@ -113,7 +110,7 @@ public sealed class DressNuvelle : MissionBase
 
     protected override void OnCreate()
     {
-        instance = this;
+        Slot.Set(this);
         cam = Camera.Main;
     }
 

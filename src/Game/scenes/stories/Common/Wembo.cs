@@ -19,7 +19,9 @@ public sealed class Wembo : Behaviour
     public const float JumpRise = 0.4f;
     public const float JumpFall = 0.3f;
 
-    public static Wembo? instance;
+    private static readonly SceneInstance<Wembo> Slot = new();
+
+    public static Wembo? instance => Slot.Current;
 
     public string footsteps = Footsteps;
 
@@ -42,11 +44,6 @@ public sealed class Wembo : Behaviour
 
     /// <summary>The hero's drawn figure, whose parts share one sorting order.</summary>
     public SkeletalFigure? skeletonAnimation;
-
-    static Wembo()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     /// <summary>The saved costume's name, or null before the first story has saved one.</summary>
     public static string? GetCurrentSkin() => Preferences.HasKey(SkinKey) ? Preferences.GetString(SkinKey) : null;
@@ -138,7 +135,7 @@ public sealed class Wembo : Behaviour
     /// <summary>Takes the figure, its data and default skin, the animator and the parent at creation too, so a step that starts first can already drive the hero.</summary>
     protected override void OnCreate()
     {
-        instance = this;
+        Slot.Set(this);
         TakeParts();
     }
 

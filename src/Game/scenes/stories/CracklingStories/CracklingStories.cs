@@ -21,7 +21,9 @@ public sealed class CracklingStories : MissionBase
     public static readonly Vector3 HangerAside = new(0.64f, -1.33f, 0f);
     public const float BooksDelay = 1f;
 
-    public static CracklingStories? instance;
+    private static readonly SceneInstance<CracklingStories> Slot = new();
+
+    public static CracklingStories? instance => Slot.Current;
 
     public SceneObject? wembi;
     public CupboardWembi? cupboard;
@@ -31,11 +33,6 @@ public sealed class CracklingStories : MissionBase
     public Animator? animator;
 
     private static readonly WaitSeconds BooksWait = new(BooksDelay);
-
-    static CracklingStories()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     /// <summary>Raised when the camera has reached the cupboard.</summary>
     public event Action? OnCameraMoveToCupboard;
@@ -66,7 +63,7 @@ public sealed class CracklingStories : MissionBase
         End();
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnStart()
     {

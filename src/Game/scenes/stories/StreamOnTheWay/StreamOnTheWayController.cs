@@ -11,18 +11,15 @@ public sealed class StreamOnTheWayController : TwoChoiceStory
 {
     public const string Music = "Music_7";
 
-    public static StreamOnTheWayController? instance;
+    private static readonly SceneInstance<StreamOnTheWayController> Slot = new();
+
+    public static StreamOnTheWayController? instance => Slot.Current;
 
     /// <summary>Where the hero stands after the jump.</summary>
     public Transform? posWembiAfterJump;
 
     public WembaStrategySword? sword;
     public WembaStrategyJump? jump;
-
-    static StreamOnTheWayController()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     public StreamOnTheWayController() => musicBg = Music;
 
@@ -38,7 +35,7 @@ public sealed class StreamOnTheWayController : TwoChoiceStory
         }
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override IEnumerator Walk()
     {

@@ -17,8 +17,9 @@ public static class UndergroundKingSceneBuilder
     public const string HeroName = "Wembi";
     public const string Folder = KingFigure.Folder;
 
+    /// <summary>The play area holds the hero's walk, the king, the gate and the whole lever, its knob at the right.</summary>
     public static readonly StoryStage.Frame Frame = new(Folder + "cave", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), 5f,
-        new Vector2(-8f, -3.9f), new Vector2(8.8f, 4.8f));
+        new Vector2(-8f, -3.9f), new Vector2(9f, 4.8f));
 
     public const float Floor = -1.2f;
     public const float Ledge = 1.792f;

@@ -37,7 +37,9 @@ public sealed class finalBattleScene : StoryStep
     public const float CameraZoom = 2f;
     public const int MonsterRunLayer = 9;
 
-    public static finalBattleScene? instance;
+    private static readonly SceneInstance<finalBattleScene> Slot = new();
+
+    public static finalBattleScene? instance => Slot.Current;
 
     public ChestStoryValues changableValues = new();
     public Transform? moveToFirst;
@@ -50,11 +52,6 @@ public sealed class finalBattleScene : StoryStep
     public Camera? cam;
 
     private bool choiceTaken;
-
-    static finalBattleScene()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     public finalBattleScene() => musicBg = Music;
 
@@ -159,7 +156,7 @@ public sealed class finalBattleScene : StoryStep
         }
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnDisable()
     {

@@ -17,7 +17,9 @@ public sealed class FireStationMiniGames : MissionBase
     public const string AlertSound = "Alert_screen";
     public const float OpeningDelay = 0.5f;
 
-    public static FireStationMiniGames? instance;
+    private static readonly SceneInstance<FireStationMiniGames> Slot = new();
+
+    public static FireStationMiniGames? instance => Slot.Current;
 
     /// <summary>The start lines a mini-game draws from.</summary>
     public string[] simpleGame = Array.Empty<string>();
@@ -41,11 +43,6 @@ public sealed class FireStationMiniGames : MissionBase
     public bool isClicked;
 
     public string[] monitorGamesHelpers = Array.Empty<string>();
-
-    static FireStationMiniGames()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     /// <summary>One monitor cycle for the monitor <see cref="index"/>: lit after a wait, darkened 6 s later, missed when untouched.</summary>
     public void EnableRandomMonitor()
@@ -117,7 +114,7 @@ public sealed class FireStationMiniGames : MissionBase
 
     protected override void OnCreate()
     {
-        instance = this;
+        Slot.Set(this);
         simpleGame = new[] { "lumo-143", "lumo-144" };
         monitorGamesHelpers = new[] { "lumo-137", "lumo-138", "lumo-139" };
         if (targetNumber > monitors.Length)

@@ -34,7 +34,9 @@ public sealed class RoadTraffic : MissionBase
     public const float PanelScale = 0.7f;
     public const float StarSeconds = 1f;
 
-    public static RoadTraffic? instance;
+    private static readonly SceneInstance<RoadTraffic> Slot = new();
+
+    public static RoadTraffic? instance => Slot.Current;
 
     public float delayBetweenClicks = 3f;
     public float delayCarBeforeGO = 0.8f;
@@ -68,11 +70,6 @@ public sealed class RoadTraffic : MissionBase
     public bool counts;
 
     private bool leaving;
-
-    static RoadTraffic()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     private TextRenderer?[] RunTexts => new[] { textFiretruck, textRegularcar, textTimer };
 
@@ -220,7 +217,7 @@ public sealed class RoadTraffic : MissionBase
     {
         if (!IsAlive(instance))
         {
-            instance = this;
+            Slot.Set(this);
         }
 
         SetText(textCarsToEnd, regularCarsToEnd.ToString());

@@ -22,7 +22,9 @@ public sealed class SpaceAttack : MissionBase
     public const float BelowTheRoadMonitor = 2.1f;
     public const float WideSize = 5.5f;
 
-    public static SpaceAttack? instance;
+    private static readonly SceneInstance<SpaceAttack> Slot = new();
+
+    public static SpaceAttack? instance => Slot.Current;
 
     public SceneObject? shipPrefab;
     public float delayBetweenSpawn = 1f;
@@ -47,11 +49,6 @@ public sealed class SpaceAttack : MissionBase
     public FireStationMiniGames? fireStation;
 
     private bool leaving;
-
-    static SpaceAttack()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     private BoxCollider2D?[] Buttons => new[] { leftMoveButton, rightMoveButton, shootMoveButton };
 
@@ -172,7 +169,7 @@ public sealed class SpaceAttack : MissionBase
     {
         if (!IsAlive(instance))
         {
-            instance = this;
+            Slot.Set(this);
         }
 
         fireStation = FireStationMiniGames.instance;

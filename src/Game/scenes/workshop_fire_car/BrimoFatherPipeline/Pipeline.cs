@@ -31,7 +31,9 @@ public sealed class Pipeline : MissionBase
 
     public static readonly Color Repaired = new(0.75f, 0.75f, 0.75f, 1f);
 
-    public static Pipeline? instance;
+    private static readonly SceneInstance<Pipeline> Slot = new();
+
+    public static Pipeline? instance => Slot.Current;
 
     /// <summary>In the order they are repaired.</summary>
     public PipeItem[] pipes = Array.Empty<PipeItem>();
@@ -42,11 +44,6 @@ public sealed class Pipeline : MissionBase
     public float moveCamDuration = 2f;
     public Transform? panel;
     public int index;
-
-    static Pipeline()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     /// <summary>Where the camera looks at the pipes from, for a camera of that aspect.</summary>
     public static Vector3 CameraTarget(Vector3 step, float aspect) =>
@@ -92,7 +89,7 @@ public sealed class Pipeline : MissionBase
         }
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnEnable()
     {

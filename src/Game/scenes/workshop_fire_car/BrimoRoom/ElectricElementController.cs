@@ -17,7 +17,9 @@ public sealed class ElectricElementController : MissionBase
     /// <summary>The lamps' green, stored as given: drawing saturates it.</summary>
     public static readonly Color LampsLit = new(0f, 255f, 0f, 0.65f);
 
-    public static ElectricElementController? instance;
+    private static readonly SceneInstance<ElectricElementController> Slot = new();
+
+    public static ElectricElementController? instance => Slot.Current;
 
     public ElectricElement[] electricElements = [];
     public SpriteRenderer[] lamps = [];
@@ -25,11 +27,6 @@ public sealed class ElectricElementController : MissionBase
 
     /// <summary>The lamps and the end have been scheduled.</summary>
     public bool successScheduled;
-
-    static ElectricElementController()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     public override void Mission()
     {
@@ -66,7 +63,7 @@ public sealed class ElectricElementController : MissionBase
         Tweens.CallAfter(EndDelay, End);
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnEnable()
     {

@@ -20,7 +20,9 @@ public sealed class InventDesign : MissionBase
     public const string Music = "Music_3";
     public const string PencilLoop = "Pencil_loop";
 
-    public static InventDesign? instance;
+    private static readonly SceneInstance<InventDesign> Slot = new();
+
+    public static InventDesign? instance => Slot.Current;
 
     public Transform? camPointDesigns;
     public DesignItem[] designItems = [];
@@ -44,11 +46,6 @@ public sealed class InventDesign : MissionBase
     public bool once = true;
 
     private PenController? _penController;
-
-    static InventDesign()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     /// <summary>The boy: the root of the object his state machine plays on.</summary>
     public Transform? Player => playerAnim?.Transform.Root;
@@ -93,7 +90,7 @@ public sealed class InventDesign : MissionBase
 
     protected override void OnCreate()
     {
-        instance = this;
+        Slot.Set(this);
         if (cam is not null)
         {
             defCamPos = cam.Transform.Position;

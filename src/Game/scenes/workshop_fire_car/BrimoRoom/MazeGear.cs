@@ -19,7 +19,9 @@ public sealed class MazeGear : MissionBase
     public const float PanelSeconds = 2f;
     public const float EndWait = 2f;
 
-    public static MazeGear? instance;
+    private static readonly SceneInstance<MazeGear> Slot = new();
+
+    public static MazeGear? instance => Slot.Current;
 
     public float initialSpeed = 40f;
     public Gear? initialGear;
@@ -28,11 +30,6 @@ public sealed class MazeGear : MissionBase
     public Shaft[] shafts = [];
     public Gear[] gears = [];
     public GearUI[] UIs = [];
-
-    static MazeGear()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     public override void Mission()
     {
@@ -159,7 +156,7 @@ public sealed class MazeGear : MissionBase
 
     protected override void OnCreate()
     {
-        instance = this;
+        Slot.Set(this);
         UIs = GetComponentsInChildren<GearUI>(includeInactive: true);
     }
 

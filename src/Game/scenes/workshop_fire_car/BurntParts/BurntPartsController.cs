@@ -14,7 +14,9 @@ public sealed class BurntPartsController : Behaviour
     public const float VoicePause = 0.5f;
     public const int PartsToFind = 2;
 
-    public static BurntPartsController? instance;
+    private static readonly SceneInstance<BurntPartsController> Slot = new();
+
+    public static BurntPartsController? instance => Slot.Current;
 
     public BurntParts[] elements = Array.Empty<BurntParts>();
     public List<BurntParts> findElements = new();
@@ -25,11 +27,6 @@ public sealed class BurntPartsController : Behaviour
     public int installParts;
 
     private static readonly WaitSeconds Pause = new(VoicePause);
-
-    static BurntPartsController()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     /// <summary>The closing lines have been spoken: only the way out is left.</summary>
     public bool IsFinished { get; private set; }
@@ -88,7 +85,7 @@ public sealed class BurntPartsController : Behaviour
         }
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnStart()
     {

@@ -27,7 +27,9 @@ public sealed class CarWachController : MissionBase
     public const string SpraySound = "water spray";
     public const string ChimesSound = "chimes";
 
-    public static CarWachController? instance;
+    private static readonly SceneInstance<CarWachController> Slot = new();
+
+    public static CarWachController? instance => Slot.Current;
 
     public List<FoamTrigger> foamHolder = new();
     public SceneObject? dirt;
@@ -48,11 +50,6 @@ public sealed class CarWachController : MissionBase
 
     private PlayingSound? spraySound;
     private Fan? heardFan;
-
-    static CarWachController()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     /// <summary>The car is wet: the rinse is done.</summary>
     public event Action? OnWetCar;
@@ -119,7 +116,7 @@ public sealed class CarWachController : MissionBase
         }
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnEnable()
     {
@@ -207,8 +204,25 @@ public sealed class CarWachController : MissionBase
         }
     }
 
-    private float ShareWithAlpha(float alpha) =>
-        foamHolder.Count == 0 ? 1f : foamHolder.Count(patch => patch.GetAlphaValue() == alpha) / (float)foamHolder.Count;
+    /// <summary>Counted in a loop: this is asked every frame, and a lambda holding the alpha would be an allocation.</summary>
+    private float ShareWithAlpha(float alpha)
+    {
+        if (foamHolder.Count == 0)
+        {
+            return 1f;
+        }
+
+        var matching = 0;
+        foreach (var patch in foamHolder)
+        {
+            if (patch.GetAlphaValue() == alpha)
+            {
+                matching++;
+            }
+        }
+
+        return matching / (float)foamHolder.Count;
+    }
 
     private void DryFloor() => water?.ColorTo(clear, FloorDrySeconds);
 }

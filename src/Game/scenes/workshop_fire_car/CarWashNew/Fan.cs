@@ -22,7 +22,9 @@ public sealed class Fan : CarWashInstrument, IPointerClickHandler
     public const float AwayX = 15f;
     public const float MoveSeconds = 1f;
 
-    public static Fan? instance;
+    private static readonly SceneInstance<Fan> Slot = new();
+
+    public static Fan? instance => Slot.Current;
 
     public SceneObject? fanPS;
     public SpriteRenderer? waterOnTheFlor;
@@ -33,11 +35,6 @@ public sealed class Fan : CarWashInstrument, IPointerClickHandler
     public bool isInteractive;
 
     private PlayingSound? sound;
-
-    static Fan()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     public event FanIsActive? OnActiveFan;
 
@@ -61,7 +58,7 @@ public sealed class Fan : CarWashInstrument, IPointerClickHandler
         Tweens.CallAfter(BlowSeconds, SwitchOff);
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnStart() => animator = GetComponent<Animator>();
 

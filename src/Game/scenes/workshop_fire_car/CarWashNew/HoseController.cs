@@ -8,8 +8,8 @@ namespace Storyhouses;
 
 /// <summary>
 /// The hose: it follows the finger that drags it, never higher than <see cref="HighestY"/>; brought over the car it
-/// starts spraying and the water spreads on the floor. Once the step has put it away (switched it off) a drag still
-/// held no longer moves it.
+/// starts spraying and the water spreads on the floor; its spray rinses what it passes over along the whole of each
+/// frame's move. Once the step has put it away (switched it off) a drag still held no longer moves it.
 /// </summary>
 public sealed class HoseController : CarWashInstrument, IBeginDragHandler, IDragHandler, ITriggerReceiver
 {
@@ -19,13 +19,15 @@ public sealed class HoseController : CarWashInstrument, IBeginDragHandler, IDrag
     public SpriteRenderer? waterOnTheFlor;
     public SpriteRenderer? water;
 
+    private readonly SweptTool sweep = new();
+
     public void OnBeginDrag(PointerEventData eventData) => _isTouch = true;
 
     public void OnDrag(PointerEventData eventData)
     {
         if (Enabled && ScenePointer.ToWorld(eventData.Position) is { } world)
         {
-            Transform.Position = world with { Y = MathF.Min(world.Y, HighestY), Z = 0f };
+            sweep.Move(Transform, world with { Y = MathF.Min(world.Y, HighestY), Z = 0f });
         }
     }
 

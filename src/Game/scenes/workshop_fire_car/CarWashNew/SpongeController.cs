@@ -4,12 +4,17 @@ using Orvan.Audio;
 
 namespace Storyhouses;
 
-/// <summary>The sponge: it follows the finger that drags it, squelching the whole time, and foams the patches it passes over.</summary>
+/// <summary>
+/// The sponge: it follows the finger that drags it, squelching the whole time, and foams the patches it passes over,
+/// along the whole of each frame's move.
+/// </summary>
 public sealed class SpongeController : CarWashInstrument, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     public const string SoundName = "pena";
 
     public PlayingSound? sound;
+
+    private readonly SweptTool sweep = new();
 
     public void OnBeginDrag(PointerEventData eventData)
     {
@@ -22,7 +27,7 @@ public sealed class SpongeController : CarWashInstrument, IBeginDragHandler, IDr
     {
         if (ScenePointer.ToWorld(eventData.Position) is { } world)
         {
-            Transform.Position = world with { Z = 0f };
+            sweep.Move(Transform, world with { Z = 0f });
         }
     }
 

@@ -18,7 +18,9 @@ public sealed class Repairs : MissionBase
 {
     public const float EndDelay = 3f;
 
-    public static Repairs? instance;
+    private static readonly SceneInstance<Repairs> Slot = new();
+
+    public static Repairs? instance => Slot.Current;
 
     public List<CarPart> allcarParts = new();
     public SceneObject? bucket;
@@ -35,11 +37,6 @@ public sealed class Repairs : MissionBase
 
     /// <summary>Drawn over a broken part's picture until its new one comes back from the panel.</summary>
     public Color brokenTint = Color.White;
-
-    static Repairs()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     /// <summary>
     /// Draws the broken parts without repeats: each leaves <see cref="allcarParts"/> (the same list as
@@ -144,7 +141,7 @@ public sealed class Repairs : MissionBase
         });
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnStart()
     {

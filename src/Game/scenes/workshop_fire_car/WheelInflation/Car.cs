@@ -12,16 +12,13 @@ public sealed class Car : Behaviour
     public const float Lean = 3f;
     public const float Step = 0.1f;
 
-    public static Car? instance;
+    private static readonly SceneInstance<Car> Slot = new();
+
+    public static Car? instance => Slot.Current;
 
     public Wheel? wheelLeft;
     public Wheel? whellRight;
     public Animator? anim;
-
-    static Car()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     public void SetAnimTrigger(string animName) => anim?.SetTrigger(animName);
 
@@ -33,7 +30,7 @@ public sealed class Car : Behaviour
 
     public void RightWheelUp() => Up(PumpRightTrigger);
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnStart() => anim = GetComponentInChildren<Animator>();
 

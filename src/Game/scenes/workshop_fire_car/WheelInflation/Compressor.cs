@@ -23,7 +23,9 @@ public sealed class Compressor : ClickNDrop
     /// <summary>The marker stands this far beside the wheel, towards the car's middle.</summary>
     public const float BesideTheWheel = 1.45f;
 
-    public static Compressor? instance;
+    private static readonly SceneInstance<Compressor> Slot = new();
+
+    public static Compressor? instance => Slot.Current;
 
     public SceneObject? panel;
     public SceneObject? targetCompressor;
@@ -32,11 +34,6 @@ public sealed class Compressor : ClickNDrop
     public SpriteRenderer[] compressorSprites = Array.Empty<SpriteRenderer>();
     public Animator? animator;
     public bool isNearByTarget;
-
-    static Compressor()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     public void MoveDown()
     {
@@ -102,7 +99,7 @@ public sealed class Compressor : ClickNDrop
         FingerController.ChildActed();
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnEnable() => OnTarget += Near_By_Target;
 

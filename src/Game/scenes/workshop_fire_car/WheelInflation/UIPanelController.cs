@@ -15,19 +15,18 @@ public sealed class UIPanelController : Behaviour, IPointerClickHandler
     /// <summary>It rests this far below the places it slides between.</summary>
     public const float Below = 1f;
 
-    public static UIPanelController? instance;
+    private static readonly SceneInstance<UIPanelController> Slot = new();
+
+    public static UIPanelController? instance => Slot.Current;
 
     public SpriteRenderer? sensore;
     public bool isIntracteble;
     public Sprite? redButton;
     public Sprite? greenButton;
+
+    /// <summary>The places of the step's lowered and raised boards, given by the scene's builder.</summary>
     public Vector3 panelTargetDown;
     public Vector3 panelTargetUp;
-
-    static UIPanelController()
-    {
-        Runtime.Replaced += () => instance = null;
-    }
 
     public void MoveDown() => Transform.MoveTo(new Vector3(Transform.Position.X, panelTargetDown.Y - Below, 0f), 1f);
 
@@ -52,16 +51,7 @@ public sealed class UIPanelController : Behaviour, IPointerClickHandler
         }
     }
 
-    protected override void OnCreate() => instance = this;
-
-    protected override void OnStart()
-    {
-        if (WheelInflation.instanse is { } step)
-        {
-            panelTargetDown = step.panelTargetDown?.Transform.Position ?? panelTargetDown;
-            panelTargetUp = step.panelTargetUp?.Transform.Position ?? panelTargetUp;
-        }
-    }
+    protected override void OnCreate() => Slot.Set(this);
 
     protected override void OnUpdate()
     {

@@ -27,10 +27,15 @@ public sealed class WheelInflation : MissionBase
     /// <summary>Above this the car straightens while pumping.</summary>
     public const float StraightenFrom = 0.38f;
 
+    /// <summary>Where every wheel but the chosen one starts: the middle of the normal band.</summary>
+    public const float NormalLevel = 0.5f;
+
     public const float PanelSeconds = 1f;
     public const float SensorReturn = 0.1f;
 
-    public static WheelInflation? instanse;
+    private static readonly SceneInstance<WheelInflation> Slot = new();
+
+    public static WheelInflation? instanse => Slot.Current;
 
     public Wheel? wheelLeft;
     public Wheel? wheelRight;
@@ -49,11 +54,6 @@ public sealed class WheelInflation : MissionBase
     public bool isPanelMoveDown;
     public bool isPanelMoveUp;
     public bool isPanelButtonDown;
-
-    static WheelInflation()
-    {
-        Runtime.Replaced += () => instanse = null;
-    }
 
     public bool IsButtonActive() => isPanelButtonDown;
 
@@ -113,8 +113,12 @@ public sealed class WheelInflation : MissionBase
 
     protected override void OnCreate()
     {
-        instanse = this;
+        Slot.Set(this);
         chosenWheel = wheels.Length == 0 ? null : wheels[Rng.Range(0, wheels.Length)];
+        foreach (var wheel in wheels.Where(wheel => wheel != chosenWheel))
+        {
+            wheel.AirLevel = NormalLevel;
+        }
     }
 
     protected override void OnDisable()

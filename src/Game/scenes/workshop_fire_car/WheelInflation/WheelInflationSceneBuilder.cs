@@ -28,7 +28,7 @@ public static class WheelInflationSceneBuilder
     public static readonly Vector2 CarPlace = new(-0.5f, -1.4f);
     public static readonly Vector2 WheelOffset = new(2.2f, -1.22f);
 
-    /// <summary>The left wheel flat, the right one pumped too hard: each starts outside the normal band.</summary>
+    /// <summary>The left wheel flat, the right one pumped too hard: how each starts when it is the one drawn.</summary>
     public static readonly WheelData[] Wheels =
     {
         new("WheelLeft", false, 0.15f, "lumo-175", new Vector2(-4f, -3.75f)),
@@ -176,6 +176,8 @@ public static class WheelInflationSceneBuilder
         controller.redButton = SpriteLibrary.Default.Load(Art + "light_red");
         controller.greenButton = SpriteLibrary.Default.Load(Art + "light_green");
         controller.sensore = SceneParts.ChildSprite(panel.Transform, "Light", Art + "light_red", LightOffset, PanelOrder + 1);
+        controller.panelTargetDown = new Vector3(CompressorBoardDown, 0f);
+        controller.panelTargetUp = new Vector3(CompressorBoardUp, 0f);
         return (Button(panel.Transform, "Plus", "button_plus", PlusOffset), Button(panel.Transform, "Minus", "button_minus", MinusOffset));
     }
 

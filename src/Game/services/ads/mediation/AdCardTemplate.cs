@@ -30,20 +30,20 @@ public static class AdCardTemplate
         cover.AddComponent<Image>().Color = Cover;
 
         var window = TemplateParts.Child(root, "Window", Vector2.Zero, WarningPanelTemplate.WindowSize);
-        TemplateParts.Picture(window, "Common/warning_window").RaycastTarget = false;
+        TemplateParts.Picture(window, AdsArt.Window).RaycastTarget = false;
 
         var badge = TemplateParts.Child(window, "Badge", new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(config.test_ads ? 200f : 120f, 40f));
-        TemplateParts.Picture(badge, "Ads/ad_badge").RaycastTarget = false;
+        TemplateParts.Picture(badge, AdsArt.Badge).RaycastTarget = false;
         Label(TemplateParts.Filling(badge, "Text", Vector2.Zero), config.test_ads ? AdTexts.TestBadge : AdTexts.Badge, 22, SceneParts.Ink);
 
-        TemplateParts.Picture(TemplateParts.Child(window, "Picture", new Vector2(-150f, 10f), new Vector2(220f, 220f)), "Ads/card_picture").RaycastTarget = false;
+        TemplateParts.Picture(TemplateParts.Child(window, "Picture", new Vector2(-150f, 10f), new Vector2(220f, 220f)), AdsArt.CardPicture).RaycastTarget = false;
         var headline = content is { headline.Length: > 0 } ? content.headline : AdTexts.Headline;
         var message = content is { adText.Length: > 0 } ? content.adText : AdTexts.Message;
         Label(TemplateParts.Child(window, "Headline", new Vector2(110f, 95f), new Vector2(300f, 56f)), headline, 40, WarningPanelTemplate.TitleColor);
         Label(TemplateParts.Child(window, "Message", new Vector2(110f, 15f), new Vector2(300f, 100f)), message, 26, SceneParts.Ink);
 
         var action = TemplateParts.Child(window, "Action", new Vector2(110f, -85f), new Vector2(240f, 88f));
-        action.AddComponent<Button>().TargetGraphic = TemplateParts.Picture(action, "Common/popup_button");
+        action.AddComponent<Button>().TargetGraphic = TemplateParts.Picture(action, AdsArt.ActionButton);
         action.GetComponent<Button>()!.OnClick.AddListener(card.Click);
         Label(TemplateParts.Filling(action, "Text", new Vector2(0f, 6f)), AdTexts.Action, 32, Color.White);
 
@@ -54,7 +54,7 @@ public static class AdCardTemplate
 
         var close = TemplateParts.Child(window, AdCard.CloseButtonName, Vector2.One, new Vector2(-14f, -14f), new Vector2(80f, 80f));
         var closeButton = close.AddComponent<Button>();
-        closeButton.TargetGraphic = TemplateParts.Picture(close, "Common/popup_close");
+        closeButton.TargetGraphic = TemplateParts.Picture(close, AdsArt.CloseButton);
         closeButton.OnClick.AddListener(card.Close);
 
         card.Begin(manager);

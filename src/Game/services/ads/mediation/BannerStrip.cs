@@ -30,11 +30,11 @@ public sealed class BannerStrip : Behaviour
         var target = TemplateParts.Child(root, StripName, Vector2.Zero, Vector2.Zero, BannerSizes.InPoints(view.Size));
         banner.strip = RectTransform.Of(target);
         var button = target.AddComponent<Button>();
-        button.TargetGraphic = TemplateParts.Picture(target, "Ads/banner_strip");
+        button.TargetGraphic = TemplateParts.Picture(target, AdsArt.BannerStrip);
         button.OnClick.AddListener(view.OnStripClicked);
 
         var left = new Vector2(0f, 0.5f);
-        TemplateParts.Picture(TemplateParts.Child(target, "Icon", left, new Vector2(8f, 0f), new Vector2(38f, 38f)), "Ads/card_picture").RaycastTarget = false;
+        TemplateParts.Picture(TemplateParts.Child(target, "Icon", left, new Vector2(8f, 0f), new Vector2(38f, 38f)), AdsArt.CardPicture).RaycastTarget = false;
         var line = TemplateParts.Label(TemplateParts.Child(target, "Text", left, new Vector2(54f, 0f), new Vector2(194f, 36f)), 15, SceneParts.Ink, TextAnchor.MiddleLeft);
         line.Content = AdTexts.BannerLine;
         line.ResizeTextForBestFit = true;

@@ -116,7 +116,9 @@ public sealed class DesktopBannerView : IBannerView
         strip.Place(RectInPixels, PixelsPerPoint);
         strip.SetShown(true);
         presentations++;
-        var meta = new AdMetadata(AdKind.Banner, DesktopMediationSdk.NetworkName, "banner-" + presentations);
-        NextFrameCall.Add(() => Presented?.Invoke(this, meta));
+        Announce(new AdMetadata(AdKind.Banner, DesktopMediationSdk.NetworkName, "banner-" + presentations));
     }
+
+    /// <summary>Apart from <see cref="Present"/>, which runs every frame: its closure would be made on every call.</summary>
+    private void Announce(AdMetadata meta) => NextFrameCall.Add(() => Presented?.Invoke(this, meta));
 }

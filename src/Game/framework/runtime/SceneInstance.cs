@@ -1,0 +1,46 @@
+using Engine;
+
+namespace Storyhouses;
+
+/// <summary>
+/// The holder behind a scene component's static <c>instance</c>: the component set when it is created, forgotten
+/// when its scene unloads and when a new runtime replaces this one, so a later visit never reaches the objects of an
+/// earlier one.
+/// </summary>
+public sealed class SceneInstance<T> where T : Component
+{
+    private SceneSystem? scenes;
+
+    public SceneInstance() => Runtime.Replaced += Forget;
+
+    /// <summary>The component of the scene on screen; null before it is created and once its scene has gone.</summary>
+    public T? Current { get; private set; }
+
+    public void Set(T owner)
+    {
+        Forget();
+        Current = owner;
+        scenes = Runtime.Current.Scenes;
+        scenes.SceneUnloaded += OnSceneUnloaded;
+    }
+
+    // An unloading scene's objects are destroyed before it is reported, and one moved into another scene is not.
+    private void OnSceneUnloaded(Scene unloaded)
+    {
+        if (!EngineObject.IsAlive(Current))
+        {
+            Forget();
+        }
+    }
+
+    private void Forget()
+    {
+        if (scenes is not null)
+        {
+            scenes.SceneUnloaded -= OnSceneUnloaded;
+        }
+
+        scenes = null;
+        Current = null;
+    }
+}
