@@ -22,9 +22,9 @@ public sealed class DrawAheadTests : IDisposable
     public void Dispose() => art.Dispose();
 
     [Fact]
-    public void AFolderDrawnAheadLeavesItsPicturesInTheRasterCacheForTheSceneThatLoadsThem()
+    public async Task AFolderDrawnAheadLeavesItsPicturesInTheRasterCacheForTheSceneThatLoadsThem()
     {
-        art.NewLibrary().DrawAhead("Scene").Wait();
+        await art.NewLibrary().DrawAhead("Scene");
 
         Assert.Equal(
             new[] { CacheFileOf("Scene/hill", 20, 50), CacheFileOf("Scene/sky", 40, 30) }.Order(),
@@ -39,11 +39,11 @@ public sealed class DrawAheadTests : IDisposable
     [Theory]
     [InlineData("Nowhere")]
     [InlineData("../outside")]
-    public void NothingIsDrawnForAMissingFolderOrOneOutsideTheArtRoot(string folder)
+    public async Task NothingIsDrawnForAMissingFolderOrOneOutsideTheArtRoot(string folder)
     {
         File.WriteAllText(Path.Combine(art.ArtRoot, "..", "outside.svg"), ArtFolderFixture.Picture(10, 10, "#ff0000"));
 
-        art.NewLibrary().DrawAhead(folder).Wait();
+        await art.NewLibrary().DrawAhead(folder);
 
         Assert.Empty(art.CacheFiles());
     }
