@@ -13,9 +13,6 @@ public static class ServedFrames
 {
     public const int DefaultMaxFrames = 10_000;
 
-    // Only a server or a client stuck for minutes ends the wait; no result depends on it.
-    private static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(2);
-
     /// <summary>Steps until the condition holds, the network quiet before each frame; fails after the frames.</summary>
     public static void StepUntil(LoopbackServer server, Action step, Func<bool> condition, string what = "the condition held", int maxFrames = DefaultMaxFrames)
     {
@@ -37,7 +34,7 @@ public static class ServedFrames
         var guard = Stopwatch.StartNew();
         while (!IsQuiet(server.Activity, WebRequests.Activity()))
         {
-            if (guard.Elapsed > HangGuard)
+            if (guard.Elapsed > HangGuard.Limit)
             {
                 throw new TimeoutException($"The network never came to rest: server {server.Activity}, client {WebRequests.Activity()}");
             }
