@@ -78,6 +78,9 @@ public sealed class Runtime
 
     public bool HasSystem<T>() where T : EngineSystem => systemsByType.ContainsKey(typeof(T));
 
+    /// <summary>True while <see cref="Boot"/> runs: nothing is drawn yet, so art asked for meanwhile is made on the workers.</summary>
+    internal bool IsBooting { get; private set; }
+
     /// <summary>Runs the before-first-scene hooks, loads the start-up scene (build index 0), then the after hooks.</summary>
     public void Boot()
     {
@@ -87,18 +90,26 @@ public sealed class Runtime
         }
 
         booted = true;
-        Startup.RunBeforeFirstScene();
-        var first = Scenes.NameOfBuildIndex(0);
-        if (first is null)
+        IsBooting = true;
+        try
         {
-            Log.Error("No scene with build index 0 is registered.");
-        }
-        else
-        {
-            Scenes.LoadNow(first);
-        }
+            Startup.RunBeforeFirstScene();
+            var first = Scenes.NameOfBuildIndex(0);
+            if (first is null)
+            {
+                Log.Error("No scene with build index 0 is registered.");
+            }
+            else
+            {
+                Scenes.LoadNow(first);
+            }
 
-        Startup.RunAfterFirstScene();
+            Startup.RunAfterFirstScene();
+        }
+        finally
+        {
+            IsBooting = false;
+        }
     }
 
     /// <summary>Runs one frame in the engine's fixed order, with the host's frame time in real seconds.</summary>
