@@ -21,6 +21,7 @@ public static class MemoryFixture
         Console.WriteLine($"main menu at start: {ResidentMegabytes():F1} MB; a round is {round.Count} scenes");
 
         var resident = new List<double>();
+        var anonymous = new List<double>();
         var managed = new List<double>();
         for (var number = 1; number <= Rounds; number++)
         {
@@ -31,11 +32,12 @@ public static class MemoryFixture
             }
 
             resident.Add(ResidentMegabytes());
+            anonymous.Add(AnonymousResidentMegabytes());
             var heap = GC.GetGCMemoryInfo();
             managed.Add(heap.HeapSizeBytes / 1048576.0);
             var (inUse, free) = CHeapInfo.Read();
             Console.WriteLine(
-                $"after round {number,2}: {resident[^1]:F1} MB resident, managed heap {managed[^1]:F2} MB " +
+                $"after round {number,2}: {resident[^1]:F1} MB resident ({anonymous[^1]:F1} MB not backed by files), managed heap {managed[^1]:F2} MB " +
                 $"({heap.TotalCommittedBytes / 1048576.0:F1} MB committed), C heap {inUse:F1} MB in use and {free:F1} MB free, " +
                 $"{SpriteLibrary.Default.Count} sprites in the library");
         }
@@ -43,7 +45,8 @@ public static class MemoryFixture
         var growth = resident.Skip(1).Max() - resident[0];
         Console.WriteLine($"most above round 1: {growth:F1} MB (target at most {GrowthTargetMb} MB)");
         Console.WriteLine(
-            $"per round over the last {Rounds / 2}: {PerRound(resident):F2} MB resident, {PerRound(managed):F3} MB managed (target 0)");
+            $"per round over the last {Rounds / 2}: {PerRound(resident):F2} MB resident, " +
+            $"{PerRound(anonymous):F2} MB not backed by files, {PerRound(managed):F3} MB managed (target 0)");
     }
 
     /// <summary>Every house in map order: the map, then its scenes with their sleep variants; the map and the main menu to end.</summary>
@@ -77,6 +80,28 @@ public static class MemoryFixture
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return Environment.WorkingSet / (1024.0 * 1024.0);
+    }
+
+    /// <summary>
+    /// The resident memory of the heaps, stacks and other anonymous mappings (Linux; the whole resident figure
+    /// elsewhere). Mapped files such as the software renderer's libraries come and go with the machine's memory
+    /// pressure, so this is the figure that shows growth.
+    /// </summary>
+    private static double AnonymousResidentMegabytes()
+    {
+        const string Field = "RssAnon:";
+        if (OperatingSystem.IsLinux())
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (line.StartsWith(Field, StringComparison.Ordinal))
+                {
+                    return double.Parse(line[Field.Length..].Trim().Split(' ')[0]) / 1024.0;
+                }
+            }
+        }
+
         return Environment.WorkingSet / (1024.0 * 1024.0);
     }
 }
