@@ -55,8 +55,9 @@ else
 
     using (window)
     {
+        // Compiling starts before the boot, so the first scene's code is the first to be ready.
+        CodeWarmUp.Start(typeof(Runtime).Assembly, typeof(WindowHost).Assembly, typeof(GameSetup).Assembly);
         script = Start(window.Runtime, options);
-        CodeWarmUp.Start(typeof(GameSetup).Assembly, typeof(Runtime).Assembly);
         window.Run(options.Frames, options.Screenshot);
     }
 }

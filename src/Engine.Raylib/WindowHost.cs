@@ -74,6 +74,7 @@ public sealed class WindowHost : IDisposable
 
         // On the real clock the frames go on while a load's art is made; a fixed frame time keeps the frame sequence.
         Runtime.GetSystem<ArtSystem>().WaitsForArt = FixedFrameTime is not null;
+        painter.SkipsUnmadeTextures = FixedFrameTime is null;
         window.BeginFrame(Backdrop);
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var cpuStart = ThreadCpuClock.Now;

@@ -81,6 +81,9 @@ public sealed class Runtime
     /// <summary>True while <see cref="Boot"/> runs: nothing is drawn yet, so art asked for meanwhile is made on the workers.</summary>
     internal bool IsBooting { get; private set; }
 
+    /// <summary>True inside <see cref="Step"/>: work asked for now belongs to a frame.</summary>
+    internal bool IsStepping { get; private set; }
+
     /// <summary>Runs the before-first-scene hooks, loads the start-up scene (build index 0), then the after hooks.</summary>
     public void Boot()
     {
@@ -117,6 +120,7 @@ public sealed class Runtime
     {
         current = this;
         StepsBegun++;
+        IsStepping = true;
         ForSystems(static s => s.SampleInput());
         Scenes.ProcessPending();
         Clock.Advance(realDelta);
@@ -136,6 +140,7 @@ public sealed class Runtime
         Destruction.Process();
         Draw?.Invoke();
         Routines.ResumeEndOfFrame();
+        IsStepping = false;
     }
 
     /// <summary>Every object of a replaced runtime tests as gone, without lifecycle calls.</summary>

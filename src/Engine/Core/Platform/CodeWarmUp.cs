@@ -1,47 +1,139 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
 namespace Engine;
 
 /// <summary>
-/// Compiles the methods of some assemblies on a background thread, so the first build of a scene does not pay for
-/// compiling its code inside a frame. Compiling runs no static constructors and changes no state.
+/// Compiles the methods of some assemblies on a few background threads, in the order the assemblies are given, so the
+/// first frames of a scene do not pay for compiling its code on the main thread. With each method goes the code it calls
+/// that the precompiled base library does not hold: generic code on the assemblies' own types or on value types, and
+/// vector maths (and what that calls in turn). Compiling runs no static constructors and changes no state.
 /// </summary>
-public static class CodeWarmUp
+public sealed class CodeWarmUp
 {
     private const BindingFlags Declared =
         BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
 
-    public static void Start(params Assembly[] assemblies) =>
-        new Thread(() => Compile(assemblies)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up" }.Start();
+    private readonly HashSet<Assembly> own;
+    private readonly ConcurrentDictionary<MethodBase, bool> seen = new();
+    private readonly Lazy<Type[]> types;
+    private int next = -1;
 
-    private static void Compile(Assembly[] assemblies)
+    internal CodeWarmUp(params Assembly[] assemblies)
     {
-        foreach (var type in assemblies.SelectMany(static a => a.GetTypes()))
+        own = assemblies.ToHashSet();
+
+        // Read on the threads, off the caller's path.
+        types = new Lazy<Type[]>(() => assemblies.SelectMany(static a => a.GetTypes()).Where(static t => !t.ContainsGenericParameters).ToArray());
+    }
+
+    /// <summary>Threads that compile at once: the main thread and the raster workers keep cores of their own.</summary>
+    private static int ThreadCount => Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+
+    public static void Start(params Assembly[] assemblies)
+    {
+        var warmUp = new CodeWarmUp(assemblies);
+        for (var i = 0; i < ThreadCount; i++)
         {
-            if (type.ContainsGenericParameters)
+            new Thread(warmUp.CompileAll) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up" }.Start();
+        }
+    }
+
+    /// <summary>The type's methods and constructors, and the code they call that is not precompiled.</summary>
+    internal void Compile(Type type)
+    {
+        foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
+        {
+            // Delegates' methods are the runtime's own and have no code to compile.
+            if (!method.IsAbstract && !method.ContainsGenericParameters && (method.MethodImplementationFlags & MethodImplAttributes.Runtime) == 0 && Prepare(method))
             {
-                continue;
+                CompileCallees(method);
+            }
+        }
+    }
+
+    /// <summary>Takes the next type no other thread has taken, until none is left.</summary>
+    private void CompileAll()
+    {
+        var all = types.Value;
+        for (var at = Interlocked.Increment(ref next); at < all.Length; at = Interlocked.Increment(ref next))
+        {
+            Compile(all[at]);
+        }
+    }
+
+    private void CompileCallees(MethodBase caller)
+    {
+        var pending = new Stack<MethodBase>();
+        pending.Push(caller);
+        while (pending.TryPop(out var method))
+        {
+            foreach (var callee in ILCallees.Of(method))
+            {
+                if (NeedsCompiling(callee, method) && seen.TryAdd(callee, true) && Prepare(callee))
+                {
+                    pending.Push(callee);
+
+                    // A generic type's static constructor is nobody's callee: it runs when the type is first used.
+                    if (callee.DeclaringType!.TypeInitializer is { } initializer && seen.TryAdd(initializer, true))
+                    {
+                        Prepare(initializer);
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// The assemblies' plain methods are compiled in their own turn; of the rest of the library only vector maths and the
+    /// plain methods it calls are left to the compiler (they depend on the machine's instructions).
+    /// </summary>
+    private bool NeedsCompiling(MethodBase method, MethodBase caller)
+    {
+        if (method.IsAbstract || method.ContainsGenericParameters || method.DeclaringType is not { } type)
+        {
+            return false;
+        }
+
+        var arguments = GenericArguments(method);
+        if (arguments.Length > 0)
+        {
+            return own.Contains(type.Assembly) || arguments.Any(static a => a.IsValueType);
+        }
+
+        return !own.Contains(type.Assembly) && (IsVectorMaths(type) || (caller.DeclaringType is { } callerType && IsVectorMaths(callerType)));
+    }
+
+    private static bool IsVectorMaths(Type type) => type.Namespace is "System.Runtime.Intrinsics" or "System.Numerics";
+
+    private static Type[] GenericArguments(MethodBase method)
+    {
+        var ofType = method.DeclaringType is { IsGenericType: true } type ? type.GetGenericArguments() : Type.EmptyTypes;
+        return method.IsGenericMethod ? [.. ofType, .. method.GetGenericArguments()] : ofType;
+    }
+
+    private static bool Prepare(MethodBase method)
+    {
+        try
+        {
+            var arguments = GenericArguments(method);
+            if (arguments.Length == 0)
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            }
+            else
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle, arguments.Select(static a => a.TypeHandle).ToArray());
             }
 
-            foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
-            {
-                // Delegates' methods are the runtime's own and have no code to compile.
-                if (method.IsAbstract || method.ContainsGenericParameters || (method.MethodImplementationFlags & MethodImplAttributes.Runtime) != 0)
-                {
-                    continue;
-                }
-
-                try
-                {
-                    RuntimeHelpers.PrepareMethod(method.MethodHandle);
-                }
-                catch (Exception exception) when (exception is not OutOfMemoryException)
-                {
-                    // Only a lost head start: the method compiles when first called, as it would anyway.
-                    Log.Warning($"CodeWarmUp: {type.FullName}.{method.Name} could not be compiled ahead: {exception.GetType().Name}: {exception.Message}");
-                }
-            }
+            return true;
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            // Only a lost head start: the method compiles when first called, as it would anyway.
+            Log.Warning($"CodeWarmUp: {method.DeclaringType?.FullName}.{method.Name} could not be compiled ahead: {exception.GetType().Name}: {exception.Message}");
+            return false;
         }
     }
 }

@@ -8,7 +8,8 @@ namespace Engine.Rendering;
 /// cached per path, pixels per unit and raster scale. An SVG 200 pixels wide is 2 world units at 100 pixels per unit.
 /// A sprite's size comes at once from the SVG's own width and height. Art asked for while a scene is built for a load
 /// is rasterised on worker threads (the load activates once it is ready), and so is art asked for while the runtime
-/// boots (nothing is drawn yet; reading its texels waits); other art is ready on return. Either way the texels come
+/// boots (nothing is drawn yet; reading its texels waits) or while frames do not wait for art (the window on the
+/// real clock draws it once it is ready); other art is ready on return. Either way the texels come
 /// from the raster cache when it has them, or from a picture already being drawn ahead (<see cref="DrawAhead"/>).
 /// Each sprite is counted by the scenes that asked for it and leaves the library (and the card) when the last of them
 /// unloads, unless something still drawn holds it.
@@ -71,12 +72,12 @@ public sealed class SpriteLibrary
     /// </summary>
     public Sprite? Load(string path, float pixelsPerUnit = Sprite.DefaultPixelsPerUnit, float rasterScale = 1f)
     {
-        var scenes = Runtime.HasCurrent ? Runtime.Current.Scenes : null;
-
         // A template built while a scene is prepared is art that scene waits for, too; art asked for at boot is drawn
-        // on the workers, as nothing is drawn yet.
-        var booting = Runtime.HasCurrent && Runtime.Current.IsBooting;
-        return Load(path, pixelsPerUnit, rasterScale, scenes?.CreationScene, scenes?.SceneBeingPrepared, inBackground: booting);
+        // on the workers, as nothing is drawn yet, and so is art a frame asks for while frames do not wait for art (a
+        // window on the real clock leaves it out until it is drawn).
+        var runtime = Runtime.HasCurrent ? Runtime.Current : null;
+        var inBackground = runtime is not null && (runtime.IsBooting || (runtime.IsStepping && !runtime.GetSystem<ArtSystem>().WaitsForArt));
+        return Load(path, pixelsPerUnit, rasterScale, runtime?.Scenes.CreationScene, runtime?.Scenes.SceneBeingPrepared, inBackground);
     }
 
     /// <summary>
@@ -226,7 +227,8 @@ public sealed class SpriteLibrary
         }
     }
 
-    private static Task<T> OnWorkers<T>(Func<T> work)
+    /// <summary>Work for the raster workers, waited for by <see cref="WaitForWorkers"/> like the library's own.</summary>
+    internal static Task<T> OnWorkers<T>(Func<T> work)
     {
         var task = new Task<T>(work, TaskCreationOptions.DenyChildAttach);
         Track(task);

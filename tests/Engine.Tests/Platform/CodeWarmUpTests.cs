@@ -1,0 +1,66 @@
+using System.Numerics;
+using System.Runtime;
+using Xunit;
+
+namespace Engine.Tests.Platform;
+
+public class CodeWarmUpTests
+{
+    [Fact]
+    public void CallingWarmedCodeCompilesNothingMoreOnTheCallingThread()
+    {
+        var warmUp = new CodeWarmUp(typeof(WarmedCode).Assembly);
+        warmUp.Compile(typeof(Sample));
+        warmUp.Compile(typeof(WarmedCode));
+
+        var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var result = WarmedCode.Run(3);
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+
+        Assert.Equal(0, compiled);
+        Assert.True(result > 0);
+    }
+
+    [Fact]
+    public void TheCalleesAreReadPastEveryKindOfOperand()
+    {
+        var callees = ILCallees.Of(typeof(WarmedCode).GetMethod(nameof(WarmedCode.Run))!).ToList();
+
+        // The calls sit after a switch, 8-byte constants, a two-byte opcode and a string: a misread operand loses them.
+        Assert.Contains(typeof(List<Sample>).GetMethod(nameof(List<Sample>.Add)), callees);
+        Assert.Contains(typeof(Dictionary<int, Sample>).GetMethod(nameof(Dictionary<int, Sample>.TryAdd)), callees);
+        Assert.Contains(typeof(Quaternion).GetMethod(nameof(Quaternion.CreateFromYawPitchRoll)), callees);
+        Assert.Contains(typeof(WarmedCode).GetMethod(nameof(WarmedCode.Generic))!.MakeGenericMethod(typeof(Sample)), callees);
+    }
+
+    private readonly struct Sample(int value, double weight)
+    {
+        public readonly int Value = value;
+        public readonly double Weight = weight;
+    }
+
+    private static class WarmedCode
+    {
+        public static float Run(int kind)
+        {
+            var weight = kind switch
+            {
+                0 => 1.5,
+                1 => 2.5,
+                2 => 3.5,
+                _ => 4.5,
+            };
+            long big = 1L << 40;
+            var text = $"{kind}";
+            var size = sizeof(long) + text.Length;
+            var list = new List<Sample>();
+            list.Add(new Sample(kind, weight + big + size));
+            var table = new Dictionary<int, Sample>();
+            table.TryAdd(kind, list[0]);
+            var turn = Quaternion.CreateFromYawPitchRoll(0f, 0f, kind * 0.1f);
+            return Generic(list[0]).Value + table.Count + turn.W;
+        }
+
+        public static T Generic<T>(T value) => value;
+    }
+}
