@@ -22,9 +22,9 @@ public sealed class GameWindow : IDisposable
         Preferences.Use(new PreferencesStore(Path.Combine(AppFolders.PersistentData, "prefs.json")));
         Rng.Seed(1);
         host = new WindowHost();
+        WindowHost.WarmUpCode(typeof(GameSetup).Assembly);
         GameSetup.Install(host.Runtime, firstScene);
         host.Boot();
-        CodeWarmUp.Start(typeof(GameSetup).Assembly, typeof(Runtime).Assembly);
         frameStart = clock.Elapsed;
     }
 

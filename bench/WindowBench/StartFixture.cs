@@ -58,9 +58,9 @@ public static class StartFixture
         else
         {
             using var window = new WindowHost();
+            WindowHost.WarmUpCode(typeof(GameSetup).Assembly);
             GameSetup.Install(window.Runtime, nameof(Scenes.MainMenu));
             window.Boot();
-            CodeWarmUp.Start(typeof(GameSetup).Assembly, typeof(Runtime).Assembly);
             for (var frame = 0; frame < 60 * 60 && !Interactive(window.Runtime); frame++)
             {
                 window.Step();

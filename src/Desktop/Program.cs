@@ -55,8 +55,8 @@ else
 
     using (window)
     {
+        WindowHost.WarmUpCode(typeof(GameSetup).Assembly);
         script = Start(window.Runtime, options);
-        CodeWarmUp.Start(typeof(GameSetup).Assembly, typeof(Runtime).Assembly);
         window.Run(options.Frames, options.Screenshot);
     }
 }
