@@ -22,7 +22,7 @@ public sealed class GameWindow : IDisposable
         Preferences.Use(new PreferencesStore(Path.Combine(AppFolders.PersistentData, "prefs.json")));
         Rng.Seed(1);
         host = new WindowHost();
-        WindowHost.WarmUpCode(typeof(GameSetup).Assembly);
+        CodeWarmUp.Start(typeof(Runtime).Assembly, typeof(WindowHost).Assembly, typeof(GameSetup).Assembly);
         GameSetup.Install(host.Runtime, firstScene);
         host.Boot();
         frameStart = clock.Elapsed;

@@ -58,7 +58,7 @@ public static class StartFixture
         else
         {
             using var window = new WindowHost();
-            WindowHost.WarmUpCode(typeof(GameSetup).Assembly);
+            CodeWarmUp.Start(typeof(Runtime).Assembly, typeof(WindowHost).Assembly, typeof(GameSetup).Assembly);
             GameSetup.Install(window.Runtime, nameof(Scenes.MainMenu));
             window.Boot();
             for (var frame = 0; frame < 60 * 60 && !Interactive(window.Runtime); frame++)

@@ -55,7 +55,8 @@ else
 
     using (window)
     {
-        WindowHost.WarmUpCode(typeof(GameSetup).Assembly);
+        // Compiling starts before the boot, so the first scene's code is the first to be ready.
+        CodeWarmUp.Start(typeof(Runtime).Assembly, typeof(WindowHost).Assembly, typeof(GameSetup).Assembly);
         script = Start(window.Runtime, options);
         window.Run(options.Frames, options.Screenshot);
     }

@@ -6,7 +6,8 @@ namespace Engine.RaylibHost;
 /// <summary>
 /// Paints prepared draw lists through rlgl: each entry's triangles with its texture (the default white one when it
 /// has none), through its effect shader when it carries shading, in list order, into the current target of the given
-/// height (engine y up becomes Raylib y down).
+/// height (engine y up becomes Raylib y down). On the real clock an entry whose texels the workers are still making
+/// is left out until they are done; on a fixed frame time the frame waits for them, so the frames stay the same.
 /// </summary>
 internal sealed class DrawListPainter : IDisposable
 {
@@ -22,6 +23,9 @@ internal sealed class DrawListPainter : IDisposable
         shaded = new ShadedEntryPainter(window);
     }
 
+    /// <summary>Whether entries whose textures are not made yet are left out rather than waited for.</summary>
+    public bool SkipsUnmadeTextures { get; set; }
+
     public void Paint(DrawList list, float targetHeight)
     {
         Rlgl.DisableBackfaceCulling();
@@ -29,6 +33,11 @@ internal sealed class DrawListPainter : IDisposable
         for (var i = 0; i < list.Count; i++)
         {
             var entry = list[i];
+            if (SkipsUnmadeTextures && entry.Texture is { IsReady: false })
+            {
+                continue;
+            }
+
             var textureId = entry.Texture is { } texture ? window.GpuTexture(texture).Id : Rlgl.GetTextureIdDefault();
             var isShaded = entry is { Shading: { } shading, Texture: { } shadedTexture } && shaded.Begin(shadedTexture, shading);
             if (!isShaded)

@@ -64,9 +64,6 @@ public sealed class WindowHost : IDisposable
 
     public void Boot() => Runtime.Boot();
 
-    /// <summary>Starts compiling the engine's, this host's and the game's code in the background (<see cref="CodeWarmUp"/>), the engine's first as every scene runs it.</summary>
-    public static void WarmUpCode(System.Reflection.Assembly game) => CodeWarmUp.Start(typeof(Runtime).Assembly, typeof(WindowHost).Assembly, game);
-
     /// <summary>Runs one frame; with a path, the frame is written there as a PNG before it is shown.</summary>
     public void Step(string? screenshotPath = null)
     {
@@ -77,6 +74,7 @@ public sealed class WindowHost : IDisposable
 
         // On the real clock the frames go on while a load's art is made; a fixed frame time keeps the frame sequence.
         Runtime.GetSystem<ArtSystem>().WaitsForArt = FixedFrameTime is not null;
+        painter.SkipsUnmadeTextures = FixedFrameTime is null;
         window.BeginFrame(Backdrop);
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var cpuStart = ThreadCpuClock.Now;

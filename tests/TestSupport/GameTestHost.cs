@@ -107,8 +107,9 @@ public sealed class GameTestHost : IDisposable
 
     public void Dispose()
     {
-        // Writes still under way finish before their folder goes (and before the next test's log listens).
+        // Writes and art still under way finish before their folder goes (and before the next test's log listens).
         Preferences.Reset();
+        Engine.Rendering.SpriteLibrary.WaitForWorkers();
         Log.Dispose();
         AppFolders.UseDataFolder(null);
         ResourceStore.Reset();

@@ -7,7 +7,9 @@ namespace TestSupport;
 
 /// <summary>
 /// A tiny HTTP/1.1 server on 127.0.0.1 at a free port, for tests: whole bodies, status codes, bodies that stall,
-/// bodies shorter than their Content-Length, endless bodies and redirects. Every answer closes its connection.
+/// bodies shorter than their Content-Length, endless bodies and redirects. Every answer closes its connection; an
+/// answer held open (a silence, a stall) ends when the client goes away. <see cref="Activity"/> tells what the
+/// server is doing, for tests that step frames only once the client has taken up what was sent.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
@@ -16,6 +18,11 @@ public sealed class LoopbackServer : IDisposable
     private readonly ConcurrentDictionary<string, Route> routes = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, int> requestCounts = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<ReceivedRequest> received = new();
+    private readonly object tally = new();
+    private int answering;
+    private int held;
+    private int heldAnswered;
+    private long heldBodyBytes;
 
     public LoopbackServer()
     {
@@ -57,6 +64,18 @@ public sealed class LoopbackServer : IDisposable
     /// <summary>Every request so far, in the order they came: the target with its query, and the User-Agent sent.</summary>
     public IReadOnlyList<ReceivedRequest> Received => received.ToArray();
 
+    /// <summary>What the server does now: answers being read or written, and answers held open.</summary>
+    public ServerActivity Activity
+    {
+        get
+        {
+            lock (tally)
+            {
+                return new ServerActivity(answering, held, heldAnswered, heldBodyBytes);
+            }
+        }
+    }
+
     public void Dispose()
     {
         stopping.Cancel();
@@ -77,6 +96,11 @@ public sealed class LoopbackServer : IDisposable
                 return;
             }
 
+            lock (tally)
+            {
+                answering++;
+            }
+
             _ = AnswerAsync(client);
         }
     }
@@ -95,7 +119,8 @@ public sealed class LoopbackServer : IDisposable
                 var route = routes.GetValueOrDefault(path) ?? new Route(404, Encoding.UTF8.GetBytes("Not Found"), 9, Stall.None);
                 if (route.Stall == Stall.BeforeHeaders)
                 {
-                    await Task.Delay(Timeout.Infinite, stopping.Token);
+                    await HoldUntilTheClientLeavesAsync(stream, answered: false, bodyBytes: 0);
+                    return;
                 }
 
                 var length = route.DeclaredLength is { } declared ? $"Content-Length: {declared}\r\n" : string.Empty;
@@ -112,13 +137,48 @@ public sealed class LoopbackServer : IDisposable
                 await stream.FlushAsync(stopping.Token);
                 if (route.Stall == Stall.AfterFirstPart)
                 {
-                    await Task.Delay(Timeout.Infinite, stopping.Token);
+                    await HoldUntilTheClientLeavesAsync(stream, answered: true, route.Body.Length);
                 }
             }
             catch (Exception exception) when (exception is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
             {
                 // The client went away or the server stopped; either ends this answer.
             }
+            finally
+            {
+                lock (tally)
+                {
+                    answering--;
+                }
+            }
+        }
+    }
+
+    /// <summary>Holds the connection open, sending nothing, until the client closes it or the server stops.</summary>
+    private async Task HoldUntilTheClientLeavesAsync(NetworkStream stream, bool answered, long bodyBytes)
+    {
+        Hold(+1, answered, bodyBytes);
+        try
+        {
+            var buffer = new byte[256];
+            while (await stream.ReadAsync(buffer, stopping.Token) > 0)
+            {
+            }
+        }
+        finally
+        {
+            Hold(-1, answered, bodyBytes);
+        }
+    }
+
+    private void Hold(int change, bool answered, long bodyBytes)
+    {
+        lock (tally)
+        {
+            answering -= change;
+            held += change;
+            heldAnswered += answered ? change : 0;
+            heldBodyBytes += answered ? change * bodyBytes : 0;
         }
     }
 
@@ -160,6 +220,13 @@ public sealed class LoopbackServer : IDisposable
     }
 
     private sealed record Route(int Status, byte[] Body, long? DeclaredLength, Stall Stall, string? Location = null);
+
+    /// <summary>
+    /// Answers being read or written (<paramref name="Answering"/>), and answers held open: <paramref name="Held"/>
+    /// in all, <paramref name="HeldAnswered"/> of them after their headers, with <paramref name="HeldBodyBytes"/> of
+    /// body sent.
+    /// </summary>
+    public readonly record struct ServerActivity(int Answering, int Held, int HeldAnswered, long HeldBodyBytes);
 
     /// <summary>A request as the server received it.</summary>
     public sealed record ReceivedRequest(string Target, string? UserAgent);

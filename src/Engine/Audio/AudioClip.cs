@@ -10,6 +10,7 @@ public sealed class AudioClip
 
     private readonly object gate = new();
     private Func<AudioClip, float[]>? synthesize;
+    private Action<AudioClip>? firstPlayed;
     private volatile float[]? samples;
 
     public AudioClip(string name, float length, int frequency = DefaultFrequency, float[]? samples = null, AudioClipKind kind = AudioClipKind.Effect)
@@ -22,11 +23,15 @@ public sealed class AudioClip
         this.samples = samples;
     }
 
-    /// <summary>A clip whose samples <paramref name="synthesize"/> makes once, when they are first asked for.</summary>
-    public AudioClip(string name, float length, AudioClipKind kind, Func<AudioClip, float[]> synthesize, int frequency = DefaultFrequency)
+    /// <summary>
+    /// A clip whose samples <paramref name="synthesize"/> makes once, when they are first asked for;
+    /// <paramref name="firstPlayed"/>, when given, runs on the main thread when a source first plays the clip.
+    /// </summary>
+    public AudioClip(string name, float length, AudioClipKind kind, Func<AudioClip, float[]> synthesize, int frequency = DefaultFrequency, Action<AudioClip>? firstPlayed = null)
         : this(name, length, frequency, null, kind)
     {
         this.synthesize = synthesize;
+        this.firstPlayed = firstPlayed;
     }
 
     public string Name { get; }
@@ -76,4 +81,14 @@ public sealed class AudioClip
     }
 
     public override string ToString() => Name;
+
+    /// <summary>Main thread, when a source starts playing the clip.</summary>
+    internal void NotePlayed()
+    {
+        if (firstPlayed is { } first)
+        {
+            firstPlayed = null;
+            first(this);
+        }
+    }
 }

@@ -153,6 +153,7 @@ public sealed class AudioSource : Component, IMixedSound
         paused = false;
         session++;
         heldFrame = Runtime.Current.Clock.FrameCount;
+        clip.NotePlayed();
         if (clip.Kind == AudioClipKind.Voice)
         {
             announcedVoice = clip;

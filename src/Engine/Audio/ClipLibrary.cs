@@ -7,12 +7,14 @@ namespace Engine.Audio;
 /// The clips of the installed clip table, served by the resource store: <c>ResourceStore.Load&lt;AudioClip&gt;(folder + name)</c>
 /// gives one clip and <c>ResourceStore.LoadAll&lt;AudioClip&gt;(folder)</c> every clip of a folder. Each clip is made
 /// once, on first load: a voice from its recording (<see cref="VoiceRecordings"/>) when the table has a recordings
-/// folder, otherwise generated with its length from <see cref="ClipLengths"/>; samples wait until an output asks.
+/// folder, otherwise generated with its length from <see cref="ClipLengths"/>; samples wait until an output asks. A
+/// recording whose length is given at install is not read until its clip first plays.
 /// Install once per process (tests reset the resource store between tables).
 /// </summary>
 public static class ClipLibrary
 {
     private static readonly Dictionary<ClipRow, AudioClip> Made = new();
+    private static IReadOnlyDictionary<string, float> recordingLengths = new Dictionary<string, float>();
 
     /// <summary>The game's table, copied beside the executable.</summary>
     public static string GameTablePath => Path.Combine(GameAssetsPath, "Sounds", "clips.json");
@@ -32,12 +34,15 @@ public static class ClipLibrary
     public static string? RecordingsPath { get; private set; }
 
     /// <summary>Reads the table at <paramref name="tablePath"/> and serves its clips; a broken table serves none, logged.</summary>
-    public static void Install(string tablePath, string? recordingsPath = null) => Install(ClipTable.Load(tablePath), recordingsPath);
+    /// <param name="recordingLengths">The seconds of recordings by the row's resource path (folder + name), known beforehand.</param>
+    public static void Install(string tablePath, string? recordingsPath = null, IReadOnlyDictionary<string, float>? recordingLengths = null) =>
+        Install(ClipTable.Load(tablePath), recordingsPath, recordingLengths);
 
-    public static void Install(ClipTable table, string? recordingsPath = null)
+    public static void Install(ClipTable table, string? recordingsPath = null, IReadOnlyDictionary<string, float>? recordingLengths = null)
     {
         Table = table;
         RecordingsPath = recordingsPath;
+        ClipLibrary.recordingLengths = recordingLengths ?? new Dictionary<string, float>();
         lock (Made)
         {
             Made.Clear();
@@ -90,7 +95,9 @@ public static class ClipLibrary
     }
 
     private static AudioClip? Recorded(ClipRow row) =>
-        row.Kind == AudioClipKind.Voice && RecordingsPath is { } folder ? VoiceRecordings.Load(row, folder) : null;
+        row.Kind == AudioClipKind.Voice && RecordingsPath is { } folder
+            ? VoiceRecordings.Load(row, folder, recordingLengths.TryGetValue(row.ResourcePath, out var length) ? length : null)
+            : null;
 
     private static int? CaptionOf(string name)
     {

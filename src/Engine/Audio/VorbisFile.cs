@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using NVorbis;
 
 namespace Engine.Audio;
@@ -8,6 +9,10 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class VorbisFile
 {
+    // An Ogg page header up to its segment table, and the identification packet up to its sample rate.
+    private const int PageHeaderLength = 27;
+    private const int IdentificationLength = 16;
+
     private VorbisFile(string path, int frequency, long sampleCount)
     {
         Path = path;
@@ -25,31 +30,74 @@ public sealed class VorbisFile
     public float Length => SampleCount / (float)Frequency;
 
     /// <summary>Reads the file's headers; throws <see cref="InvalidDataException"/> for a file that is not Ogg Vorbis.</summary>
-    public static VorbisFile Open(string path)
+    public static VorbisFile Open(string path) => Reading(() =>
     {
-        using var stream = File.OpenRead(path);
-        try
-        {
-            using var reader = new VorbisReader(stream, closeOnDispose: false);
-            if (reader.SampleRate <= 0 || reader.Channels <= 0 || reader.TotalSamples <= 0)
-            {
-                throw new InvalidDataException("the stream holds no sound");
-            }
+        using var reader = Reader(path);
+        return new VorbisFile(path, reader.SampleRate, reader.TotalSamples);
+    });
 
-            return new VorbisFile(path, reader.SampleRate, reader.TotalSamples);
-        }
-        catch (Exception exception) when (exception is ArgumentException or InvalidOperationException or EndOfStreamException or IndexOutOfRangeException)
+    /// <summary>
+    /// Reads only the file's first page (the identification header), without setting up the decoder; throws
+    /// <see cref="InvalidDataException"/> when the file does not begin as Ogg Vorbis with some sound.
+    /// </summary>
+    public static void CheckIdentification(string path)
+    {
+        Span<byte> page = stackalloc byte[PageHeaderLength + 255 + IdentificationLength];
+        int read;
+        using (var stream = File.OpenRead(path))
         {
-            throw new InvalidDataException($"not an Ogg Vorbis stream ({exception.Message})", exception);
+            read = stream.ReadAtLeast(page, page.Length, throwOnEndOfStream: false);
+        }
+
+        var head = page[..read];
+        if (head.Length < PageHeaderLength || !head[..4].SequenceEqual("OggS"u8) || head[4] != 0)
+        {
+            throw new InvalidDataException("not an Ogg stream");
+        }
+
+        var packet = head[Math.Min(head.Length, PageHeaderLength + head[26])..];
+        if (packet.Length < IdentificationLength || packet[0] != 1 || !packet[1..7].SequenceEqual("vorbis"u8)
+            || BinaryPrimitives.ReadUInt32LittleEndian(packet[7..]) != 0)
+        {
+            throw new InvalidDataException("not an Ogg Vorbis stream");
+        }
+
+        if (packet[11] == 0 || BinaryPrimitives.ReadInt32LittleEndian(packet[12..]) <= 0)
+        {
+            throw new InvalidDataException("the stream holds no sound");
         }
     }
 
     /// <summary>Every sample of the file, mono, exactly <see cref="SampleCount"/> long.</summary>
-    public float[] DecodeMono()
+    public float[] DecodeMono() => DecodeMono(Path, Frequency);
+
+    /// <summary>
+    /// Every sample of the file at <paramref name="path"/>, mono, at <paramref name="frequency"/> (drawn between
+    /// neighbours when the file's rate differs); throws <see cref="InvalidDataException"/> when it cannot be decoded.
+    /// </summary>
+    public static float[] DecodeMono(string path, int frequency) => Reading(() =>
     {
-        using var reader = new VorbisReader(Path);
+        using var reader = Reader(path);
+        var mono = ReadMono(reader);
+        return frequency == reader.SampleRate ? mono : Resample(mono, reader.SampleRate, frequency);
+    });
+
+    private static VorbisReader Reader(string path)
+    {
+        var reader = new VorbisReader(path);
+        if (reader.SampleRate <= 0 || reader.Channels <= 0 || reader.TotalSamples <= 0)
+        {
+            reader.Dispose();
+            throw new InvalidDataException("the stream holds no sound");
+        }
+
+        return reader;
+    }
+
+    private static float[] ReadMono(VorbisReader reader)
+    {
         var channels = reader.Channels;
-        var mono = new float[SampleCount];
+        var mono = new float[reader.TotalSamples];
         var block = new float[4096 * channels];
         long written = 0;
         int read;
@@ -68,5 +116,33 @@ public sealed class VorbisFile
         }
 
         return mono;
+    }
+
+    private static float[] Resample(float[] samples, int from, int to)
+    {
+        var resampled = new float[(int)Math.Round(samples.LongLength * (double)to / from)];
+        var step = from / (double)to;
+        for (var i = 0; i < resampled.Length; i++)
+        {
+            var position = i * step;
+            var index = Math.Min((int)position, samples.Length - 1);
+            var next = Math.Min(index + 1, samples.Length - 1);
+            var fraction = (float)(position - index);
+            resampled[i] = (samples[index] * (1 - fraction)) + (samples[next] * fraction);
+        }
+
+        return resampled;
+    }
+
+    private static T Reading<T>(Func<T> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception exception) when (exception is ArgumentException or InvalidOperationException or EndOfStreamException or IndexOutOfRangeException)
+        {
+            throw new InvalidDataException($"not an Ogg Vorbis stream ({exception.Message})", exception);
+        }
     }
 }

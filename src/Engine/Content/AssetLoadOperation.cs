@@ -28,6 +28,8 @@ public sealed class AssetLoadOperation<T> : ContentOperation
 
     public IReadOnlyList<T> AllAssets { get; private set; } = [];
 
+    private protected override bool IsWorking => reading is { IsCompleted: false };
+
     protected override bool TryComplete()
     {
         if (reading is null)

@@ -50,6 +50,8 @@ public sealed class BundleDownloadOperation : ContentOperation
 
     public override float Progress => IsDone ? 1f : Request?.Progress ?? 0f;
 
+    private protected override bool IsWorking => loading is { IsCompleted: false };
+
     protected override bool TryComplete()
     {
         if (loading is null)

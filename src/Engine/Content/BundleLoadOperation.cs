@@ -16,6 +16,8 @@ public sealed class BundleLoadOperation : ContentOperation
     /// <summary>The bundle once done; none when the file is missing or damaged (logged).</summary>
     public ContentBundle? Bundle { get; private set; }
 
+    private protected override bool IsWorking => !opening.IsCompleted;
+
     protected override bool TryComplete()
     {
         if (!opening.IsCompleted)

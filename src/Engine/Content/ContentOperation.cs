@@ -60,6 +60,11 @@ public abstract class ContentOperation : IKeepWaiting, IPolledWork
     {
     }
 
+    BackgroundActivity IPolledWork.Activity => !IsDone && IsWorking ? new BackgroundActivity(1, 0, 0, 0) : default;
+
+    /// <summary>True while the background part runs (a download is live work of its own).</summary>
+    private protected abstract bool IsWorking { get; }
+
     /// <summary>Subclasses call this last in their constructor.</summary>
     protected void StartPolling() => WebRequests.Track(this);
 

@@ -78,6 +78,12 @@ public sealed class Runtime
 
     public bool HasSystem<T>() where T : EngineSystem => systemsByType.ContainsKey(typeof(T));
 
+    /// <summary>True while <see cref="Boot"/> runs: nothing is drawn yet, so art asked for meanwhile is made on the workers.</summary>
+    internal bool IsBooting { get; private set; }
+
+    /// <summary>True inside <see cref="Step"/>: work asked for now belongs to a frame.</summary>
+    internal bool IsStepping { get; private set; }
+
     /// <summary>Runs the before-first-scene hooks, loads the start-up scene (build index 0), then the after hooks.</summary>
     public void Boot()
     {
@@ -87,18 +93,26 @@ public sealed class Runtime
         }
 
         booted = true;
-        Startup.RunBeforeFirstScene();
-        var first = Scenes.NameOfBuildIndex(0);
-        if (first is null)
+        IsBooting = true;
+        try
         {
-            Log.Error("No scene with build index 0 is registered.");
-        }
-        else
-        {
-            Scenes.LoadNow(first);
-        }
+            Startup.RunBeforeFirstScene();
+            var first = Scenes.NameOfBuildIndex(0);
+            if (first is null)
+            {
+                Log.Error("No scene with build index 0 is registered.");
+            }
+            else
+            {
+                Scenes.LoadNow(first);
+            }
 
-        Startup.RunAfterFirstScene();
+            Startup.RunAfterFirstScene();
+        }
+        finally
+        {
+            IsBooting = false;
+        }
     }
 
     /// <summary>Runs one frame in the engine's fixed order, with the host's frame time in real seconds.</summary>
@@ -106,6 +120,7 @@ public sealed class Runtime
     {
         current = this;
         StepsBegun++;
+        IsStepping = true;
         ForSystems(static s => s.SampleInput());
         Scenes.ProcessPending();
         Clock.Advance(realDelta);
@@ -125,6 +140,7 @@ public sealed class Runtime
         Destruction.Process();
         Draw?.Invoke();
         Routines.ResumeEndOfFrame();
+        IsStepping = false;
     }
 
     /// <summary>Every object of a replaced runtime tests as gone, without lifecycle calls.</summary>

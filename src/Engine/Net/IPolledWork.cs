@@ -11,4 +11,7 @@ internal interface IPolledWork
 
     /// <summary>Main thread: its runtime was replaced; background work stops where it can, and nothing completes.</summary>
     void Abandon();
+
+    /// <summary>What of this work still runs in the background; nothing once it is over.</summary>
+    BackgroundActivity Activity { get; }
 }

@@ -164,6 +164,8 @@ public sealed class WebRequest : IKeepWaiting, IDisposable, IPolledWork
 
     void IPolledWork.Abandon() => transfer?.TryCancel(discardFinished: true);
 
+    BackgroundActivity IPolledWork.Activity => IsDone || transfer is null ? default : transfer.Activity;
+
     private void Publish(TransferOutcome outcome)
     {
         var success = outcome.Result == WebRequestResult.Success;

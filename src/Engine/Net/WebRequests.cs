@@ -51,6 +51,18 @@ public static class WebRequests
 
     internal static void Track(IPolledWork work) => Live.Add(work);
 
+    /// <summary>The background activity of all live work, read on the main thread.</summary>
+    internal static BackgroundActivity Activity()
+    {
+        var total = default(BackgroundActivity);
+        foreach (var work in Live)
+        {
+            total += work?.Activity ?? default;
+        }
+
+        return total;
+    }
+
     /// <summary>The work of a replaced runtime is stopped and forgotten, so none of it completes in the next one.</summary>
     private static void AbandonAll()
     {

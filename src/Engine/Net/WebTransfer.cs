@@ -41,6 +41,20 @@ internal sealed class WebTransfer
         }
     }
 
+    /// <summary>One transfer still under way, or nothing once it has an outcome or was stopped.</summary>
+    public BackgroundActivity Activity
+    {
+        get
+        {
+            lock (gate)
+            {
+                return outcome is null && !cancelled
+                    ? new BackgroundActivity(0, 1, responseCode != 0 ? 1 : 0, Interlocked.Read(ref downloadedBytes))
+                    : default;
+            }
+        }
+    }
+
     /// <summary>
     /// Stops the transfer unless it finished first (then false, and its outcome waits for the next read). When
     /// <paramref name="discardFinished"/> is set, a finished transfer's body is discarded and the stop still counts.

@@ -26,7 +26,9 @@ public static class GameSetup
         GameVideos.Register();
 
         var startup = runtime.Startup;
+        startup.AddBeforeFirstScene("Network.ReadAhead", Engine.Net.Network.ReadAhead);
         startup.AddBeforeFirstScene("FadeScreenTemplate.PrepareArt", FadeScreenTemplate.PrepareArt);
+        startup.AddBeforeFirstScene("FirstSceneArt.DrawAhead", FirstSceneArt.DrawAhead);
         startup.AddBeforeFirstScene("AdsArt.Prepare", AdsArt.Prepare);
         startup.AddBeforeFirstScene("SplashMovie.Play", SplashMovie.Play);
         startup.AddBeforeFirstScene("NextFrameCall.Prepare", NextFrameCall.Prepare);
@@ -43,6 +45,7 @@ public static class GameSetup
         startup.AddAfterFirstScene("BundlesManager.StaticAwake", BundlesManager.StaticAwake);
         startup.AddAfterFirstScene("AnalyticsManager.Start", AnalyticsManager.Start);
         startup.AddAfterFirstScene("AnalyticsBridge.Subscribe", AnalyticsBridge.Subscribe);
+        startup.AddAfterFirstScene("AdsManager.PrepareStandIn", AdsManager.PrepareStandIn);
         startup.AddAfterFirstScene("AdsManager.AwakeManager", AdsManager.AwakeManager);
         startup.AddAfterFirstScene("SmallBannerLifecycle.StaticAwake", SmallBannerLifecycle.StaticAwake);
         startup.AddAfterFirstScene("ScreenSleepTimeout.CreateSleepTimeoutObject", ScreenSleepTimeout.CreateSleepTimeoutObject);

@@ -1,4 +1,5 @@
 using Engine.Audio;
+using TestSupport;
 using Xunit;
 
 namespace Engine.Tests.Audio;
@@ -106,7 +107,7 @@ public sealed class AudioMixerTests
         background.Mix(system, block);
         Assert.All(block, sample => Assert.Equal(0f, sample));
 
-        Assert.True(SpinWait.SpinUntil(() => source.Clip.HasSamples, TimeSpan.FromSeconds(10)));
+        Assert.True(SpinWait.SpinUntil(() => source.Clip.HasSamples, HangGuard.Limit));
         background.Mix(system, block);
         Assert.Contains(block, sample => sample != 0f);
     }

@@ -4,7 +4,10 @@ using Xunit;
 
 namespace Engine.Tests.Audio;
 
-/// <summary>Voice rows played from their Ogg Vorbis recordings, and the generated voice when a recording fails.</summary>
+/// <summary>
+/// Voice rows played from their Ogg Vorbis recordings, read at once or, when their length is known beforehand, only
+/// once they play; and the generated voice when a recording fails.
+/// </summary>
 public sealed class VoiceRecordingTests : IDisposable
 {
     private const string English = "Sounds/MultiLanguage/English/";
@@ -60,7 +63,7 @@ public sealed class VoiceRecordingTests : IDisposable
         var samples = clip.GetSamples();
         Assert.Equal(clip.SampleCount, samples.Length);
         Assert.InRange(samples.Max(Math.Abs), 0.45f, 0.55f);
-        Assert.Empty(log.Entries.Where(entry => entry.Level >= LogLevel.Warning));
+        Assert.DoesNotContain(log.Entries, entry => entry.Level >= LogLevel.Warning);
     }
 
     [Fact]
@@ -93,8 +96,59 @@ public sealed class VoiceRecordingTests : IDisposable
 
         Assert.Equal(ClipLengths.Voice(30), clip.Length, 4);
         Assert.Equal(AudioClip.DefaultFrequency, clip.Frequency);
-        var warning = Assert.Single(log.Entries, entry => entry.Level == LogLevel.Warning && entry.Message.Contains("'" + English + "unrecorded'"));
-        Assert.Contains(reason, warning.Message);
+        Assert.Contains(reason, Assert.Single(Warnings()).Message);
+    }
+
+    [Theory]
+    [InlineData(MonoTone, 0.5f, 0.45f, 0.55f)]
+    [InlineData(StereoTone, 0.25f, 0.36f, 0.44f)]
+    public void AVoiceOfAKnownLengthIsNotReadUntilItPlaysAndIsHeardAtTheClipsRate(string fixture, float seconds, float quietest, float loudest)
+    {
+        Install(("hello", seconds));
+
+        var clip = ResourceStore.Load<AudioClip>(English + "hello")!;
+        Record("hello", fixture);
+        Play(clip);
+        var samples = clip.GetSamples();
+
+        Assert.Equal(seconds, clip.Length);
+        Assert.Equal(AudioClip.DefaultFrequency, clip.Frequency);
+        Assert.InRange(samples.Length, clip.SampleCount - 1, clip.SampleCount + 1);
+        Assert.InRange(samples.Max(Math.Abs), quietest, loudest);
+        Assert.DoesNotContain(log.Entries, entry => entry.Level >= LogLevel.Warning);
+    }
+
+    [Theory]
+    [InlineData(null, "has no recording", true)]
+    [InlineData("", "cannot be read", true)]
+    [InlineData("OggS but not really a Vorbis stream", "cannot be read", true)]
+    [InlineData("a first page, then no more Vorbis", "cannot be read", false)]
+    public void AVoiceOfAKnownLengthWhoseRecordingIsMissingOrBrokenIsGeneratedWithOneWarningWhenItPlays(string? contents, string reason, bool foundAtPlay)
+    {
+        if (contents is not null)
+        {
+            var path = folder.Write(English + "unrecorded.ogg", contents);
+            if (contents.StartsWith("a first page", StringComparison.Ordinal))
+            {
+                File.WriteAllBytes(path, [.. File.ReadAllBytes(Fixture(MonoTone)).AsSpan(0, 58), .. "no more Vorbis"u8]);
+            }
+        }
+
+        Install(("unrecorded", 1.25f));
+
+        var clip = ResourceStore.Load<AudioClip>(English + "unrecorded")!;
+        var warnedAtLoad = Warnings().Count();
+        Play(clip);
+        var warnedAtPlay = Warnings().Count();
+        var samples = clip.GetSamples();
+        Play(clip);
+        ResourceStore.LoadAll<AudioClip>(English);
+
+        Assert.Equal(0, warnedAtLoad);
+        Assert.Equal(foundAtPlay ? 1 : 0, warnedAtPlay);
+        Assert.Equal(1.25f, clip.Length);
+        Assert.Equal(ClipSynthesizer.Make(new ClipRow("unrecorded", English, AudioClipKind.Voice), clip.Length, clip.Frequency), samples);
+        Assert.Contains(reason, Assert.Single(Warnings()).Message);
     }
 
     [Fact]
@@ -142,5 +196,16 @@ public sealed class VoiceRecordingTests : IDisposable
         File.Copy(Fixture(fixture), target);
     }
 
-    private void Install() => ClipLibrary.Install(ClipTable.Parse(Table, "test clips"), folder.Path);
+    private void Install(params (string Name, float Seconds)[] knownLengths) =>
+        ClipLibrary.Install(ClipTable.Parse(Table, "test clips"), folder.Path, knownLengths.ToDictionary(known => English + known.Name, known => known.Seconds));
+
+    private void Play(AudioClip clip)
+    {
+        var source = new SceneObject("speaker").AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Play();
+    }
+
+    private IEnumerable<LogEntry> Warnings() =>
+        log.Entries.Where(entry => entry.Level == LogLevel.Warning && entry.Message.Contains("'" + English + "unrecorded'"));
 }

@@ -107,6 +107,8 @@ public sealed class HostileBundleTests : IDisposable
 
         public Exception? Failure { get; private set; }
 
+        private protected override bool IsWorking => false;
+
         protected override bool TryComplete() => throw new AggregateException(new InvalidOperationException("the worker broke"));
 
         protected override void OnFailed(Exception cause) => Failure = cause;

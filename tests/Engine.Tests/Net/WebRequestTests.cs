@@ -1,5 +1,6 @@
 using System.Text;
 using Engine.Net;
+using TestSupport;
 using Xunit;
 
 namespace Engine.Tests.Net;
@@ -64,9 +65,9 @@ public sealed class WebRequestTests : IDisposable
         using var request = new WebRequest("https://content.test/a.txt");
 
         request.Send();
-        SpinWait.SpinUntil(() => rig.Server.RequestCount("/content/a.txt") == 1, TimeSpan.FromSeconds(10));
-        Thread.Sleep(50);
+        ServedFrames.AwaitQuiet(rig.Server);
 
+        Assert.Equal(default, WebRequests.Activity());
         Assert.False(request.IsDone);
         WebTestRig.PollUntil(() => request.IsDone);
     }
@@ -78,7 +79,7 @@ public sealed class WebRequestTests : IDisposable
         rig.Server.Serve("/content/a.txt", "a");
         using var request = new WebRequest("https://content.test/a.txt");
         request.Send();
-        SpinWait.SpinUntil(() => rig.Server.RequestCount("/content/a.txt") == 1, TimeSpan.FromSeconds(10));
+        ServedFrames.AwaitQuiet(rig.Server);
 
         _ = new Runtime();
         WebRequests.Poll();

@@ -28,7 +28,7 @@ internal sealed class WebTestRig : IDisposable
 
     public string Folder { get; } = Path.Combine(Path.GetTempPath(), "engine-tests-" + Guid.NewGuid().ToString("N"));
 
-    /// <summary>Polls as the frame loop would until the condition holds, for at most 10 s of real time.</summary>
+    /// <summary>Polls as the frame loop would until the condition holds (the clock stays where the test set it).</summary>
     public static void PollUntil(Func<bool> condition)
     {
         var waited = Stopwatch.StartNew();
@@ -40,9 +40,9 @@ internal sealed class WebTestRig : IDisposable
                 return;
             }
 
-            if (waited.Elapsed > TimeSpan.FromSeconds(10))
+            if (waited.Elapsed > HangGuard.Limit)
             {
-                throw new TimeoutException("The condition did not hold within 10 s");
+                throw new TimeoutException("The condition never held");
             }
 
             Thread.Sleep(2);

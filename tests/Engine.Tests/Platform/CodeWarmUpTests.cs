@@ -1,39 +1,59 @@
+using System.Numerics;
 using System.Reflection;
 using System.Runtime;
 using Xunit;
 
 namespace Engine.Tests.Platform;
 
-public sealed class CodeWarmUpTests
+public class CodeWarmUpTests
 {
-    private interface IExercise
+    [Fact]
+    public void CallingWarmedCodeCompilesNothingMoreOnTheCallingThread()
     {
-        int Run();
-    }
-
-    /// <summary>After the warm-up of the given types (and the types made for their iterators), running the first one's code compiles nothing on this thread.</summary>
-    [Theory]
-    [InlineData(typeof(Iterating))]
-    [InlineData(typeof(SharedGeneric), typeof(Box<>))]
-    [InlineData(typeof(DictionaryOfAStruct), typeof(Spot))]
-    public void WarmedCodeRunsWithoutCompiling(params Type[] types)
-    {
-        CodeWarmUp.Compile(types.SelectMany(static t => t.GetNestedTypes(BindingFlags.NonPublic).Prepend(t)));
-        var exercise = (IExercise)Activator.CreateInstance(types[0])!;
+        var warmUp = new CodeWarmUp(typeof(WarmedCode).Assembly);
+        warmUp.Compile(typeof(Sample));
+        warmUp.Compile(typeof(WarmedCode));
 
         var before = JitInfo.GetCompiledMethodCount(currentThread: true);
-        var result = exercise.Run();
+        var result = WarmedCode.Run(3);
         var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
 
-        Assert.Equal(3, result);
         Assert.Equal(0, compiled);
+        Assert.True(result > 0);
     }
 
-    private readonly record struct Spot(int Value);
-
-    private sealed class Iterating : IExercise
+    [Fact]
+    public void InterfaceMethodsSuchAsAnIteratorsAreCompiledToo()
     {
-        int IExercise.Run()
+        var warmUp = new CodeWarmUp(typeof(Counting).Assembly);
+        foreach (var type in typeof(Counting).GetNestedTypes(BindingFlags.NonPublic).Prepend(typeof(Counting)))
+        {
+            warmUp.Compile(type);
+        }
+
+        var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var total = Counting.Sum();
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+
+        Assert.Equal(0, compiled);
+        Assert.Equal(3, total);
+    }
+
+    [Fact]
+    public void TheCalleesAreReadPastEveryKindOfOperand()
+    {
+        var callees = ILCallees.Of(typeof(WarmedCode).GetMethod(nameof(WarmedCode.Run))!).ToList();
+
+        // The calls sit after a switch, 8-byte constants, a two-byte opcode and a string: a misread operand loses them.
+        Assert.Contains(typeof(List<Sample>).GetMethod(nameof(List<Sample>.Add)), callees);
+        Assert.Contains(typeof(Dictionary<int, Sample>).GetMethod(nameof(Dictionary<int, Sample>.TryAdd)), callees);
+        Assert.Contains(typeof(Quaternion).GetMethod(nameof(Quaternion.CreateFromYawPitchRoll)), callees);
+        Assert.Contains(typeof(WarmedCode).GetMethod(nameof(WarmedCode.Generic))!.MakeGenericMethod(typeof(Sample)), callees);
+    }
+
+    private static class Counting
+    {
+        public static int Sum()
         {
             var total = 0;
             foreach (var number in Numbers())
@@ -53,35 +73,34 @@ public sealed class CodeWarmUpTests
         }
     }
 
-    private sealed class Box<T>
+    private readonly struct Sample(int value, double weight)
     {
-        private readonly List<T> items = new();
-
-        public int Add(T item)
-        {
-            items.Add(item);
-            return items.Count;
-        }
+        public readonly int Value = value;
+        public readonly double Weight = weight;
     }
 
-    private sealed class SharedGeneric : IExercise
+    private static class WarmedCode
     {
-        public int Run()
+        public static float Run(int kind)
         {
-            var box = new Box<string>();
-            box.Add("a");
-            box.Add("b");
-            return box.Add("c");
+            var weight = kind switch
+            {
+                0 => 1.5,
+                1 => 2.5,
+                2 => 3.5,
+                _ => 4.5,
+            };
+            long big = 1L << 40;
+            var text = $"{kind}";
+            var size = sizeof(long) + text.Length;
+            var list = new List<Sample>();
+            list.Add(new Sample(kind, weight + big + size));
+            var table = new Dictionary<int, Sample>();
+            table.TryAdd(kind, list[0]);
+            var turn = Quaternion.CreateFromYawPitchRoll(0f, 0f, kind * 0.1f);
+            return Generic(list[0]).Value + table.Count + turn.W;
         }
-    }
 
-    private sealed class DictionaryOfAStruct : IExercise
-    {
-        public int Run()
-        {
-            var spots = new Dictionary<string, Spot> { ["a"] = new(1) };
-            spots["b"] = new(2);
-            return spots.TryGetValue("b", out var spot) ? spot.Value + spots["a"].Value : 0;
-        }
+        public static T Generic<T>(T value) => value;
     }
 }

@@ -69,4 +69,16 @@ public class TextMeasureTests
         Assert.Equal((int)MathF.Ceiling(2 * Font.LineHeight(20)), two.Height);
         Assert.True(two.Height > one.Height);
     }
+
+    [Theory]
+    [InlineData("Привет, мир", 30f)]
+    [InlineData("The house has a red roof!", 17.5f)]
+    public void ALineDrawnOnTheWorkersIsTheLineDrawnInTheFrame(string line, float pixelSize)
+    {
+        var inFrame = new Engine.UI.TextRun(line, pixelSize, Font).Texture;
+        var onWorkers = new Engine.UI.TextRun(line, pixelSize, Font, onWorkers: true).Texture;
+
+        Assert.Equal((inFrame.Width, inFrame.Height), (onWorkers.Width, onWorkers.Height));
+        Assert.Equal(inFrame.GetPixels(), onWorkers.GetPixels());
+    }
 }

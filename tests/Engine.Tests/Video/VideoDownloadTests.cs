@@ -1,6 +1,7 @@
 using Engine.Net;
 using Engine.Tests.Net;
 using Engine.Video;
+using TestSupport;
 using Xunit;
 
 namespace Engine.Tests.Video;
@@ -79,15 +80,5 @@ public sealed class VideoDownloadTests : IDisposable
         Assert.False(player.IsPrepared);
     }
 
-    /// <summary>Steps the runtime until the condition holds, waiting for the server for at most 10 s.</summary>
-    private void StepUntil(Func<bool> condition)
-    {
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(10), "the download did not finish in time");
-            host.Step();
-            Thread.Sleep(2);
-        }
-    }
+    private void StepUntil(Func<bool> condition) => ServedFrames.StepUntil(rig.Server, () => host.Step(), condition);
 }

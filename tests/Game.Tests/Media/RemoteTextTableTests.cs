@@ -45,7 +45,7 @@ public class RemoteTextTableTests
         var cache = LoadableLangText.CachePath(RussianAddress)!;
 
         LocalizationManager.Initialize(new LocalizationResources(), L.Russian);
-        RemoteTextRig.StepUntil(game, () => LocalizationManager.localization_text is not null);
+        rig.StepUntil(game, () => LocalizationManager.localization_text is not null);
 
         Assert.Equal("Привет", LocalizationManager.GetString("greeting"));
         Assert.Equal(1, rig.Server.RequestCount(RemoteTextRig.ServerPath("russian")));
@@ -72,7 +72,7 @@ public class RemoteTextTableTests
         rig.Server.Serve(RemoteTextRig.ServerPath("russian", extension), body);
 
         LocalizationManager.Initialize(new LocalizationResources(), L.Russian);
-        RemoteTextRig.StepUntil(game, () => LocalizationManager.localization_text is not null);
+        rig.StepUntil(game, () => LocalizationManager.localization_text is not null);
 
         Assert.Equal("Привет", LocalizationManager.GetString("greeting"));
     }
@@ -89,7 +89,7 @@ public class RemoteTextTableTests
 
         LocalizationManager.Initialize(new LocalizationResources(), L.Russian);
         Assert.False(File.Exists(cache));
-        RemoteTextRig.StepUntil(game, () => LocalizationManager.localization_text is not null);
+        rig.StepUntil(game, () => LocalizationManager.localization_text is not null);
         game.Step();
 
         Assert.Equal("Привет", LocalizationManager.GetString("greeting"));
@@ -137,7 +137,7 @@ public class RemoteTextTableTests
         rig.Server.Serve(RemoteTextRig.ServerPath("english"), TextTableLoadingTests.English);
 
         game.InstallAndBoot();
-        RemoteTextRig.StepUntil(game, () => game.Runtime.Scenes.ActiveScene.Name == "MainMenu" && !SceneLoaderBase.IsLoadingLevel());
+        rig.StepUntil(game, () => game.Runtime.Scenes.ActiveScene.Name == "MainMenu" && !SceneLoaderBase.IsLoadingLevel());
 
         Assert.Equal("Hello", LocalizationManager.GetString("greeting"));
         Assert.Equal(L.English, LocalizationManager.loaded_text_lang);

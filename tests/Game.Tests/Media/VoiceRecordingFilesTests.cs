@@ -12,8 +12,8 @@ namespace Game.Tests.Media;
 
 /// <summary>
 /// The game's spoken lines as committed: every voice row has a recording in its language that decodes, was rendered
-/// from the row's caption as it stands, and fits the time its row allows; the game plays them. A row outside the
-/// language folders names its language after the last '_' of its name.
+/// from the row's caption as it stands, lasts as long as the manifest says and fits the time its row allows; the game
+/// plays them. A row outside the language folders names its language after the last '_' of its name.
 /// </summary>
 public class VoiceRecordingFilesTests
 {
@@ -26,7 +26,10 @@ public class VoiceRecordingFilesTests
     private static readonly Lazy<ClipTable> GameClips = new(() => ClipTable.Load(ClipLibrary.GameTablePath));
 
     private static readonly Lazy<JsonDocument> Manifest = new(() =>
-        JsonDocument.Parse(File.ReadAllText(Path.Combine(ClipLibrary.GameAssetsPath, LanguageFolders, "voices.json"))));
+        JsonDocument.Parse(File.ReadAllText(VoiceManifest.PathIn(ClipLibrary.GameAssetsPath))));
+
+    private static readonly Lazy<IReadOnlyDictionary<string, float>> ManifestLengths = new(() =>
+        VoiceManifest.Lengths(VoiceManifest.PathIn(ClipLibrary.GameAssetsPath)));
 
     public static TheoryData<string, string> VoiceRows
     {
@@ -68,6 +71,16 @@ public class VoiceRecordingFilesTests
         Assert.True(length <= longest, $"{LineOf(folder, name).Line} lasts {length:0.00} s, its row allows {longest} s: shorten its words in both languages{RenderAgain}");
     }
 
+    [Theory]
+    [MemberData(nameof(VoiceRows))]
+    public void EveryVoiceLastsAsLongAsTheManifestSays(string folder, string name)
+    {
+        var length = VorbisFile.Open(RecordingOf(folder, name)).Length;
+
+        Assert.True(ManifestLengths.Value.TryGetValue(folder + name, out var listed), $"{LineOf(folder, name).Line} has no length in the manifest{RenderAgain}");
+        Assert.True(Math.Abs(listed - length) <= 0.0006f, $"{LineOf(folder, name).Line} lasts {length:0.0000} s, the manifest says {listed} s{RenderAgain}");
+    }
+
     [Fact]
     public void TheGameSpeaksItsLinesFromTheRecordings()
     {
@@ -78,7 +91,9 @@ public class VoiceRecordingFilesTests
 
         var greeting = LocalizationManager.GetSound(MapController.GreetingClip)!;
 
-        Assert.Equal(VorbisFile.Open(RecordingOf(LanguageFolders + "English/", MapController.GreetingClip)).Length, greeting.Length);
+        Assert.Equal(ManifestLengths.Value[LanguageFolders + "English/" + MapController.GreetingClip], greeting.Length);
+        Assert.InRange(greeting.GetSamples().Length, greeting.SampleCount - 11, greeting.SampleCount + 11);
+        Assert.True(greeting.GetSamples().Max(Math.Abs) > 0.1f);
         Assert.Equal(0, game.CountLogged("recording"));
     }
 

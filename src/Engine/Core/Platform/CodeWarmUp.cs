@@ -1,140 +1,143 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
 namespace Engine;
 
 /// <summary>
-/// Compiles the methods of some assemblies on a background thread, so the first build of a scene does not pay for
-/// compiling its code inside a frame: every declared method (interface implementations and state machines too), the
-/// code generic types and methods share over reference types, and the methods of instantiations over value types that
-/// the code calls, with what those call. Compiling runs no static constructors and changes no state.
+/// Compiles the methods of some assemblies on a few background threads, in the order the assemblies are given, so the
+/// first frames of a scene do not pay for compiling its code on the main thread. Interface methods too, state
+/// machines' among them. With each method goes the code it calls
+/// that the precompiled base library does not hold: generic code on the assemblies' own types or on value types, and
+/// vector maths (and what that calls in turn). Compiling runs no static constructors and changes no state.
 /// </summary>
-public static class CodeWarmUp
+public sealed class CodeWarmUp
 {
     private const BindingFlags Declared =
         BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
 
-    /// <summary>How far calls over value types are followed into the code they call (a dictionary's insert, its resize, its comparer).</summary>
-    private const int CalledDepth = 3;
+    private readonly HashSet<Assembly> own;
+    private readonly ConcurrentDictionary<MethodBase, bool> seen = new();
+    private readonly Lazy<Type[]> types;
+    private int next = -1;
 
-    /// <summary>Compiles in the order given: the assemblies whose code runs first first.</summary>
-    public static void Start(params Assembly[] assemblies) =>
-        new Thread(() => Compile(assemblies.SelectMany(static a => a.GetTypes()))) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up" }.Start();
-
-    /// <summary>Compiles the types' methods on the calling thread, then the value-type instantiations they name.</summary>
-    internal static void Compile(IEnumerable<Type> types)
+    internal CodeWarmUp(params Assembly[] assemblies)
     {
-        var called = new HashSet<MethodBase>();
-        foreach (var type in types)
-        {
-            if (Shared(type) is not { } closed)
-            {
-                continue;
-            }
+        own = assemblies.ToHashSet();
 
-            foreach (var method in MethodsOf(closed))
-            {
-                if ((method.IsGenericMethodDefinition ? Shared(method) : method) is { } compiled)
-                {
-                    Prepare(compiled);
-                    CodeReferences.Collect(compiled, called);
-                }
-            }
+        // Read on the threads, off the caller's path.
+        types = new Lazy<Type[]>(() => assemblies.SelectMany(static a => a.GetTypes()).Where(static t => !t.ContainsGenericParameters).ToArray());
+    }
+
+    /// <summary>Threads that compile at once: the main thread and the raster workers keep cores of their own.</summary>
+    private static int ThreadCount => Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+
+    public static void Start(params Assembly[] assemblies)
+    {
+        var warmUp = new CodeWarmUp(assemblies);
+        for (var i = 0; i < ThreadCount; i++)
+        {
+            new Thread(warmUp.CompileAll) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up" }.Start();
         }
+    }
 
-        var done = new HashSet<MethodBase>();
-        for (var depth = 0; depth <= CalledDepth && called.Count > 0; depth++)
+    /// <summary>The type's methods and constructors, and the code they call that is not precompiled.</summary>
+    internal void Compile(Type type)
+    {
+        foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
         {
-            var next = called.Where(done.Add).ToList();
-            called.Clear();
-            foreach (var method in next)
+            // Delegates' methods are the runtime's own and have no code to compile.
+            if (!method.IsAbstract && !method.ContainsGenericParameters && (method.MethodImplementationFlags & MethodImplAttributes.Runtime) == 0 && Prepare(method))
             {
-                Prepare(method);
-                CodeReferences.Collect(method, called);
+                CompileCallees(method);
             }
         }
     }
 
-    private static IEnumerable<MethodBase> MethodsOf(Type type) =>
-        type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared))
-            .Where(static m => !m.IsAbstract && (m.MethodImplementationFlags & MethodImplAttributes.Runtime) == 0); // delegates' methods are the runtime's own
+    /// <summary>Takes the next type no other thread has taken, until none is left.</summary>
+    private void CompileAll()
+    {
+        var all = types.Value;
+        for (var at = Interlocked.Increment(ref next); at < all.Length; at = Interlocked.Increment(ref next))
+        {
+            Compile(all[at]);
+        }
+    }
 
-    private static void Prepare(MethodBase method)
+    private void CompileCallees(MethodBase caller)
+    {
+        var pending = new Stack<MethodBase>();
+        pending.Push(caller);
+        while (pending.TryPop(out var method))
+        {
+            foreach (var callee in ILCallees.Of(method))
+            {
+                if (NeedsCompiling(callee, method) && seen.TryAdd(callee, true) && Prepare(callee))
+                {
+                    pending.Push(callee);
+
+                    // A generic type's static constructor is nobody's callee: it runs when the type is first used.
+                    if (callee.DeclaringType!.TypeInitializer is { } initializer && seen.TryAdd(initializer, true))
+                    {
+                        Prepare(initializer);
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// The assemblies' plain methods are compiled in their own turn; of the rest of the library only vector maths and the
+    /// plain methods it calls are left to the compiler (they depend on the machine's instructions).
+    /// </summary>
+    private bool NeedsCompiling(MethodBase method, MethodBase caller)
+    {
+        if (method.IsAbstract || method.ContainsGenericParameters || method.DeclaringType is not { } type)
+        {
+            return false;
+        }
+
+        var arguments = GenericArguments(method);
+        if (arguments.Length > 0)
+        {
+            return own.Contains(type.Assembly) || arguments.Any(static a => a.IsValueType);
+        }
+
+        return !own.Contains(type.Assembly) && (IsVectorMaths(type) || (caller.DeclaringType is { } callerType && IsVectorMaths(callerType)));
+    }
+
+    private static bool IsVectorMaths(Type type) => type.Namespace is "System.Runtime.Intrinsics" or "System.Numerics";
+
+    private static Type[] GenericArguments(MethodBase method)
+    {
+        var ofType = method.DeclaringType is { IsGenericType: true } type ? type.GetGenericArguments() : Type.EmptyTypes;
+        return method.IsGenericMethod ? [.. ofType, .. method.GetGenericArguments()] : ofType;
+    }
+
+    private static bool Prepare(MethodBase method)
     {
         try
         {
-            // An interface method's entry point is made lazily, and without one the runtime compiles nothing ahead.
+            // An interface method's entry point (an iterator's MoveNext, a handler's OnPointerClick) is made lazily,
+            // and without one the runtime compiles nothing ahead.
             method.MethodHandle.GetFunctionPointer();
-            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            var arguments = GenericArguments(method);
+            if (arguments.Length == 0)
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            }
+            else
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle, arguments.Select(static a => a.TypeHandle).ToArray());
+            }
+
+            return true;
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
             // Only a lost head start: the method compiles when first called, as it would anyway.
             Log.Warning($"CodeWarmUp: {method.DeclaringType?.FullName}.{method.Name} could not be compiled ahead: {exception.GetType().Name}: {exception.Message}");
+            return false;
         }
-    }
-
-    /// <summary>The type itself, or a generic one over reference-type stand-ins (whose code every reference type shares); null when its parameters take none.</summary>
-    private static Type? Shared(Type type)
-    {
-        if (!type.ContainsGenericParameters)
-        {
-            return type;
-        }
-
-        if (!type.IsGenericTypeDefinition || StandIns(type.GetGenericArguments()) is not { } arguments)
-        {
-            return null;
-        }
-
-        try
-        {
-            return type.MakeGenericType(arguments);
-        }
-        catch (ArgumentException)
-        {
-            return null;
-        }
-    }
-
-    private static MethodBase? Shared(MethodBase method)
-    {
-        if (method is not MethodInfo generic || StandIns(generic.GetGenericArguments()) is not { } arguments)
-        {
-            return null;
-        }
-
-        try
-        {
-            return generic.MakeGenericMethod(arguments);
-        }
-        catch (ArgumentException)
-        {
-            return null;
-        }
-    }
-
-    /// <summary>A reference type for each parameter: its class constraint, else object; null when one needs a value type or an interface.</summary>
-    private static Type[]? StandIns(Type[] parameters)
-    {
-        var arguments = new Type[parameters.Length];
-        for (var i = 0; i < parameters.Length; i++)
-        {
-            var parameter = parameters[i];
-            if ((parameter.GenericParameterAttributes & GenericParameterAttributes.NotNullableValueTypeConstraint) != 0)
-            {
-                return null;
-            }
-
-            var constraints = parameter.GetGenericParameterConstraints();
-            if (constraints.Any(static c => c.IsInterface || c.ContainsGenericParameters))
-            {
-                return null;
-            }
-
-            arguments[i] = constraints.FirstOrDefault(static c => c.IsClass) ?? typeof(object);
-        }
-
-        return arguments;
     }
 }

@@ -122,6 +122,12 @@ public sealed class Text : Graphic
         set => Set(ref bestFitMaxSize, value);
     }
 
+    /// <summary>
+    /// Whether the lines are rasterised on the raster workers rather than in the frame that first draws them; a
+    /// window on the real clock shows them once drawn (a frame or two later), for text that changes mid-scene.
+    /// </summary>
+    public bool RasterOnWorkers { get; set; }
+
     /// <summary>The size the text is laid out at: the font size, or the size best fit chose.</summary>
     public float FontSizeUsed
     {
@@ -230,7 +236,7 @@ public sealed class Text : Graphic
         {
             if (!previousRuns.TryGetValue(key, out run))
             {
-                run = new TextRun(text, pixelSize, UsedFont);
+                run = new TextRun(text, pixelSize, UsedFont, RasterOnWorkers);
             }
 
             runs[key] = run;

@@ -4,17 +4,22 @@ namespace Engine.UI;
 
 /// <summary>
 /// A stretch of one line of text at a pixel size, drawn as one texture. The texture (white, tinted when drawn) is
-/// rasterised the first time the stretch is drawn, with the font the text measures with; headless, never.
+/// rasterised the first time the stretch is drawn, with the font the text measures with; headless, never. A run drawn
+/// on the workers has its texture at once and its texels when they are done: a window on the real clock draws it
+/// from then on, one on a fixed frame time waits for them.
 /// </summary>
 public sealed class TextRun
 {
     private Texture? texture;
 
-    internal TextRun(string text, float pixelSize, Font font)
+    private readonly bool onWorkers;
+
+    internal TextRun(string text, float pixelSize, Font font, bool onWorkers = false)
     {
         Text = text;
         PixelSize = pixelSize;
         Font = font;
+        this.onWorkers = onWorkers;
         PixelWidth = Math.Max(1f, MathF.Ceiling(font.MeasureWidth(text, pixelSize)));
         PixelHeight = Math.Max(1f, MathF.Ceiling(font.LineHeight(pixelSize)));
     }
@@ -30,5 +35,7 @@ public sealed class TextRun
 
     public float PixelHeight { get; }
 
-    public Texture Texture => texture ??= TextRasterizer.Render(Text, PixelSize, Rgba32.White, Font);
+    public Texture Texture => texture ??= onWorkers
+        ? TextRasterizer.RenderOnWorkers(Text, PixelSize, Rgba32.White, Font, (int)PixelWidth, (int)PixelHeight)
+        : TextRasterizer.Render(Text, PixelSize, Rgba32.White, Font);
 }

@@ -91,7 +91,10 @@ public static partial class SceneLoaderBase
     /// <summary>This run's first scene instead of the settings' one (the command line's --scene), or null.</summary>
     public static string? StartSceneOverride { get; set; }
 
-    public static void SwithToFirstScene() => SwitchToScene(StartSceneOverride ?? first_scene, -1f);
+    /// <summary>The scene this run switches to from "InitScene".</summary>
+    public static string StartScene => StartSceneOverride ?? first_scene;
+
+    public static void SwithToFirstScene() => SwitchToScene(StartScene, -1f);
 
     public static bool IsLoadingLevel() => transition_handler is not null;
 

@@ -4,7 +4,7 @@ namespace Storyhouses;
 
 /// <summary>
 /// The start-up step that serves the game's clips (recorded voices, generated effects and music), before localization
-/// loads its clip folders.
+/// loads its clip folders. The voices' lengths come from their manifest, so their files are read only when they play.
 /// </summary>
 public static class GameClipTable
 {
@@ -12,6 +12,7 @@ public static class GameClipTable
     public static void Install()
     {
         VoiceCaptionLengths.Install();
-        ClipLibrary.Install(ClipLibrary.GameTablePath, ClipLibrary.GameAssetsPath);
+        var assets = ClipLibrary.GameAssetsPath;
+        ClipLibrary.Install(ClipLibrary.GameTablePath, assets, VoiceManifest.Lengths(VoiceManifest.PathIn(assets)));
     }
 }

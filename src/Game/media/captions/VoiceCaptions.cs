@@ -8,7 +8,7 @@ using Storyhouses;
 /// While a voice clip plays, its line in the current language (the text-table key is the clip's name) shows at the
 /// bottom of the screen, on an overlay canvas of its own just below the service canvas, so the fade and the message
 /// boxes cover it, and above a banner along the bottom. The newest playing voice is shown; a clip without a line
-/// shows nothing.
+/// shows nothing. Its lines are rasterised on the raster workers, so no frame of the scene draws them.
 /// </summary>
 public sealed class VoiceCaptions : AgentObject<VoiceCaptions>
 {
@@ -70,6 +70,7 @@ public sealed class VoiceCaptions : AgentObject<VoiceCaptions>
         caption.ResizeTextMaxSize = 30;
         caption.SupportRichText = false;
         caption.RaycastTarget = false;
+        caption.RasterOnWorkers = true;
         panel.SetActive(false);
         panel.AddComponent<BannerRoom>();
 

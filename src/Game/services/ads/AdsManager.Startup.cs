@@ -1,6 +1,10 @@
 namespace Storyhouses;
 
-/// <summary>Start-up of the ads manager: the SDK's managers made 5 s after the first scene, with fixed privacy settings.</summary>
+/// <summary>
+/// Start-up of the ads manager: the SDK's managers made 5 s after the first scene, with fixed privacy settings; the
+/// desktop stand-in's ticker and hidden banner strip are made at boot, so neither that frame nor the one that first
+/// shows the banner builds them.
+/// </summary>
 public static partial class AdsManager
 {
     public const float CreateDelay = 5f;
@@ -12,6 +16,19 @@ public static partial class AdsManager
     {
         AwakeStatic.Done(typeof(AdsManager));
         DelayedCallHandler.DelayedCallScaled(CreateManager, CreateDelay, true);
+    }
+
+    /// <summary>
+    /// A start-up hook after the first scene: the desktop stand-in's ticker, and its strip in the size the manager will
+    /// ask for.
+    /// </summary>
+    public static void PrepareStandIn()
+    {
+        if (sdk is DesktopMediationSdk desktop)
+        {
+            MediationTicker.Ensure(desktop);
+            BannerStrip.Prepare(bannerSize != 0 ? bannerSize : desktop.Config.banner_size != 0 ? desktop.Config.banner_size : BannerSizes.Standard);
+        }
     }
 
     public static void CreateManager()

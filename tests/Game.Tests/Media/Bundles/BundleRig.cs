@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 using Engine.Content;
 using Engine.Net;
@@ -90,7 +89,7 @@ internal sealed class BundleRig : IDisposable
         OrvanSettings.Use(project);
     }
 
-    /// <summary>Boots the game with these settings and steps, with real time for the server, until the first scene is up.</summary>
+    /// <summary>Boots the game with these settings and steps until the first scene is up.</summary>
     public void Boot(OrvanSettingsData project, BundlesSettingsData bundles)
     {
         UseSettings(project, bundles);
@@ -98,7 +97,7 @@ internal sealed class BundleRig : IDisposable
         StepUntil(() => !SceneLoaderBase.IsLoadingLevel() && SceneLoaderBase.GetCurrentSceneName() != SceneCatalog.InitSceneName);
     }
 
-    /// <summary>Switches scenes and steps, with real time for the server, until the transition is over.</summary>
+    /// <summary>Switches scenes and steps until the transition is over.</summary>
     public void SwitchTo(Scenes scene)
     {
         SceneLoader.SwitchToScene(scene, 0f);
@@ -108,23 +107,10 @@ internal sealed class BundleRig : IDisposable
     public void ServeBundle(string fileName, string text = "content", string host = "content") =>
         Server.Serve(ServerPath(fileName, host), BundleBytes(fileName, text));
 
-    /// <summary>Steps frames, giving the server real time to answer, until the condition holds (at most 10 s).</summary>
+    /// <summary>Steps frames until the condition holds, each once the network is quiet (<see cref="ServedFrames"/>).</summary>
     public void StepUntil(Func<bool> condition) => StepUntil(Game.Host, condition);
 
-    public static void StepUntil(HeadlessHost host, Func<bool> condition)
-    {
-        var waited = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (waited.Elapsed > TimeSpan.FromSeconds(10))
-            {
-                throw new TimeoutException("The condition did not hold within 10 s");
-            }
-
-            host.Step();
-            Thread.Sleep(1);
-        }
-    }
+    public void StepUntil(HeadlessHost host, Func<bool> condition) => ServedFrames.StepUntil(Server, () => host.Step(), condition);
 
     public void Dispose()
     {

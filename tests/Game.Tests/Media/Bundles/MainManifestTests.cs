@@ -66,7 +66,7 @@ public class MainManifestTests
         var nextStart = new HeadlessHost();
         BundleManifest? second = null;
         var loader = MainManifest.GetManifest(manifest => second = manifest, false)!;
-        BundleRig.StepUntil(nextStart, () => second is not null);
+        rig.StepUntil(nextStart, () => second is not null);
 
         Assert.Equal(EnglishHash, second!.GetBundleHash("english.locale"));
         Assert.Equal(new ContentHash128(0, 0, 0, 16 * BundleRig.GlobalVersion), loader.bundle_hash);

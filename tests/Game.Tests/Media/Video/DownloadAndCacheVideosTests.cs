@@ -37,7 +37,7 @@ public sealed class DownloadAndCacheVideosTests : IDisposable
 
         game.Step();
         Assert.Equal(1, downloader.index);
-        VideoServerRig.StepUntil(game, () =>
+        rig.StepUntil(game, () =>
         {
             if (!IsCached("one.json"))
             {
@@ -61,14 +61,14 @@ public sealed class DownloadAndCacheVideosTests : IDisposable
         game.Step();
 
         downloader.StopPrepare();
-        VideoServerRig.StepUntil(game, () => IsCached("one.json"));
+        rig.StepUntil(game, () => IsCached("one.json"));
         game.Step(10);
 
         Assert.False(IsCached("three.json"));
         Assert.Equal(0, Requests("three.json"));
 
         downloader.PrepareAll();
-        VideoServerRig.StepUntil(game, () => IsCached("three.json"));
+        rig.StepUntil(game, () => IsCached("three.json"));
         Assert.Equal(1, Requests("one.json"));
     }
 

@@ -58,7 +58,7 @@ public sealed class LoadableVideoTests : IDisposable
         rig.Server.Serve(VideoServerRig.ServerPath("intro.json"), VideoServerRig.Clip);
 
         var video = Start(Address);
-        VideoServerRig.StepUntil(game, () => heard.Count == 1);
+        rig.StepUntil(game, () => heard.Count == 1);
 
         var expected = Path.Combine(AppFolders.PersistentData, LoadableVideo.CacheFolderName, CacheNames.ForAddress(Address));
         Assert.Equal([expected], heard);
@@ -85,7 +85,7 @@ public sealed class LoadableVideoTests : IDisposable
         rig.Server.ServeStatus(VideoServerRig.ServerPath("intro.json"), 404, "gone");
 
         Start(Address);
-        VideoServerRig.StepUntil(game, () => heard.Count == 1);
+        rig.StepUntil(game, () => heard.Count == 1);
 
         Assert.Equal([null], heard);
         Assert.Equal("Started", rig.Reports[0]);
@@ -95,7 +95,7 @@ public sealed class LoadableVideoTests : IDisposable
 
         rig.Server.Serve(VideoServerRig.ServerPath("intro.json"), VideoServerRig.Clip);
         Start(Address);
-        VideoServerRig.StepUntil(game, () => heard.Count == 2);
+        rig.StepUntil(game, () => heard.Count == 2);
 
         Assert.NotNull(heard[1]);
         Assert.Equal(2, rig.Server.RequestCount(VideoServerRig.ServerPath("intro.json")));
@@ -106,13 +106,13 @@ public sealed class LoadableVideoTests : IDisposable
     {
         rig.Server.ServeStalled(VideoServerRig.ServerPath("intro.json"), new byte[1024], 10_240);
         var video = Start(Address);
-        VideoServerRig.StepUntil(game, () => VideoServerRig.CachedFiles().Length == 1 && video.progress > 0.099f);
+        rig.StepUntil(game, () => VideoServerRig.CachedFiles().Length == 1 && video.progress > 0.099f);
         Assert.EndsWith(".part", VideoServerRig.CachedFiles()[0]);
         Assert.InRange(video.progress, 0.099f, 0.101f);
         Assert.Equal("1/10 Kb", video.GetProgressBytesString());
 
         video.Dispose();
-        VideoServerRig.StepUntil(game, () => heard.Count == 1 && VideoServerRig.CachedFiles().Length == 0);
+        rig.StepUntil(game, () => heard.Count == 1 && VideoServerRig.CachedFiles().Length == 0);
 
         Assert.Equal([null], heard);
         Assert.False(video.IsCached());
@@ -131,7 +131,7 @@ public sealed class LoadableVideoTests : IDisposable
         Assert.Equal(0, rig.Server.RequestCount(VideoServerRig.ServerPath("intro.json")));
 
         Network.ReachabilityOverride = NetworkReachability.ViaLocalArea;
-        VideoServerRig.StepUntil(game, () => heard.Count == 1);
+        rig.StepUntil(game, () => heard.Count == 1);
 
         Assert.NotNull(heard[0]);
     }
@@ -148,7 +148,7 @@ public sealed class LoadableVideoTests : IDisposable
         Assert.Equal(NetworkReachabilityHandler.LangTextWaitNetworcConnection(), WarningPanel.Instance!.warning_text!.Content);
 
         Network.ReachabilityOverride = NetworkReachability.ViaLocalArea;
-        VideoServerRig.StepUntil(game, () => heard.Count == 1);
+        rig.StepUntil(game, () => heard.Count == 1);
 
         Assert.False(WarningPanel.IsShown);
         Assert.NotNull(heard[0]);
@@ -176,7 +176,7 @@ public sealed class LoadableVideoTests : IDisposable
         rig.Server.ServeStalled(VideoServerRig.ServerPath("intro.json"), new byte[1024], 10_240);
         Audio.AudioTestKit.HoldTransition();
         var video = Start(Address);
-        VideoServerRig.StepUntil(game, () => video.progress > 0.099f);
+        rig.StepUntil(game, () => video.progress > 0.099f);
         Assert.Null(video.network_panel);
 
         Network.ReachabilityOverride = NetworkReachability.NotReachable;
@@ -210,7 +210,7 @@ public sealed class LoadableVideoTests : IDisposable
         game.BootToFirstScene();
 
         var request = new VideoHandler(nameof(Scenes.Map)).VideoURLAndCache(Address).Play();
-        VideoServerRig.StepUntil(game, () => VideoSceneRig.Playback()?.player.IsPlaying == true);
+        rig.StepUntil(game, () => VideoSceneRig.Playback()?.player.IsPlaying == true);
 
         var cached = new LoadableVideo(Address).GetCachePath()!;
         Assert.Equal(VideoMode.LocalPath, request.CurrentVideoMode());
@@ -226,7 +226,7 @@ public sealed class LoadableVideoTests : IDisposable
         game.BootToFirstScene();
 
         var request = new VideoHandler(nameof(Scenes.Map)).VideoURLAndCache(Address).Play();
-        VideoServerRig.StepUntil(game, () => SceneLoaderBase.GetCurrentSceneName() == nameof(Scenes.Map));
+        rig.StepUntil(game, () => SceneLoaderBase.GetCurrentSceneName() == nameof(Scenes.Map));
 
         Assert.Equal(VideoMode.URLAndCache, request.CurrentVideoMode());
         Assert.Equal(2, rig.Server.RequestCount(VideoServerRig.ServerPath("intro.json")));

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine.Net;
 using Storyhouses;
 using TestSupport;
@@ -36,21 +35,8 @@ internal sealed class VideoServerRig : IDisposable
     /// <summary>The files in the video cache folder, temporary ones included.</summary>
     public static string[] CachedFiles() => Directory.GetFiles(LoadableVideo.GetCacheRootPath()!);
 
-    /// <summary>Steps frames, giving the server real time to answer, until the condition holds (at most 10 s).</summary>
-    public static void StepUntil(GameTestHost game, Func<bool> condition)
-    {
-        var waited = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (waited.Elapsed > TimeSpan.FromSeconds(10))
-            {
-                throw new TimeoutException("The condition did not hold within 10 s");
-            }
-
-            game.Step();
-            Thread.Sleep(1);
-        }
-    }
+    /// <summary>Steps frames until the condition holds, each once the network is quiet (<see cref="ServedFrames"/>).</summary>
+    public void StepUntil(GameTestHost game, Func<bool> condition) => ServedFrames.StepUntil(Server, () => game.Step(), condition);
 
     public void Dispose()
     {

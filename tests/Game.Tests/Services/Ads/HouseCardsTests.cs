@@ -177,6 +177,22 @@ public sealed class HouseCardsTests : IDisposable
     }
 
     [Fact]
+    public void TheBannerShowsTheStripBuiltHiddenAtBoot()
+    {
+        game.UseAdsSettings(AdsStandIn.QuickAds);
+        game.BootInto(Scenes.ZindleKitchen);
+        var built = Assert.Single(Strips());
+        Assert.False(built.ActiveSelf);
+
+        Assert.True(game.Host.StepUntil(() => Find(BannerStrip.StripName) is { ActiveInHierarchy: true }, 600));
+
+        Assert.Same(built, Assert.Single(Strips()));
+        Assert.True(built.ActiveSelf);
+
+        static IEnumerable<SceneObject> Strips() => Runtime.Current.Scenes.KeptScene.GetRootObjects().Where(o => o.Name == BannerStrip.RootName);
+    }
+
+    [Fact]
     public void TheDebuggerAndTheValidationWriteTheirReportToTheLog()
     {
         game.BootInto(Scenes.Trainers);

@@ -3,7 +3,6 @@ using Engine.Net;
 using Game.Tests.Framework;
 using Storyhouses;
 using TestSupport;
-using Xunit;
 
 namespace Game.Tests.Services.Store;
 
@@ -56,17 +55,8 @@ internal sealed class StoreRig : IDisposable
         house_ad_icon_url = "https://pictures.test/icon.png",
     };
 
-    /// <summary>Steps until the condition holds, failing after the real seconds (store answers come from another thread).</summary>
-    public void StepUntil(Func<bool> condition, string what, float seconds = 10f)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "timed out waiting until " + what);
-            Game.Step();
-            Thread.Sleep(1);
-        }
-    }
+    /// <summary>Steps frames until the condition holds, each once the network is quiet (<see cref="ServedFrames"/>).</summary>
+    public void StepUntil(Func<bool> condition, string what) => ServedFrames.StepUntil(Server, () => Game.Step(), condition, what);
 
     public void Dispose()
     {

@@ -66,16 +66,7 @@ public class UpdateBoxWindowTests
         using var host = new WindowHost(width, height, 1f / 60f);
         GameSetup.Install(host.Runtime, nameof(Scenes.MainMenu));
         host.Boot();
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (!WarningPanel.IsShown || SceneLoaderBase.IsLoadingLevel())
-        {
-            if (DateTime.UtcNow > deadline)
-            {
-                throw new InvalidOperationException("The update box did not open over the main menu.");
-            }
-
-            host.Step();
-        }
+        ServedFrames.StepUntil(server, () => host.Step(), () => WarningPanel.IsShown && !SceneLoaderBase.IsLoadingLevel(), "the update box open over the main menu");
 
         Steps(host, 90);
         host.Step(screenshotPath);

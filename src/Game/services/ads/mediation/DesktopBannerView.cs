@@ -110,7 +110,7 @@ public sealed class DesktopBannerView : IBannerView
         IsPresented = true;
         if (strip is null || !EngineObject.IsAlive(strip))
         {
-            strip = BannerStrip.Create(this);
+            strip = BannerStrip.For(this);
         }
 
         strip.Place(RectInPixels, PixelsPerPoint);
