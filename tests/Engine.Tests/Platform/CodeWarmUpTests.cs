@@ -12,6 +12,7 @@ public class CodeWarmUpTests
     {
         var warmUp = new CodeWarmUp(typeof(WarmedCode).Assembly);
         warmUp.Compile(typeof(Sample));
+        warmUp.Compile(typeof(Shape));
         warmUp.Compile(typeof(WarmedCode));
 
         var before = JitInfo.GetCompiledMethodCount(currentThread: true);
@@ -79,6 +80,17 @@ public class CodeWarmUpTests
         public readonly double Weight = weight;
     }
 
+    private abstract class Shape
+    {
+        public abstract float Area();
+    }
+
+    // Its override is called through the base class: no call in the IL names it.
+    private sealed class Scaled<T>(T value) : Shape
+    {
+        public override float Area() => value is Sample sample ? sample.Value : 0f;
+    }
+
     private static class WarmedCode
     {
         public static float Run(int kind)
@@ -98,7 +110,8 @@ public class CodeWarmUpTests
             var table = new Dictionary<int, Sample>();
             table.TryAdd(kind, list[0]);
             var turn = Quaternion.CreateFromYawPitchRoll(0f, 0f, kind * 0.1f);
-            return Generic(list[0]).Value + table.Count + turn.W;
+            Shape shape = new Scaled<Sample>(list[0]);
+            return Generic(list[0]).Value + table.Count + turn.W + shape.Area();
         }
 
         public static T Generic<T>(T value) => value;

@@ -75,13 +75,34 @@ public sealed class CodeWarmUp
                 if (NeedsCompiling(callee, method) && seen.TryAdd(callee, true) && Prepare(callee))
                 {
                     pending.Push(callee);
-
-                    // A generic type's static constructor is nobody's callee: it runs when the type is first used.
-                    if (callee.DeclaringType!.TypeInitializer is { } initializer && seen.TryAdd(initializer, true))
-                    {
-                        Prepare(initializer);
-                    }
+                    CompileMadeType(callee, pending);
                 }
+            }
+        }
+    }
+
+    /// <summary>
+    /// What a generic type made here runs without being anybody's callee: its static constructor, and (for a type of the
+    /// assemblies' own) the overrides its base calls.
+    /// </summary>
+    private void CompileMadeType(MethodBase callee, Stack<MethodBase> pending)
+    {
+        var type = callee.DeclaringType!;
+        if (type.TypeInitializer is { } initializer && seen.TryAdd(initializer, true))
+        {
+            Prepare(initializer);
+        }
+
+        if (callee is not ConstructorInfo || !own.Contains(type.Assembly))
+        {
+            return;
+        }
+
+        foreach (var method in type.GetMethods(Declared))
+        {
+            if (!method.IsAbstract && !method.ContainsGenericParameters && seen.TryAdd(method, true) && Prepare(method))
+            {
+                pending.Push(method);
             }
         }
     }
