@@ -11,6 +11,7 @@ var fixtures = new Dictionary<string, Action<string>>(StringComparer.OrdinalIgno
     ["memory"] = MemoryFixture.Run,
     ["sweep"] = SweepFixture.Run,
     ["start"] = StartFixture.Run,
+    ["start-jit"] = StartFixture.Run,
     ["glow"] = _ => ShaderFixtureRun.Run(new GlowFixture(), "glow"),
     ["reveal"] = _ => ShaderFixtureRun.Run(new RevealFixture(), "reveal"),
     ["mask"] = _ => ShaderFixtureRun.Run(new MovingMaskFixture(), "mask"),

@@ -146,9 +146,10 @@ public sealed class WindowHost : IDisposable
             }
         }
 
-        foreach (var player in Runtime.GetSystem<VideoSystem>().FullScreenPlayers)
+        var players = Runtime.GetSystem<VideoSystem>().FullScreenPlayers;
+        for (var i = 0; i < players.Count; i++)
         {
-            if (player.Texture is { } picture)
+            if (players[i].Texture is { } picture)
             {
                 window.DrawTexture(picture, new ScreenRect(0, 0, window.Width, height));
             }

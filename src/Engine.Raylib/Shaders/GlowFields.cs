@@ -36,10 +36,13 @@ internal sealed class GlowFields
             return made.IsCompletedSuccessfully ? made.Result : null;
         }
 
-        var version = source.Version;
-        Store(entries, index, new Entry(region, reach, version, Task.Run(() => GlowField.Compute(source, region, reach))));
+        Store(entries, index, new Entry(region, reach, source.Version, ComputeOnWorker(source, region, reach)));
         return null;
     }
+
+    /// <summary>Apart, so the calls that find the field made allocate nothing for the worker's closure.</summary>
+    private static Task<GlowField> ComputeOnWorker(Texture source, PixelRect region, int reach) =>
+        Task.Run(() => GlowField.Compute(source, region, reach));
 
     private static Entry Store(List<Entry> entries, int index, Entry entry)
     {

@@ -57,6 +57,9 @@ public class Texture
     /// <summary>False while a worker is still making the texels.</summary>
     public bool IsReady => making is null || making.IsCompleted;
 
+    /// <summary>Done once the texels are made (at once for a texture no worker makes).</summary>
+    internal Task Made => making ?? Task.CompletedTask;
+
     /// <summary>The texels, row by row from the bottom; writes show after <see cref="Apply"/>.</summary>
     public Span<Rgba32> Pixels => Texels;
 

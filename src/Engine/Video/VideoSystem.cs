@@ -5,10 +5,25 @@ public sealed class VideoSystem : EngineSystem
 {
     private readonly List<VideoPlayer> players = new();
     private readonly List<VideoPlayer> advancing = new();
+    private readonly List<VideoPlayer> fullScreen = new();
 
-    /// <summary>The players whose picture a host draws over the whole screen now.</summary>
-    public IEnumerable<VideoPlayer> FullScreenPlayers =>
-        players.Where(static p => p.RenderMode == VideoRenderMode.FullScreen && p.IsShowing);
+    /// <summary>The players whose picture a host draws over the whole screen now (a list reused by every call).</summary>
+    public IReadOnlyList<VideoPlayer> FullScreenPlayers
+    {
+        get
+        {
+            fullScreen.Clear();
+            foreach (var player in players)
+            {
+                if (player.RenderMode == VideoRenderMode.FullScreen && player.IsShowing)
+                {
+                    fullScreen.Add(player);
+                }
+            }
+
+            return fullScreen;
+        }
+    }
 
     internal void Add(VideoPlayer player) => players.AddOnce(player);
 

@@ -45,7 +45,7 @@ public static class GameSetup
         startup.AddAfterFirstScene("BundlesManager.StaticAwake", BundlesManager.StaticAwake);
         startup.AddAfterFirstScene("AnalyticsManager.Start", AnalyticsManager.Start);
         startup.AddAfterFirstScene("AnalyticsBridge.Subscribe", AnalyticsBridge.Subscribe);
-        startup.AddAfterFirstScene("AdsManager.PrepareBanner", AdsManager.PrepareBanner);
+        startup.AddAfterFirstScene("AdsManager.PrepareStandIn", AdsManager.PrepareStandIn);
         startup.AddAfterFirstScene("AdsManager.AwakeManager", AdsManager.AwakeManager);
         startup.AddAfterFirstScene("SmallBannerLifecycle.StaticAwake", SmallBannerLifecycle.StaticAwake);
         startup.AddAfterFirstScene("ScreenSleepTimeout.CreateSleepTimeoutObject", ScreenSleepTimeout.CreateSleepTimeoutObject);

@@ -83,6 +83,30 @@ public class AnalyticsTests
     }
 
     [Fact]
+    public void TheStandInWritesEachKindOfValueAsJsonAndKeepsAnEventWithANumberJsonCannotHold()
+    {
+        using var game = new GameTestHost();
+        var sdk = new JsonLinesAnalyticsSdk();
+
+        sdk.LogEvent("Values \"quoted\"", [
+            new("whole", 7L), new("ratio", 0.25), new("single", 0.1f), new("flag", true), new("text", "a\"b\\c\nä"),
+            new("nan", double.NaN), new("whole", 8L),
+        ]);
+
+        using var line = JsonDocument.Parse(Assert.Single(File.ReadAllLines(sdk.FilePath)));
+        var root = line.RootElement;
+        Assert.Equal("Values \"quoted\"", root.GetProperty("event").GetString());
+        Assert.True(DateTime.TryParse(root.GetProperty("time").GetString(), System.Globalization.CultureInfo.InvariantCulture, out _));
+        var parameters = root.GetProperty("parameters");
+        Assert.Equal(8, parameters.GetProperty("whole").GetInt64());
+        Assert.Equal(0.25, parameters.GetProperty("ratio").GetDouble());
+        Assert.Equal(0.1f, parameters.GetProperty("single").GetSingle());
+        Assert.True(parameters.GetProperty("flag").GetBoolean());
+        Assert.Equal("a\"b\\c\nä", parameters.GetProperty("text").GetString());
+        Assert.Equal("NaN", parameters.GetProperty("nan").GetString());
+    }
+
+    [Fact]
     public void PastItsLimitTheStandInsFileBecomesTheOlderOneSoTheTwoStayBounded()
     {
         using var game = new GameTestHost();

@@ -81,11 +81,13 @@ public sealed class SpriteLibrary
     }
 
     /// <summary>
-    /// Starts rasterising art on the workers ahead of its first load, and keeps it for the run: art a frame would
-    /// otherwise draw on the spot the first time it shows (the fade screen's, the ads stand-in's), asked for at boot.
+    /// Loads art on the workers ahead of its first load (reading, sizing and rasterising it), and keeps it for the
+    /// run: art a frame would otherwise draw on the spot the first time it shows (the fade screen's, the ads
+    /// stand-in's), asked for at boot. A load that comes first makes the sprite itself, which is then kept as well.
     /// </summary>
-    public void Prepare(string path, float pixelsPerUnit = Sprite.DefaultPixelsPerUnit, float rasterScale = 1f) =>
-        Load(path, pixelsPerUnit, rasterScale, user: null, preparing: null, inBackground: true);
+    /// <returns>Done once the sprite's texels are made.</returns>
+    public Task Prepare(string path, float pixelsPerUnit = Sprite.DefaultPixelsPerUnit, float rasterScale = 1f) =>
+        Track(OnWorkers(() => Load(path, pixelsPerUnit, rasterScale, user: null, preparing: null, inBackground: true)?.Texture.Made ?? Task.CompletedTask).Unwrap());
 
     private Sprite? Load(string path, float pixelsPerUnit, float rasterScale, Scene? user, Scene? preparing, bool inBackground)
     {

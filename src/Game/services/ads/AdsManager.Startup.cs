@@ -2,8 +2,8 @@ namespace Storyhouses;
 
 /// <summary>
 /// Start-up of the ads manager: the SDK's managers made 5 s after the first scene, with fixed privacy settings; the
-/// desktop stand-in's banner strip is built hidden at boot, so neither that frame nor the one that first shows the
-/// banner builds it.
+/// desktop stand-in's ticker and hidden banner strip are made at boot, so neither that frame nor the one that first
+/// shows the banner builds them.
 /// </summary>
 public static partial class AdsManager
 {
@@ -18,11 +18,15 @@ public static partial class AdsManager
         DelayedCallHandler.DelayedCallScaled(CreateManager, CreateDelay, true);
     }
 
-    /// <summary>A start-up hook after the first scene: the desktop stand-in's strip, in the size the manager will ask for.</summary>
-    public static void PrepareBanner()
+    /// <summary>
+    /// A start-up hook after the first scene: the desktop stand-in's ticker, and its strip in the size the manager will
+    /// ask for.
+    /// </summary>
+    public static void PrepareStandIn()
     {
         if (sdk is DesktopMediationSdk desktop)
         {
+            MediationTicker.Ensure(desktop);
             BannerStrip.Prepare(bannerSize != 0 ? bannerSize : desktop.Config.banner_size != 0 ? desktop.Config.banner_size : BannerSizes.Standard);
         }
     }

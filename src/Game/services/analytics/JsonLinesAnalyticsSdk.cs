@@ -1,4 +1,5 @@
-using System.Text;
+using System.Buffers;
+using System.Globalization;
 using System.Text.Json;
 using Engine;
 
@@ -44,13 +45,7 @@ public sealed class JsonLinesAnalyticsSdk : IAnalyticsSdk
 
     public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters)
     {
-        var values = new Dictionary<string, object>(StringComparer.Ordinal);
-        foreach (var parameter in parameters)
-        {
-            values[parameter.Name] = parameter.Value;
-        }
-
-        var line = JsonSerializer.Serialize(new { time = DateTime.UtcNow.ToString("O"), @event = name, parameters = values });
+        var line = Line(name, parameters);
         var file = FilePath;
         try
         {
@@ -58,7 +53,7 @@ public sealed class JsonLinesAnalyticsSdk : IAnalyticsSdk
             long length;
             using (var stream = files.OpenWrite(file, FileMode.Append))
             {
-                stream.Write(Encoding.UTF8.GetBytes(line + "\n"));
+                stream.Write(line);
                 length = stream.Position;
             }
 
@@ -76,6 +71,72 @@ public sealed class JsonLinesAnalyticsSdk : IAnalyticsSdk
                 failing = true;
                 Log.Warning($"Analytics ► Could not write {file} ({exception.Message}); events are dropped until it can be written.");
             }
+        }
+    }
+
+    /// <summary>
+    /// The event's line, written member by member (the reflection serialiser costs a compile at the first event, on the
+    /// main thread): numbers as numbers, anything else as text; a parameter named twice keeps its last value.
+    /// </summary>
+    private static byte[] Line(string name, IReadOnlyList<AnalyticsParameter> parameters)
+    {
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        foreach (var parameter in parameters)
+        {
+            values[parameter.Name] = parameter.Value;
+        }
+
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("time", DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
+            writer.WriteString("event", name);
+            writer.WriteStartObject("parameters");
+            foreach (var (key, value) in values)
+            {
+                WriteValue(writer, key, value);
+            }
+
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+
+        var line = new byte[buffer.WrittenCount + 1];
+        buffer.WrittenSpan.CopyTo(line);
+        line[^1] = (byte)'\n';
+        return line;
+    }
+
+    private static void WriteValue(Utf8JsonWriter writer, string key, object? value)
+    {
+        switch (value)
+        {
+            case long or int or short or sbyte or byte or ushort or uint:
+                writer.WriteNumber(key, Convert.ToInt64(value, CultureInfo.InvariantCulture));
+                break;
+            case ulong whole:
+                writer.WriteNumber(key, whole);
+                break;
+            case double number when double.IsFinite(number):
+                writer.WriteNumber(key, number);
+                break;
+            case float number when float.IsFinite(number):
+                writer.WriteNumber(key, number);
+                break;
+            case decimal number:
+                writer.WriteNumber(key, number);
+                break;
+            case bool flag:
+                writer.WriteBoolean(key, flag);
+                break;
+            case null:
+                writer.WriteNull(key);
+                break;
+            default:
+                // Text, and numbers JSON has no form for (NaN, infinities).
+                writer.WriteString(key, Convert.ToString(value, CultureInfo.InvariantCulture));
+                break;
         }
     }
 }

@@ -137,9 +137,9 @@ public sealed class SceneArtTests : IDisposable
     }
 
     [Fact]
-    public void ArtPreparedAheadIsWhatTheSceneLoadsAndStaysWhenTheSceneUnloads()
+    public async Task ArtPreparedAheadIsWhatTheSceneLoadsAndStaysWhenTheSceneUnloads()
     {
-        library.Prepare("only_a");
+        await library.Prepare("only_a");
         Load("A", LoadMode.Single);
         var onlyA = library.Load("only_a")!;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Engine.Animation;
+using Storyhouses;
 
 namespace Tutorial;
 
@@ -52,10 +53,10 @@ public sealed class Finger : Behaviour
         Object.SetActive(true);
         _cureentClipLength = 0f;
         animationCallback = null;
-        _animator?.SetBool(parameter.ToString(), false);
+        _animator?.SetBool(EnumNames<FingerAnimation>.Of(parameter), false);
         parameter = newParameter;
         _countOfClips = countOfClips;
-        _animator?.SetBool(parameter.ToString(), true);
+        _animator?.SetBool(EnumNames<FingerAnimation>.Of(parameter), true);
         StopRoutine(callbackWait);
         callbackWait = StartRoutine(CallBackAfterClips());
         return this;
@@ -80,7 +81,7 @@ public sealed class Finger : Behaviour
         if (parameterPending && _animator is not null)
         {
             parameterPending = false;
-            _animator.SetBool(parameter.ToString(), true);
+            _animator.SetBool(EnumNames<FingerAnimation>.Of(parameter), true);
         }
     }
 

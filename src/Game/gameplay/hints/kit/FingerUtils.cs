@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Animation;
 using Engine.Tweening;
+using Storyhouses;
 
 namespace Orvan_Tutorials;
 
@@ -30,7 +31,7 @@ public static class FingerUtils
     public static float WIPE_ANIM_LENGTH = FallbackLength;
 
     /// <summary>The clip name of a value: its own name, or empty for <see cref="FingerAnimations.None"/>.</summary>
-    public static string ClipName(FingerAnimations anim) => anim == FingerAnimations.None ? string.Empty : anim.ToString();
+    public static string ClipName(FingerAnimations anim) => anim == FingerAnimations.None ? string.Empty : EnumNames<FingerAnimations>.Of(anim);
 
     /// <summary>Measures the ten gesture lengths; a missing clip (logged) keeps the length it had, so hints still advance.</summary>
     public static void Init(FigureData? skeletonData)
@@ -86,8 +87,7 @@ public static class FingerUtils
 
         if (delay)
         {
-            Tweens.CallAfter(Rng.Range(delayFrom, delayTo), () => SetSkeletonAnimation(skeleton, clip1, clip2, false, 0f, 0f, false))
-                .SetOwner(skeleton);
+            SetAfterDelay(skeleton, clip1, clip2, Rng.Range(delayFrom, delayTo));
             return;
         }
 
@@ -101,6 +101,10 @@ public static class FingerUtils
             skeleton.AddAnimation(0, clip2, loop);
         }
     }
+
+    /// <summary>Apart from <see cref="SetSkeletonAnimation"/>: its closure would be made on every call, delayed or not.</summary>
+    private static void SetAfterDelay(SkeletalFigure skeleton, string clip1, string clip2, float seconds) =>
+        Tweens.CallAfter(seconds, () => SetSkeletonAnimation(skeleton, clip1, clip2, false, 0f, 0f, false)).SetOwner(skeleton);
 
     /// <summary>Sets a clip and starts it at a uniformly random time within its duration.</summary>
     public static void SetAnimationAtRandomFrame(SkeletalFigure state, int track, string clip, bool loop)

@@ -151,9 +151,7 @@ public sealed class CameraControllPlanet : Behaviour
         MoveTowards(at, HintSpeed * dt);
         if (!once)
         {
-            var hint = FingerController.instance!;
-            hint.isclick = false;
-            Tweens.CallAfter(HintDelay, () => StartRoutine(hint.ShowFinger(FingerAnimations.Tap_Down)));
+            StartHint();
             once = true;
         }
 
@@ -162,6 +160,14 @@ public sealed class CameraControllPlanet : Behaviour
         {
             MoveTowards(at, CatchUpSpeed * dt);
         }
+    }
+
+    /// <summary>Apart from <see cref="Hint"/>, which runs every fixed step: its closure would be made on every call.</summary>
+    private void StartHint()
+    {
+        var hint = FingerController.instance!;
+        hint.isclick = false;
+        Tweens.CallAfter(HintDelay, () => StartRoutine(hint.ShowFinger(FingerAnimations.Tap_Down)));
     }
 
     private void MoveTowards(Vector3 point, float step) =>

@@ -55,7 +55,11 @@ public sealed class DesktopMediationBuilder : IMediationBuilder
             throw new NotSupportedException(sdk.Name + " is not supported on " + AppInfo.Platform + ".");
         }
 
-        sdk.Debug("Manager " + managerId + " initialised with " + enabledKinds + "; extras: " + string.Join(", ", extras.Select(e => e.Key + "=" + e.Value)));
+        if (sdk.Settings.DebugMode)
+        {
+            sdk.Debug("Manager " + managerId + " initialised with " + enabledKinds + "; extras: " + string.Join(", ", extras.Select(e => e.Key + "=" + e.Value)));
+        }
+
         return sdk.AddManager(managerId, enabledKinds & sdk.Config.allowed_kinds);
     }
 }
