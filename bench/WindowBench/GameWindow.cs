@@ -76,5 +76,16 @@ public sealed class GameWindow : IDisposable
         StepUntil(() => ActiveScene == scene.ToString() && !SceneLoaderBase.IsLoadingLevel(), record: record);
     }
 
+    /// <summary>
+    /// Switches to a scene and steps until the loader is done, there or wherever the scene sent the game on to (a
+    /// sleep variant leaves for the map, or a prompt shows, when its room is not completed).
+    /// </summary>
+    public void Visit(Scenes scene)
+    {
+        var before = ActiveScene;
+        SceneLoader.SwitchToScene(scene, -1f);
+        StepUntil(() => !SceneLoaderBase.IsLoadingLevel() && (ActiveScene == scene.ToString() || ActiveScene != before));
+    }
+
     public void Dispose() => host.Dispose();
 }

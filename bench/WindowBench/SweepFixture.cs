@@ -88,6 +88,8 @@ public static class SweepFixture
         var player = window.Runtime.GetSystem<ScriptPlayer>();
         if (arrived is null)
         {
+            // A scene that ends by itself (its story over) may have left a switch in flight: it finishes first.
+            window.StepUntil(() => !SceneLoaderBase.IsLoadingLevel(), MaxSwitchFrames);
             SceneLoader.SwitchToScene(scene, -1f);
             var closed = false;
             window.StepUntil(

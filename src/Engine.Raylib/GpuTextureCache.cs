@@ -12,6 +12,7 @@ namespace Engine.RaylibHost;
 internal sealed class GpuTextureCache : ITextureUploader, IDisposable
 {
     private readonly Dictionary<long, Entry> entries = new();
+    private long releasedBytes;
 
     public Texture2D Get(Texture texture)
     {
@@ -43,8 +44,16 @@ internal sealed class GpuTextureCache : ITextureUploader, IDisposable
     {
         if (entries.Remove(texture.Id, out var entry))
         {
-            Raylib.UnloadTexture(entry.Gpu);
+            Unload(entry);
         }
+    }
+
+    /// <summary>The texel bytes unloaded from the card since the last call.</summary>
+    public long TakeReleasedBytes()
+    {
+        var released = releasedBytes;
+        releasedBytes = 0;
+        return released;
     }
 
     /// <summary>Unloads the copies of textures nobody holds any more.</summary>
@@ -54,7 +63,7 @@ internal sealed class GpuTextureCache : ITextureUploader, IDisposable
         {
             if (!entry.Owner.TryGetTarget(out _))
             {
-                Raylib.UnloadTexture(entry.Gpu);
+                Unload(entry);
                 entries.Remove(id);
             }
         }
@@ -95,6 +104,12 @@ internal sealed class GpuTextureCache : ITextureUploader, IDisposable
 
         Raylib.UpdateTextureRec(entry.Gpu, gpuArea, texels.AsSpan(0, area.Width * area.Height));
         ArrayPool<Rgba32>.Shared.Return(texels);
+    }
+
+    private void Unload(Entry entry)
+    {
+        releasedBytes += (long)entry.Gpu.Width * entry.Gpu.Height * 4;
+        Raylib.UnloadTexture(entry.Gpu);
     }
 
     private static unsafe Texture2D Copy(Texture texture)

@@ -140,6 +140,11 @@ public sealed class RaylibWindow : IDisposable
         frameOpen = false;
         texts.EndFrame();
         textures.CollectDead();
+        if (textures.TakeReleasedBytes() >= NativeHeap.TrimAfterBytes)
+        {
+            NativeHeap.TrimSoon();
+        }
+
         Signals.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused(), Raylib.WindowShouldClose(), Width, Height);
     }
 

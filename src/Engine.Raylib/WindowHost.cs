@@ -27,6 +27,7 @@ public sealed class WindowHost : IDisposable
     public WindowHost(int width = RaylibWindow.DefaultWidth, int height = RaylibWindow.DefaultHeight, float? fixedFrameTime = null)
     {
         NativeHeap.MapLargeBlocks();
+        NativeHeap.ShareArenas();
         Runtime = new Runtime();
         window = new RaylibWindow(width, height);
         painter = new DrawListPainter(window);

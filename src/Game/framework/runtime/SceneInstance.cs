@@ -9,19 +9,21 @@ namespace Storyhouses;
 /// </summary>
 public sealed class SceneInstance<T> where T : Component
 {
-    private SceneSystem? scenes;
+    private readonly SceneUnloadWatch unloads;
 
-    public SceneInstance() => Runtime.Replaced += Forget;
+    public SceneInstance()
+    {
+        unloads = new SceneUnloadWatch(OnSceneUnloaded);
+        Runtime.Replaced += Forget;
+    }
 
     /// <summary>The component of the scene on screen; null before it is created and once its scene has gone.</summary>
     public T? Current { get; private set; }
 
     public void Set(T owner)
     {
-        Forget();
         Current = owner;
-        scenes = Runtime.Current.Scenes;
-        scenes.SceneUnloaded += OnSceneUnloaded;
+        unloads.Start();
     }
 
     // An unloading scene's objects are destroyed before it is reported, and one moved into another scene is not.
@@ -35,12 +37,7 @@ public sealed class SceneInstance<T> where T : Component
 
     private void Forget()
     {
-        if (scenes is not null)
-        {
-            scenes.SceneUnloaded -= OnSceneUnloaded;
-        }
-
-        scenes = null;
+        unloads.Stop();
         Current = null;
     }
 }

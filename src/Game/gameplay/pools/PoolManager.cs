@@ -9,19 +9,18 @@ public static class PoolManager
     public static PoolPart[]? pools;
     public static SceneObject? objectsParent;
 
+    private static readonly SceneUnloadWatch Unloads = new(OnSceneUnloaded);
+
     static PoolManager()
     {
-        Runtime.Replaced += () =>
-        {
-            pools = null;
-            objectsParent = null;
-        };
+        Runtime.Replaced += Forget;
     }
 
     public static void Initialize(PoolPart[] newPools)
     {
         pools = newPools;
         objectsParent = new SceneObject("Pool");
+        Unloads.Start();
         foreach (var part in newPools)
         {
             if (part.prefab is null)
@@ -67,6 +66,22 @@ public static class PoolManager
         }
 
         return null;
+    }
+
+    // The pools live in their scene; once it is gone they hand out nothing and keep nothing alive.
+    private static void OnSceneUnloaded(Scene unloaded)
+    {
+        if (!EngineObject.IsAlive(objectsParent))
+        {
+            Forget();
+        }
+    }
+
+    private static void Forget()
+    {
+        pools = null;
+        objectsParent = null;
+        Unloads.Stop();
     }
 
     /// <summary>One named pool: its bubble template, its size and the pooler that serves it.</summary>

@@ -18,7 +18,7 @@ public sealed partial class HiddenInformation : Behaviour, IPointerClickHandler,
     public const float SeriesSeconds = 8f;
     public static readonly Color CameraBackground = Color.FromBytes(140, 57, 57);
 
-    /// <summary>Set when a menu window is made; it stays set for the run.</summary>
+    /// <summary>Set when a menu window is made; it stays set until a new runtime replaces this one.</summary>
     public static bool isOpened;
 
     /// <summary>While false, taps are not counted.</summary>
@@ -30,7 +30,19 @@ public sealed partial class HiddenInformation : Behaviour, IPointerClickHandler,
     private int colliderPressFrame = -1;
     private int pointerPressFrame = -2;
 
-    /// <summary>Raised with the column of control lines while the menu is built; each subscriber adds one line.</summary>
+    static HiddenInformation()
+    {
+        Runtime.Replaced += () =>
+        {
+            isOpened = false;
+            onCreateGUI = null;
+        };
+    }
+
+    /// <summary>
+    /// Raised with the column of control lines while the menu is built; each subscriber adds one line. Subscribers are
+    /// dropped when a new runtime replaces this one.
+    /// </summary>
     public static event Action<RectTransform>? onCreateGUI;
 
     /// <summary>The access code: a setting, never shown or logged.</summary>

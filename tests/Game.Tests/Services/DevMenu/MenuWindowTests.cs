@@ -115,6 +115,25 @@ public sealed class MenuWindowTests
     }
 
     [Fact]
+    public void ANewRuntimeStartsWithTheMenuShutAndWithoutTheLastRunsLines()
+    {
+        var raised = 0;
+        using (var first = new MenuRig(extensionClasses: typeof(Fixtures.EveryKind)))
+        {
+            HiddenInformation.onCreateGUI += _ => raised++;
+            first.OpenMenu();
+            Assert.True(HiddenInformation.isOpened);
+        }
+
+        using var second = new MenuRig(extensionClasses: typeof(Fixtures.EveryKind));
+        Assert.False(HiddenInformation.isOpened);
+        second.OpenMenu();
+
+        Assert.Equal(1, raised);
+        Assert.Equal(70f * 2, RectTransform.Of(SceneObject.Find("Vertical")!)!.SizeDelta.Y);
+    }
+
+    [Fact]
     public void CloseCallsTheClosingExtensionsAndLoadsThePreviousSceneWithAnEventSystem()
     {
         using var rig = new MenuRig(extensionClasses: typeof(Fixtures.EveryKind));

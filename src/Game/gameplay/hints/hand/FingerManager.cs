@@ -14,10 +14,12 @@ public static class FingerManager
 
     public static SceneObject? fingerPrefab;
 
-    /// <summary>Every hand made so far; destroyed ones are dropped at the next request.</summary>
+    /// <summary>Every hand made so far; destroyed ones are dropped at the next request and when a scene unloads.</summary>
     public static List<Finger> fingerList = new();
 
     public static List<FingerTutorial> allTutorials = new();
+
+    private static readonly SceneUnloadWatch Unloads = new(static _ => fingerList.RemoveAll(static hand => !EngineObject.IsAlive(hand)));
 
     static FingerManager()
     {
@@ -65,6 +67,7 @@ public static class FingerManager
 
         var made = MakeFinger();
         fingerList.Add(made);
+        Unloads.Start();
         made.Release();
         made.Ocupy();
         return made;
