@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using System.Runtime;
 using Xunit;
 
@@ -22,6 +23,23 @@ public class CodeWarmUpTests
     }
 
     [Fact]
+    public void InterfaceMethodsSuchAsAnIteratorsAreCompiledToo()
+    {
+        var warmUp = new CodeWarmUp(typeof(Counting).Assembly);
+        foreach (var type in typeof(Counting).GetNestedTypes(BindingFlags.NonPublic).Prepend(typeof(Counting)))
+        {
+            warmUp.Compile(type);
+        }
+
+        var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var total = Counting.Sum();
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+
+        Assert.Equal(0, compiled);
+        Assert.Equal(3, total);
+    }
+
+    [Fact]
     public void TheCalleesAreReadPastEveryKindOfOperand()
     {
         var callees = ILCallees.Of(typeof(WarmedCode).GetMethod(nameof(WarmedCode.Run))!).ToList();
@@ -31,6 +49,28 @@ public class CodeWarmUpTests
         Assert.Contains(typeof(Dictionary<int, Sample>).GetMethod(nameof(Dictionary<int, Sample>.TryAdd)), callees);
         Assert.Contains(typeof(Quaternion).GetMethod(nameof(Quaternion.CreateFromYawPitchRoll)), callees);
         Assert.Contains(typeof(WarmedCode).GetMethod(nameof(WarmedCode.Generic))!.MakeGenericMethod(typeof(Sample)), callees);
+    }
+
+    private static class Counting
+    {
+        public static int Sum()
+        {
+            var total = 0;
+            foreach (var number in Numbers())
+            {
+                total += number;
+            }
+
+            return total;
+        }
+
+        private static IEnumerable<int> Numbers()
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                yield return i;
+            }
+        }
     }
 
     private readonly struct Sample(int value, double weight)

@@ -6,7 +6,8 @@ namespace Engine;
 
 /// <summary>
 /// Compiles the methods of some assemblies on a few background threads, in the order the assemblies are given, so the
-/// first frames of a scene do not pay for compiling its code on the main thread. With each method goes the code it calls
+/// first frames of a scene do not pay for compiling its code on the main thread. Interface methods too, state
+/// machines' among them. With each method goes the code it calls
 /// that the precompiled base library does not hold: generic code on the assemblies' own types or on value types, and
 /// vector maths (and what that calls in turn). Compiling runs no static constructors and changes no state.
 /// </summary>
@@ -117,6 +118,9 @@ public sealed class CodeWarmUp
     {
         try
         {
+            // An interface method's entry point (an iterator's MoveNext, a handler's OnPointerClick) is made lazily,
+            // and without one the runtime compiles nothing ahead.
+            method.MethodHandle.GetFunctionPointer();
             var arguments = GenericArguments(method);
             if (arguments.Length == 0)
             {
