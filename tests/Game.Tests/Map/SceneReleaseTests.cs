@@ -34,7 +34,11 @@ public class SceneReleaseTests
 
         Collect();
         var kept = left.Select(scene => scene.TryGetTarget(out var alive) ? alive : null).OfType<Scene>().ToList();
-        Assert.True(kept.Count == 0, KeptMessage(kept, game.Runtime));
+        if (kept.Count > 0)
+        {
+            // The walk over every static is slow: only once a scene is seen kept.
+            Assert.Fail(KeptMessage(kept, game.Runtime));
+        }
     }
 
     /// <summary>Plays the scene (or wherever it sends the game on to) for a while, then goes back to the map.</summary>
