@@ -1,6 +1,6 @@
 namespace TestSupport;
 
-/// <summary>Share <see cref="Index"/> (1-based) of <see cref="Count"/>: the test classes whose name hashes to it.</summary>
+/// <summary>Share <see cref="Index"/> (1-based) of <see cref="Count"/>: the tests whose id hashes to it.</summary>
 public sealed record TestShard(int Index, int Count)
 {
     /// <summary>"K/N" with 1 &lt;= K &lt;= N; anything else is no share (every test runs).</summary>
@@ -13,8 +13,8 @@ public sealed record TestShard(int Index, int Count)
             : null;
     }
 
-    /// <summary>Whether the class with this full name is in the share; the same name always lands in the same share.</summary>
-    public bool Holds(string className) => (int)(Fnv1a(className) % (uint)Count) == Index - 1;
+    /// <summary>Whether the test with this id is in the share; the same id always lands in the same share.</summary>
+    public bool Holds(string id) => (int)(Fnv1a(id) % (uint)Count) == Index - 1;
 
     private static uint Fnv1a(string text)
     {

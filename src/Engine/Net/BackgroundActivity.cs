@@ -1,8 +1,9 @@
 namespace Engine.Net;
 
 /// <summary>
-/// What the live web work still does in the background at one moment: content operations whose background part
-/// runs, transfers without an outcome (those whose answer began, and the body bytes they hold). Tests compare it
+/// What the web work still does in the background at one moment: content operations whose background part runs
+/// and stopped transfers not yet ended (<paramref name="Operations"/>), and transfers without an outcome (those whose
+/// answer began, and the body bytes they hold). Tests compare it
 /// with what their server has sent, so a frame is stepped only once the client has taken up all of it.
 /// </summary>
 internal readonly record struct BackgroundActivity(int Operations, int Transfers, int AnsweredTransfers, long BodyBytes)

@@ -51,10 +51,10 @@ public static class WebRequests
 
     internal static void Track(IPolledWork work) => Live.Add(work);
 
-    /// <summary>The background activity of all live work, read on the main thread.</summary>
+    /// <summary>The background activity of all live work and of stopped transfers still ending, read on the main thread.</summary>
     internal static BackgroundActivity Activity()
     {
-        var total = default(BackgroundActivity);
+        var total = new BackgroundActivity(WebTransfer.Stopping, 0, 0, 0);
         foreach (var work in Live)
         {
             total += work?.Activity ?? default;

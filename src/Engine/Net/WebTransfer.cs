@@ -10,6 +10,8 @@ internal sealed class WebTransfer
 
     private static readonly IReadOnlyDictionary<string, string> NoHeaders = new Dictionary<string, string>();
 
+    private static int stopping;
+
     private readonly object gate = new();
     private readonly CancellationTokenSource cancellation = new();
     private readonly DownloadHandler handler;
@@ -41,6 +43,9 @@ internal sealed class WebTransfer
         }
     }
 
+    /// <summary>Stopped transfers whose background part has not yet ended (and cleaned up its partial body).</summary>
+    public static int Stopping => Volatile.Read(ref stopping);
+
     /// <summary>One transfer still under way, or nothing once it has an outcome or was stopped.</summary>
     public BackgroundActivity Activity
     {
@@ -68,6 +73,11 @@ internal sealed class WebTransfer
             if (finished && !discardFinished)
             {
                 return false;
+            }
+
+            if (!finished && !cancelled)
+            {
+                Interlocked.Increment(ref stopping);
             }
 
             cancelled = true;
@@ -184,7 +194,14 @@ internal sealed class WebTransfer
             }
         }
 
-        handler.Discard();
+        try
+        {
+            handler.Discard();
+        }
+        finally
+        {
+            Interlocked.Decrement(ref stopping);
+        }
     }
 
     private static IReadOnlyDictionary<string, string> CollectHeaders(HttpResponseMessage response)
