@@ -114,6 +114,8 @@ public sealed class ArtSystem : EngineSystem
                 continue;
             }
 
+            // Taking the worker's texels bumps the version, so they are taken before the card records it.
+            texture.WaitUntilReady();
             if (wait || TakeUploadBudget(texture))
             {
                 Uploader.Upload(texture);

@@ -17,6 +17,8 @@ internal sealed class RecordingCard : ITextureUploader
     public void Upload(Texture texture)
     {
         Assert.True(texture.IsReady, $"{texture} went to the card before its texels were made");
+        // Like the window's card: the texels are read before the version is recorded.
+        _ = texture.Pixels;
         held[texture] = texture.Version;
         Uploads.Add((texture, Runtime.Current.Clock.FrameCount));
     }

@@ -52,6 +52,18 @@ public sealed class JarChoiceTests : IDisposable
         Assert.True(sets.Count > 1, "every start drew the same five jars in the same order");
     }
 
+    /// <summary>Headless runs with the same seed give the same frames, so the draw comes from the seeded source.</summary>
+    [Fact]
+    public void TheSameSeedDrawsTheSameJars()
+    {
+        Rng.Seed(7);
+        var first = StartSearch(10).itemsToFind.Select(jar => jar.Name).ToList();
+        Rng.Seed(7);
+        var second = StartSearch(10).itemsToFind.Select(jar => jar.Name).ToList();
+
+        Assert.Equal(first, second);
+    }
+
     public void Dispose() => stage.Dispose();
 
     private static void MarkKeysUntouched()

@@ -65,6 +65,19 @@ public sealed class JarRoundTests
     }
 
     [Fact]
+    public void TheSameSeedChoosesTheSameRightJars()
+    {
+        List<string> RightJars()
+        {
+            Rng.Seed(7);
+            using var rig = new FatherCabinetAfterBasementRig();
+            return rig.Step.itemsToFind.Select(jar => jar.Name).ToList();
+        }
+
+        Assert.Equal(RightJars(), RightJars());
+    }
+
+    [Fact]
     public void ATapWhileTheFatherIsBusyDoesNothingAndADragReleasedOnTheJarTakesItOnce()
     {
         using var rig = new FatherCabinetAfterBasementRig();

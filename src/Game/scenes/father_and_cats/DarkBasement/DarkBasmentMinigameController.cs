@@ -137,13 +137,8 @@ public sealed class DarkBasmentMinigameController : MissionBase
     /// <summary>Five distinct jars in a new random order each time; their pictures' ids are stored under the jar keys.</summary>
     private void ChooseWantedJars()
     {
-        var random = new Random();
-        itemsToFind = darkBasementItems
-            .Select(jar => (Jar: jar, Draw: random.Next()))
-            .OrderBy(entry => entry.Draw)
-            .Select(entry => entry.Jar)
-            .Take(WantedCount)
-            .ToList();
+        var shuffled = Utils.Shuffle(darkBasementItems, true);
+        itemsToFind = shuffled.GetRange(0, Math.Min(WantedCount, shuffled.Count));
         wanted.Clear();
         wanted.AddRange(itemsToFind);
         landed = 0;

@@ -132,13 +132,8 @@ public sealed class FatherAfterBasementController : MissionBase, IWritingFather
 
     private void ChooseRightIngredients()
     {
-        var random = new Random();
-        itemsToFind = jarsItems
-            .Select(jar => (Jar: jar, Draw: random.Next()))
-            .OrderBy(entry => entry.Draw)
-            .Select(entry => entry.Jar)
-            .Take(RightCount)
-            .ToList();
+        var shuffled = Utils.Shuffle(jarsItems, true);
+        itemsToFind = shuffled.GetRange(0, Math.Min(RightCount, shuffled.Count));
         foreach (var jar in itemsToFind)
         {
             jar.isRightIngtedient = true;
