@@ -29,15 +29,11 @@ public static class Network
     {
         lock (Gate)
         {
-            if (lastReading is not null || reading)
+            if (lastReading is null && !reading)
             {
-                return;
+                ReadOnWorker();
             }
-
-            reading = true;
         }
-
-        ThreadPool.UnsafeQueueUserWorkItem(Again, preferLocal: false);
     }
 
     private static NetworkReachability Machine()
@@ -48,8 +44,7 @@ public static class Network
             {
                 if (!reading && Stopwatch.GetElapsedTime(readAt).TotalSeconds >= RefreshSeconds)
                 {
-                    reading = true;
-                    ThreadPool.UnsafeQueueUserWorkItem(Again, preferLocal: false);
+                    ReadOnWorker();
                 }
 
                 return known;
@@ -57,6 +52,13 @@ public static class Network
         }
 
         return Read();
+    }
+
+    /// <summary>Starts the one reading on a worker; called under the gate.</summary>
+    private static void ReadOnWorker()
+    {
+        reading = true;
+        ThreadPool.UnsafeQueueUserWorkItem(Again, preferLocal: false);
     }
 
     private static NetworkReachability Read()
