@@ -4,14 +4,16 @@ namespace TestSupport;
 
 /// <summary>
 /// The disk as a failing one behaves, for the storage code's file-system seam: read-only (nothing is made, written,
-/// renamed or deleted), full (files are made but no byte goes in), or killed after a number of changes (that change
-/// and every later one fail, leaving the disk as a process killed there leaves it). Reads always work.
+/// renamed or deleted), full (files are made but no byte goes in), nearly full (<see cref="FreeBytes"/>), or killed
+/// after a number of changes (that change and every later one fail, leaving the disk as a process killed there
+/// leaves it). Reads always work.
 /// </summary>
 public sealed class FaultyFileSystem : IFileSystem
 {
     private readonly object gate = new();
     private readonly HashSet<int> changingThreads = new();
     private int changes;
+    private long? freeBytes;
     private volatile Hold? hold;
 
     public enum Fault
@@ -34,6 +36,29 @@ public sealed class FaultyFileSystem : IFileSystem
             lock (gate)
             {
                 return changes;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The bytes left on the disk, null for the real disk's answer: a write that does not fit fails as a full disk
+    /// does, a deleted or replaced file gives its bytes back.
+    /// </summary>
+    public long? FreeBytes
+    {
+        get
+        {
+            lock (gate)
+            {
+                return freeBytes;
+            }
+        }
+
+        set
+        {
+            lock (gate)
+            {
+                freeBytes = value;
             }
         }
     }
@@ -98,7 +123,9 @@ public sealed class FaultyFileSystem : IFileSystem
     public void Move(string source, string destination, bool overwrite)
     {
         Change(source, failsWhenFull: false);
+        var replaced = overwrite ? LengthOf(destination) : 0;
         DiskFileSystem.Instance.Move(source, destination, overwrite);
+        GiveBack(replaced);
     }
 
     public void Delete(string path)
@@ -109,7 +136,39 @@ public sealed class FaultyFileSystem : IFileSystem
         }
 
         Change(path, failsWhenFull: false);
+        var length = LengthOf(path);
         File.Delete(path);
+        GiveBack(length);
+    }
+
+    public long AvailableFreeSpace(string path) => FreeBytes ?? DiskFileSystem.Instance.AvailableFreeSpace(path);
+
+    public IReadOnlyList<string> FilesUnder(string folder) => DiskFileSystem.Instance.FilesUnder(folder);
+
+    private static long LengthOf(string path) => File.Exists(path) ? new FileInfo(path).Length : 0;
+
+    private static IOException NoSpace(string path) => new($"No space left on device : '{path}'", OutOfSpace.ErrorCode);
+
+    private void GiveBack(long bytes)
+    {
+        lock (gate)
+        {
+            freeBytes += bytes;
+        }
+    }
+
+    /// <summary>Takes the bytes of a write from what is free, or fails as a full disk does.</summary>
+    private void Take(string path, int bytes)
+    {
+        lock (gate)
+        {
+            if (bytes > freeBytes)
+            {
+                throw NoSpace(path);
+            }
+
+            freeBytes -= bytes;
+        }
     }
 
     private void Change(string path, bool failsWhenFull)
@@ -129,7 +188,7 @@ public sealed class FaultyFileSystem : IFileSystem
 
             if (Writes == Fault.Full && failsWhenFull)
             {
-                throw new IOException($"No space left on device : '{path}'");
+                throw NoSpace(path);
             }
 
             changes++;
@@ -190,6 +249,7 @@ public sealed class FaultyFileSystem : IFileSystem
         public override void Write(ReadOnlySpan<byte> buffer)
         {
             files.Change(Path, failsWhenFull: true);
+            files.Take(Path, buffer.Length);
             Inner.Write(buffer);
         }
 
