@@ -81,6 +81,8 @@ public sealed class FaultyFileSystem : IFileSystem
 
     public bool Exists(string path) => Path.Exists(path);
 
+    public FileKind KindOf(string path) => DiskFileSystem.Instance.KindOf(path);
+
     public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
 
     public void CreateDirectory(string path)

@@ -1,3 +1,5 @@
+using Mono.Unix.Native;
+
 namespace Engine;
 
 /// <summary>The real file system.</summary>
@@ -18,6 +20,26 @@ public sealed class DiskFileSystem : IFileSystem
     }
 
     public bool Exists(string path) => Path.Exists(path);
+
+    public FileKind KindOf(string path)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return Directory.Exists(path) ? FileKind.Folder : File.Exists(path) ? FileKind.File : FileKind.Missing;
+        }
+
+        if (Syscall.stat(path, out var status) != 0)
+        {
+            return Stdlib.GetLastError() is Errno.ENOENT or Errno.ENOTDIR ? FileKind.Missing : FileKind.Other;
+        }
+
+        return (status.st_mode & FilePermissions.S_IFMT) switch
+        {
+            FilePermissions.S_IFREG => FileKind.File,
+            FilePermissions.S_IFDIR => FileKind.Folder,
+            _ => FileKind.Other,
+        };
+    }
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
 

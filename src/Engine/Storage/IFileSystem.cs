@@ -9,6 +9,9 @@ public interface IFileSystem
     /// <summary>Whether a file or a folder is at the path.</summary>
     bool Exists(string path);
 
+    /// <summary>What is at the path, links followed.</summary>
+    FileKind KindOf(string path);
+
     void CreateDirectory(string path);
 
     byte[] ReadAllBytes(string path);
