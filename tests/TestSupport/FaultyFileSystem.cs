@@ -16,6 +16,7 @@ public sealed class FaultyFileSystem : IFileSystem
     private int changes;
     private long? freeBytes;
     private volatile Hold? hold;
+    private volatile Hold? renameHold;
 
     public enum Fault
     {
@@ -105,7 +106,10 @@ public sealed class FaultyFileSystem : IFileSystem
     /// Holds every file opened for writing until the handle is disposed, as a slow disk does. The holding thread
     /// itself may not open one meanwhile: it would wait for itself.
     /// </summary>
-    public IDisposable HoldWrites() => new Hold(this);
+    public IDisposable HoldWrites() => new Hold(this, renames: false);
+
+    /// <summary>Holds every rename until the handle is disposed, so a write is caught with its file written but not yet in place.</summary>
+    public Hold HoldRenames() => new(this, renames: true);
 
     public Stream OpenWrite(string path, FileMode mode)
     {
@@ -128,6 +132,7 @@ public sealed class FaultyFileSystem : IFileSystem
 
     public void Move(string source, string destination, bool overwrite)
     {
+        renameHold?.WaitFrom(Environment.CurrentManagedThreadId);
         Change(source, failsWhenFull: false);
         if (destination == RenamesFailOnto)
         {
@@ -206,31 +211,54 @@ public sealed class FaultyFileSystem : IFileSystem
         }
     }
 
-    private sealed class Hold : IDisposable
+    /// <summary>Calls of one kind waiting until disposed.</summary>
+    public sealed class Hold : IDisposable
     {
         private readonly FaultyFileSystem files;
         private readonly int holder = Environment.CurrentManagedThreadId;
         private readonly ManualResetEventSlim released = new();
+        private readonly ManualResetEventSlim reached = new();
+        private readonly bool renames;
 
-        public Hold(FaultyFileSystem files)
+        internal Hold(FaultyFileSystem files, bool renames)
         {
             this.files = files;
-            files.hold = this;
+            this.renames = renames;
+            if (renames)
+            {
+                files.renameHold = this;
+            }
+            else
+            {
+                files.hold = this;
+            }
         }
 
-        public void WaitFrom(int thread)
+        /// <summary>Returns once a call is waiting on the hold.</summary>
+        public void WaitUntilReached() => reached.Wait();
+
+        internal void WaitFrom(int thread)
         {
             if (thread == holder && !released.IsSet)
             {
-                throw new InvalidOperationException("The thread holding the writes opened a file for writing itself.");
+                throw new InvalidOperationException("The thread holding the disk asked it for what it holds.");
             }
 
+            reached.Set();
             released.Wait();
         }
 
         public void Dispose()
         {
-            files.hold = null;
+            if (renames)
+            {
+                files.renameHold = null;
+            }
+            else
+            {
+                files.hold = null;
+            }
+
             released.Set();
         }
     }
