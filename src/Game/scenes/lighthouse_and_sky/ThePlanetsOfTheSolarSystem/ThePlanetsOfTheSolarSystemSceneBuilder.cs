@@ -68,9 +68,9 @@ public static class ThePlanetsOfTheSolarSystemSceneBuilder
     public static readonly (string Name, Vector2 Place, float Scale, string Find, string ThisIs, string Information)[] PlanetData =
     {
         ("Mercury", new Vector2(-3.7f, 2f), 1.6f, "lumo-248", "lumo-249", "lumo-250"),
-        ("Venus", new Vector2(-2.6f, -2f), 1.5f, "lumo-251", "lumo-252", "lumo-253"),
+        ("Venus", new Vector2(-2.3f, -2f), 1.5f, "lumo-251", "lumo-252", "lumo-253"),
         ("Earth", new Vector2(-1.5f, 1.9f), 1.5f, "lumo-254", "lumo-255", "lumo-256"),
-        ("Mars", new Vector2(0.7f, -2f), 1.6f, "lumo-257", "lumo-258", "lumo-259"),
+        ("Mars", new Vector2(1.7f, -2f), 1.6f, "lumo-257", "lumo-258", "lumo-259"),
         ("Jupiter", new Vector2(2.5f, 2f), 1.25f, "lumo-260", "lumo-261", "lumo-262"),
         (UIPlanet.RingedPlanet, new Vector2(3.9f, -1.95f), 1.35f, "lumo-263", "lumo-264", "lumo-265"),
     };
