@@ -35,6 +35,7 @@ internal sealed class PreferencesWriter(string path, string backupPath, IFileSys
 
     public void Request(byte[] content)
     {
+        CacheSpace.KeepRoomForPreferences(content.Length);
         lock (gate)
         {
             pending = content;
@@ -98,7 +99,7 @@ internal sealed class PreferencesWriter(string path, string backupPath, IFileSys
     {
         try
         {
-            AtomicFile.WriteAllBytes(path, content, backupPath: CurrentFileReads() ? backupPath : null, files: files);
+            WriteMakingRoom(content);
             if (failing)
             {
                 failing = false;
@@ -115,6 +116,23 @@ internal sealed class PreferencesWriter(string path, string backupPath, IFileSys
             }
         }
     }
+
+    /// <summary>Writes the file; on a full disk the caches beside it make room and the write is tried once more.</summary>
+    private void WriteMakingRoom(byte[] content)
+    {
+        try
+        {
+            WriteAtomically(content);
+        }
+        catch (Exception exception) when (OutOfSpace.Is(exception))
+        {
+            CacheSpace.RemoveCacheFiles(Path.GetDirectoryName(path)!, files);
+            WriteAtomically(content);
+        }
+    }
+
+    private void WriteAtomically(byte[] content) =>
+        AtomicFile.WriteAllBytes(path, content, backupPath: CurrentFileReads() ? backupPath : null, files: files);
 
     private bool CurrentFileReads()
     {
