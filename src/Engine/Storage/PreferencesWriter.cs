@@ -3,8 +3,9 @@ namespace Engine;
 /// <summary>
 /// Writes one preferences file off the caller's thread. Only the newest requested content waits (a request
 /// replaces one not yet begun), writes run one at a time in request order, and each is atomic and keeps the file it
-/// replaces as the backup when that file reads as preferences, so a damaged file never replaces the backup. A write
-/// that fails is dropped and said once, until one succeeds again. <see cref="Flush"/> waits for every requested write.
+/// replaces as the backup when that file reads as preferences, so a damaged file never replaces the backup. A backup
+/// that cannot be made is said once (until one is made again) and the write goes on without it. A write that fails is
+/// dropped and said once, until one succeeds again. <see cref="Flush"/> waits for every requested write.
 /// </summary>
 internal sealed class PreferencesWriter(string path, string backupPath, IFileSystem files)
 {
@@ -17,6 +18,7 @@ internal sealed class PreferencesWriter(string path, string backupPath, IFileSys
 
     // Touched only by the drain, which runs one at a time.
     private bool failing;
+    private bool backupFailing;
 
     /// <summary>Waits for the writes of every writer of the process.</summary>
     public static void FlushAll()
@@ -131,14 +133,31 @@ internal sealed class PreferencesWriter(string path, string backupPath, IFileSys
         }
     }
 
-    private void WriteAtomically(byte[] content) =>
-        AtomicFile.WriteAllBytes(path, content, backupPath: CurrentFileReads() ? backupPath : null, files: files);
+    private void WriteAtomically(byte[] content)
+    {
+        var keepsBackup = CurrentFileReads();
+        var backupMade = keepsBackup;
+        AtomicFile.WriteAllBytes(path, content, backupPath: keepsBackup ? backupPath : null, files: files, backupFailed: exception =>
+        {
+            backupMade = false;
+            if (!backupFailing)
+            {
+                backupFailing = true;
+                Log.Warning($"Preferences: no backup of {path} could be made at {backupPath} ({exception.Message}); it is saved without one.");
+            }
+        });
+        if (backupMade)
+        {
+            backupFailing = false;
+        }
+    }
 
     private bool CurrentFileReads()
     {
         try
         {
-            return files.Exists(path) && PreferencesFileFormat.IsReadable(files.ReadAllBytes(path));
+            // Only a regular file is opened: a FIFO would keep the read waiting for a writer.
+            return files.KindOf(path) == FileKind.File && PreferencesFileFormat.IsReadable(files.ReadAllBytes(path));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -73,6 +73,40 @@ public sealed class PreferencesWriterTests : IDisposable
         Assert.Single(log.Entries, e => e.Message.Contains("is saved again"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABackupThatCannotBeMadeIsSaidOnceAndEverySaveGoesOnWithoutIt(bool folderAtBackup)
+    {
+        folder.Write("prefs.json", GoodFile);
+        var backup = PrefsFile + PreferencesStore.BackupSuffix;
+        var files = new FaultyFileSystem();
+        if (folderAtBackup)
+        {
+            Directory.CreateDirectory(backup);
+        }
+        else
+        {
+            files.RenamesFailOnto = backup;
+        }
+
+        var store = new PreferencesStore(PrefsFile, files);
+        using var log = Log.Capture();
+
+        for (var attempt = 1; attempt <= 3; attempt++)
+        {
+            store.SetInt("later", attempt);
+            store.Save();
+            store.Flush();
+            Assert.Equal(attempt, new PreferencesStore(PrefsFile).GetInt("later"));
+        }
+
+        var said = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, said.Level);
+        Assert.Contains("no backup of " + PrefsFile + " could be made", said.Message);
+        Assert.Equal(["prefs.json"], folder.Files());
+    }
+
     [Fact]
     public void ASaveThatFindsTheDiskFullRemovesTheCacheFilesAndIsTriedOnceMore()
     {
