@@ -6,7 +6,8 @@ namespace TestSupport;
 /// The disk as a failing one behaves, for the storage code's file-system seam: read-only (nothing is made, written,
 /// renamed or deleted), full (files are made but no byte goes in), nearly full (<see cref="FreeBytes"/>), or killed
 /// after a number of changes (that change and every later one fail, leaving the disk as a process killed there
-/// leaves it). Reads always work.
+/// leaves it); a rename onto one path can be made to fail. Reads of regular files always work; a read of anything
+/// else (a FIFO would keep it waiting for ever) throws <see cref="InvalidOperationException"/>, as the fault it is.
 /// </summary>
 public sealed class FaultyFileSystem : IFileSystem
 {
@@ -25,6 +26,9 @@ public sealed class FaultyFileSystem : IFileSystem
     }
 
     public Fault Writes { get; set; }
+
+    /// <summary>A path no rename may land on, as when a folder or a locked file stands there; null lets every one.</summary>
+    public string? RenamesFailOnto { get; set; }
 
     /// <summary>How many changes happen before the kill; null never kills.</summary>
     public int? ChangesBeforeKill { get; set; }
@@ -83,7 +87,9 @@ public sealed class FaultyFileSystem : IFileSystem
 
     public FileKind KindOf(string path) => DiskFileSystem.Instance.KindOf(path);
 
-    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+    public byte[] ReadAllBytes(string path) => KindOf(path) == FileKind.Other
+        ? throw new InvalidOperationException($"'{path}', which is no regular file, was opened for reading.")
+        : File.ReadAllBytes(path);
 
     public void CreateDirectory(string path)
     {
@@ -128,6 +134,11 @@ public sealed class FaultyFileSystem : IFileSystem
     {
         renameHold?.WaitFrom(Environment.CurrentManagedThreadId);
         Change(source, failsWhenFull: false);
+        if (destination == RenamesFailOnto)
+        {
+            throw new IOException($"Could not rename onto '{destination}'");
+        }
+
         var replaced = overwrite ? LengthOf(destination) : 0;
         DiskFileSystem.Instance.Move(source, destination, overwrite);
         GiveBack(replaced);

@@ -8,22 +8,30 @@ namespace Engine;
 /// Writes a whole file so that readers see either the old content or the new, never a half-written file:
 /// the bytes go to a temporary file beside it, are flushed to disk (unless a cache need not be), and the temporary
 /// file is renamed over it. A backup path keeps the replaced file: it is renamed there first, so a kill between the
-/// two renames leaves the backup whole (and no file at the path). A kill before the rename leaves the temporary file,
-/// which <see cref="RemoveStaleTemporaries"/> clears at the next start.
+/// two renames leaves the backup whole (and no file at the path). A backup that cannot be made fails the write, unless
+/// <c>backupFailed</c> takes the failure: then the write goes on without it. A kill before the rename leaves the
+/// temporary file, which <see cref="RemoveStaleTemporaries"/> clears at the next start.
 /// </summary>
 public static partial class AtomicFile
 {
     // The temporary files this process is writing now, which are never stale.
     private static readonly ConcurrentDictionary<string, bool> Writing = new(StringComparer.Ordinal);
 
-    public static void WriteAllText(string path, string text, IFileSystem? files = null) =>
-        WriteAllBytes(path, Encoding.UTF8.GetBytes(text), files: files);
+    /// <param name="cache">A rebuildable cache file, written only where it leaves the reserve of <see cref="CacheSpace"/> free.</param>
+    public static void WriteAllText(string path, string text, IFileSystem? files = null, bool cache = false) =>
+        WriteAllBytes(path, Encoding.UTF8.GetBytes(text), files: files, cache: cache);
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool flushToDisk = true, string? backupPath = null, IFileSystem? files = null)
+    /// <param name="cache">A rebuildable cache file, written only where it leaves the reserve of <see cref="CacheSpace"/> free.</param>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool flushToDisk = true, string? backupPath = null, IFileSystem? files = null, Action<Exception>? backupFailed = null, bool cache = false)
     {
         files ??= DiskFileSystem.Instance;
         var fullPath = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(fullPath)!;
+        if (cache)
+        {
+            CacheSpace.EnsureRoom(folder, bytes.Length, files);
+        }
+
         files.CreateDirectory(folder);
         var temporary = Path.Combine(folder, $".{Path.GetFileName(fullPath)}.{Guid.NewGuid():N}.tmp");
         Writing[temporary] = true;
@@ -40,7 +48,7 @@ public static partial class AtomicFile
 
             if (backupPath is not null && files.Exists(fullPath))
             {
-                files.Move(fullPath, backupPath, overwrite: true);
+                KeepBackup(files, fullPath, backupPath, backupFailed);
             }
 
             files.Move(temporary, fullPath, overwrite: true);
@@ -83,6 +91,18 @@ public static partial class AtomicFile
         if (removed > 0)
         {
             Log.Info($"AtomicFile: removed {removed} temporary files of interrupted writes under {folder}.");
+        }
+    }
+
+    private static void KeepBackup(IFileSystem files, string fullPath, string backupPath, Action<Exception>? backupFailed)
+    {
+        try
+        {
+            files.Move(fullPath, backupPath, overwrite: true);
+        }
+        catch (Exception exception) when (backupFailed is not null && exception is IOException or UnauthorizedAccessException)
+        {
+            backupFailed(exception);
         }
     }
 
