@@ -17,14 +17,21 @@ public static partial class AtomicFile
     // The temporary files this process is writing now, which are never stale.
     private static readonly ConcurrentDictionary<string, bool> Writing = new(StringComparer.Ordinal);
 
-    public static void WriteAllText(string path, string text, IFileSystem? files = null) =>
-        WriteAllBytes(path, Encoding.UTF8.GetBytes(text), files: files);
+    /// <param name="cache">A rebuildable cache file, written only where it leaves the reserve of <see cref="CacheSpace"/> free.</param>
+    public static void WriteAllText(string path, string text, IFileSystem? files = null, bool cache = false) =>
+        WriteAllBytes(path, Encoding.UTF8.GetBytes(text), files: files, cache: cache);
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool flushToDisk = true, string? backupPath = null, IFileSystem? files = null, Action<Exception>? backupFailed = null)
+    /// <param name="cache">A rebuildable cache file, written only where it leaves the reserve of <see cref="CacheSpace"/> free.</param>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool flushToDisk = true, string? backupPath = null, IFileSystem? files = null, Action<Exception>? backupFailed = null, bool cache = false)
     {
         files ??= DiskFileSystem.Instance;
         var fullPath = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(fullPath)!;
+        if (cache)
+        {
+            CacheSpace.EnsureRoom(folder, bytes.Length, files);
+        }
+
         files.CreateDirectory(folder);
         var temporary = Path.Combine(folder, $".{Path.GetFileName(fullPath)}.{Guid.NewGuid():N}.tmp");
         Writing[temporary] = true;

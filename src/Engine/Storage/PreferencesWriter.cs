@@ -37,6 +37,7 @@ internal sealed class PreferencesWriter(string path, string backupPath, IFileSys
 
     public void Request(byte[] content)
     {
+        CacheSpace.KeepRoomForPreferences(content.Length);
         lock (gate)
         {
             pending = content;
@@ -100,22 +101,7 @@ internal sealed class PreferencesWriter(string path, string backupPath, IFileSys
     {
         try
         {
-            var keepsBackup = CurrentFileReads();
-            var backupMade = keepsBackup;
-            AtomicFile.WriteAllBytes(path, content, backupPath: keepsBackup ? backupPath : null, files: files, backupFailed: exception =>
-            {
-                backupMade = false;
-                if (!backupFailing)
-                {
-                    backupFailing = true;
-                    Log.Warning($"Preferences: no backup of {path} could be made at {backupPath} ({exception.Message}); it is saved without one.");
-                }
-            });
-            if (backupMade)
-            {
-                backupFailing = false;
-            }
-
+            WriteMakingRoom(content);
             if (failing)
             {
                 failing = false;
@@ -130,6 +116,39 @@ internal sealed class PreferencesWriter(string path, string backupPath, IFileSys
                 failing = true;
                 Log.Error($"Preferences: could not save {path} ({exception.Message}); progress will not be saved until it can be written.");
             }
+        }
+    }
+
+    /// <summary>Writes the file; on a full disk the caches beside it make room and the write is tried once more.</summary>
+    private void WriteMakingRoom(byte[] content)
+    {
+        try
+        {
+            WriteAtomically(content);
+        }
+        catch (Exception exception) when (OutOfSpace.Is(exception))
+        {
+            CacheSpace.RemoveCacheFiles(Path.GetDirectoryName(path)!, files);
+            WriteAtomically(content);
+        }
+    }
+
+    private void WriteAtomically(byte[] content)
+    {
+        var keepsBackup = CurrentFileReads();
+        var backupMade = keepsBackup;
+        AtomicFile.WriteAllBytes(path, content, backupPath: keepsBackup ? backupPath : null, files: files, backupFailed: exception =>
+        {
+            backupMade = false;
+            if (!backupFailing)
+            {
+                backupFailing = true;
+                Log.Warning($"Preferences: no backup of {path} could be made at {backupPath} ({exception.Message}); it is saved without one.");
+            }
+        });
+        if (backupMade)
+        {
+            backupFailing = false;
         }
     }
 

@@ -108,6 +108,31 @@ public sealed class PreferencesWriterTests : IDisposable
     }
 
     [Fact]
+    public void ASaveThatFindsTheDiskFullRemovesTheCacheFilesAndIsTriedOnceMore()
+    {
+        folder.Write("prefs.json", GoodFile);
+        folder.Write("log.txt", "not a cache");
+        foreach (var cacheFile in new[] { "RasterCache/4f2a-40x30.texels", "cache/lang/en.json", "BundleCache/house/0a1f/9c3e-house.bundle", "VideoCache/77d0-intro.clip" })
+        {
+            folder.Write(cacheFile, new string('x', 4096));
+        }
+
+        var files = new FaultyFileSystem();
+        var store = new PreferencesStore(PrefsFile, files);
+        files.FreeBytes = 0;
+        using var log = Log.Capture();
+
+        store.SetInt("FatherCabinet", 1);
+        store.Save();
+        store.Flush();
+
+        Assert.Equal(1, new PreferencesStore(PrefsFile).GetInt("FatherCabinet"));
+        Assert.Equal(["log.txt", "prefs.json", "prefs.json.bak"], folder.Files());
+        Assert.Contains(log.Messages, m => m.Contains("4 cache files", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Messages, m => m.Contains("could not save", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void APauseSavesAndWaitsForTheWrite()
     {
         Preferences.Use(new PreferencesStore(PrefsFile));

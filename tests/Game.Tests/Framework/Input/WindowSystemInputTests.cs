@@ -173,7 +173,6 @@ public class WindowSystemInputTests
         {
             host.Dispose();
             DesktopSetup.Shutdown();
-            SpriteLibrary.WaitForWorkers();
             folder.Dispose();
         }
     }
