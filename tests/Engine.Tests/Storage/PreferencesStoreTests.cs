@@ -1,10 +1,11 @@
+using TestSupport;
 using Xunit;
 
 namespace Engine.Tests.Storage;
 
 public sealed class PreferencesStoreTests : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly TemporaryFolder folder = new();
 
     private string PrefsFile => folder["prefs.json"];
 
