@@ -21,8 +21,8 @@ public sealed class GameWindow : IDisposable
         Directory.CreateDirectory(AppFolders.PersistentData);
         Preferences.Use(new PreferencesStore(Path.Combine(AppFolders.PersistentData, "prefs.json")));
         Rng.Seed(1);
+        JitProfile.Start();
         host = new WindowHost();
-        CodeWarmUp.Start(typeof(Runtime).Assembly, typeof(WindowHost).Assembly, typeof(GameSetup).Assembly);
         GameSetup.Install(host.Runtime, firstScene);
         host.Boot();
         frameStart = clock.Elapsed;

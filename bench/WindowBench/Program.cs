@@ -9,6 +9,7 @@ var fixtures = new Dictionary<string, Action<string>>(StringComparer.OrdinalIgno
 {
     ["transition"] = TransitionFixture.Run,
     ["memory"] = MemoryFixture.Run,
+    ["large"] = LargeArraysFixture.Run,
     ["sweep"] = SweepFixture.Run,
     ["start"] = StartFixture.Run,
     ["start-jit"] = StartFixture.Run,

@@ -9,7 +9,7 @@ namespace WindowBench;
 /// Cold and warm starts to the interactive main menu (active, its fade over), headless and in the window, each start a
 /// process of its own: cold in a fresh data folder (no raster cache), warm in the folder a start has just filled. The
 /// wall time runs from launching the process to its word that the menu is interactive; the main thread's CPU time
-/// is the child's own. Options: --rounds N (5 by default).
+/// is the child's own, and so is the CPU time of all its threads (the JIT's background compiling among them). Options: --rounds N (5 by default).
 /// </summary>
 public static class StartFixture
 {
@@ -25,8 +25,8 @@ public static class StartFixture
         var rounds = at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1]) : 5;
         foreach (var mode in new[] { "headless", "window" })
         {
-            var cold = new List<(double Wall, double Cpu)>();
-            var warm = new List<(double Wall, double Cpu)>();
+            var cold = new List<Start>();
+            var warm = new List<Start>();
             for (var round = 0; round < rounds; round++)
             {
                 var folder = Path.Combine(dataFolder, $"{mode}-{round}");
@@ -57,8 +57,8 @@ public static class StartFixture
         }
         else
         {
+            JitProfile.Start();
             using var window = new WindowHost();
-            CodeWarmUp.Start(typeof(Runtime).Assembly, typeof(WindowHost).Assembly, typeof(GameSetup).Assembly);
             GameSetup.Install(window.Runtime, nameof(Scenes.MainMenu));
             window.Boot();
             for (var frame = 0; frame < 60 * 60 && !Interactive(window.Runtime); frame++)
@@ -73,9 +73,10 @@ public static class StartFixture
         Report();
     }
 
-    private static void Report() => Console.WriteLine($"{ReadyWord} {ThreadCpuClock.Now.TotalMilliseconds:F0}");
+    private static void Report() =>
+        Console.WriteLine($"{ReadyWord} {ThreadCpuClock.Now.TotalMilliseconds:F0} {Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds:F0}");
 
-    private static (double Wall, double Cpu) Launch(string mode, string folder)
+    private static Start Launch(string mode, string folder)
     {
         var info = new ProcessStartInfo("dotnet", [typeof(StartFixture).Assembly.Location, "start-child", mode, "--data-dir", folder])
         {
@@ -85,24 +86,29 @@ public static class StartFixture
         var clock = Stopwatch.StartNew();
         using var child = Process.Start(info) ?? throw new InvalidOperationException("no child process");
         double? wall = null;
-        double cpu = 0;
+        string[] cpu = ["NaN", "NaN"];
         while (child.StandardOutput.ReadLine() is { } line)
         {
             if (wall is null && line.StartsWith(ReadyWord + " ", StringComparison.Ordinal))
             {
                 wall = clock.Elapsed.TotalMilliseconds;
-                cpu = double.Parse(line[(ReadyWord.Length + 1)..]);
+                cpu = line[(ReadyWord.Length + 1)..].Split(' ');
             }
         }
 
         child.WaitForExit();
-        return (wall ?? double.NaN, cpu);
+        return new Start(wall ?? double.NaN, double.Parse(cpu[0]), double.Parse(cpu[1]));
     }
 
-    private static string Summary(List<(double Wall, double Cpu)> starts)
+    private static string Summary(List<Start> starts)
     {
         var walls = starts.Select(s => s.Wall).Order().ToList();
         var cpus = starts.Select(s => s.Cpu).Order().ToList();
-        return $"wall min {walls[0],6:F0} ms median {walls[walls.Count / 2],6:F0} ms; main thread CPU min {cpus[0],6:F0} ms median {cpus[cpus.Count / 2],6:F0} ms";
+        var totals = starts.Select(s => s.TotalCpu).Order().ToList();
+        return $"wall min {walls[0],6:F0} ms median {walls[walls.Count / 2],6:F0} ms; main thread CPU min {cpus[0],6:F0} ms median {cpus[cpus.Count / 2],6:F0} ms; " +
+            $"all threads' CPU median {totals[totals.Count / 2],6:F0} ms";
     }
+
+    /// <summary>One start: wall time to the menu, the main thread's CPU and all threads' CPU by then.</summary>
+    private readonly record struct Start(double Wall, double Cpu, double TotalCpu);
 }

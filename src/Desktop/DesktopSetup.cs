@@ -2,7 +2,10 @@ using Engine;
 
 namespace Storyhouses.Desktop;
 
-/// <summary>The process-wide settings a run takes from its options: data folder, log, preferences, platform, seed, screen, ads configuration.</summary>
+/// <summary>
+/// The process-wide settings a run takes from its options: data folder (cleared of the temporary files of interrupted
+/// writes), log, preferences, platform, seed, screen, ads configuration.
+/// </summary>
 public static class DesktopSetup
 {
     public static void Apply(DesktopOptions options)
@@ -10,6 +13,7 @@ public static class DesktopSetup
         UseAdsSettings(options.AdsSettings);
         AppFolders.UseDataFolder(options.DataDir);
         Log.OpenFile(Path.Combine(AppFolders.PersistentData, "log.txt"));
+        AtomicFile.RemoveStaleTemporaries(AppFolders.PersistentData);
         Preferences.Use(new PreferencesStore(Path.Combine(AppFolders.PersistentData, "prefs.json")));
         AppInfo.Platform = options.Platform switch
         {

@@ -41,6 +41,7 @@ if (options.Headless)
 }
 else
 {
+    JitProfile.Start();
     WindowHost window;
     try
     {
@@ -55,8 +56,6 @@ else
 
     using (window)
     {
-        // Compiling starts before the boot, so the first scene's code is the first to be ready.
-        CodeWarmUp.Start(typeof(Runtime).Assembly, typeof(WindowHost).Assembly, typeof(GameSetup).Assembly);
         script = Start(window.Runtime, options);
         window.Run(options.Frames, options.Screenshot);
     }

@@ -4,15 +4,19 @@ namespace TestSupport;
 
 /// <summary>
 /// The disk as a failing one behaves, for the storage code's file-system seam: read-only (nothing is made, written,
-/// renamed or deleted), full (files are made but no byte goes in), or killed after a number of changes (that change
-/// and every later one fail, leaving the disk as a process killed there leaves it). Reads always work.
+/// renamed or deleted), full (files are made but no byte goes in), nearly full (<see cref="FreeBytes"/>), or killed
+/// after a number of changes (that change and every later one fail, leaving the disk as a process killed there
+/// leaves it); a rename onto one path can be made to fail. Reads of regular files always work; a read of anything
+/// else (a FIFO would keep it waiting for ever) throws <see cref="InvalidOperationException"/>, as the fault it is.
 /// </summary>
 public sealed class FaultyFileSystem : IFileSystem
 {
     private readonly object gate = new();
     private readonly HashSet<int> changingThreads = new();
     private int changes;
+    private long? freeBytes;
     private volatile Hold? hold;
+    private volatile Hold? renameHold;
 
     public enum Fault
     {
@@ -22,6 +26,9 @@ public sealed class FaultyFileSystem : IFileSystem
     }
 
     public Fault Writes { get; set; }
+
+    /// <summary>A path no rename may land on, as when a folder or a locked file stands there; null lets every one.</summary>
+    public string? RenamesFailOnto { get; set; }
 
     /// <summary>How many changes happen before the kill; null never kills.</summary>
     public int? ChangesBeforeKill { get; set; }
@@ -34,6 +41,29 @@ public sealed class FaultyFileSystem : IFileSystem
             lock (gate)
             {
                 return changes;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The bytes left on the disk, null for the real disk's answer: a write that does not fit fails as a full disk
+    /// does, a deleted or replaced file gives its bytes back.
+    /// </summary>
+    public long? FreeBytes
+    {
+        get
+        {
+            lock (gate)
+            {
+                return freeBytes;
+            }
+        }
+
+        set
+        {
+            lock (gate)
+            {
+                freeBytes = value;
             }
         }
     }
@@ -55,7 +85,11 @@ public sealed class FaultyFileSystem : IFileSystem
 
     public bool Exists(string path) => Path.Exists(path);
 
-    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+    public FileKind KindOf(string path) => DiskFileSystem.Instance.KindOf(path);
+
+    public byte[] ReadAllBytes(string path) => KindOf(path) == FileKind.Other
+        ? throw new InvalidOperationException($"'{path}', which is no regular file, was opened for reading.")
+        : File.ReadAllBytes(path);
 
     public void CreateDirectory(string path)
     {
@@ -72,7 +106,10 @@ public sealed class FaultyFileSystem : IFileSystem
     /// Holds every file opened for writing until the handle is disposed, as a slow disk does. The holding thread
     /// itself may not open one meanwhile: it would wait for itself.
     /// </summary>
-    public IDisposable HoldWrites() => new Hold(this);
+    public IDisposable HoldWrites() => new Hold(this, renames: false);
+
+    /// <summary>Holds every rename until the handle is disposed, so a write is caught with its file written but not yet in place.</summary>
+    public Hold HoldRenames() => new(this, renames: true);
 
     public Stream OpenWrite(string path, FileMode mode)
     {
@@ -95,8 +132,16 @@ public sealed class FaultyFileSystem : IFileSystem
 
     public void Move(string source, string destination, bool overwrite)
     {
+        renameHold?.WaitFrom(Environment.CurrentManagedThreadId);
         Change(source, failsWhenFull: false);
+        if (destination == RenamesFailOnto)
+        {
+            throw new IOException($"Could not rename onto '{destination}'");
+        }
+
+        var replaced = overwrite ? LengthOf(destination) : 0;
         DiskFileSystem.Instance.Move(source, destination, overwrite);
+        GiveBack(replaced);
     }
 
     public void Delete(string path)
@@ -107,7 +152,39 @@ public sealed class FaultyFileSystem : IFileSystem
         }
 
         Change(path, failsWhenFull: false);
+        var length = LengthOf(path);
         File.Delete(path);
+        GiveBack(length);
+    }
+
+    public long AvailableFreeSpace(string path) => FreeBytes ?? DiskFileSystem.Instance.AvailableFreeSpace(path);
+
+    public IReadOnlyList<string> FilesUnder(string folder) => DiskFileSystem.Instance.FilesUnder(folder);
+
+    private static long LengthOf(string path) => File.Exists(path) ? new FileInfo(path).Length : 0;
+
+    private static IOException NoSpace(string path) => new($"No space left on device : '{path}'", OutOfSpace.ErrorCode);
+
+    private void GiveBack(long bytes)
+    {
+        lock (gate)
+        {
+            freeBytes += bytes;
+        }
+    }
+
+    /// <summary>Takes the bytes of a write from what is free, or fails as a full disk does.</summary>
+    private void Take(string path, int bytes)
+    {
+        lock (gate)
+        {
+            if (bytes > freeBytes)
+            {
+                throw NoSpace(path);
+            }
+
+            freeBytes -= bytes;
+        }
     }
 
     private void Change(string path, bool failsWhenFull)
@@ -127,38 +204,61 @@ public sealed class FaultyFileSystem : IFileSystem
 
             if (Writes == Fault.Full && failsWhenFull)
             {
-                throw new IOException($"No space left on device : '{path}'");
+                throw NoSpace(path);
             }
 
             changes++;
         }
     }
 
-    private sealed class Hold : IDisposable
+    /// <summary>Calls of one kind waiting until disposed.</summary>
+    public sealed class Hold : IDisposable
     {
         private readonly FaultyFileSystem files;
         private readonly int holder = Environment.CurrentManagedThreadId;
         private readonly ManualResetEventSlim released = new();
+        private readonly ManualResetEventSlim reached = new();
+        private readonly bool renames;
 
-        public Hold(FaultyFileSystem files)
+        internal Hold(FaultyFileSystem files, bool renames)
         {
             this.files = files;
-            files.hold = this;
+            this.renames = renames;
+            if (renames)
+            {
+                files.renameHold = this;
+            }
+            else
+            {
+                files.hold = this;
+            }
         }
 
-        public void WaitFrom(int thread)
+        /// <summary>Returns once a call is waiting on the hold.</summary>
+        public void WaitUntilReached() => reached.Wait();
+
+        internal void WaitFrom(int thread)
         {
             if (thread == holder && !released.IsSet)
             {
-                throw new InvalidOperationException("The thread holding the writes opened a file for writing itself.");
+                throw new InvalidOperationException("The thread holding the disk asked it for what it holds.");
             }
 
+            reached.Set();
             released.Wait();
         }
 
         public void Dispose()
         {
-            files.hold = null;
+            if (renames)
+            {
+                files.renameHold = null;
+            }
+            else
+            {
+                files.hold = null;
+            }
+
             released.Set();
         }
     }
@@ -188,6 +288,7 @@ public sealed class FaultyFileSystem : IFileSystem
         public override void Write(ReadOnlySpan<byte> buffer)
         {
             files.Change(Path, failsWhenFull: true);
+            files.Take(Path, buffer.Length);
             Inner.Write(buffer);
         }
 

@@ -72,11 +72,15 @@ public static class Log
         }
     }
 
-    /// <summary>Mirrors every entry into a log file (replacing any earlier one); a file that cannot be opened is said once and left out.</summary>
+    /// <summary>
+    /// Mirrors every entry into a log file; the log a run before left there is kept beside it as the previous log
+    /// (<c>log.txt</c> as <c>log.1.txt</c>, replacing an older one). A file that cannot be opened is said once and left out.
+    /// </summary>
     public static void OpenFile(string path, IFileSystem? files = null)
     {
         files ??= DiskFileSystem.Instance;
         string? notOpened = null;
+        string? notKept = null;
         lock (Gate)
         {
             CloseFileHeld();
@@ -84,6 +88,7 @@ public static class Log
             try
             {
                 files.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+                notKept = KeepPrevious(fullPath, files);
                 file = new StreamWriter(files.OpenWrite(fullPath, FileMode.Create)) { AutoFlush = true };
                 filePath = fullPath;
             }
@@ -96,6 +101,10 @@ public static class Log
         if (notOpened is not null)
         {
             MessageLogged?.Invoke(new LogEntry(LogLevel.Warning, notOpened, string.Empty));
+        }
+        else if (notKept is not null)
+        {
+            Warning(notKept);
         }
     }
 
@@ -128,6 +137,26 @@ public static class Log
             var path = filePath;
             CloseFileHeld();
             return SayOnStandardError($"Log: could not write to {path} ({e.Message}); the log goes on to standard error only.");
+        }
+    }
+
+    /// <summary>Renames the log of the run before to the previous log; why it could not be, or null.</summary>
+    private static string? KeepPrevious(string fullPath, IFileSystem files)
+    {
+        if (!files.Exists(fullPath))
+        {
+            return null;
+        }
+
+        var previous = Path.Combine(Path.GetDirectoryName(fullPath)!, $"{Path.GetFileNameWithoutExtension(fullPath)}.1{Path.GetExtension(fullPath)}");
+        try
+        {
+            files.Move(fullPath, previous, overwrite: true);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"Log: could not keep the log of the run before as {previous} ({e.Message}); it is replaced.";
         }
     }
 

@@ -37,6 +37,7 @@ public class Texture
         Name = name;
         pixels = Array.Empty<Rgba32>();
         this.making = making;
+        MadeOnWorker = making;
         Id = Interlocked.Increment(ref lastId);
     }
 
@@ -59,6 +60,9 @@ public class Texture
 
     /// <summary>Done once the texels are made (at once for a texture no worker makes).</summary>
     internal Task Made => making ?? Task.CompletedTask;
+
+    /// <summary>The worker making the texels, for other workers to read them from (never to write); null when none made them.</summary>
+    internal Task<Rgba32[]>? MadeOnWorker { get; private set; }
 
     /// <summary>The texels, row by row from the bottom; writes show after <see cref="Apply"/>.</summary>
     public Span<Rgba32> Pixels => Texels;

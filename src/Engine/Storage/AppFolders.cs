@@ -13,7 +13,7 @@ public static class AppFolders
     public static string PersistentData =>
         persistentDataOverride ?? DefaultDataFolder(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), HomeFolder());
 
-    public static string TemporaryCache => Path.Combine(PersistentData, "cache");
+    public static string TemporaryCache => Path.Combine(PersistentData, CacheSpace.TemporaryFolder);
 
     public static string StreamingAssets => Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
 

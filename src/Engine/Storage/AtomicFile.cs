@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Engine;
 
@@ -6,20 +8,33 @@ namespace Engine;
 /// Writes a whole file so that readers see either the old content or the new, never a half-written file:
 /// the bytes go to a temporary file beside it, are flushed to disk (unless a cache need not be), and the temporary
 /// file is renamed over it. A backup path keeps the replaced file: it is renamed there first, so a kill between the
-/// two renames leaves the backup whole (and no file at the path).
+/// two renames leaves the backup whole (and no file at the path). A backup that cannot be made fails the write, unless
+/// <c>backupFailed</c> takes the failure: then the write goes on without it. A kill before the rename leaves the
+/// temporary file, which <see cref="RemoveStaleTemporaries"/> clears at the next start.
 /// </summary>
-public static class AtomicFile
+public static partial class AtomicFile
 {
-    public static void WriteAllText(string path, string text, IFileSystem? files = null) =>
-        WriteAllBytes(path, Encoding.UTF8.GetBytes(text), files: files);
+    // The temporary files this process is writing now, which are never stale.
+    private static readonly ConcurrentDictionary<string, bool> Writing = new(StringComparer.Ordinal);
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool flushToDisk = true, string? backupPath = null, IFileSystem? files = null)
+    /// <param name="cache">A rebuildable cache file, written only where it leaves the reserve of <see cref="CacheSpace"/> free.</param>
+    public static void WriteAllText(string path, string text, IFileSystem? files = null, bool cache = false) =>
+        WriteAllBytes(path, Encoding.UTF8.GetBytes(text), files: files, cache: cache);
+
+    /// <param name="cache">A rebuildable cache file, written only where it leaves the reserve of <see cref="CacheSpace"/> free.</param>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool flushToDisk = true, string? backupPath = null, IFileSystem? files = null, Action<Exception>? backupFailed = null, bool cache = false)
     {
         files ??= DiskFileSystem.Instance;
         var fullPath = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(fullPath)!;
+        if (cache)
+        {
+            CacheSpace.EnsureRoom(folder, bytes.Length, files);
+        }
+
         files.CreateDirectory(folder);
         var temporary = Path.Combine(folder, $".{Path.GetFileName(fullPath)}.{Guid.NewGuid():N}.tmp");
+        Writing[temporary] = true;
         try
         {
             using (var stream = files.OpenWrite(temporary, FileMode.CreateNew))
@@ -33,7 +48,7 @@ public static class AtomicFile
 
             if (backupPath is not null && files.Exists(fullPath))
             {
-                files.Move(fullPath, backupPath, overwrite: true);
+                KeepBackup(files, fullPath, backupPath, backupFailed);
             }
 
             files.Move(temporary, fullPath, overwrite: true);
@@ -42,6 +57,52 @@ public static class AtomicFile
         {
             RemoveLeftover(files, temporary);
             throw;
+        }
+        finally
+        {
+            Writing.TryRemove(temporary, out _);
+        }
+    }
+
+    /// <summary>
+    /// Removes the temporary files that writes cut short (by a kill or a crash) left anywhere under the folder;
+    /// those of writes under way in this process stay.
+    /// </summary>
+    public static void RemoveStaleTemporaries(string folder, IFileSystem? files = null)
+    {
+        files ??= DiskFileSystem.Instance;
+        var removed = 0;
+        try
+        {
+            foreach (var path in files.FilesUnder(folder))
+            {
+                if (TemporaryName().IsMatch(Path.GetFileName(path)) && !Writing.ContainsKey(Path.GetFullPath(path)))
+                {
+                    files.Delete(path);
+                    removed++;
+                }
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"AtomicFile: could not remove the temporary files of interrupted writes under {folder}: {exception.Message}");
+        }
+
+        if (removed > 0)
+        {
+            Log.Info($"AtomicFile: removed {removed} temporary files of interrupted writes under {folder}.");
+        }
+    }
+
+    private static void KeepBackup(IFileSystem files, string fullPath, string backupPath, Action<Exception>? backupFailed)
+    {
+        try
+        {
+            files.Move(fullPath, backupPath, overwrite: true);
+        }
+        catch (Exception exception) when (backupFailed is not null && exception is IOException or UnauthorizedAccessException)
+        {
+            backupFailed(exception);
         }
     }
 
@@ -57,4 +118,7 @@ public static class AtomicFile
             Log.Warning($"AtomicFile: could not remove the leftover {temporary}: {exception.Message}");
         }
     }
+
+    [GeneratedRegex("^\\..+\\.[0-9a-f]{32}\\.tmp$")]
+    private static partial Regex TemporaryName();
 }

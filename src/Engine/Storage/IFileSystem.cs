@@ -9,6 +9,9 @@ public interface IFileSystem
     /// <summary>Whether a file or a folder is at the path.</summary>
     bool Exists(string path);
 
+    /// <summary>What is at the path, links followed.</summary>
+    FileKind KindOf(string path);
+
     void CreateDirectory(string path);
 
     byte[] ReadAllBytes(string path);
@@ -24,4 +27,10 @@ public interface IFileSystem
 
     /// <summary>Deletes a file; nothing happens when there is none.</summary>
     void Delete(string path);
+
+    /// <summary>The bytes this process may still write on the volume that holds the path (or its nearest existing folder).</summary>
+    long AvailableFreeSpace(string path);
+
+    /// <summary>Every file in the folder and its subfolders, hidden ones too; none when there is no such folder.</summary>
+    IReadOnlyList<string> FilesUnder(string folder);
 }

@@ -36,7 +36,7 @@ internal static class PreferencesFileFormat
             throw new InvalidDataException("the file is not an object");
         }
 
-        if (!root.TryGetProperty(nameof(Layout.Entries), out var entries))
+        if (JsonText.Find(root, nameof(Layout.Entries)) is not { } entries)
         {
             return [];
         }
@@ -60,30 +60,48 @@ internal static class PreferencesFileFormat
         }
     }
 
-    /// <summary>One entry's key and typed value; <see cref="JsonException"/> or <see cref="InvalidDataException"/> when it cannot be read.</summary>
-    public static (string Key, object Value) Decode(JsonElement element)
+    /// <summary>
+    /// One entry's key and typed value; <see cref="JsonException"/> or <see cref="InvalidDataException"/> when it
+    /// cannot be read (its text too: a lone surrogate escape or a byte that is no UTF-8).
+    /// </summary>
+    public static (string Key, object Value) Decode(JsonElement element, int index)
     {
-        var entry = JsonData.FromJson<Entry>(element.GetRawText());
-        if (entry?.Key is not { } key || entry.Value is not { } text)
+        var place = Place(index);
+        if (JsonText.Member(element, nameof(Entry.Key), place) is not { } key || JsonText.Member(element, nameof(Entry.Value), place) is not { } text)
         {
             throw new InvalidDataException("an entry lacks its key or value");
         }
 
-        object? value = entry.Type switch
+        var type = JsonText.Member(element, nameof(Entry.Type), place);
+        object? value = type switch
         {
             IntType => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) ? number : null,
             FloatType => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) ? number : null,
             StringType => text,
             _ => null,
         };
-        return (key, value ?? throw new InvalidDataException($"the entry \"{key}\" has no valid {entry.Type} value"));
+        return (key, value ?? throw new InvalidDataException($"the entry \"{key}\" has no valid {type} value"));
     }
 
-    /// <summary>The entry's key in quotes when it has one, else its place in the list.</summary>
-    public static string EntryName(JsonElement element, int index) =>
-        element.ValueKind == JsonValueKind.Object && element.TryGetProperty(nameof(Entry.Key), out var key) && key.ValueKind == JsonValueKind.String
-            ? $"\"{key.GetString()}\""
-            : "#" + index.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The entry's key in quotes when it has one that can be read, else its place in the list.</summary>
+    public static string EntryName(JsonElement element, int index)
+    {
+        try
+        {
+            if (JsonText.Member(element, nameof(Entry.Key), Place(index)) is { } key)
+            {
+                return $"\"{key}\"";
+            }
+        }
+        catch (JsonException)
+        {
+            // A key that cannot be read names nothing.
+        }
+
+        return "#" + index.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static string Place(int index) => $"$.{nameof(Layout.Entries)}[{index.ToString(CultureInfo.InvariantCulture)}]";
 
     private static Entry Encode(string key, object value) => value switch
     {

@@ -8,8 +8,9 @@ namespace Engine;
 /// Reading a key as another type gives the default. Saving hands the whole store to a background writer (see
 /// <see cref="PreferencesWriter"/>): atomic, the previous good file kept as the backup beside it. At load an entry
 /// that cannot be read is dropped with a warning naming it, and the others are kept; a file that is no readable
-/// JSON list of entries is moved aside (never deleted) and the backup is loaded in its place, said in the log
-/// (the backup too when the file is missing); with neither, the store starts empty.
+/// JSON list of entries, or no regular file at all (a folder, a FIFO, a device: never opened), is moved aside (never
+/// deleted) and the backup is loaded in its place, said in the log (the backup too when the file is missing); with
+/// neither, the store starts empty.
 /// </summary>
 public sealed class PreferencesStore
 {
@@ -102,7 +103,7 @@ public sealed class PreferencesStore
         var path = FilePath!;
         var backup = BackupPath!;
         string? damage = null;
-        if (files.Exists(path))
+        if (files.KindOf(path) != FileKind.Missing)
         {
             damage = LoadFrom(path);
             if (damage is null)
@@ -111,7 +112,7 @@ public sealed class PreferencesStore
             }
         }
 
-        if (!files.Exists(backup))
+        if (files.KindOf(backup) == FileKind.Missing)
         {
             if (damage is not null)
             {
@@ -131,6 +132,14 @@ public sealed class PreferencesStore
     /// <summary>Loads the file's entries; what is wrong with the file when it is no readable list of entries (nothing loaded).</summary>
     private string? LoadFrom(string path)
     {
+        switch (files.KindOf(path))
+        {
+            case FileKind.Folder:
+                return "it is a folder";
+            case FileKind.Other:
+                return "it is no regular file";
+        }
+
         JsonElement[] entries;
         try
         {
@@ -153,7 +162,7 @@ public sealed class PreferencesStore
     {
         try
         {
-            var (key, value) = PreferencesFileFormat.Decode(element);
+            var (key, value) = PreferencesFileFormat.Decode(element, index);
             values[key] = value;
         }
         catch (Exception e) when (e is JsonException or InvalidDataException)

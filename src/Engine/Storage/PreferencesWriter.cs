@@ -3,8 +3,9 @@ namespace Engine;
 /// <summary>
 /// Writes one preferences file off the caller's thread. Only the newest requested content waits (a request
 /// replaces one not yet begun), writes run one at a time in request order, and each is atomic and keeps the file it
-/// replaces as the backup when that file reads as preferences, so a damaged file never replaces the backup. A write
-/// that fails is dropped and said once, until one succeeds again. <see cref="Flush"/> waits for every requested write.
+/// replaces as the backup when that file reads as preferences, so a damaged file never replaces the backup. A backup
+/// that cannot be made is said once (until one is made again) and the write goes on without it. A write that fails is
+/// dropped and said once, until one succeeds again. <see cref="Flush"/> waits for every requested write.
 /// </summary>
 internal sealed class PreferencesWriter(string path, string backupPath, IFileSystem files)
 {
@@ -17,6 +18,7 @@ internal sealed class PreferencesWriter(string path, string backupPath, IFileSys
 
     // Touched only by the drain, which runs one at a time.
     private bool failing;
+    private bool backupFailing;
 
     /// <summary>Waits for the writes of every writer of the process.</summary>
     public static void FlushAll()
@@ -35,6 +37,7 @@ internal sealed class PreferencesWriter(string path, string backupPath, IFileSys
 
     public void Request(byte[] content)
     {
+        CacheSpace.KeepRoomForPreferences(content.Length);
         lock (gate)
         {
             pending = content;
@@ -98,7 +101,7 @@ internal sealed class PreferencesWriter(string path, string backupPath, IFileSys
     {
         try
         {
-            AtomicFile.WriteAllBytes(path, content, backupPath: CurrentFileReads() ? backupPath : null, files: files);
+            WriteMakingRoom(content);
             if (failing)
             {
                 failing = false;
@@ -116,11 +119,45 @@ internal sealed class PreferencesWriter(string path, string backupPath, IFileSys
         }
     }
 
+    /// <summary>Writes the file; on a full disk the caches beside it make room and the write is tried once more.</summary>
+    private void WriteMakingRoom(byte[] content)
+    {
+        try
+        {
+            WriteAtomically(content);
+        }
+        catch (Exception exception) when (OutOfSpace.Is(exception))
+        {
+            CacheSpace.RemoveCacheFiles(Path.GetDirectoryName(path)!, files);
+            WriteAtomically(content);
+        }
+    }
+
+    private void WriteAtomically(byte[] content)
+    {
+        var keepsBackup = CurrentFileReads();
+        var backupMade = keepsBackup;
+        AtomicFile.WriteAllBytes(path, content, backupPath: keepsBackup ? backupPath : null, files: files, backupFailed: exception =>
+        {
+            backupMade = false;
+            if (!backupFailing)
+            {
+                backupFailing = true;
+                Log.Warning($"Preferences: no backup of {path} could be made at {backupPath} ({exception.Message}); it is saved without one.");
+            }
+        });
+        if (backupMade)
+        {
+            backupFailing = false;
+        }
+    }
+
     private bool CurrentFileReads()
     {
         try
         {
-            return files.Exists(path) && PreferencesFileFormat.IsReadable(files.ReadAllBytes(path));
+            // Only a regular file is opened: a FIFO would keep the read waiting for a writer.
+            return files.KindOf(path) == FileKind.File && PreferencesFileFormat.IsReadable(files.ReadAllBytes(path));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -48,4 +48,33 @@ public sealed class LogFileTests : IDisposable
         Assert.Equal(4, log.Entries.Count);
         Assert.Equal("[Info] kept\n", File.ReadAllText(LogFile));
     }
+
+    [Fact]
+    public void EachOpeningKeepsTheLogOfTheRunBeforeBesideTheNewOne()
+    {
+        var files = new FaultyFileSystem();
+        foreach (var run in new[] { "first", "second", "killed" })
+        {
+            Log.OpenFile(LogFile, files);
+            Log.Info(run);
+        }
+
+        Log.CloseFile();
+
+        Assert.Equal(["log.1.txt", "log.txt"], folder.Files());
+        Assert.Equal("[Info] second\n", File.ReadAllText(folder["log.1.txt"]));
+        Assert.Equal("[Info] killed\n", File.ReadAllText(LogFile));
+    }
+
+    [Fact]
+    public void ARunBeforeWhoseLogCannotBeKeptIsSaidInTheNewLog()
+    {
+        File.WriteAllText(LogFile, "[Info] before\n");
+        Directory.CreateDirectory(folder["log.1.txt"]);
+
+        Log.OpenFile(LogFile, new FaultyFileSystem());
+        Log.CloseFile();
+
+        Assert.StartsWith("[Warning] Log: could not keep the log of the run before", File.ReadAllText(LogFile));
+    }
 }

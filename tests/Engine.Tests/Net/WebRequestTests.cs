@@ -232,6 +232,31 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ADownloadThatWouldTakeTheDisksReserveForProgressFailsAndKeepsNothing(bool lengthDeclared)
+    {
+        if (lengthDeclared)
+        {
+            rig.Server.Serve("/content/big.bin", new byte[200_000]);
+        }
+        else
+        {
+            rig.Server.ServeEndless("/content/big.bin");
+        }
+
+        var files = new FaultyFileSystem { FreeBytes = CacheSpace.ReserveBytes + 100_000 };
+        using var request = new WebRequest("https://content.test/big.bin", new FileDownloadHandler(Path.Combine(rig.Folder, "big.bin"), files: files));
+
+        request.Send();
+        WebTestRig.PollUntil(() => request.IsDone);
+
+        Assert.Equal(WebRequestResult.DataProcessingError, request.Result);
+        Assert.Contains("kept for progress", request.Error);
+        WebTestRig.PollUntil(() => Directory.GetFiles(rig.Folder).Length == 0);
+    }
+
+    [Theory]
     [InlineData("endless", true)]
     [InlineData("endless", false)]
     [InlineData("lying length", true)]

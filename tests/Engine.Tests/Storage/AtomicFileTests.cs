@@ -36,4 +36,33 @@ public sealed class AtomicFileTests : IDisposable
 
         Assert.Empty(folder.Files());
     }
+
+    [Fact]
+    public void TheTemporaryFilesOfInterruptedWritesAreRemovedButNotThoseOfWritesUnderWay()
+    {
+        const string Guid = "0123456789abcdef0123456789abcdef";
+        string[] interrupted = [$".prefs.json.{Guid}.tmp", $"RasterCache/.4f2a-64x64.texels.{Guid}.tmp", $"cache/lang/.en.json.{Guid}.tmp"];
+        string[] others = ["prefs.json", "notes.tmp", ".prefs.json.tmp", $".prefs.json.{Guid}.tmp.bak"];
+        foreach (var name in interrupted.Concat(others))
+        {
+            folder.Write(name, "x");
+        }
+
+        var files = new FaultyFileSystem();
+        Task underWay;
+        using (var renames = files.HoldRenames())
+        {
+            underWay = Task.Run(() => AtomicFile.WriteAllText(folder["cache/table.json"], "whole", files));
+            renames.WaitUntilReached();
+
+            AtomicFile.RemoveStaleTemporaries(folder.Path, files);
+
+            var left = Assert.Single(folder.Files().Except(others));
+            Assert.StartsWith("cache/.table.json.", left, StringComparison.Ordinal);
+        }
+
+        underWay.Wait();
+        Assert.Equal(others.Append("cache/table.json").Order(StringComparer.Ordinal), folder.Files());
+        Assert.Equal("whole", File.ReadAllText(folder["cache/table.json"]));
+    }
 }

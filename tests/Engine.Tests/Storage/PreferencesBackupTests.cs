@@ -1,3 +1,4 @@
+using Mono.Unix.Native;
 using TestSupport;
 using Xunit;
 
@@ -21,6 +22,7 @@ public sealed class PreferencesBackupTests : IDisposable
     [InlineData("random bytes", 200)]
     [InlineData("empty", 0)]
     [InlineData("a directory", 0)]
+    [InlineData("a FIFO", 0)]
     [InlineData("missing", 0)]
     public void AnUnreadableFileGivesBackTheLastGoodSaveWhichItNeverReplaces(string damage, int size)
     {
@@ -29,7 +31,7 @@ public sealed class PreferencesBackupTests : IDisposable
         Damage(damage, size);
         using var log = Log.Capture();
 
-        var store = new PreferencesStore(PrefsFile);
+        var store = new PreferencesStore(PrefsFile, new FaultyFileSystem());
 
         Assert.Equal((30, 1, false), (store.GetInt("CurrentLanguage"), store.GetInt("BrimoRoom"), store.HasKey("changed since")));
         var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
@@ -59,19 +61,51 @@ public sealed class PreferencesBackupTests : IDisposable
         Assert.Equal(1, new PreferencesStore(PrefsFile).GetInt("changed since"));
     }
 
-    [Fact]
-    public void AnUnreadableBackupIsSetAsideTooAndTheStoreStartsEmpty()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnUnreadableBackupIsSetAsideTooAndTheStoreStartsEmpty(bool fifo)
     {
         folder.Write("prefs.json", "{\"Entries\": [");
-        folder.Write("prefs.json.bak", "{\"Entries\": ");
+        if (fifo)
+        {
+            MakeFifo(BackupFile);
+        }
+        else
+        {
+            folder.Write("prefs.json.bak", "{\"Entries\": ");
+        }
+
         using var log = Log.Capture();
 
-        var store = new PreferencesStore(PrefsFile);
+        var store = new PreferencesStore(PrefsFile, new FaultyFileSystem());
 
         Assert.False(store.HasKey("BrimoRoom"));
         var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
         Assert.Contains("could not be read either", warning.Message);
         Assert.Equal(2, folder.Files().Count(f => f.Contains(".damaged-", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void AFifoThatCannotBeSetAsideIsNeverOpenedAndTheNextSaveReplacesIt()
+    {
+        MakeFifo(PrefsFile);
+        var files = new FaultyFileSystem { Writes = FaultyFileSystem.Fault.ReadOnly };
+        using var log = Log.Capture();
+
+        var store = new PreferencesStore(PrefsFile, files);
+
+        var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("it is no regular file", warning.Message);
+        Assert.Contains("could not be moved aside", warning.Message);
+        files.Writes = FaultyFileSystem.Fault.None;
+        store.SetInt("after", 1);
+        store.Save();
+        store.Flush();
+
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Equal(["prefs.json"], folder.Files());
+        Assert.Equal(1, new PreferencesStore(PrefsFile).GetInt("after"));
     }
 
     // The steps of a save: make the new file, write it, flush it, keep the old one as the backup, rename the new one in.
@@ -117,6 +151,8 @@ public sealed class PreferencesBackupTests : IDisposable
         store.Flush();
     }
 
+    private static void MakeFifo(string path) => Assert.Equal(0, Syscall.mkfifo(path, FilePermissions.DEFFILEMODE));
+
     private void Damage(string damage, int size)
     {
         var bytes = File.ReadAllBytes(PrefsFile);
@@ -136,6 +172,10 @@ public sealed class PreferencesBackupTests : IDisposable
             case "a directory":
                 File.Delete(PrefsFile);
                 Directory.CreateDirectory(PrefsFile);
+                break;
+            case "a FIFO":
+                File.Delete(PrefsFile);
+                MakeFifo(PrefsFile);
                 break;
             default:
                 File.Delete(PrefsFile);

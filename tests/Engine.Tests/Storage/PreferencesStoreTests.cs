@@ -1,3 +1,4 @@
+using System.Text;
 using TestSupport;
 using Xunit;
 
@@ -168,10 +169,15 @@ public sealed class PreferencesStoreTests : IDisposable
     [InlineData("""{"Key": "a", "Type": "int", "Value": 5}""", "\"a\"")]
     [InlineData("""{"Type": "int", "Value": "1"}""", "#1")]
     [InlineData("7", "#1")]
+    [InlineData("""{"Key": "a", "Type": "string", "Value": "\ud800"}""", "\"a\"")]
+    [InlineData("""{"Key": "a", "Type": "string", "Value": "x<FF>"}""", "\"a\"")]
+    [InlineData("""{"Key": "<FF>", "Type": "int", "Value": "1"}""", "#1")]
+    [InlineData("""{"Key": "\udc00", "Type": "int", "Value": "1"}""", "#1")]
     public void OneBadEntryIsDroppedWithAWarningNamingItAndTheOthersAreKept(string bad, string named)
     {
-        var text = $$"""{"Entries": [{"Key": "ok", "Type": "int", "Value": "1"}, {{bad}}, {"Key": "name", "Type": "string", "Value": "Lumo"}]}""";
-        File.WriteAllText(PrefsFile, text);
+        // <FF> stands for a byte that is no UTF-8.
+        var text = $$"""{"Entries": [{"Key": "ok", "Type": "int", "Value": "1"}, {{bad}}, {"Key": "name", "Type": "string", "Value": "Lumo"}], "\ud800": 0}""";
+        File.WriteAllBytes(PrefsFile, text.Split("<FF>").Select(Encoding.UTF8.GetBytes).Aggregate((before, after) => [.. before, 0xFF, .. after]));
         using var log = Log.Capture();
 
         var store = new PreferencesStore(PrefsFile);

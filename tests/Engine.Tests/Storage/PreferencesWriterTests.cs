@@ -73,6 +73,65 @@ public sealed class PreferencesWriterTests : IDisposable
         Assert.Single(log.Entries, e => e.Message.Contains("is saved again"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABackupThatCannotBeMadeIsSaidOnceAndEverySaveGoesOnWithoutIt(bool folderAtBackup)
+    {
+        folder.Write("prefs.json", GoodFile);
+        var backup = PrefsFile + PreferencesStore.BackupSuffix;
+        var files = new FaultyFileSystem();
+        if (folderAtBackup)
+        {
+            Directory.CreateDirectory(backup);
+        }
+        else
+        {
+            files.RenamesFailOnto = backup;
+        }
+
+        var store = new PreferencesStore(PrefsFile, files);
+        using var log = Log.Capture();
+
+        for (var attempt = 1; attempt <= 3; attempt++)
+        {
+            store.SetInt("later", attempt);
+            store.Save();
+            store.Flush();
+            Assert.Equal(attempt, new PreferencesStore(PrefsFile).GetInt("later"));
+        }
+
+        var said = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, said.Level);
+        Assert.Contains("no backup of " + PrefsFile + " could be made", said.Message);
+        Assert.Equal(["prefs.json"], folder.Files());
+    }
+
+    [Fact]
+    public void ASaveThatFindsTheDiskFullRemovesTheCacheFilesAndIsTriedOnceMore()
+    {
+        folder.Write("prefs.json", GoodFile);
+        folder.Write("log.txt", "not a cache");
+        foreach (var cacheFile in new[] { "RasterCache/4f2a-40x30.texels", "cache/lang/en.json", "BundleCache/house/0a1f/9c3e-house.bundle", "VideoCache/77d0-intro.clip" })
+        {
+            folder.Write(cacheFile, new string('x', 4096));
+        }
+
+        var files = new FaultyFileSystem();
+        var store = new PreferencesStore(PrefsFile, files);
+        files.FreeBytes = 0;
+        using var log = Log.Capture();
+
+        store.SetInt("FatherCabinet", 1);
+        store.Save();
+        store.Flush();
+
+        Assert.Equal(1, new PreferencesStore(PrefsFile).GetInt("FatherCabinet"));
+        Assert.Equal(["log.txt", "prefs.json", "prefs.json.bak"], folder.Files());
+        Assert.Contains(log.Messages, m => m.Contains("4 cache files", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Messages, m => m.Contains("could not save", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void APauseSavesAndWaitsForTheWrite()
     {

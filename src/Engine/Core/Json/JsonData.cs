@@ -8,7 +8,8 @@ namespace Engine;
 /// <summary>
 /// Reads and writes plain data objects as JSON by member name: public fields and read-write properties, written in
 /// declaration order. Unknown JSON members are ignored and missing ones keep their defaults. Enums are written by
-/// name and read by name or number. Broken input throws a <see cref="JsonException"/> naming the place; callers log it.
+/// name and read by name or number. Broken input, text that cannot be read among it, throws a
+/// <see cref="JsonException"/> naming the place; callers log it.
 /// </summary>
 public static class JsonData
 {
@@ -44,7 +45,8 @@ public static class JsonData
     /// <summary>
     /// Fills an existing object member by member, for data that may be damaged: a top-level member whose JSON is
     /// null (for a reference type) or does not fit takes the value a new object of the type has, and
-    /// <paramref name="mended"/> hears its name and why. Broken JSON, or JSON that is no object, still throws.
+    /// <paramref name="mended"/> hears its name and why (a member whose name cannot be read is skipped, and heard by
+    /// its place, "#2" for the third). Broken JSON, or JSON that is no object, still throws.
     /// </summary>
     public static void FillMembers(string json, object target, Action<string, string> mended)
     {
@@ -63,9 +65,22 @@ public static class JsonData
 
         var fresh = Activator.CreateInstance(type)!;
         var members = JsonMember.Of(type);
+        var index = 0;
         foreach (var property in root.EnumerateObject())
         {
-            var member = Array.Find(members, m => m.Name == property.Name);
+            var place = "#" + index++.ToString(CultureInfo.InvariantCulture);
+            string name;
+            try
+            {
+                name = JsonText.NameOf(property, "$" + place);
+            }
+            catch (JsonException exception)
+            {
+                mended(place, exception.Message);
+                continue;
+            }
+
+            var member = Array.Find(members, m => m.Name == name);
             if (member is null)
             {
                 continue;
@@ -73,10 +88,10 @@ public static class JsonData
 
             try
             {
-                var value = ReadValue(property.Value, member.Type, member.GetValue(target), $"$.{property.Name}");
+                var value = ReadValue(property.Value, member.Type, member.GetValue(target), $"$.{name}");
                 if (value is null && !member.Type.IsValueType)
                 {
-                    throw new JsonException($"JSON at $.{property.Name}: null where a value belongs.");
+                    throw new JsonException($"JSON at $.{name}: null where a value belongs.");
                 }
 
                 member.SetValue(target, value);
@@ -117,7 +132,7 @@ public static class JsonData
         type = underlying ?? type;
         if (type == typeof(string))
         {
-            return element.ValueKind == JsonValueKind.String ? element.GetString() : throw Mismatch(element, "a string", path);
+            return element.ValueKind == JsonValueKind.String ? JsonText.Of(element, path) : throw Mismatch(element, "a string", path);
         }
 
         if (type == typeof(bool))
@@ -164,22 +179,24 @@ public static class JsonData
         }
 
         var members = JsonMember.Of(target.GetType());
+        var index = 0;
         foreach (var property in element.EnumerateObject())
         {
-            var member = Array.Find(members, m => m.Name == property.Name);
+            var name = JsonText.NameOf(property, $"{path}#{index++}");
+            var member = Array.Find(members, m => m.Name == name);
             if (member is null)
             {
                 continue;
             }
 
             var current = member.GetValue(target);
-            member.SetValue(target, ReadValue(property.Value, member.Type, current, $"{path}.{property.Name}"));
+            member.SetValue(target, ReadValue(property.Value, member.Type, current, $"{path}.{name}"));
         }
     }
 
     private static object ReadEnum(JsonElement element, Type type, string path)
     {
-        if (element.ValueKind == JsonValueKind.String && EnumParse.TryParse(type, element.GetString(), out var named))
+        if (element.ValueKind == JsonValueKind.String && EnumParse.TryParse(type, JsonText.Of(element, path), out var named))
         {
             return named!;
         }
@@ -200,7 +217,7 @@ public static class JsonData
             var number = element.ValueKind switch
             {
                 JsonValueKind.Number when element.TryGetDouble(out var parsed) => parsed,
-                JsonValueKind.String when double.TryParse(element.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var named)
+                JsonValueKind.String when double.TryParse(JsonText.Of(element, path), NumberStyles.Float, CultureInfo.InvariantCulture, out var named)
                     && !double.IsFinite(named) => named,
                 _ => throw Mismatch(element, "a number", path),
             };

@@ -15,7 +15,7 @@ namespace Engine.Rendering;
 /// </summary>
 internal sealed class RasterCache(string folder, IFileSystem? files = null)
 {
-    public const string FolderName = "RasterCache";
+    public const string FolderName = CacheSpace.RasterFolder;
 
     private const int Format = 1;
     private const int HeaderLength = 16;
@@ -77,7 +77,7 @@ internal sealed class RasterCache(string folder, IFileSystem? files = null)
                 deflater.Write(MemoryMarshal.AsBytes(texels.AsSpan()));
             }
 
-            AtomicFile.WriteAllBytes(PathFor(svg, width, height), buffer.GetBuffer().AsSpan(0, (int)buffer.Length), flushToDisk: false, files: files);
+            AtomicFile.WriteAllBytes(PathFor(svg, width, height), buffer.GetBuffer().AsSpan(0, (int)buffer.Length), flushToDisk: false, files: files, cache: true);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

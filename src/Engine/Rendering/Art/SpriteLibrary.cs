@@ -238,6 +238,14 @@ public sealed class SpriteLibrary
         return task;
     }
 
+    /// <summary>Work for the raster workers once <paramref name="before"/> is done (however it ended), waited for like the rest.</summary>
+    internal static Task<T> OnWorkersAfter<TBefore, T>(Task<TBefore> before, Func<Task<TBefore>, T> work)
+    {
+        var task = before.ContinueWith(work, CancellationToken.None, TaskContinuationOptions.DenyChildAttach, Workers);
+        Track(task);
+        return task;
+    }
+
     private static Task Track(Task task)
     {
         Unfinished.TryAdd(task, Interlocked.Increment(ref workAsked));

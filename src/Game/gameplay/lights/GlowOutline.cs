@@ -41,17 +41,14 @@ public static class GlowOutline
         return lighting;
     }
 
-    /// <summary>The sprite's picture in a texture <see cref="Reach"/> texels larger on every side, on the same pivot.</summary>
+    /// <summary>The sprite's picture in a texture <see cref="Reach"/> texels larger on every side, on the same pivot, copied on the workers.</summary>
     private static Sprite Framed(Sprite sprite)
     {
         var rect = sprite.TextureRect;
-        var framed = new RenderTexture(rect.Width + (2 * Reach), rect.Height + (2 * Reach), sprite.Name + " glow");
-        framed.Clear(Rgba32.Transparent);
-        framed.DrawTexture(sprite.Texture, rect, new PixelRect(Reach, Reach, rect.Width, rect.Height), Rgba32.White, BlendMode.Alpha);
-        framed.Apply();
+        var framed = FramedTexture.Of(sprite.Texture, rect, Reach, sprite.Name + " glow");
         var pivot = new Vector2(
             ((sprite.Pivot.X * rect.Width) + Reach) / framed.Width,
             ((sprite.Pivot.Y * rect.Height) + Reach) / framed.Height);
-        return new Sprite(framed, framed.Bounds, pivot, sprite.PixelsPerUnit, sprite.Name + " glow", rasterScale: sprite.RasterScale);
+        return new Sprite(framed, new PixelRect(0, 0, framed.Width, framed.Height), pivot, sprite.PixelsPerUnit, sprite.Name + " glow", rasterScale: sprite.RasterScale);
     }
 }

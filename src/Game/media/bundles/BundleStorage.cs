@@ -6,7 +6,7 @@ namespace Orvan.AssetBundles;
 /// <summary>The engine's versioned bundle cache, under the persistent data folder.</summary>
 public static class BundleStorage
 {
-    public const string CacheFolder = "BundleCache";
+    public const string CacheFolder = CacheSpace.BundleFolder;
 
     /// <summary>The cache of the current data folder (the folder can change between runs of tests).</summary>
     public static BundleCache Cache => new(Path.Combine(AppFolders.PersistentData, CacheFolder));

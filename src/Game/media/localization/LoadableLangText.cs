@@ -175,7 +175,7 @@ public sealed class LoadableLangText : LoadableObject
     {
         try
         {
-            AtomicFile.WriteAllText(cachePath, body);
+            AtomicFile.WriteAllText(cachePath, body, cache: true);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

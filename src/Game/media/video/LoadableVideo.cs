@@ -17,7 +17,7 @@ namespace Storyhouses;
 public sealed class LoadableVideo : LoadableObject
 {
     public const string analyticsTable = "video_clip";
-    public const string CacheFolderName = "VideoCache";
+    public const string CacheFolderName = CacheSpace.VideoFolder;
     public const string LogPrefix = "Orvan Video";
 
     private Action<string?>? videoCached;

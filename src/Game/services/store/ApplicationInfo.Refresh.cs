@@ -50,7 +50,7 @@ public sealed partial class ApplicationInfo
         Utils.SetCurrentTimeToPref(updateTimeStampPref);
         try
         {
-            AtomicFile.WriteAllText(CachePath, JsonData.ToJson(info));
+            AtomicFile.WriteAllText(CachePath, JsonData.ToJson(info), cache: true);
         }
         catch (Exception exception)
         {

@@ -121,7 +121,7 @@ public sealed partial class ApplicationInfoLoader
     {
         try
         {
-            AtomicFile.WriteAllText(DumpPath, page);
+            AtomicFile.WriteAllText(DumpPath, page, cache: true);
         }
         catch (Exception exception)
         {

@@ -111,7 +111,7 @@ public static class LastPageAd
         try
         {
             SetContent(content);
-            AtomicFile.WriteAllText(CachePath, JsonData.ToJson(content));
+            AtomicFile.WriteAllText(CachePath, JsonData.ToJson(content), cache: true);
         }
         catch (Exception exception)
         {

@@ -63,11 +63,18 @@ public sealed class RasterCacheTests : IDisposable
     }
 
     [Theory]
-    [InlineData(FaultyFileSystem.Fault.ReadOnly)]
-    [InlineData(FaultyFileSystem.Fault.Full)]
-    public void PicturesThatCannotBeKeptAreDroppedWithOneWarningAndNoLeftovers(FaultyFileSystem.Fault fault)
+    [InlineData("read-only")]
+    [InlineData("full")]
+    [InlineData("free no further than the reserve for progress")]
+    public void PicturesThatCannotBeKeptAreDroppedWithOneWarningAndNoLeftovers(string disk)
     {
-        var cache = new RasterCache(art.CacheFolder, new FaultyFileSystem { Writes = fault });
+        var files = disk switch
+        {
+            "read-only" => new FaultyFileSystem { Writes = FaultyFileSystem.Fault.ReadOnly },
+            "full" => new FaultyFileSystem { Writes = FaultyFileSystem.Fault.Full },
+            _ => new FaultyFileSystem { FreeBytes = CacheSpace.ReserveBytes },
+        };
+        var cache = new RasterCache(art.CacheFolder, files);
         var texels = new Rgba32[Width * Height];
         using var log = Log.Capture();
 

@@ -1,0 +1,4 @@
+vec4 effect(vec2 uv)
+{
+    return texel(uv);
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Engine.Input;
+
+namespace Engine.SdlHost;
+
+/// <summary>What one input event from the window system says, in engine screen pixels (origin bottom-left, y up).</summary>
+public enum WindowInputKind
+{
+    PointerMove,
+    ButtonDown,
+    ButtonUp,
+    KeyDown,
+    KeyUp,
+    Text,
+    Wheel,
+    FocusGained,
+    FocusLost,
+}
+
+/// <summary>
+/// One input event as the window system delivered it: a pointer event with the position it had (button 0 left,
+/// 1 right, 2 middle), a key, typed text ('\b' for Backspace, '\n' for Enter), wheel travel, or focus.
+/// </summary>
+public readonly record struct WindowInputEvent(WindowInputKind Kind, Vector2 Position = default, int Button = 0, Key Key = Key.None, string? Text = null)
+{
+    public static WindowInputEvent Move(Vector2 position) => new(WindowInputKind.PointerMove, position);
+
+    public static WindowInputEvent Press(Vector2 position, int button = 0) => new(WindowInputKind.ButtonDown, position, button);
+
+    public static WindowInputEvent Release(Vector2 position, int button = 0) => new(WindowInputKind.ButtonUp, position, button);
+
+    public static WindowInputEvent Down(Key key) => new(WindowInputKind.KeyDown, Key: key);
+
+    public static WindowInputEvent Up(Key key) => new(WindowInputKind.KeyUp, Key: key);
+
+    public static WindowInputEvent Typed(string text) => new(WindowInputKind.Text, Text: text);
+
+    /// <summary>Wheel travel, carried in the position's place: y is the usual vertical wheel.</summary>
+    public static WindowInputEvent Wheel(Vector2 travel) => new(WindowInputKind.Wheel, travel);
+
+    public static WindowInputEvent Focus(bool gained) => new(gained ? WindowInputKind.FocusGained : WindowInputKind.FocusLost);
+}
