@@ -4,6 +4,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Tests.Map;
+using Game.Tests.Media;
 using Storyhouses;
 using TestSupport;
 using Xunit;
@@ -12,12 +13,15 @@ namespace Game.Tests.Framework.Screen;
 
 public class SceneFrameTests
 {
-    /// <summary>Tablets (4:3), a laptop (16:9), a tall monitor (16:10) and a wide one (21:9).</summary>
-    private static readonly (int Width, int Height)[] Sizes = { (800, 600), (1024, 768), (1280, 720), (1920, 1200), (2560, 1080) };
+    /// <summary>Tablets (4:3), a laptop and a monitor (16:9), a tall monitor (16:10) and a wide one (21:9).</summary>
+    private static readonly (int Width, int Height)[] Sizes = { (800, 600), (1024, 768), (1280, 720), (1920, 1080), (1920, 1200), (2560, 1080) };
 
     /// <summary>
     /// Each scene with what makes its tappable things appear (the intro's kittens, the cats' house's ring), the
-    /// pictures it must show whole, and the tappable things that roam a world wider than the screen.
+    /// pictures it must show whole, the tappable things that roam a world wider than the screen, and for a search the
+    /// things it asks the child to find, kept clear of the caption band in every view it chooses itself: the view its
+    /// settling ends in while a line plays, and the view centred on each thing it focuses on (only sideways with
+    /// <see cref="Screen.SidewaysFocus"/>).
     /// </summary>
     private static readonly Screen[] Screens =
     {
@@ -28,8 +32,26 @@ public class SceneFrameTests
         new(Scenes.TibboRoom, "wait 1"),
         new(Scenes.SolarSystem, "wait 1"),
         new(Scenes.UndergroundKing, "wait 1", Whole: new[] { "SwitcherOff" }),
-        new(Scenes.ThePlanetsOfTheSolarSystem, "wait 6", Roaming: ThePlanetsOfTheSolarSystemSceneBuilder.PlanetData.Select(planet => planet.Name).ToArray()),
+        new(Scenes.ThePlanetsOfTheSolarSystem, "wait 5", Roaming: Planets, Sought: Planets, Focus: Planets),
+        new(Scenes.PhotoHunt, "wait 4.5", Roaming: Flyers, Sought: new[] { "UFO" }),
+        new(Scenes.FindObjects, "wait 3.5", Sought: Numbered(FindObjectsSceneBuilder.ObjectName, FindObjectsSceneBuilder.Things.Length)),
+        new(Scenes.ItemsInTheCloset, "wait 1.5", Sought: Numbered(ItemsInTheClosetSceneBuilder.ItemName, ItemsInTheClosetSceneBuilder.Items.Length).Append(ItemsInTheClosetSceneBuilder.KeyName).ToArray()),
+        new(Scenes.SearchForShipsThroughBinoculars, "wait 6.5", Roaming: Ships.Append(SearchForShipsThroughBinocularsSceneBuilder.SubmarineName).Append(SearchForShipsThroughBinocularsSceneBuilder.LensName).ToArray(), Sought: Ships, Focus: Ships, SidewaysFocus: true),
+        new(Scenes.MainEmitterSwitch, "wait 6", Sought: Numbered(MainEmitterSwitchSceneBuilder.PartName, MainEmitterSwitchSceneBuilder.Parts.Length)),
+        new(Scenes.Constellations, "wait 3", Roaming: Stars, Sought: Stars, Focus: ConstellationsSceneBuilder.Figures.Select(figure => figure.Name).ToArray()),
     };
+
+    private static string[] Planets => ThePlanetsOfTheSolarSystemSceneBuilder.PlanetData.Select(planet => planet.Name).ToArray();
+
+    private static string[] Stars => ConstellationsSceneBuilder.Figures.SelectMany(figure => Numbered(figure.Name + "Star", figure.Stars.Length)).ToArray();
+
+    private static string[] Flyers => Numbered("Meteor", PhotoHuntSceneBuilder.Meteors.Length).Concat(Numbered("BlinkStars", PhotoHuntSceneBuilder.StarCount))
+        .Concat(Numbered("Clouds", PhotoHuntSceneBuilder.CloudHeights.Length)).Append("SpaceStation").Append("UFO").ToArray();
+
+    /// <summary>The surface ships; the submarine waits under the water, hidden, until it surfaces where a ship would stand.</summary>
+    private static string[] Ships => SearchForShipsThroughBinocularsSceneBuilder.Ships.Select(ship => ship.Name).ToArray();
+
+    private static string[] Numbered(string name, int count) => Enumerable.Range(0, count).Select(i => name + i).ToArray();
 
     public static TheoryData<Scenes, int, int> ScreensAndSizes()
     {
@@ -56,6 +78,20 @@ public class SceneFrameTests
         return data;
     }
 
+    public static TheoryData<Scenes, int, int> SearchesAndSizes()
+    {
+        var data = new TheoryData<Scenes, int, int>();
+        foreach (var screen in Screens.Where(screen => screen.Sought is not null))
+        {
+            foreach (var (width, height) in Sizes)
+            {
+                data.Add(screen.Scene, width, height);
+            }
+        }
+
+        return data;
+    }
+
     [Theory]
     [MemberData(nameof(ScreensAndSizes))]
     public void EveryTappableThingWholePictureAndTheBackButtonLieInsideTheScreen(Scenes scene, int width, int height)
@@ -73,7 +109,7 @@ public class SceneFrameTests
             .Select(collider => (collider.Object.Name, collider.Bounds));
         var pictures = (screen.Whole ?? []).Select(name => (name, WorldRect(SceneObject.Find(name)!.GetComponent<SpriteRenderer>()!.Bounds)));
         var shown = colliders.Concat(pictures).ToArray();
-        Assert.True(shown.Length > 0 || scene == Scenes.Bathroom, "no tappable things");
+        Assert.True(shown.Length > 0 || scene == Scenes.Bathroom || screen.Roaming is not null, "no tappable things");
         foreach (var (name, bounds) in shown)
         {
             var inside = bounds.X >= centre.X - view.X - 0.01f && bounds.XMax <= centre.X + view.X + 0.01f
@@ -149,6 +185,38 @@ public class SceneFrameTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(SearchesAndSizes))]
+    public void InAViewASearchChoosesWhatItAsksForIsNotUnderTheCaptionBand(Scenes scene, int width, int height)
+    {
+        using var game = new GameTestHost();
+        game.WriteResource("LanguageText/Textenglish.json", File.ReadAllText(Path.Combine(GameTextTables.GameResources, "LanguageText", "Textenglish.json")));
+        game.BootInto(scene, new OrvanSettingsData { transition_duration = 0f, locale_text_format = TextFormat.JsonSingleRoot }, width, height);
+        var screen = Screens.Single(entry => entry.Scene == scene);
+        game.Play(screen.Settle);
+        Assert.NotNull(VoiceCaptions.Instance!.ShownText);
+        var band = VoiceCaptions.Instance.Object.GetComponentsInChildren<RectTransform>().Single(r => r.Object.Name == VoiceCaptions.BandName).GetScreenRect();
+        var camera = Camera.Main!;
+        var sought = screen.Sought!.Select(name => SceneObject.Find(name) ?? throw new InvalidOperationException($"no {name} in {scene}")).ToArray();
+        var start = camera.Transform.Position;
+        var focused = (screen.Focus ?? []).Select(name => SceneObject.Find(name)!.Transform.Position)
+            .Select(place => screen.SidewaysFocus ? start with { X = place.X } : new Vector3(place.X, place.Y, start.Z));
+
+        foreach (var view in focused.Prepend(start).ToArray())
+        {
+            camera.Transform.Position = view;
+            game.Step();
+            foreach (var thing in sought.Where(thing => thing.ActiveInHierarchy))
+            {
+                foreach (var picture in thing.GetComponentsInChildren<SpriteRenderer>().Where(picture => picture.Enabled && picture.Color.A > 0f))
+                {
+                    var rect = ScreenRect(picture.Bounds);
+                    Assert.False(Overlap(rect, band), $"the caption at {band} covers {picture.Object.Name} at {rect} in the view around {view} ({width}x{height})");
+                }
+            }
+        }
+    }
+
     [Fact]
     public void AResizedWindowRefitsTheCameraAndAWideOneKeepsTheAuthoredHeight()
     {
@@ -181,5 +249,5 @@ public class SceneFrameTests
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     /// <summary>A scene of the size table: see <see cref="Screens"/>.</summary>
-    private sealed record Screen(Scenes Scene, string Settle, string[]? Whole = null, string[]? Roaming = null);
+    private sealed record Screen(Scenes Scene, string Settle, string[]? Whole = null, string[]? Roaming = null, string[]? Sought = null, string[]? Focus = null, bool SidewaysFocus = false);
 }

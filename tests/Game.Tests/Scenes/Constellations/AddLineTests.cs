@@ -50,7 +50,8 @@ public sealed class AddLineTests
         Assert.Empty(stage.Figure.additionalStars);
 
         stage.Tap(3);
-        Assert.Equal(new[] { new Vector3(0f, 0f, -1f), new Vector3(0f, 2f, -1f) }, Positions(branchLine.GetComponent<LineRenderer>()!));
+        var lift = new Vector3(ConstellationsSceneBuilder.FigureLift, 0f);
+        Assert.Equal(new[] { new Vector3(0f, 0f, -1f) + lift, new Vector3(0f, 2f, -1f) + lift }, Positions(branchLine.GetComponent<LineRenderer>()!));
         Assert.Equal(3, stage.Figure.lineRenderer.PositionCount);
         Assert.True(stage.Level.isConstellationFinished);
         Assert.Equal(1, stage.Finishes);

@@ -11,7 +11,7 @@ public sealed class PlanetSearchTests
 {
     /// <summary>
     /// A planet not asked for, brought into the focus frame, says its name, shows its own colours and sparkles, and the
-    /// search goes on; out of the frame again it is tinted red and its sparkles stop.
+    /// search goes on; out of the frame again it is tinted red and its sparkles stop. None is in the frame at the start.
     /// </summary>
     [Fact]
     public void APlanetInTheFrameLightsUpAndNamesItselfAndOutOfItDims()
@@ -19,6 +19,7 @@ public sealed class PlanetSearchTests
         using var rig = new PlanetSearchRig();
         var asked = rig.Step.requirePlanet!;
         var other = rig.Step.planets[0];
+        Assert.All(rig.Step.planets.Append(asked), planet => Assert.False(planet.isOnFocus, planet.Name + " is in the frame at the start"));
         Assert.Equal(Planet.Unlit, other.spriteRenderer!.Color);
 
         rig.Voices.Clear();
@@ -31,7 +32,7 @@ public sealed class PlanetSearchTests
         Assert.True(rig.Control.isInteractible);
         Assert.Same(asked, rig.Step.requirePlanet);
 
-        rig.Camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        rig.Camera.Transform.Position = new Vector3(ThePlanetsOfTheSolarSystemSceneBuilder.StartView, -10f);
         rig.Game.Step(3);
         Assert.False(other.isOnFocus);
         Assert.Equal(Planet.Unlit, other.spriteRenderer.Color);

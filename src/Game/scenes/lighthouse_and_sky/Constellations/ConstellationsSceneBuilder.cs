@@ -29,6 +29,9 @@ public static class ConstellationsSceneBuilder
     public const float SkyPixelsPerUnit = 40f;
     public static readonly Vector2 SkyCentre = new(0f, -0.5f);
     public const float StarRaster = 2.4f;
+
+    /// <summary>A figure's stars and picture stand this far above its root, where the camera looks, so its lowest star shows above the captions.</summary>
+    public static readonly Vector2 FigureLift = new(0f, 0.4f);
     public const float StarTapRadius = 0.4f;
     public const float LineWidth = 0.07f;
     public const float MarkerRadius = 0.55f;
@@ -101,13 +104,13 @@ public static class ConstellationsSceneBuilder
     {
         var root = SceneParts.Point(figure.Name, figure.Centre);
         var constellation = root.Object.AddComponent<Constellations>();
-        var picture = SceneParts.ChildSprite(root, figure.Name + "Picture", Art + figure.Picture, Vector2.Zero, PictureOrder);
+        var picture = SceneParts.ChildSprite(root, figure.Name + "Picture", Art + figure.Picture, FigureLift, PictureOrder);
         picture.Color = new Color(1f, 1f, 1f, 0f);
         constellation.image = picture.Object;
         constellation.lineRenderer = Line(root, figure.Name + "Line");
         constellation.voise = figure.Voice;
 
-        var stars = figure.Stars.Select((place, k) => BuildStar(root, figure.Name + "Star" + k, place)).ToArray();
+        var stars = figure.Stars.Select((place, k) => BuildStar(root, figure.Name + "Star" + k, place + FigureLift)).ToArray();
         for (var k = 0; k < stars.Length; k++)
         {
             stars[k].next = figure.Next[k].Select(index => index < 0 ? null : stars[index]).ToList();
@@ -123,7 +126,7 @@ public static class ConstellationsSceneBuilder
 
         constellation.starStar = stars[figure.Start];
         constellation.additionalStars = figure.Extra.Select(k => stars[k]).ToList();
-        constellation.particle = SkySparkles.Build(root, figure.Stars[figure.Start], MarkerRadius, MarkerOrder);
+        constellation.particle = SkySparkles.Build(root, figure.Stars[figure.Start] + FigureLift, MarkerRadius, MarkerOrder);
         return constellation;
     }
 

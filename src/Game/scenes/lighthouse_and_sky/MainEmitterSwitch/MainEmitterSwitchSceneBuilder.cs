@@ -49,10 +49,10 @@ public static class MainEmitterSwitchSceneBuilder
         ("cap", LampPlace + new Vector2(0f, 2.65f)),
     };
 
-    /// <summary>Where a fallen part may land: on the floor left of the grandfather, above a bottom banner.</summary>
+    /// <summary>Where a fallen part may land: on the back of the floor left of the grandfather, above the captions.</summary>
     public static readonly Vector2[] FloorSpots =
     {
-        new(-6.2f, -3.3f), new(-4.6f, -3.7f), new(-3f, -3.2f), new(-1.2f, -3.7f), new(0.9f, -3.4f),
+        new(-6.2f, -2.55f), new(-4.6f, -2.6f), new(-3f, -2.55f), new(-1.2f, -2.6f), new(0.9f, -2.55f),
     };
 
     public static void Build(Scene scene)

@@ -56,6 +56,7 @@ public static class SearchForShipsThroughBinocularsSceneBuilder
         ("Steamer", "steamer", "lumo-329"),
     };
 
+    public const string SubmarineName = "Submarine";
     public const string SubmarineVoice = "lumo-334";
 
     public static void Build(Scene scene)
@@ -75,7 +76,7 @@ public static class SearchForShipsThroughBinocularsSceneBuilder
         BuildLens(camera.Transform, swipeHint, tapHint);
 
         var ships = Ships.Select(ship => BuildShip(ship.Name, ship.Art, ship.Voice, ShipSeaOrder)).ToList();
-        var submarine = BuildShip("Submarine", "submarine", SubmarineVoice, SubmarineSeaOrder);
+        var submarine = BuildShip(SubmarineName, "submarine", SubmarineVoice, SubmarineSeaOrder);
         submarine.sea!.Object.SetActive(false);
         submarine.isSubmarine = true;
         var slider = QuillowMukaBar.Build();

@@ -31,9 +31,12 @@ public static class ThePlanetsOfTheSolarSystemSceneBuilder
     /// <summary>The focus frame's trigger area at the centre of the view.</summary>
     public static readonly Vector2 FocusSize = new(2.2f, 2.2f);
 
-    /// <summary>The focus frame is all the scene asks to see; the sky beyond it is for panning.</summary>
-    public static readonly Vector2 PlayAreaMin = new(-FocusSize.X / 2f, -FocusSize.Y / 2f);
-    public static readonly Vector2 PlayAreaMax = new(FocusSize.X / 2f, FocusSize.Y / 2f);
+    /// <summary>The view's centre at the start, a little below the sky's middle, so the lower planets show whole above the captions.</summary>
+    public static readonly Vector2 StartView = new(0f, -0.8f);
+
+    /// <summary>The focus frame at the start is all the scene asks to see; the sky beyond it is for panning.</summary>
+    public static readonly Vector2 PlayAreaMin = StartView - (FocusSize / 2f);
+    public static readonly Vector2 PlayAreaMax = StartView + (FocusSize / 2f);
 
     /// <summary>The planets are rasterised finer, as they are drawn larger than their art.</summary>
     public const float PlanetRaster = 3f;
@@ -57,21 +60,24 @@ public static class ThePlanetsOfTheSolarSystemSceneBuilder
 
     /// <summary>
     /// Each planet: its art under "SolarSystem/", place, scale, and the lines asking for it, naming it and telling about
-    /// it. No planet lies under the panel in a view the scene chooses: the start, and each planet centred once found.
+    /// it. No planet lies under the panel or the caption band in a view the scene chooses: the start, and each planet
+    /// centred once found. So they stand in two rows: planets of one row are near enough in height to show above the
+    /// band in each other's view, and the rows are far enough apart that the other row is off the screen; every planet
+    /// lies within the bound markers, so a view centred on one holds the drags while its story is told.
     /// </summary>
     public static readonly (string Name, Vector2 Place, float Scale, string Find, string ThisIs, string Information)[] PlanetData =
     {
-        ("Mercury", new Vector2(-3.8f, 1.2f), 1.6f, "lumo-248", "lumo-249", "lumo-250"),
-        ("Venus", new Vector2(-2.2f, -1.6f), 1.5f, "lumo-251", "lumo-252", "lumo-253"),
-        ("Earth", new Vector2(-1.7f, 2.25f), 1.5f, "lumo-254", "lumo-255", "lumo-256"),
-        ("Mars", new Vector2(0.9f, -1.9f), 1.6f, "lumo-257", "lumo-258", "lumo-259"),
-        ("Jupiter", new Vector2(2.6f, 1f), 1.25f, "lumo-260", "lumo-261", "lumo-262"),
-        (UIPlanet.RingedPlanet, new Vector2(4.4f, -1.5f), 1.35f, "lumo-263", "lumo-264", "lumo-265"),
+        ("Mercury", new Vector2(-3.7f, 2f), 1.6f, "lumo-248", "lumo-249", "lumo-250"),
+        ("Venus", new Vector2(-2.3f, -2f), 1.5f, "lumo-251", "lumo-252", "lumo-253"),
+        ("Earth", new Vector2(-1.5f, 1.9f), 1.5f, "lumo-254", "lumo-255", "lumo-256"),
+        ("Mars", new Vector2(1.7f, -2f), 1.6f, "lumo-257", "lumo-258", "lumo-259"),
+        ("Jupiter", new Vector2(2.5f, 2f), 1.25f, "lumo-260", "lumo-261", "lumo-262"),
+        (UIPlanet.RingedPlanet, new Vector2(3.9f, -1.95f), 1.35f, "lumo-263", "lumo-264", "lumo-265"),
     };
 
     public static void Build(Scene scene)
     {
-        var camera = SceneParts.SceneCamera(Color.FromBytes(34, 30, 82), Vector2.Zero, CameraHeight, PlayAreaMin, PlayAreaMax);
+        var camera = SceneParts.SceneCamera(Color.FromBytes(34, 30, 82), StartView, CameraHeight, PlayAreaMin, PlayAreaMax);
         SceneParts.BackButton();
         BuildSky();
         var planets = PlanetData.Select(BuildPlanet).ToList();
@@ -87,7 +93,7 @@ public static class ThePlanetsOfTheSolarSystemSceneBuilder
         var step = stepObject.AddComponent<PlanetsOfSolarSystem>();
         step.planets = planets;
         step.fingerTutorial = stepObject.AddComponent<FingerTutorial>();
-        AnimatorHand.Place(step.fingerTutorial, Vector2.Zero, FingerAnimation.SwipeLeft);
+        AnimatorHand.Place(step.fingerTutorial, StartView, FingerAnimation.SwipeLeft);
         stepObject.SetActive(false);
         sequencer.Sequence.Add(step);
     }
