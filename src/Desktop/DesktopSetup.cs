@@ -33,7 +33,10 @@ public static class DesktopSetup
         ScreenInfo.Height = options.Height;
     }
 
-    /// <summary>Serves the file as the ads mediation's configuration; a file that can't be read or parsed is an error of the options.</summary>
+    /// <summary>
+    /// Serves the file as the ads mediation's configuration; a file that can't be read or parsed is an error of the
+    /// options, and a member that can't be read (its text, or a value that does not fit) keeps its default, with a warning.
+    /// </summary>
     private static void UseAdsSettings(string? path)
     {
         if (path is null)
@@ -41,10 +44,11 @@ public static class DesktopSetup
             return;
         }
 
-        MediationConfig config;
+        var config = new MediationConfig();
         try
         {
-            config = JsonData.FromJson<MediationConfig>(File.ReadAllText(path));
+            JsonData.FillMembers(File.ReadAllText(path), config, (member, why) =>
+                Log.Warning($"--ads-settings: the member {member} of {path} can't be read ({why}); its default is used."));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or ArgumentException or NotSupportedException)
         {

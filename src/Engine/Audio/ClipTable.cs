@@ -54,9 +54,7 @@ public sealed class ClipTable
         try
         {
             using var document = JsonDocument.Parse(json);
-            if (document.RootElement.ValueKind != JsonValueKind.Object
-                || !document.RootElement.TryGetProperty("clips", out var clips)
-                || clips.ValueKind != JsonValueKind.Array)
+            if (JsonText.Find(document.RootElement, "clips") is not { ValueKind: JsonValueKind.Array } clips)
             {
                 Log.Error($"Audio ► The clip table {source} has no \"clips\" array");
                 return Empty;
@@ -91,6 +89,19 @@ public sealed class ClipTable
     /// <paramref name="requireFolder"/> the folder may be left out (a clip inside a content bundle).
     /// </summary>
     internal static ClipRow? ReadRow(JsonElement element, string place, bool requireFolder, string? defaultName = null)
+    {
+        try
+        {
+            return ReadFields(element, place, requireFolder, defaultName);
+        }
+        catch (JsonException exception)
+        {
+            Log.Warning($"Audio ► {place}: {exception.Message}; left out");
+            return null;
+        }
+    }
+
+    private static ClipRow? ReadFields(JsonElement element, string place, bool requireFolder, string? defaultName)
     {
         if (element.ValueKind != JsonValueKind.Object)
         {
@@ -142,12 +153,11 @@ public sealed class ClipTable
             && trimmed.Split('/').All(segment => segment is not ("" or "." or ".."));
     }
 
-    private static string? Text(JsonElement element, string member) =>
-        element.TryGetProperty(member, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+    private static string? Text(JsonElement element, string member) => JsonText.Member(element, member, "$");
 
     private static float? Length(JsonElement element, string place, string name)
     {
-        if (!element.TryGetProperty("length", out var value) || value.ValueKind == JsonValueKind.Null)
+        if (JsonText.Find(element, "length") is not { ValueKind: not JsonValueKind.Null } value)
         {
             return null;
         }
@@ -161,6 +171,5 @@ public sealed class ClipTable
         return null;
     }
 
-    private static bool Loop(JsonElement element) =>
-        element.TryGetProperty("loop", out var value) && value.ValueKind == JsonValueKind.True;
+    private static bool Loop(JsonElement element) => JsonText.Find(element, "loop") is { ValueKind: JsonValueKind.True };
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using NVorbis;
 
@@ -78,8 +79,25 @@ public sealed class VorbisFile
     public static float[] DecodeMono(string path, int frequency) => Reading(() =>
     {
         using var reader = Reader(path);
-        var mono = ReadMono(reader);
-        return frequency == reader.SampleRate ? mono : Resample(mono, reader.SampleRate, frequency);
+        var count = checked((int)reader.TotalSamples);
+        if (frequency == reader.SampleRate)
+        {
+            var mono = new float[count];
+            ReadMono(reader, mono);
+            return mono;
+        }
+
+        // The file's own rate is only a step on the way: its samples go back to the shared pool.
+        var read = ArrayPool<float>.Shared.Rent(count);
+        try
+        {
+            ReadMono(reader, read.AsSpan(0, count));
+            return Resample(read.AsSpan(0, count), reader.SampleRate, frequency);
+        }
+        finally
+        {
+            ArrayPool<float>.Shared.Return(read);
+        }
     });
 
     private static VorbisReader Reader(string path)
@@ -94,10 +112,10 @@ public sealed class VorbisFile
         return reader;
     }
 
-    private static float[] ReadMono(VorbisReader reader)
+    /// <summary>Fills <paramref name="mono"/> with the stream's samples, the channels averaged; silence past its end.</summary>
+    private static void ReadMono(VorbisReader reader, Span<float> mono)
     {
         var channels = reader.Channels;
-        var mono = new float[reader.TotalSamples];
         var block = new float[4096 * channels];
         long written = 0;
         int read;
@@ -111,16 +129,16 @@ public sealed class VorbisFile
                     sum += block[(frame * channels) + channel];
                 }
 
-                mono[written] = sum / channels;
+                mono[(int)written] = sum / channels;
             }
         }
 
-        return mono;
+        mono[(int)written..].Clear();
     }
 
-    private static float[] Resample(float[] samples, int from, int to)
+    private static float[] Resample(ReadOnlySpan<float> samples, int from, int to)
     {
-        var resampled = new float[(int)Math.Round(samples.LongLength * (double)to / from)];
+        var resampled = new float[(int)Math.Round(samples.Length * (double)to / from)];
         var step = from / (double)to;
         for (var i = 0; i < resampled.Length; i++)
         {

@@ -22,7 +22,7 @@ public static class FramedTexture
             return new Texture(width, height, name, SpriteLibrary.OnWorkersAfter(making, made =>
                 made.IsCompletedSuccessfully && made.Result.Length == sourceWidth * source.Height
                     ? Copy(made.Result, sourceWidth, region, margin, filter)
-                    : new Rgba32[width * height]));
+                    : TexelPool.Rent(width * height)));
         }
 
         return new Texture(width, height, name, Copy(source.Pixels, sourceWidth, region, margin, filter));
@@ -32,7 +32,7 @@ public static class FramedTexture
     private static Rgba32[] Copy(ReadOnlySpan<Rgba32> texels, int sourceWidth, PixelRect region, int margin, FilterMode filter)
     {
         var width = region.Width + (2 * margin);
-        var copy = new Rgba32[width * (region.Height + (2 * margin))];
+        var copy = TexelPool.Rent(width * (region.Height + (2 * margin)));
         for (var row = 0; row < region.Height; row++)
         {
             var from = texels.Slice(((region.Y + row) * sourceWidth) + region.X, region.Width);

@@ -20,7 +20,7 @@ internal static class SkiaPixels
     /// <summary>The pixmap's texels, straight alpha, bottom row first.</summary>
     public static unsafe Rgba32[] ToTexels(SKPixmap pixmap, string name)
     {
-        var texels = new Rgba32[pixmap.Width * pixmap.Height];
+        var texels = TexelPool.Rent(pixmap.Width * pixmap.Height, clear: false);
         var info = InfoFor(pixmap.Width, pixmap.Height);
         fixed (Rgba32* destination = texels)
         {

@@ -11,11 +11,12 @@ public class Texture
 
     private Rgba32[] pixels;
     private Task<Rgba32[]>? making;
+    private bool released;
 
     public Texture(int width, int height, string name = "")
         : this(width, height, name, making: null)
     {
-        pixels = new Rgba32[width * height];
+        pixels = TexelPool.Rent(width * height);
     }
 
     /// <summary>A texture over texels made elsewhere, row by row from the bottom.</summary>
@@ -75,6 +76,10 @@ public class Texture
             {
                 TakeMadeTexels();
             }
+            else if (released)
+            {
+                TakeFreshTexels();
+            }
 
             return pixels;
         }
@@ -111,6 +116,30 @@ public class Texture
 
     public void Apply() => Version++;
 
+    /// <summary>
+    /// Gives the texels back to <see cref="TexelPool"/> for another texture of this size, once nothing draws this one
+    /// (its scene unloaded). Texels a worker is still making are left to the collector. Used again, it reads clear.
+    /// </summary>
+    public void Release()
+    {
+        if (released)
+        {
+            return;
+        }
+
+        released = true;
+        if (making is not null)
+        {
+            making = null;
+        }
+        else
+        {
+            TexelPool.Return(pixels);
+        }
+
+        pixels = [];
+    }
+
     /// <summary>Waits for the worker, if one is still making the texels, and takes them.</summary>
     internal void WaitUntilReady() => _ = Texels;
 
@@ -119,8 +148,16 @@ public class Texture
     private void TakeMadeTexels()
     {
         var made = making!.GetAwaiter().GetResult();
-        pixels = made.Length == Width * Height ? made : new Rgba32[Width * Height];
+        pixels = made.Length == Width * Height ? made : TexelPool.Rent(Width * Height);
         making = null;
+        Apply();
+    }
+
+    private void TakeFreshTexels()
+    {
+        Log.Warning($"{this} was used after it was released; it reads clear.");
+        released = false;
+        pixels = TexelPool.Rent(Width * Height);
         Apply();
     }
 }

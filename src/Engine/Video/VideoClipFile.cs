@@ -49,7 +49,7 @@ public static class VideoClipFile
 
         if (root.TryGetProperty("generator", out var generator))
         {
-            var generatorName = generator.ValueKind == JsonValueKind.String ? generator.GetString()! : string.Empty;
+            var generatorName = generator.ValueKind == JsonValueKind.String ? JsonText.Of(generator, "$.generator") : string.Empty;
             return VideoGenerators.Clip(generatorName, name, duration, frameRate, width ?? DefaultWidth, height ?? DefaultHeight, soundTrack)
                 ?? throw new InvalidDataException($"no video generator is called '{generatorName}'");
         }
@@ -92,11 +92,11 @@ public static class VideoClipFile
         Texture? picture;
         if (frame.TryGetProperty("svgText", out var text) && text.ValueKind == JsonValueKind.String)
         {
-            picture = SvgRasterizer.RasterizeString(text.GetString()!, 1f, $"frame {index}");
+            picture = SvgRasterizer.RasterizeString(JsonText.Of(text, $"frame {index}"), 1f, $"frame {index}");
         }
         else if (frame.TryGetProperty("svg", out var file) && file.ValueKind == JsonValueKind.String)
         {
-            picture = Rasterizer.RasterizeFile(FileInside(folder, file.GetString()!, index));
+            picture = Rasterizer.RasterizeFile(FileInside(folder, JsonText.Of(file, $"frame {index}"), index));
         }
         else
         {

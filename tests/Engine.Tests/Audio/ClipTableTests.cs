@@ -41,6 +41,7 @@ public sealed class ClipTableTests
                 { "name": "a/b", "folder": "Sounds/NonLanguage/", "kind": "effect" },
                 { "folder": "Sounds/NonLanguage/", "kind": "effect" },
                 "not a row",
+                { "name": "\ud800", "folder": "Sounds/NonLanguage/", "kind": "effect" },
                 { "name": "strange", "folder": "Sounds/NonLanguage/", "kind": "noise", "length": -1 },
                 { "name": "good", "folder": "Sounds/NonLanguage/", "kind": "music" }
               ]
@@ -57,8 +58,9 @@ public sealed class ClipTableTests
             ],
             table.Rows);
         Assert.Same(table.Rows[0], table.Find("Sounds/NonLanguage", "good"));
-        // Six rows left out, one kind and one length not understood.
-        Assert.Equal(8, log.Entries.Count);
+        // Seven rows left out, one kind and one length not understood.
+        Assert.Equal(9, log.Entries.Count);
+        Assert.True(log.Contains("fixture row 6: JSON at $.name: text that cannot be read"));
         Assert.True(log.Contains("'escape' has a missing or unsafe folder"));
         Assert.True(log.Contains("the clip name 'a/b' is missing or holds a path"));
         Assert.True(log.Contains("'strange' has the unknown kind 'noise'; made as an effect"));

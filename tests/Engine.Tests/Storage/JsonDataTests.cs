@@ -172,6 +172,11 @@ public class JsonDataTests
     [InlineData("""{"Tags": "a"}""", "$.Tags")]
     [InlineData("[1, 2]", "$")]
     [InlineData("null", "")]
+    [InlineData("""{"Title": "\ud800"}""", "$.Title")]
+    [InlineData("""{"Tags": ["a", "\udc00"]}""", "$.Tags[1]")]
+    [InlineData("""{"Mood": "\ud800"}""", "$.Mood")]
+    [InlineData("""{"Ratio": "\ud800"}""", "$.Ratio")]
+    [InlineData("""{"Count": 1, "\ud800": 1}""", "$#1")]
     public void BrokenInputThrowsAJsonExceptionNamingThePlace(string json, string place)
     {
         var error = Assert.ThrowsAny<JsonException>(() => JsonData.FromJson<Record>(json));
@@ -197,6 +202,20 @@ public class JsonDataTests
         Assert.StartsWith("Title: JSON at $.Title: null", mended[1]);
         Assert.StartsWith("Tags: JSON at $.Tags[1]", mended[2]);
         Assert.ThrowsAny<JsonException>(() => JsonData.FillMembers("[1]", record, (_, _) => { }));
+    }
+
+    [Fact]
+    public void FillingMemberByMemberMendsTextThatCannotBeReadAndKeepsTheRest()
+    {
+        var record = new Record();
+        var mended = new List<string>();
+
+        JsonData.FillMembers("""{"Title": "\ud800", "\ud800": 2, "Count": 3}""", record, (name, why) => mended.Add(name + ": " + why));
+
+        Assert.Equal((3, "untitled"), (record.Count, record.Title));
+        Assert.Equal(2, mended.Count);
+        Assert.StartsWith("Title: JSON at $.Title: text that cannot be read", mended[0]);
+        Assert.StartsWith("#1: JSON at $#1: text that cannot be read", mended[1]);
     }
 
     [Fact]

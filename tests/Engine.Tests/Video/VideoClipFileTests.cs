@@ -79,6 +79,15 @@ public sealed class VideoClipFileTests : IDisposable
     }
 
     [Fact]
+    public void AClipWhoseTextCannotBeReadFailsAsBrokenJsonDoes()
+    {
+        var error = Assert.Throws<System.Text.Json.JsonException>(() =>
+            VideoClipFile.Parse("""{ "duration": 1, "fps": 10, "generator": "\ud800" }"""u8.ToArray(), "bad"));
+
+        Assert.Contains("$.generator: text that cannot be read", error.Message);
+    }
+
+    [Fact]
     public void BundlesCarryVideoAndAudioClips()
     {
         var path = Path.Combine(folder.Path, "media.bundle");

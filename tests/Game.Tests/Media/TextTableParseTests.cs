@@ -29,6 +29,27 @@ public class TextTableParseTests
         Assert.Equal("x", table["A", "x"]);
     }
 
+    [Fact]
+    public void AJsonRowWhoseKeyOrTextCannotBeReadIsLeftOutWithAWarningNamingIt()
+    {
+        const string json = """
+            { "\ud800": 0, "data": [
+              { "key": "a", "text": "1" },
+              { "key": "b", "text": "\ud800" },
+              { "key": "\udc00", "text": "x" },
+              { "key": "c", "text": "3", "\ud800": "" }
+            ] }
+            """;
+        using var log = Engine.Log.Capture();
+
+        Assert.True(LocalizationText.TryParse(json, TextFormat.JsonSingleRoot, out var table, "English"));
+
+        Assert.Equal(new[] { "a", "c" }, table!.data.Select(r => r.key));
+        Assert.Equal(
+            ["The text table row \"b\" cannot be read", "The text table row #2 cannot be read"],
+            log.Entries.Select(e => e.Message[LocalizationManager.Tag.Length..e.Message.IndexOf(" (", StringComparison.Ordinal)]));
+    }
+
     [Theory]
     [InlineData(TextFormat.XmlSingleRoot)]
     [InlineData(TextFormat.XmlSeveralRoot)]

@@ -6,7 +6,7 @@ namespace Engine.Rendering;
 /// The art side of scene loads. A scene being loaded is ready when the texels of every sprite it asked for are made
 /// and, with a host that draws, on the card, a few textures a frame, with the other textures its components hold
 /// (pictures made by code, such as a glow's framed copy), so the activation frame uploads none. When a scene unloads, its art that no remaining
-/// scene or kept object uses leaves the library and the card.
+/// scene or kept object uses leaves the library and the card, and its texels go back to the <see cref="TexelPool"/>.
 /// </summary>
 public sealed class ArtSystem : EngineSystem
 {
@@ -80,6 +80,7 @@ public sealed class ArtSystem : EngineSystem
             if (entry.Library.Release(entry, unloaded, held.GetValueOrDefault(entry.Sprite)))
             {
                 Uploader?.Release(entry.Sprite.Texture);
+                entry.Sprite.Texture.Release();
             }
         }
 

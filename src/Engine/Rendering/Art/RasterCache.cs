@@ -41,7 +41,13 @@ internal sealed class RasterCache(string folder, IFileSystem? files = null)
         }
 
         var damage = ReadWhole(path, width, height, out var texels);
-        return damage is null ? texels : Damaged(path, name, damage);
+        if (damage is null)
+        {
+            return texels;
+        }
+
+        TexelPool.Return(texels);
+        return Damaged(path, name, damage);
     }
 
     /// <summary>The picture's texels from the cache, else drawn and kept; null (logged) when the SVG is broken.</summary>
@@ -91,7 +97,7 @@ internal sealed class RasterCache(string folder, IFileSystem? files = null)
     /// <summary>Reads the file into <paramref name="texels"/>; gives what is wrong with it, or null when it read back whole.</summary>
     private static string? ReadWhole(string path, int width, int height, out Rgba32[] texels)
     {
-        texels = new Rgba32[width * height];
+        texels = TexelPool.Rent(width * height, clear: false);
         try
         {
             using var file = File.OpenRead(path);

@@ -338,7 +338,7 @@ public sealed class SpriteLibrary
             : () => cache.ReadOrDraw(svg, hash, width, height, name);
         if (inBackground)
         {
-            return new Texture(width, height, name, OnWorkers(() => make() ?? new Rgba32[width * height]));
+            return new Texture(width, height, name, OnWorkers(() => make() ?? TexelPool.Rent(width * height)));
         }
 
         var texels = make();

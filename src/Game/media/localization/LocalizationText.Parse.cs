@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Xml;
 using System.Xml.Linq;
+using Engine;
 using Storyhouses;
 
 /// <summary>Reading a text table from its file text.</summary>
@@ -33,7 +34,10 @@ public sealed partial class LocalizationText
         }
     }
 
-    /// <summary>{"data": [{"key": ..., "text": ...}, ...]}; other members are ignored, a row without a key is skipped.</summary>
+    /// <summary>
+    /// {"data": [{"key": ..., "text": ...}, ...]}; other members are ignored, a row without a key is skipped, and a row
+    /// whose key or text cannot be read (a lone surrogate escape) is left out with a warning naming it.
+    /// </summary>
     private static LocalizationText FromJson(string content)
     {
         using var document = JsonDocument.Parse(content);
@@ -44,18 +48,19 @@ public sealed partial class LocalizationText
         }
 
         var rows = new List<LocalTextData>();
-        if (root.TryGetProperty("data", out var data) && data.ValueKind != JsonValueKind.Null)
+        if (JsonText.Find(root, "data") is { ValueKind: not JsonValueKind.Null } data)
         {
             if (data.ValueKind != JsonValueKind.Array)
             {
                 throw new FormatException("The member \"data\" of a text table is an array, not " + data.ValueKind);
             }
 
+            var index = 0;
             foreach (var row in data.EnumerateArray())
             {
-                if (row.ValueKind == JsonValueKind.Object && StringMember(row, "key") is { } key)
+                if (Row(row, index++) is { } read)
                 {
-                    rows.Add(new LocalTextData(key, StringMember(row, "text") ?? string.Empty));
+                    rows.Add(read);
                 }
             }
         }
@@ -95,6 +100,20 @@ public sealed partial class LocalizationText
     private static string Cell(Dictionary<string, object> row, string column) =>
         row.TryGetValue(column, out var value) ? Convert.ToString(value, CultureInfo.InvariantCulture)!.Trim() : string.Empty;
 
-    private static string? StringMember(JsonElement row, string name) =>
-        row.TryGetProperty(name, out var member) && member.ValueKind == JsonValueKind.String ? member.GetString() : null;
+    private static LocalTextData? Row(JsonElement row, int index)
+    {
+        var place = "$.data[" + index.ToString(CultureInfo.InvariantCulture) + "]";
+        string? key = null;
+        try
+        {
+            key = JsonText.Member(row, "key", place);
+            return key is null ? null : new LocalTextData(key, JsonText.Member(row, "text", place) ?? string.Empty);
+        }
+        catch (JsonException exception)
+        {
+            var name = key is null ? "#" + index.ToString(CultureInfo.InvariantCulture) : "\"" + key + "\"";
+            Log.Warning(LocalizationManager.Tag + "The text table row " + name + " cannot be read (" + exception.Message + "); it is left out and the others kept.");
+            return null;
+        }
+    }
 }

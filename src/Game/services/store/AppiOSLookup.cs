@@ -8,6 +8,9 @@ namespace Storyhouses;
 [Serializable]
 public sealed class AppiOSLookup
 {
+    // Where a text that cannot be read is said to be.
+    private const string Place = "the lookup's answer";
+
     public ApplicationInfo[] results = [];
 
     /// <summary>The answer read from its JSON; the service writes ids as numbers, the records keep them as text.</summary>
@@ -31,7 +34,7 @@ public sealed class AppiOSLookup
                 writer.WriteStartObject();
                 foreach (var member in element.EnumerateObject())
                 {
-                    writer.WritePropertyName(member.Name);
+                    writer.WritePropertyName(JsonText.NameOf(member, Place));
                     Write(member.Value, writer);
                 }
 
@@ -48,6 +51,9 @@ public sealed class AppiOSLookup
                 break;
             case JsonValueKind.Number:
                 writer.WriteStringValue(element.GetRawText());
+                break;
+            case JsonValueKind.String:
+                writer.WriteStringValue(JsonText.Of(element, Place));
                 break;
             default:
                 element.WriteTo(writer);

@@ -101,5 +101,16 @@ public class ListingScrapeTests
         Assert.Equal(found ? 0 : 1, game.CountLogged("AppiOSLookup is empty"));
     }
 
+    [Theory]
+    [InlineData("""{"resultCount":1,"results":[{"trackId":555,"\ud800":"x"}]}""")]
+    [InlineData("""{"resultCount":1,"results":[{"trackId":555,"bundleId":"\ud800"}]}""")]
+    public void AnIosLookupWhoseTextCannotBeReadGivesNone(string answer)
+    {
+        using var game = new GameTestHost();
+
+        Assert.Null(ApplicationInfoLoader.ParseiOSPage(Encoding.UTF8.GetBytes(answer)));
+        Assert.Equal(1, game.CountLogged("AppiOSLookup is empty"));
+    }
+
     private static ApplicationInfo? Scrape(byte[] page) => new ApplicationInfoLoader(AppPlatform.Android, null).ParseAndroidPage(page);
 }
