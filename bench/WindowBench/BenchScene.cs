@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
-using Raylib_cs;
+using Engine.SdlHost;
 
 namespace WindowBench;
 
@@ -61,25 +61,21 @@ public static class BenchScene
         return texture;
     }
 
-    public static unsafe Texture2D Upload(Texture texture)
-    {
-        fixed (Rgba32* pixels = texture.Pixels)
-        {
-            var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var gpu = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
-            return gpu;
-        }
-    }
-
     /// <summary>Draws a whole texture (rows bottom first) with its centre at a screen point of the engine (y up).</summary>
-    public static void Draw(Texture2D texture, Vector2 centre, Vector2 size) => Draw(texture, new PixelRect(0, 0, texture.Width, texture.Height), centre, size);
+    public static void Draw(SdlWindow window, BareTexture texture, Vector2 centre, Vector2 size) =>
+        Draw(window, texture, new PixelRect(0, 0, texture.Width, texture.Height), centre, size);
 
     /// <summary>Draws a texel rectangle of a texture (rows bottom first; it may reach past the texture) centred on a screen point.</summary>
-    public static void Draw(Texture2D texture, PixelRect texels, Vector2 centre, Vector2 size)
+    public static void Draw(SdlWindow window, BareTexture texture, PixelRect texels, Vector2 centre, Vector2 size)
     {
-        var source = new Rectangle(texels.X, texels.Y, texels.Width, -texels.Height);
-        var destination = new Rectangle(centre.X - (size.X / 2f), Height - centre.Y - (size.Y / 2f), size.X, size.Y);
-        Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        var (left, bottom) = (centre.X - (size.X / 2f), centre.Y - (size.Y / 2f));
+        var (u0, v0) = ((float)texels.X / texture.Width, (float)texels.Y / texture.Height);
+        var (u1, v1) = ((float)texels.Right / texture.Width, (float)texels.Top / texture.Height);
+        window.Batch.AddQuad(
+            texture.Name,
+            new DrawVertex(new Vector2(left, bottom), new Vector2(u0, v0), Rgba32.White),
+            new DrawVertex(new Vector2(left + size.X, bottom), new Vector2(u1, v0), Rgba32.White),
+            new DrawVertex(new Vector2(left + size.X, bottom + size.Y), new Vector2(u1, v1), Rgba32.White),
+            new DrawVertex(new Vector2(left, bottom + size.Y), new Vector2(u0, v1), Rgba32.White));
     }
 }

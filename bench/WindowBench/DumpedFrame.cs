@@ -1,27 +1,25 @@
 using System.Numerics;
 using Engine;
-using Engine.RaylibHost;
+using Engine.SdlHost;
 using Engine.Rendering;
-using Raylib_cs;
 using Material = Engine.Rendering.Material;
 
 namespace WindowBench;
 
 /// <summary>
-/// One frame of the game as a bare Raylib program would hold it: every camera's and the overlay's draw list taken
-/// after a step, as screen-space vertices (y already down), the card's own copies of the textures, and for each shaded
-/// entry its shader and uniform values. <see cref="Submit"/> hands the same draw list to the driver, setting every
+/// One frame of the game as a bare GL program would hold it: every camera's and the overlay's draw list taken
+/// after a step, as screen-space vertices, the card's own copies of the textures, and for each shaded entry its
+/// shader and uniform values. <see cref="Submit"/> hands the same draw list to the driver, setting every
 /// uniform of every shaded entry, with none of the engine's work.
 /// </summary>
 public sealed class DumpedFrame : IDisposable
 {
-    private const int ChunkVertices = 3 * 1024;
-
     private static readonly string[] MaskSamplers = ["mask0", "mask1", "mask2"];
 
     private readonly List<Pass> passes = new();
     private readonly Dictionary<MaterialEffect, BareShader> shaders = new();
-    private readonly List<Texture2D> fields = new();
+    private readonly List<BareTexture> fields = new();
+    private SdlWindow window = null!;
 
     private DumpedFrame()
     {
@@ -30,7 +28,7 @@ public sealed class DumpedFrame : IDisposable
     /// <summary>Prepares the lists again as the last frame drew them (nothing in the game moves in between).</summary>
     public static DumpedFrame Take(WindowHost host)
     {
-        var frame = new DumpedFrame();
+        var frame = new DumpedFrame { window = host.Window };
         var system = host.Runtime.GetSystem<RenderSystem>();
         var height = host.Window.Height;
         foreach (var camera in system.CamerasByDepth())
@@ -39,12 +37,14 @@ public sealed class DumpedFrame : IDisposable
             {
                 var pixels = camera.PixelRect;
                 var clear = camera.ClearMode == CameraClearMode.SolidColor ? camera.BackgroundColor : (Engine.Color?)null;
-                var scissor = new Rectangle(MathF.Round(pixels.X), MathF.Round(height - pixels.YMax), MathF.Round(pixels.Width), MathF.Round(pixels.Height));
-                frame.passes.Add(frame.Copy(host.Window, system.Prepare(camera), height, scissor, clear));
+                var top = (int)MathF.Round(height - pixels.YMax);
+                var scissorHeight = (int)MathF.Round(pixels.Height);
+                var scissor = new PixelRect((int)MathF.Round(pixels.X), height - (top + scissorHeight), (int)MathF.Round(pixels.Width), scissorHeight);
+                frame.passes.Add(frame.Copy(system.Prepare(camera), scissor, clear));
             }
         }
 
-        frame.passes.Add(frame.Copy(host.Window, system.PrepareOverlay(host.Window.Width, height), height, null, null));
+        frame.passes.Add(frame.Copy(system.PrepareOverlay(host.Window.Width, height), null, null));
         return frame;
     }
 
@@ -54,40 +54,41 @@ public sealed class DumpedFrame : IDisposable
 
     public void Submit()
     {
-        Rlgl.DisableBackfaceCulling();
+        var batch = window.Batch;
         foreach (var pass in passes)
         {
             if (pass.Scissor is { } scissor)
             {
-                Raylib.BeginScissorMode((int)scissor.X, (int)scissor.Y, (int)scissor.Width, (int)scissor.Height);
+                window.Scissor(scissor.X, scissor.Y, scissor.Width, scissor.Height);
                 if (pass.Clear is { } clear)
                 {
-                    Raylib.ClearBackground(clear);
+                    window.Clear(clear);
                 }
             }
 
+            batch.Use(window.Unlit);
             foreach (var entry in pass.Entries)
             {
                 entry.Shader?.Begin();
                 entry.Uniforms?.Invoke(entry.Shader!);
-                Send(pass.Vertices, entry);
+                batch.Add(entry.Texture, pass.Vertices.AsSpan(entry.First, entry.Count));
                 entry.Shader?.End();
             }
 
             if (pass.Scissor is not null)
             {
-                Raylib.EndScissorMode();
+                window.EndScissor();
             }
         }
 
-        Rlgl.DrawRenderBatchActive();
+        batch.Flush();
     }
 
     public void Dispose()
     {
         foreach (var field in fields)
         {
-            Raylib.UnloadTexture(field);
+            field.Unload(window);
         }
 
         foreach (var shader in shaders.Values)
@@ -96,64 +97,29 @@ public sealed class DumpedFrame : IDisposable
         }
     }
 
-    private static void Send(Vertex[] vertices, in Entry entry)
+    private Pass Copy(DrawList list, PixelRect? scissor, Engine.Color? clear)
     {
-        for (var start = 0; start < entry.Count; start += ChunkVertices)
-        {
-            var count = Math.Min(ChunkVertices, entry.Count - start);
-            Rlgl.CheckRenderBatchLimit(count / 3 * 4);
-            Rlgl.SetTexture(entry.TextureId);
-            Rlgl.Begin((int)DrawMode.Quads);
-            for (var corner = entry.First + start; corner < entry.First + start + count; corner += 3)
-            {
-                Send(vertices[corner]);
-                Send(vertices[corner + 1]);
-                Send(vertices[corner + 2]);
-                Send(vertices[corner + 2]);
-            }
-
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-        }
-    }
-
-    private static void Send(in Vertex vertex)
-    {
-        Rlgl.Color4ub(vertex.R, vertex.G, vertex.B, vertex.A);
-        Rlgl.TexCoord2f(vertex.U, vertex.V);
-        Rlgl.Vertex2f(vertex.X, vertex.Y);
-    }
-
-    private Pass Copy(RaylibWindow window, DrawList list, float height, Rectangle? scissor, Engine.Color? clear)
-    {
-        var vertices = new Vertex[list.Vertices.Length];
-        for (var i = 0; i < vertices.Length; i++)
-        {
-            var v = list.Vertices[i];
-            vertices[i] = new Vertex(v.Position.X, height - v.Position.Y, v.Uv.X, v.Uv.Y, v.Colour.R, v.Colour.G, v.Colour.B, v.Colour.A);
-        }
-
+        var vertices = list.Vertices.ToArray();
         var entries = new List<Entry>();
         for (var i = 0; i < list.Count; i++)
         {
             var entry = list[i];
-            var id = entry.Texture is { } texture ? window.GpuTexture(texture).Id : Rlgl.GetTextureIdDefault();
-            var (shader, uniforms) = entry is { Shading: { } shading, Texture: { } shaded } ? Uniforms(window, shaded, shading) : (null, null);
-            entries.Add(new Entry(id, entry.FirstVertex, entry.VertexCount, shader, uniforms));
+            var texture = entry.Texture is { } picture ? window.GpuTexture(picture) : window.WhiteTexture;
+            var (shader, uniforms) = entry is { Shading: { } shading, Texture: { } shaded } ? Uniforms(shaded, shading) : (null, null);
+            entries.Add(new Entry(texture, entry.FirstVertex, entry.VertexCount, shader, uniforms));
         }
 
-        var background = clear is { } c ? Rgba32.FromFloats(c.R, c.G, c.B, c.A) : default;
-        return new Pass(vertices, entries, scissor, clear is null ? null : new Raylib_cs.Color(background.R, background.G, background.B, background.A));
+        return new Pass(vertices, entries, scissor, clear is { } c ? Rgba32.FromFloats(c.R, c.G, c.B, c.A) : null);
     }
 
     /// <summary>The entry's shader and every uniform it takes, as this frame's values.</summary>
-    private (BareShader, Action<BareShader>) Uniforms(RaylibWindow window, Texture texture, EntryShading shading)
+    private (BareShader, Action<BareShader>) Uniforms(Texture texture, EntryShading shading)
     {
         var material = shading.Material;
         var effect = material?.Effect ?? MaterialEffect.None;
         if (!shaders.TryGetValue(effect, out var shader))
         {
-            shader = new BareShader(effect);
+            shader = new BareShader(window, effect);
             shaders.Add(effect, shader);
         }
 
@@ -169,8 +135,8 @@ public sealed class DumpedFrame : IDisposable
         var rowsY = masks.Select(p => new Vector3(texture.Width * p.TexelToMaskTexel.M12 / p.Texture.Height, texture.Height * p.TexelToMaskTexel.M22 / p.Texture.Height, p.TexelToMaskTexel.M32 / p.Texture.Height)).ToArray();
         var bounds = masks.Select(p => UvRect(p.Region, p.Texture)).ToArray();
         var cutoffs = masks.Select(p => p.Cutoff).ToArray();
-        var maskTextures = masks.Select(p => window.GpuTexture(p.Texture)).ToArray();
-        var effectUniforms = material is null ? null : EffectUniforms(window, material, texture, shading);
+        var maskTextures = masks.Select(p => new BareTexture(window.GpuTexture(p.Texture), p.Texture.Width, p.Texture.Height)).ToArray();
+        var effectUniforms = material is null ? null : EffectUniforms(material, texture, shading);
         return (shader, bare =>
         {
             bare.Set("region", region);
@@ -183,17 +149,17 @@ public sealed class DumpedFrame : IDisposable
                     bare.Set(MaskSamplers[i], maskTextures[i]);
                 }
 
-                bare.SetArray("maskX", rowsX, ShaderUniformDataType.Vec3);
-                bare.SetArray("maskY", rowsY, ShaderUniformDataType.Vec3);
-                bare.SetArray("maskBounds", bounds, ShaderUniformDataType.Vec4);
-                bare.SetArray("maskCutoff", cutoffs, ShaderUniformDataType.Float);
+                bare.SetArray("maskX", rowsX, UniformKind.Vec3);
+                bare.SetArray("maskY", rowsY, UniformKind.Vec3);
+                bare.SetArray("maskBounds", bounds, UniformKind.Vec4);
+                bare.SetArray("maskCutoff", cutoffs, UniformKind.Float);
             }
 
             effectUniforms?.Invoke(bare);
         });
     }
 
-    private Action<BareShader>? EffectUniforms(RaylibWindow window, Material material, Texture texture, EntryShading shading)
+    private Action<BareShader>? EffectUniforms(Material material, Texture texture, EntryShading shading)
     {
         switch (material.Effect)
         {
@@ -201,7 +167,7 @@ public sealed class DumpedFrame : IDisposable
                 var region = shading.Region;
                 var reach = MaterialEffects.OutlineRadius(material, region.Width, region.Height);
                 var field = GlowField.Compute(texture, region, reach);
-                var strength = BenchScene.Upload(field.Strength);
+                var strength = BareTexture.Upload(window, field.Strength);
                 fields.Add(strength);
                 var covered = field.Covered;
                 var fieldMap = new Vector4((float)texture.Width / covered.Width, (float)texture.Height / covered.Height, -(float)covered.X / covered.Width, -(float)covered.Y / covered.Height);
@@ -213,7 +179,7 @@ public sealed class DumpedFrame : IDisposable
                     bare.Set("outlineColor", outline);
                 };
             case MaterialEffect.Reveal:
-                var mask = material.GetTexture(MaterialEffects.MaskTexture) is { } maskTexture ? window.GpuTexture(maskTexture) : (Texture2D?)null;
+                var mask = material.GetTexture(MaterialEffects.MaskTexture) is { } maskTexture ? new BareTexture(window.GpuTexture(maskTexture), maskTexture.Width, maskTexture.Height) : (BareTexture?)null;
                 var erase = material.GetFloat(MaterialEffects.Mode) >= 0.5f ? 1 : 0;
                 var alpha = Math.Clamp(material.GetFloat(MaterialEffects.Alpha), 0f, 1f);
                 return bare =>
@@ -263,9 +229,7 @@ public sealed class DumpedFrame : IDisposable
     private static Vector4 Clamped(Engine.Color colour) =>
         Vector4.Clamp(new Vector4(colour.R, colour.G, colour.B, colour.A), Vector4.Zero, Vector4.One);
 
-    private readonly record struct Vertex(float X, float Y, float U, float V, byte R, byte G, byte B, byte A);
+    private readonly record struct Entry(uint Texture, int First, int Count, BareShader? Shader, Action<BareShader>? Uniforms);
 
-    private readonly record struct Entry(uint TextureId, int First, int Count, BareShader? Shader, Action<BareShader>? Uniforms);
-
-    private sealed record Pass(Vertex[] Vertices, List<Entry> Entries, Rectangle? Scissor, Raylib_cs.Color? Clear);
+    private sealed record Pass(DrawVertex[] Vertices, List<Entry> Entries, PixelRect? Scissor, Rgba32? Clear);
 }

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Engine;
-using Engine.RaylibHost;
+using Engine.SdlHost;
 using Engine.Rendering;
 using Engine.Tweening;
-using Raylib_cs;
 using Material = Engine.Rendering.Material;
 
 namespace WindowBench;
@@ -21,13 +20,15 @@ public sealed class GlowFixture : IShaderFixture
     private const int Reach = 26;
 
     private readonly List<Texture> textures = new();
-    private readonly List<Texture2D> bareTextures = new();
-    private readonly List<Texture2D> bareFields = new();
+    private readonly List<BareTexture> bareTextures = new();
+    private readonly List<BareTexture> bareFields = new();
+    private SdlWindow window = null!;
     private BareShader? glow;
     private PixelRect covered;
 
     public void Build(WindowHost host)
     {
+        window = host.Window;
         BenchScene.AddMainCamera();
         for (var i = 0; i < Columns * Rows; i++)
         {
@@ -51,12 +52,12 @@ public sealed class GlowFixture : IShaderFixture
     /// <summary>Each texture with its glow field, the engine's, computed once.</summary>
     public void LoadBare()
     {
-        glow = new BareShader(MaterialEffect.OutlineGlow);
+        glow = new BareShader(window, MaterialEffect.OutlineGlow);
         foreach (var texture in textures)
         {
-            bareTextures.Add(BenchScene.Upload(texture));
+            bareTextures.Add(BareTexture.Upload(window, texture));
             var field = GlowField.Compute(texture, new PixelRect(0, 0, Texels, Texels), Reach);
-            bareFields.Add(BenchScene.Upload(field.Strength));
+            bareFields.Add(BareTexture.Upload(window, field.Strength));
             covered = field.Covered;
         }
     }
@@ -74,7 +75,7 @@ public sealed class GlowFixture : IShaderFixture
             glow.Set("glowField", bareFields[i]);
             glow.Set("fieldMap", new Vector4((float)Texels / covered.Width, (float)Texels / covered.Height, -(float)covered.X / covered.Width, -(float)covered.Y / covered.Height));
             glow.Set("outlineColor", new Vector4(1f, 0.9f, 0.3f, alpha));
-            BenchScene.Draw(bareTextures[i], drawn, ScreenCentre(i), size);
+            BenchScene.Draw(window, bareTextures[i], drawn, ScreenCentre(i), size);
             glow.End();
         }
     }
@@ -83,7 +84,7 @@ public sealed class GlowFixture : IShaderFixture
     {
         foreach (var texture in bareTextures.Concat(bareFields))
         {
-            Raylib.UnloadTexture(texture);
+            texture.Unload(window);
         }
 
         glow?.Dispose();

@@ -1,10 +1,10 @@
-using Engine.RaylibHost;
+using Engine.SdlHost;
 
 namespace WindowBench;
 
 /// <summary>
 /// A stress scene of the effect shaders, played by the engine in the window, and the same quads with the same
-/// shaders submitted by a bare Raylib loop in the same window, for comparison.
+/// shaders submitted by a bare GL loop in the same window, for comparison.
 /// </summary>
 public interface IShaderFixture
 {

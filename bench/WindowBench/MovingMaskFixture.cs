@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using Engine.RaylibHost;
+using Engine.SdlHost;
 using Engine.Rendering;
-using Raylib_cs;
 
 namespace WindowBench;
 
@@ -11,12 +10,14 @@ public sealed class MovingMaskFixture : IShaderFixture
 {
     private Texture picture = null!;
     private SpriteMask mask = null!;
-    private Texture2D barePicture;
-    private Texture2D bareMask;
+    private SdlWindow window = null!;
+    private BareTexture barePicture;
+    private BareTexture bareMask;
     private BareShader? masked;
 
     public void Build(WindowHost host)
     {
+        window = host.Window;
         BenchScene.AddMainCamera();
         picture = BenchScene.Stripes(BenchScene.Width, BenchScene.Height, "picture");
         var renderer = new SceneObject("picture").AddComponent<SpriteRenderer>();
@@ -31,9 +32,9 @@ public sealed class MovingMaskFixture : IShaderFixture
 
     public void LoadBare()
     {
-        masked = new BareShader(MaterialEffect.None);
-        barePicture = BenchScene.Upload(picture);
-        bareMask = BenchScene.Upload(mask.Sprite!.Texture);
+        masked = new BareShader(window, MaterialEffect.None);
+        barePicture = BareTexture.Upload(window, picture);
+        bareMask = BareTexture.Upload(window, mask.Sprite!.Texture);
     }
 
     /// <summary>The picture's texture coordinates map to the mask's by the mask's offset in texels (pixels here).</summary>
@@ -49,14 +50,14 @@ public sealed class MovingMaskFixture : IShaderFixture
         masked.Set("maskY", new Vector3(0f, 1f, -offset.Y / BenchScene.Height));
         masked.Set("maskBounds", new Vector4(0f, 0f, 1f, 1f));
         masked.Set("maskCutoff", mask.AlphaCutoff);
-        BenchScene.Draw(barePicture, new Vector2(BenchScene.Width / 2f, BenchScene.Height / 2f), new Vector2(BenchScene.Width, BenchScene.Height));
+        BenchScene.Draw(window, barePicture, new Vector2(BenchScene.Width / 2f, BenchScene.Height / 2f), new Vector2(BenchScene.Width, BenchScene.Height));
         masked.End();
     }
 
     public void UnloadBare()
     {
-        Raylib.UnloadTexture(barePicture);
-        Raylib.UnloadTexture(bareMask);
+        barePicture.Unload(window);
+        bareMask.Unload(window);
         masked?.Dispose();
     }
 

@@ -2,9 +2,8 @@ using System.Numerics;
 using DrawAndErase;
 using Engine;
 using Engine.Input;
-using Engine.RaylibHost;
+using Engine.SdlHost;
 using Engine.Rendering;
-using Raylib_cs;
 using Material = Engine.Rendering.Material;
 
 namespace WindowBench;
@@ -26,14 +25,16 @@ public sealed class RevealFixture : IShaderFixture
     private readonly InjectedInput input = new();
     private Texture picture = null!;
     private Texture brush = null!;
-    private Texture2D barePicture;
-    private Texture2D bareMask;
+    private SdlWindow window = null!;
+    private BareTexture barePicture;
+    private BareTexture bareMask;
     private Rgba32[] maskTexels = [];
     private Rgba32[] stampTexels = [];
     private BareShader? reveal;
 
     public void Build(WindowHost host)
     {
+        window = host.Window;
         host.Runtime.GetSystem<InputSystem>().Source = input;
         BenchScene.AddMainCamera();
         picture = BenchScene.Stripes(BenchScene.Width, BenchScene.Height, "picture");
@@ -63,10 +64,10 @@ public sealed class RevealFixture : IShaderFixture
 
     public void LoadBare()
     {
-        reveal = new BareShader(MaterialEffect.Reveal);
-        barePicture = BenchScene.Upload(picture);
+        reveal = new BareShader(window, MaterialEffect.Reveal);
+        barePicture = BareTexture.Upload(window, picture);
         var mask = new Texture(BenchScene.Width, BenchScene.Height, "bare mask");
-        bareMask = BenchScene.Upload(mask);
+        bareMask = BareTexture.Upload(window, mask);
         maskTexels = mask.GetPixels();
         stampTexels = new Rgba32[StampTexels * StampTexels];
     }
@@ -88,7 +89,7 @@ public sealed class RevealFixture : IShaderFixture
             }
         }
 
-        Raylib.UpdateTextureRec(bareMask, new Rectangle(left, bottom, StampTexels, StampTexels), stampTexels);
+        bareMask.Update(window, new PixelRect(left, bottom, StampTexels, StampTexels), stampTexels);
         reveal!.Begin();
         reveal.Set("region", new Vector4(0f, 0f, 1f, 1f));
         reveal.Set("maskMode", 0);
@@ -96,14 +97,14 @@ public sealed class RevealFixture : IShaderFixture
         reveal.Set("hasMask", 1);
         reveal.Set("eraseMode", 0);
         reveal.Set("revealAlpha", 1f);
-        BenchScene.Draw(barePicture, new Vector2(BenchScene.Width / 2f, BenchScene.Height / 2f), new Vector2(BenchScene.Width, BenchScene.Height));
+        BenchScene.Draw(window, barePicture, new Vector2(BenchScene.Width / 2f, BenchScene.Height / 2f), new Vector2(BenchScene.Width, BenchScene.Height));
         reveal.End();
     }
 
     public void UnloadBare()
     {
-        Raylib.UnloadTexture(barePicture);
-        Raylib.UnloadTexture(bareMask);
+        barePicture.Unload(window);
+        bareMask.Unload(window);
         reveal?.Dispose();
     }
 

@@ -1,5 +1,4 @@
-using Engine.RaylibHost;
-using Raylib_cs;
+using Engine.SdlHost;
 
 namespace WindowBench;
 
@@ -42,12 +41,12 @@ public static class ShaderFixtureRun
         Console.WriteLine($"engine / bare at p99: {engine.Percentile(0.99) / bare.Percentile(0.99):F2} (targets: p99 at most {P99Target} ms, at most {BareRatioTarget} times the bare loop)");
     }
 
-    private static TimeSpan BareFrame(RaylibWindow window, IShaderFixture fixture, int frame)
+    private static TimeSpan BareFrame(SdlWindow window, IShaderFixture fixture, int frame)
     {
         window.BeginFrame(BenchScene.Backdrop);
         var start = ThreadCpuClock.Now;
         fixture.BareFrame(frame);
-        Rlgl.DrawRenderBatchActive();
+        window.Batch.Flush();
         var time = ThreadCpuClock.Now - start;
         window.EndFrame();
         return time;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Engine;
-using Engine.RaylibHost;
+using Engine.SdlHost;
 using Storyhouses;
 
 namespace WindowBench;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Engine;
 using Engine.Automation;
-using Engine.RaylibHost;
+using Engine.SdlHost;
 using Storyhouses;
 
 namespace WindowBench;
@@ -9,7 +9,7 @@ namespace WindowBench;
 /// <summary>
 /// Every scene of the catalog in turn, in one window on the real clock: the switch to it from the scene before (its
 /// activation frame, the longest frame of the switch), then some seconds of play with a few taps at fixed points of the
-/// screen (away from the back button), then a bare Raylib loop submitting a dump of the scene's last frame. Afterwards
+/// screen (away from the back button), then a bare GL loop submitting a dump of the scene's last frame. Afterwards
 /// each scene runs headless at a fixed frame time for the allocation per steady frame. Times are the main thread's CPU
 /// time (<see cref="ThreadCpuClock"/>) unless marked wall.
 /// Options: --seconds N (20 by default), --scenes A,B,... (all by default).

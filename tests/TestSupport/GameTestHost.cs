@@ -107,7 +107,9 @@ public sealed class GameTestHost : IDisposable
 
     public void Dispose()
     {
-        // Writes and art still under way finish before their folder goes (and before the next test's log listens).
+        // Writes, art and downloads still under way finish before their folder goes (and before the next test's log
+        // listens); the downloads are stopped first, as a server may still hold them.
+        Engine.Net.WebRequests.AbandonAll();
         Preferences.Reset();
         Engine.Rendering.SpriteLibrary.WaitForWorkers();
         Log.Dispose();

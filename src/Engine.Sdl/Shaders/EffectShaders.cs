@@ -13,7 +13,7 @@ internal sealed class EffectShaders : IDisposable
     public static readonly string[] SharedUniforms =
         ["region", "maskMode", "maskCount", "mask0", "mask1", "mask2", "maskX", "maskY", "maskBounds", "maskCutoff"];
 
-    private static readonly string[] SharedSamplers = ["mask0", "mask1", "mask2"];
+    public static readonly string[] SharedSamplers = ["mask0", "mask1", "mask2"];
 
     private readonly EffectShader?[] shaders;
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Engine.Rendering;
 
 namespace Engine.SdlHost;
@@ -35,18 +36,20 @@ internal sealed class GlowField
         var block = Math.Max(1, (int)MathF.Ceiling(Math.Max(grown.Width, grown.Height) / (float)MaxSide));
         var width = (grown.Width + block - 1) / block;
         var height = (grown.Height + block - 1) / block;
-        var distance = new float[width * height];
+        // Only a step on the way to the strength: the distances go back to the shared pool.
+        var distance = ArrayPool<float>.Shared.Rent(width * height);
         MarkInside(source, region, grown, block, width, height, distance);
         Chamfer(distance, width, height);
 
         var strength = new Texture(width, height, source.Name + " (glow)");
         var pixels = strength.Pixels;
-        for (var i = 0; i < distance.Length; i++)
+        for (var i = 0; i < pixels.Length; i++)
         {
             var value = Math.Clamp(1f - (distance[i] * block / (reach + 1f)), 0f, 1f);
             pixels[i] = new Rgba32(255, 255, 255, (byte)MathF.Round(value * 255f));
         }
 
+        ArrayPool<float>.Shared.Return(distance);
         strength.Apply();
         return new GlowField(strength, new PixelRect(grown.X, grown.Y, width * block, height * block));
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net.NetworkInformation;
 
 namespace Engine.Net;
@@ -6,8 +5,9 @@ namespace Engine.Net;
 /// <summary>
 /// Whether the network can be reached: the desktop answers local network when a non-loopback interface is up.
 /// Reading the interfaces takes about a millisecond and tens of kilobytes, so only a question asked before any reading
-/// reads them in place; later ones answer the last reading and, when it is older than <see cref="RefreshSeconds"/>, read them
-/// again on a worker.
+/// reads them in place; later ones answer the last reading and, when it is older than <see cref="RefreshSeconds"/> (on
+/// <see cref="WebRequests.Clock"/>), read them again on a worker. A reading that fails keeps the last answer (with none,
+/// not reachable), said once until one succeeds again.
 /// </summary>
 public static class Network
 {
@@ -16,13 +16,39 @@ public static class Network
     private static readonly object Gate = new();
     private static readonly Reader Again = new();
     private static NetworkReachability? lastReading;
-    private static long readAt;
+    private static double readAt;
     private static bool reading;
+    private static bool failing;
 
     /// <summary>When set, <see cref="Reachability"/> answers this instead of asking the machine (tests).</summary>
     public static NetworkReachability? ReachabilityOverride { get; set; }
 
     public static NetworkReachability Reachability => ReachabilityOverride ?? Machine();
+
+    /// <summary>What reads the machine's interfaces; tests put a failing one in.</summary>
+    internal static Func<NetworkReachability> Probe { get; set; } = ReadInterfaces;
+
+    /// <summary>Whether a reading is under way (tests wait for it to end).</summary>
+    internal static bool IsReading
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return reading;
+            }
+        }
+    }
+
+    /// <summary>Forgets the last reading, so the next question reads in place; only while no reading is under way (tests).</summary>
+    internal static void Forget()
+    {
+        lock (Gate)
+        {
+            lastReading = null;
+            failing = false;
+        }
+    }
 
     /// <summary>Reads the interfaces on a worker now, so the first question is answered without reading them.</summary>
     public static void ReadAhead()
@@ -42,13 +68,15 @@ public static class Network
         {
             if (lastReading is { } known)
             {
-                if (!reading && Stopwatch.GetElapsedTime(readAt).TotalSeconds >= RefreshSeconds)
+                if (!reading && WebRequests.Clock.RealTime - readAt >= RefreshSeconds)
                 {
                     ReadOnWorker();
                 }
 
                 return known;
             }
+
+            readAt = WebRequests.Clock.RealTime;
         }
 
         return Read();
@@ -58,36 +86,46 @@ public static class Network
     private static void ReadOnWorker()
     {
         reading = true;
+        readAt = WebRequests.Clock.RealTime;
         ThreadPool.UnsafeQueueUserWorkItem(Again, preferLocal: false);
     }
 
     private static NetworkReachability Read()
     {
-        var answer = Probe();
+        NetworkReachability? answer;
+        Exception? failure = null;
+        try
+        {
+            answer = Probe();
+        }
+        catch (Exception exception)
+        {
+            // Any failure, as on the worker nobody else would hear of it.
+            answer = null;
+            failure = exception;
+        }
+
+        bool sayFailure;
+        NetworkReachability kept;
         lock (Gate)
         {
-            lastReading = answer;
-            readAt = Stopwatch.GetTimestamp();
+            sayFailure = failure is not null && !failing;
+            failing = failure is not null;
+            kept = answer ?? lastReading ?? NetworkReachability.NotReachable;
+            lastReading = kept;
             reading = false;
         }
 
-        return answer;
+        if (sayFailure)
+        {
+            Log.Warning($"Network ► Cannot read the network interfaces ({failure!.Message}); answering {kept} until a reading works again.");
+        }
+
+        return kept;
     }
 
-    private static NetworkReachability Probe()
-    {
-        try
-        {
-            return NetworkInterface.GetAllNetworkInterfaces().Any(IsUsable)
-                ? NetworkReachability.ViaLocalArea
-                : NetworkReachability.NotReachable;
-        }
-        catch (NetworkInformationException exception)
-        {
-            Log.Warning($"Network ► Cannot read the network interfaces: {exception.Message}");
-            return NetworkReachability.NotReachable;
-        }
-    }
+    private static NetworkReachability ReadInterfaces() =>
+        NetworkInterface.GetAllNetworkInterfaces().Any(IsUsable) ? NetworkReachability.ViaLocalArea : NetworkReachability.NotReachable;
 
     private static bool IsUsable(NetworkInterface candidate) =>
         candidate.OperationalStatus == OperationalStatus.Up && candidate.NetworkInterfaceType != NetworkInterfaceType.Loopback;

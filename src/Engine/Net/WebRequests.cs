@@ -63,8 +63,11 @@ public static class WebRequests
         return total;
     }
 
-    /// <summary>The work of a replaced runtime is stopped and forgotten, so none of it completes in the next one.</summary>
-    private static void AbandonAll()
+    /// <summary>
+    /// Stops and forgets all live work, as when its runtime is replaced, so none of it completes in the next one.
+    /// Main thread only.
+    /// </summary>
+    internal static void AbandonAll()
     {
         foreach (var work in Live)
         {

@@ -11,6 +11,7 @@ internal sealed class WebTransfer
     private static readonly IReadOnlyDictionary<string, string> NoHeaders = new Dictionary<string, string>();
 
     private static int stopping;
+    private static int running;
 
     private readonly object gate = new();
     private readonly CancellationTokenSource cancellation = new();
@@ -31,6 +32,7 @@ internal sealed class WebTransfer
     public static WebTransfer Start(HttpClient client, HttpRequestMessage message, DownloadHandler handler)
     {
         var transfer = new WebTransfer(handler);
+        Interlocked.Increment(ref running);
         _ = Task.Run(() => transfer.RunAsync(client, message));
         return transfer;
     }
@@ -45,6 +47,9 @@ internal sealed class WebTransfer
 
     /// <summary>Stopped transfers whose background part has not yet ended (and cleaned up its partial body).</summary>
     public static int Stopping => Volatile.Read(ref stopping);
+
+    /// <summary>Transfers whose background part has not yet ended, stopped or not: none touches its file after.</summary>
+    public static int Running => Volatile.Read(ref running);
 
     /// <summary>One transfer still under way, or nothing once it has an outcome or was stopped.</summary>
     public BackgroundActivity Activity
@@ -134,7 +139,14 @@ internal sealed class WebTransfer
             result = new TransferOutcome(WebRequestResult.ConnectionError, exception.Message, bodyBegun);
         }
 
-        Finish(result);
+        try
+        {
+            Finish(result);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref running);
+        }
     }
 
     private async Task<TransferOutcome> ReadBodyAsync(HttpResponseMessage response, long? length, CancellationToken token)

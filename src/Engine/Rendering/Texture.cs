@@ -4,6 +4,7 @@ namespace Engine.Rendering;
 /// A CPU-side RGBA image. Row 0 is the bottom row, so texel coordinates grow with world y.
 /// Changes reach the screen after <see cref="Apply"/>, which bumps <see cref="Version"/> for the host to re-upload.
 /// Art rasterised on a worker has its size at once and its texels when the worker is done; reading them earlier waits.
+/// Texels whose making failed are logged once and stand clear.
 /// </summary>
 public class Texture
 {
@@ -147,8 +148,18 @@ public class Texture
 
     private void TakeMadeTexels()
     {
-        var made = making!.GetAwaiter().GetResult();
-        pixels = made.Length == Width * Height ? made : TexelPool.Rent(Width * Height);
+        Rgba32[]? made = null;
+        try
+        {
+            made = making!.GetAwaiter().GetResult();
+        }
+        catch (Exception exception)
+        {
+            // Said once: the texels stay clear from here on, so the texture draws as nothing.
+            Log.Error($"Texture '{Name}' could not be made ({exception.Message}); it is drawn as absent.");
+        }
+
+        pixels = made?.Length == Width * Height ? made : TexelPool.Rent(Width * Height);
         making = null;
         Apply();
     }

@@ -1,5 +1,5 @@
 using Engine.Audio;
-using Engine.RaylibHost;
+using Engine.SdlHost;
 using TestSupport;
 using Xunit;
 
@@ -41,7 +41,7 @@ public sealed class AudioOutputTests
         voice.Play();
         motor.Play();
 
-        var output = new RaylibAudioOutput();
+        var output = new SdlAudioOutput();
         output.Start();
         output.Start();
         var frames = 0;
@@ -54,7 +54,7 @@ public sealed class AudioOutputTests
 
         var running = output.IsRunning;
         output.Stop();
-        var noDevice = log.Messages.Count(m => m == RaylibAudioOutput.NoDeviceMessage);
+        var noDevice = log.Messages.Count(m => m == SdlAudioOutput.NoDeviceMessage);
         File.WriteAllLines(reportPath, [running ? "true" : "false", noDevice.ToString(), $"frames {frames}", voice.IsPlaying ? "voice playing" : "voice ended"]);
     }
 }

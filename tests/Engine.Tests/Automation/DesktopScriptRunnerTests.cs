@@ -1,12 +1,13 @@
 using Engine.Tests.Input;
 using Storyhouses.Desktop.Scripting;
+using TestSupport;
 using Xunit;
 
 namespace Engine.Tests.Automation;
 
 public sealed class DesktopScriptRunnerTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("script-runner-").FullName;
+    private readonly TemporaryFolder folder = new();
     private readonly TextWriter originalError = Console.Error;
     private readonly StringWriter error = new();
     private readonly HeadlessHost host = new();
@@ -21,7 +22,7 @@ public sealed class DesktopScriptRunnerTests : IDisposable
     {
         Console.SetError(originalError);
         AppInfo.Reset();
-        Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 
     [Fact]
@@ -59,7 +60,7 @@ public sealed class DesktopScriptRunnerTests : IDisposable
     [Fact]
     public void AMissingFileFailsAtOnce()
     {
-        var runner = ScriptRunner.Start(host.Runtime, Path.Combine(folder, "missing.txt"))!;
+        var runner = ScriptRunner.Start(host.Runtime, folder["missing.txt"])!;
 
         Assert.Equal(1, runner.Finish());
         Assert.StartsWith("script: can't read ", error.ToString());
@@ -74,7 +75,7 @@ public sealed class DesktopScriptRunnerTests : IDisposable
 
     private string Write(string text)
     {
-        var path = Path.Combine(folder, "steps.txt");
+        var path = folder["steps.txt"];
         File.WriteAllText(path, text);
         return path;
     }

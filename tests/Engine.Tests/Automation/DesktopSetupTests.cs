@@ -1,13 +1,13 @@
-using Engine.Tests.Storage;
 using Storyhouses;
 using Storyhouses.Desktop;
+using TestSupport;
 using Xunit;
 
 namespace Engine.Tests.Automation;
 
 public sealed class DesktopSetupTests : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly TemporaryFolder folder = new();
 
     public void Dispose()
     {

@@ -1,17 +1,16 @@
 using System.IO.Compression;
 using Engine.Content;
 using Engine.Tests.Net;
+using TestSupport;
 using Xunit;
 
 namespace Engine.Tests.Content;
 
 public sealed class ContentBundleTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "engine-bundles-" + Guid.NewGuid().ToString("N"));
+    private readonly TemporaryFolder folder = new();
 
-    public ContentBundleTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void WrittenBundleLoadsEveryRawForm()
@@ -119,7 +118,7 @@ public sealed class ContentBundleTests : IDisposable
     [InlineData("missing file")]
     public void DamagedBundlesLoadAsNone(string damage)
     {
-        var path = Path.Combine(folder, "damaged.bundle");
+        var path = folder["damaged.bundle"];
         if (damage != "missing file")
         {
             File.WriteAllBytes(path, damage == "not a zip" ? [1, 2, 3, 4] : Zip(damage == "broken manifest" ? "{\"name\": 3" : null));
@@ -133,7 +132,7 @@ public sealed class ContentBundleTests : IDisposable
 
     private string Write(BundleWriter writer)
     {
-        var path = Path.Combine(folder, writer.Name + ".bundle");
+        var path = folder[writer.Name + ".bundle"];
         writer.WriteTo(path);
         return path;
     }

@@ -1,4 +1,3 @@
-using Engine.Tests.Storage;
 using TestSupport;
 using Xunit;
 using Fault = TestSupport.FaultyFileSystem.Fault;
@@ -7,7 +6,7 @@ namespace Engine.Tests.Core;
 
 public sealed class LogFileTests : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly TemporaryFolder folder = new();
 
     private string LogFile => folder["log.txt"];
 

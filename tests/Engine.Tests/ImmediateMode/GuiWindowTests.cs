@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.ImmediateMode;
-using Engine.RaylibHost;
+using Engine.SdlHost;
 using Engine.Rendering;
 using Engine.Tests.UI;
 using Engine.UI;

@@ -13,20 +13,20 @@ internal sealed class WebTestRig : IDisposable
     private readonly IRealClock previousClock = WebRequests.Clock;
     private readonly HttpMessageHandler? previousHandler = WebClientFactory.Handler;
     private readonly TestHostMapping mapping;
+    private readonly TemporaryFolder folder = new();
 
     public WebTestRig()
     {
         mapping = new TestHostMapping(Server.Port);
         WebClientFactory.Handler = mapping;
         WebRequests.Clock = Clock;
-        Directory.CreateDirectory(Folder);
     }
 
     public LoopbackServer Server { get; } = new();
 
     public ManualRealClock Clock { get; } = new();
 
-    public string Folder { get; } = Path.Combine(Path.GetTempPath(), "engine-tests-" + Guid.NewGuid().ToString("N"));
+    public string Folder => folder.Path;
 
     /// <summary>Polls as the frame loop would until the condition holds (the clock stays where the test set it).</summary>
     public static void PollUntil(Func<bool> condition)
@@ -57,6 +57,6 @@ internal sealed class WebTestRig : IDisposable
         WebRequests.Clock = previousClock;
         Server.Dispose();
         mapping.Dispose();
-        Directory.Delete(Folder, recursive: true);
+        folder.Dispose();
     }
 }

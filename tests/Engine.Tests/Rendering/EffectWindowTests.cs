@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine.RaylibHost;
+using Engine.SdlHost;
 using Engine.Rendering;
 using TestSupport;
 using Xunit;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
-using Engine.RaylibHost;
+using Engine.SdlHost;
 using Engine.Rendering;
 using TestSupport;
 using Xunit;
@@ -92,7 +92,7 @@ public class SceneWindowTests
         WindowTestRunner.Run(RunExecutable, folder.Path);
 
         var frame = WindowScreenshot.Load(Path.Combine(folder.Path, "out.png"));
-        Assert.Equal((RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight), (frame.Width, frame.Height));
+        Assert.Equal((SdlWindow.DefaultWidth, SdlWindow.DefaultHeight), (frame.Width, frame.Height));
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public class SceneWindowTests
         WindowTestRunner.Run(RunScriptedExecutable, folder.Path);
 
         var frame = WindowScreenshot.Load(Path.Combine(folder.Path, "step.png"));
-        Assert.Equal((RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight), (frame.Width, frame.Height));
+        Assert.Equal((SdlWindow.DefaultWidth, SdlWindow.DefaultHeight), (frame.Width, frame.Height));
     }
 
     private static void RunExecutable(string folder) => RunStoryhouses(folder, "--frames", "60", "--screenshot", "out.png");

@@ -47,4 +47,21 @@ public class TextureTests
     [InlineData(2.5f, -1f, 1f, 7f, 255, 0, 255, 255)]
     public void FloatColoursAreClampedOnlyWhenTurnedIntoBytes(float r, float g, float b, float a, byte er, byte eg, byte eb, byte ea) =>
         Assert.Equal(new Rgba32(er, eg, eb, ea), Rgba32.FromFloats(r, g, b, a));
+
+    [Fact]
+    public void ATextureWhoseWorkerFailedIsSaidOnceAndStandsClearInEveryFrame()
+    {
+        using var log = Log.Capture();
+        var texture = new Texture(2, 3, "broken", Task.FromException<Rgba32[]>(new InvalidDataException("not a picture")));
+
+        Assert.True(texture.IsReady);
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Assert.Equal(new Rgba32[6], texture.GetPixels());
+        }
+
+        var said = Assert.Single(log.Entries, e => e.Message.Contains("could not be made"));
+        Assert.Contains("'broken'", said.Message);
+        Assert.Contains("not a picture", said.Message);
+    }
 }

@@ -1,4 +1,4 @@
-using Engine.RaylibHost;
+using Engine.SdlHost;
 using Engine.Rendering;
 using TestSupport;
 using Xunit;
@@ -33,7 +33,7 @@ public class WindowDrawingTests
     public void SampleArtAndTextAppearWhereTheyWereDrawn()
     {
         var frame = WindowScreenshot.Take("sample-art.png", DrawSampleScene);
-        Assert.Equal((RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight), (frame.Width, frame.Height));
+        Assert.Equal((SdlWindow.DefaultWidth, SdlWindow.DefaultHeight), (frame.Width, frame.Height));
         Assert.Equal(Background, frame.GetPixel(5, 5));
         Assert.Equal(Background, frame.GetPixel(1270, 710));
 
@@ -71,7 +71,7 @@ public class WindowDrawingTests
         var unapplied = new Texture(40, 40);
         unapplied.Fill(Blue);
 
-        using var window = new RaylibWindow();
+        using var window = new SdlWindow();
         for (var frame = 0; frame < 3; frame++)
         {
             if (frame == 1)

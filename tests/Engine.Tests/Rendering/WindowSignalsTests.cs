@@ -1,4 +1,4 @@
-using Engine.RaylibHost;
+using Engine.SdlHost;
 using Xunit;
 
 namespace Engine.Tests.Rendering;
@@ -9,10 +9,10 @@ public class WindowSignalsTests
     [InlineData(0f, 720f, 720f)]
     [InlineData(720f, 720f, 0f)]
     [InlineData(100.5f, 720f, 619.5f)]
-    public void RaylibYFlipsToTheBottomLeftOriginAndBack(float raylibY, float height, float engineY)
+    public void WindowYFlipsToTheBottomLeftOriginAndBack(float windowY, float height, float engineY)
     {
-        Assert.Equal(engineY, ScreenY.FromRaylib(raylibY, height));
-        Assert.Equal(raylibY, ScreenY.ToRaylib(engineY, height));
+        Assert.Equal(engineY, ScreenY.FromWindow(windowY, height));
+        Assert.Equal(windowY, ScreenY.ToWindow(engineY, height));
     }
 
     [Fact]

@@ -1,11 +1,12 @@
 using Mono.Unix.Native;
+using TestSupport;
 using Xunit;
 
 namespace Engine.Tests.Storage;
 
 public sealed class DiskFileSystemTests : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly TemporaryFolder folder = new();
 
     public void Dispose() => folder.Dispose();
 

@@ -6,7 +6,7 @@ namespace Engine.Tests.Storage;
 
 public sealed class PreferencesBackupTests : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly TemporaryFolder folder = new();
 
     private string PrefsFile => folder["prefs.json"];
 

@@ -1,11 +1,12 @@
 using System.Text;
+using TestSupport;
 using Xunit;
 
 namespace Engine.Tests.Storage;
 
 public sealed class PreferencesStoreTests : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly TemporaryFolder folder = new();
 
     private string PrefsFile => folder["prefs.json"];
 

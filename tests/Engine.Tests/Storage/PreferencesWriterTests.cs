@@ -8,7 +8,7 @@ public sealed class PreferencesWriterTests : IDisposable
 {
     private const string GoodFile = """{"Entries": [{"Key": "kept", "Type": "int", "Value": "1"}]}""";
 
-    private readonly TempFolder folder = new();
+    private readonly TemporaryFolder folder = new();
 
     private string PrefsFile => folder["prefs.json"];
 

@@ -1,10 +1,11 @@
+using TestSupport;
 using Xunit;
 
 namespace Engine.Tests.Storage;
 
 public sealed class ResourceStoreTests : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly TemporaryFolder folder = new();
 
     public ResourceStoreTests()
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Input;
-using Engine.RaylibHost;
+using Engine.SdlHost;
 using Engine.Rendering;
 using Engine.UI;
 using TestSupport;

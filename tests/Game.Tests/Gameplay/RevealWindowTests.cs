@@ -3,7 +3,7 @@ using System.Numerics;
 using DrawAndErase;
 using Engine;
 using Engine.Input;
-using Engine.RaylibHost;
+using Engine.SdlHost;
 using Engine.Rendering;
 using TestSupport;
 using Xunit;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Audio;
-using Engine.RaylibHost;
+using Engine.SdlHost;
 using Engine.Rendering;
 using Engine.UI;
 using TestSupport;

@@ -5,7 +5,7 @@ namespace Engine.Rendering;
 /// <summary>
 /// The one TrueType font of the engine, covering Latin and Cyrillic, found on the machine (see <see cref="FontSearch"/>).
 /// Text is measured through SkiaSharp with the same file the window draws with, so headless runs measure alike.
-/// When no file is found, <see cref="HasFile"/> is false and the window host falls back to its built-in font.
+/// When no file is found, <see cref="HasFile"/> is false and text is measured and drawn with Skia's default typeface.
 /// </summary>
 public sealed class Font
 {
@@ -75,7 +75,7 @@ public sealed class Font
             Log.Warning($"Font: '{candidate}' is not a font file that can be read; looking further.");
         }
 
-        Log.Warning("Font: no TrueType font found; text is measured with the default typeface and drawn with the window's built-in font.");
+        Log.Warning("Font: no TrueType font found; text is measured and drawn with the default typeface.");
         return new Font(SKTypeface.Default, null);
     }
 

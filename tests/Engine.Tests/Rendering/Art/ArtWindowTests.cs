@@ -1,4 +1,4 @@
-using Engine.RaylibHost;
+using Engine.SdlHost;
 using Engine.Rendering;
 using TestSupport;
 using Xunit;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.RaylibHost;
+using Engine.SdlHost;
 using Engine.Rendering;
 using Storyhouses;
 using TestSupport;

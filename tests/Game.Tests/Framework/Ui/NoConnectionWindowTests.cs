@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Engine.RaylibHost;
+using Engine.SdlHost;
 using Engine.Rendering;
 using Storyhouses;
 using TestSupport;

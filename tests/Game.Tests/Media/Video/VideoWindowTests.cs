@@ -1,5 +1,5 @@
 using Engine;
-using Engine.RaylibHost;
+using Engine.SdlHost;
 using Engine.Rendering;
 using Engine.Video;
 using Storyhouses;

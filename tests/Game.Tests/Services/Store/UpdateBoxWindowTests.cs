@@ -1,6 +1,6 @@
 using Engine;
 using Engine.Net;
-using Engine.RaylibHost;
+using Engine.SdlHost;
 using Engine.Rendering;
 using Storyhouses;
 using TestSupport;

@@ -47,18 +47,18 @@ public abstract class KingStrategyBase : WembaStrategyBase
         }
     }
 
-    /// <summary>The king's lever: the trigger, and the lever's "off" picture gone in the next frame.</summary>
+    /// <summary>The king's lever: the trigger, and in the next frame the lever switches from "off" to "on" in one change.</summary>
     protected void PullLever()
     {
         king?.SetTrigger(OpenGateTrigger);
-        NextFrameCall.Add(() => SetShown(switcherOff, false));
+        NextFrameCall.Add(() =>
+        {
+            SetShown(switcherOff, false);
+            SetShown(switcherOn, true);
+        });
     }
 
-    protected void OpenGate()
-    {
-        SetShown(switcherOn, true);
-        gate?.SetTrigger(GateOpenTrigger);
-    }
+    protected void OpenGate() => gate?.SetTrigger(GateOpenTrigger);
 
     /// <summary>The hero rides along the chain into the gate, shrinking into the distance.</summary>
     protected void RideToGate(string trigger)

@@ -26,7 +26,8 @@ public static class UndergroundKingSceneBuilder
     public static readonly Vector2 HeroStart = new(-12.5f, Floor);
     public static readonly Vector2 IdlePoint = new(-2.4f, Floor);
     public static readonly Vector2 KingStart = new(5.6f, Ledge);
-    public static readonly Vector2 PointNearSwither = new(7.5f, Ledge);
+    /// <summary>The king pulls the lever from its inner side, leaning over to it, so it stays in view as it switches.</summary>
+    public static readonly Vector2 PointNearSwither = new(6.1f, Ledge);
     public static readonly Vector2 Lever = new(8.3f, Ledge + 0.55f);
     public static readonly Vector2 GateCentre = new(6.1f, 0.15f);
     public static readonly Vector2 ChainTop = new(4.6f, Ledge);

@@ -1,4 +1,0 @@
-vec4 effect(vec2 uv)
-{
-    return texel(uv);
-}

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+
+namespace TestSupport;
+
+/// <summary>
+/// Real window-system input for window tests: xdotool sends it through the X server's XTEST extension, as remote
+/// desktops and accessibility tools do, so it reaches the window as the window system's own events. Each call
+/// returns once xdotool has handed its events to the server.
+/// </summary>
+public sealed class XTest(long window, int windowHeight)
+{
+    /// <summary>Moves the pointer to an engine screen point (origin bottom-left, y up) of the window.</summary>
+    public void MoveTo(Vector2 point) => Run(MoveArguments(point));
+
+    /// <summary>Moves there, then presses and releases button 1 in one go.</summary>
+    public void ClickAt(Vector2 point) => Run([.. MoveArguments(point), "click", "1"]);
+
+    public void PressAt(Vector2 point) => Run([.. MoveArguments(point), "mousedown", "1"]);
+
+    public void Release() => Run("mouseup", "1");
+
+    /// <summary>A key pressed and released in one go (X key names: "Escape", "a").</summary>
+    public void Key(string name) => Run("key", name);
+
+    private static void Run(params string[] arguments)
+    {
+        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardError = true };
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        Process process;
+        try
+        {
+            process = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start.");
+        }
+        catch (System.ComponentModel.Win32Exception exception)
+        {
+            throw new InvalidOperationException("Window input tests need xdotool (apt-get install xdotool).", exception);
+        }
+
+        using (process)
+        {
+            var errors = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(HangGuard.Limit) || process.ExitCode != 0)
+            {
+                throw new InvalidOperationException($"xdotool {string.Join(' ', arguments)} failed: {errors.Result}");
+            }
+        }
+    }
+
+    private string[] MoveArguments(Vector2 point) =>
+        ["mousemove", "--window", window.ToString(CultureInfo.InvariantCulture), Pixel(point.X), Pixel(windowHeight - point.Y)];
+
+    private static string Pixel(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
+}
