@@ -61,7 +61,16 @@ public static class DesktopSetup
     /// <summary>An orderly quit: listeners told, then the preferences saved and waited for.</summary>
     public static void Shutdown()
     {
-        AppInfo.NotifyQuitting();
+        try
+        {
+            AppInfo.NotifyQuitting();
+        }
+        catch (Exception exception)
+        {
+            // The save comes next all the same.
+            Log.Error($"A quit listener failed: {exception}");
+        }
+
         Preferences.Save();
         Preferences.Flush();
         Log.CloseFile();

@@ -23,47 +23,71 @@ catch (ArgumentException exception)
     return 2;
 }
 
-ScriptRunner? script;
-if (options.Headless)
+// From here on the shutdown (quit event, save, the log's close) runs however the run ends.
+const int FailedExit = 70;
+using var signals = new QuitSignals();
+int exitCode;
+try
 {
-    if (options.Screenshot is not null)
+    exitCode = Run(options);
+    if (signals.Received)
     {
-        Log.Warning("--screenshot needs a window; no screenshot is written headless.");
-    }
-
-    var host = new HeadlessHost(options.FrameTime ?? 1f / 60f);
-    script = Start(host.Runtime, options);
-    var frames = options.Frames ?? int.MaxValue;
-    for (var frame = 0; frame < frames && !AppInfo.IsQuitRequested; frame++)
-    {
-        host.Step();
+        exitCode = 0;
     }
 }
-else
+catch (Exception exception)
 {
-    JitProfile.Start();
-    WindowHost window;
-    try
-    {
-        window = new WindowHost(options.Width, options.Height, options.FrameTime);
-    }
-    catch (InvalidOperationException exception)
-    {
-        Console.Error.WriteLine(exception.Message);
-        DesktopSetup.Shutdown();
-        return 1;
-    }
-
-    using (window)
-    {
-        script = Start(window.Runtime, options);
-        window.Run(options.Frames, options.Screenshot);
-    }
+    Log.Error($"The game stopped on an unhandled exception: {exception}");
+    exitCode = FailedExit;
+}
+finally
+{
+    DesktopSetup.Shutdown();
 }
 
-var exitCode = script?.Finish() ?? 0;
-DesktopSetup.Shutdown();
 return exitCode;
+
+static int Run(DesktopOptions options)
+{
+    ScriptRunner? script;
+    if (options.Headless)
+    {
+        if (options.Screenshot is not null)
+        {
+            Log.Warning("--screenshot needs a window; no screenshot is written headless.");
+        }
+
+        var host = new HeadlessHost(options.FrameTime ?? 1f / 60f);
+        script = Start(host.Runtime, options);
+        var frames = options.Frames ?? int.MaxValue;
+        for (var frame = 0; frame < frames && !AppInfo.IsQuitRequested; frame++)
+        {
+            host.Step();
+        }
+    }
+    else
+    {
+        JitProfile.Start();
+        WindowHost window;
+        try
+        {
+            window = new WindowHost(options.Width, options.Height, options.FrameTime);
+        }
+        catch (InvalidOperationException exception)
+        {
+            Console.Error.WriteLine(exception.Message);
+            return 1;
+        }
+
+        using (window)
+        {
+            script = Start(window.Runtime, options);
+            window.Run(options.Frames, options.Screenshot);
+        }
+    }
+
+    return script?.Finish() ?? 0;
+}
 
 static ScriptRunner? Start(Runtime runtime, DesktopOptions options)
 {

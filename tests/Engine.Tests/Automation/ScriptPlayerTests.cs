@@ -88,6 +88,32 @@ public class ScriptPlayerTests
     }
 
     [Fact]
+    public void AScreenshotShowsItsFrameBeforeTheKeyAfterItActs()
+    {
+        // As the window does: each screenshot asked for in a frame is taken once that frame is done.
+        var asked = 0;
+        var pressesShown = new List<int>();
+        var player = fixture.Host.Runtime.GetSystem<ScriptPlayer>();
+        player.Screenshot = _ => asked++;
+
+        player.Play("screenshot before.png\nkey Escape\nscreenshot after.png");
+        fixture.Host.StepUntil(
+            () =>
+            {
+                for (; asked > 0; asked--)
+                {
+                    pressesShown.Add(fixture.EscapePresses);
+                }
+
+                return !player.IsRunning;
+            },
+            600);
+
+        Assert.True(player.Outcome!.Succeeded, player.Outcome.Message);
+        Assert.Equal([0, 1], pressesShown);
+    }
+
+    [Fact]
     public void QuitEndsTheRunBeforeTheStepsAfterIt()
     {
         var outcome = fixture.Run("# stop here\nquit\ntap Door\nwait 5");

@@ -6,7 +6,8 @@ namespace Engine.Automation;
 /// <summary>
 /// Plays a script frame by frame, first in each frame, feeding its taps, drags and keys through an
 /// <see cref="InjectedInput"/> that becomes the input source, so they take the same path as a real mouse.
-/// Times are the engine's real seconds. A step that presses something ends the frame after its release.
+/// Times are the engine's real seconds. A step that presses something ends the frame after its release; a screenshot
+/// ends its frame, so the picture shows nothing of the steps after it.
 /// </summary>
 public sealed class ScriptPlayer : EngineSystem
 {
@@ -114,6 +115,12 @@ public sealed class ScriptPlayer : EngineSystem
             {
                 IsRunning = false;
                 Finish(new ScriptOutcome(true, false, step.Line, string.Empty));
+            }
+
+            // The host takes a screenshot once its frame is drawn; the next step acts from the next frame.
+            if (step.Kind == ScriptStepKind.Screenshot)
+            {
+                return;
             }
         }
     }

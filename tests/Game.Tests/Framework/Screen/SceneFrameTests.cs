@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Xml.Linq;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
@@ -158,6 +159,30 @@ public class SceneFrameTests
                     Assert.False(covered, $"the caption at {band} covers {shown.Object.Name} at {rect} ({width}x{height}, {house.Object.Name}'s ring)");
                 }
             }
+        }
+    }
+
+    /// <summary>The sun and every cloud of the map's sky lie whole in the map's view.</summary>
+    [Theory]
+    [MemberData(nameof(ScreenSizes))]
+    public void TheMapShowsItsSunAndEveryCloudWhole(int width, int height)
+    {
+        using var game = new GameTestHost();
+        game.BootInto(Scenes.Map, width: width, height: height);
+        game.Play("wait 1");
+        var camera = Camera.Main!;
+        var view = new Vector2(camera.OrthographicSize * camera.Aspect, camera.OrthographicSize);
+        var centre = new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y);
+        var background = SceneObject.Find("Background")!.GetComponent<SpriteRenderer>()!.Bounds;
+        var picture = XDocument.Load(MapSky.PicturePath);
+        var box = MapSky.ViewBox(picture);
+        var unit = new Vector2(background.Size.X / box.Width, background.Size.Y / box.Height);
+        foreach (var (name, area) in MapSky.Pieces(picture))
+        {
+            var min = new Vector2(background.Min.X + ((area.X - box.X) * unit.X), background.Max.Y - ((area.YMax - box.Y) * unit.Y));
+            var max = min + (new Vector2(area.Width, area.Height) * unit);
+            var whole = min.X >= centre.X - view.X && max.X <= centre.X + view.X && min.Y >= centre.Y - view.Y && max.Y <= centre.Y + view.Y;
+            Assert.True(whole, $"the {name} at {min}..{max} is not whole in the view of half size {view} around {centre} ({width}x{height})");
         }
     }
 

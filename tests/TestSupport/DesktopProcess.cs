@@ -1,0 +1,123 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Reflection;
+using Xunit;
+
+namespace TestSupport;
+
+/// <summary>
+/// The game's executable run headless in a process of its own with a data folder, its standard output read line by
+/// line. A hook (a static method without parameters) may run in it before its Main, through this assembly as a
+/// startup hook.
+/// </summary>
+public sealed class DesktopProcess : IDisposable
+{
+    /// <summary>Names the hook for the child: assembly path, type name and method name, one a line.</summary>
+    public const string HookVariable = "STORYHOUSES_PROCESS_TEST_HOOK";
+
+    private readonly Process process;
+    private readonly BlockingCollection<string> lines = new();
+    private readonly Task<string> errors;
+
+    private DesktopProcess(Process process)
+    {
+        this.process = process;
+        process.OutputDataReceived += (_, line) =>
+        {
+            if (line.Data is null)
+            {
+                lines.CompleteAdding();
+            }
+            else
+            {
+                lines.Add(line.Data);
+            }
+        };
+        process.BeginOutputReadLine();
+        errors = process.StandardError.ReadToEndAsync();
+    }
+
+    public int Id => process.Id;
+
+    /// <summary>Starts the executable beside this assembly: headless, on <paramref name="dataFolder"/>, for ever unless told.</summary>
+    public static DesktopProcess Start(string dataFolder, Action? hook = null)
+    {
+        var folder = Path.GetDirectoryName(typeof(DesktopProcess).Assembly.Location)!;
+        var start = new ProcessStartInfo(Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet" ? path : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in new[] { Path.Combine(folder, "Storyhouses.dll"), "--headless", "--data-dir", dataFolder, "--seed", "1" })
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        if (hook is not null)
+        {
+            var method = hook.Method;
+            if (!method.IsStatic || method.DeclaringType is null)
+            {
+                throw new ArgumentException("A hook must be a static method, so the child process can find it.", nameof(hook));
+            }
+
+            start.Environment["DOTNET_STARTUP_HOOKS"] = typeof(DesktopProcess).Assembly.Location;
+            start.Environment[HookVariable] = string.Join('\n', method.DeclaringType.Assembly.Location, method.DeclaringType.FullName, method.Name);
+        }
+
+        return new DesktopProcess(Process.Start(start) ?? throw new InvalidOperationException($"Could not start '{start.FileName}'."));
+    }
+
+    /// <summary>Reads standard output until a line holds the fragment.</summary>
+    public void WaitForLine(string fragment)
+    {
+        while (lines.TryTake(out var line, HangGuard.Limit))
+        {
+            if (line.Contains(fragment, StringComparison.Ordinal))
+            {
+                return;
+            }
+        }
+
+        Assert.Fail($"The game never printed \"{fragment}\".\n{Errors()}");
+    }
+
+    /// <summary>Waits for the end and gives the exit code.</summary>
+    public int WaitForExit()
+    {
+        if (!process.WaitForExit(HangGuard.Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"The game did not end.\n{Errors()}");
+        }
+
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    /// <summary>Its standard error, once it has ended.</summary>
+    public string Errors() => process.HasExited ? errors.Result : string.Empty;
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+
+        process.Dispose();
+        lines.Dispose();
+    }
+
+    /// <summary>Called in the child by the startup hook: runs the named hook, then lets Main run.</summary>
+    internal static void RunHookInChild(string description)
+    {
+        var parts = description.Split('\n');
+        var type = Assembly.LoadFrom(parts[0]).GetType(parts[1], throwOnError: true)!;
+        var hook = type.GetMethod(parts[2], BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+            ?? throw new MissingMethodException(parts[1], parts[2]);
+        hook.Invoke(null, null);
+    }
+}
