@@ -43,13 +43,17 @@ public sealed class DesktopProcess : IDisposable
     public static DesktopProcess Start(string dataFolder, Action? hook = null)
     {
         var folder = Path.GetDirectoryName(typeof(DesktopProcess).Assembly.Location)!;
-        var start = new ProcessStartInfo(Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet" ? path : "dotnet")
+        var dotnet = Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet" ? path : "dotnet";
+
+        // SIGINT as a terminal leaves it: a runner started in the background (a script's "&") ignores it, and so
+        // would every process it starts.
+        var start = new ProcessStartInfo("env")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var argument in new[] { Path.Combine(folder, "Storyhouses.dll"), "--headless", "--data-dir", dataFolder, "--seed", "1" })
+        foreach (var argument in new[] { "--default-signal=INT", dotnet, Path.Combine(folder, "Storyhouses.dll"), "--headless", "--data-dir", dataFolder, "--seed", "1" })
         {
             start.ArgumentList.Add(argument);
         }
