@@ -151,6 +151,26 @@ public class TextTests
         Assert.Equal(plain, outlined[^plain.Length..]);
     }
 
+    /// <summary>
+    /// Lines made on the workers are drawable once their texels are made, and asking makes them even while the text is
+    /// not drawn; where frames wait for art they are always drawable.
+    /// </summary>
+    [Fact]
+    public void LinesOnTheWorkersAreDrawableOnceMadeAndAlwaysWhereFramesWaitForArt()
+    {
+        using var rig = new UIRig(800, 600);
+        var text = UIRig.Element("Caption", UIRig.Canvas(), Vector2.Zero, new Vector2(400f, 60f)).Object.AddComponent<Text>();
+        text.RasterOnWorkers = true;
+        text.Content = "A fox in the snow";
+        text.Enabled = false;
+        Assert.True(text.LinesDrawable);
+
+        Runtime.Current.GetSystem<ArtSystem>().WaitsForArt = false;
+        Assert.True(SpinWait.SpinUntil(() => text.LinesDrawable, TestSupport.HangGuard.Limit), "the lines were never made");
+        text.Content = "Another line";
+        Assert.False(text.LinesDrawable);
+    }
+
     private static Text BestFit(string content, Vector2 size, int min, int max)
     {
         var text = UIRig.Element("Label", UIRig.Canvas(), Vector2.Zero, size).Object.AddComponent<Text>();

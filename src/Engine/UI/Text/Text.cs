@@ -128,6 +128,45 @@ public sealed class Text : Graphic
     /// </summary>
     public bool RasterOnWorkers { get; set; }
 
+    /// <summary>
+    /// Whether every line can be drawn now. Always where frames wait for art (headless, a fixed frame time) or for
+    /// lines drawn in the frame; with <see cref="RasterOnWorkers"/> on the real clock, once every line's texels are
+    /// made. Asking starts the making of the lines not yet asked for, at the scale of the text's canvas, so something
+    /// drawn with the text can wait for it while the text itself is not shown yet.
+    /// </summary>
+    public bool LinesDrawable
+    {
+        get
+        {
+            if (!RasterOnWorkers || Runtime.Current.GetSystem<ArtSystem>().WaitsForArt)
+            {
+                return true;
+            }
+
+            if (GetComponentInParent<Canvas>(includeInactive: true) is { } canvas && canvas.ScaleFactor != rasterScale)
+            {
+                rasterScale = canvas.ScaleFactor;
+                SetDirty();
+            }
+
+            LayOut();
+            var pixelSize = usedSize * rasterScale;
+            var drawable = true;
+            foreach (var line in lines)
+            {
+                foreach (var style in styles)
+                {
+                    if (Stretch(style, line) is { } stretch)
+                    {
+                        drawable = RunFor(plain[stretch.Start..stretch.End], pixelSize).Texture.IsReady && drawable;
+                    }
+                }
+            }
+
+            return drawable;
+        }
+    }
+
     /// <summary>The size the text is laid out at: the font size, or the size best fit chose.</summary>
     public float FontSizeUsed
     {
@@ -207,13 +246,12 @@ public sealed class Text : Graphic
         var usedFont = UsedFont;
         foreach (var style in styles)
         {
-            var start = Math.Max(style.Start, line.Start);
-            var end = Math.Min(style.End, line.End);
-            if (end <= start || plain.AsSpan(start, end - start).IsWhiteSpace())
+            if (Stretch(style, line) is not { } stretch)
             {
                 continue;
             }
 
+            var (start, end) = stretch;
             var x = left + (start > line.Start ? usedFont.MeasureWidth(plain[line.Start..start], usedSize) : 0f);
             var run = RunFor(plain[start..end], pixelSize);
             var size = new Vector2(run.PixelWidth, run.PixelHeight) / rasterScale;
@@ -226,6 +264,14 @@ public sealed class Text : Graphic
                 target.AddQuad(null, run, min + shift, min + size + shift, Vector2.Zero, Vector2.One, colour);
             }
         }
+    }
+
+    /// <summary>Where a style run and a line overlap, unless that is empty or only white space.</summary>
+    private (int Start, int End)? Stretch(TextStyleRun style, TextLine line)
+    {
+        var start = Math.Max(style.Start, line.Start);
+        var end = Math.Min(style.End, line.End);
+        return end <= start || plain.AsSpan(start, end - start).IsWhiteSpace() ? null : (start, end);
     }
 
     /// <summary>The run for a stretch at a pixel size, kept from the last build when it was there, so it is not rasterised again.</summary>

@@ -8,7 +8,8 @@ using Storyhouses;
 /// While a voice clip plays, its line in the current language (the text-table key is the clip's name) shows at the
 /// bottom of the screen, on an overlay canvas of its own just below the service canvas, so the fade and the message
 /// boxes cover it, and above a banner along the bottom. The newest playing voice is shown; a clip without a line
-/// shows nothing. Its lines are rasterised on the raster workers, so no frame of the scene draws them.
+/// shows nothing. Its lines are rasterised on the raster workers, so no frame of the scene draws them; the band and
+/// its words show together, once the words can be drawn, so the band is never shown empty.
 /// </summary>
 public sealed class VoiceCaptions : AgentObject<VoiceCaptions>
 {
@@ -28,6 +29,7 @@ public sealed class VoiceCaptions : AgentObject<VoiceCaptions>
 
     private readonly List<(AudioClip Clip, AudioSource Source)> playing = new();
     private SceneObject? panel;
+    private Image? background;
     private Text? caption;
     private LocalizationText? shownFrom;
 
@@ -57,7 +59,7 @@ public sealed class VoiceCaptions : AgentObject<VoiceCaptions>
         scaler.ReferenceResolution = CanvasScaler.DefaultReferenceResolution;
 
         panel = Element(BandName, canvasObject, new Vector2(0.08f, 0f), new Vector2(0.92f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, BandMargin), new Vector2(0f, BandHeight));
-        var background = panel.AddComponent<Image>();
+        background = panel.AddComponent<Image>();
         background.Color = PanelColour;
         background.RaycastTarget = false;
 
@@ -84,13 +86,15 @@ public sealed class VoiceCaptions : AgentObject<VoiceCaptions>
         VoiceEvents.VoiceStopped -= OnVoiceStopped;
     }
 
-    /// <summary>A language's table may arrive while its voice plays; the caption follows it.</summary>
+    /// <summary>A language's table may arrive while its voice plays; the caption follows it. The band waits for its words.</summary>
     protected override void OnLateUpdate()
     {
         if (playing.Count > 0 && shownFrom != LocalizationManager.localization_text)
         {
             Show();
         }
+
+        ShowWithWords();
     }
 
     private static SceneObject Element(string name, SceneObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
@@ -127,5 +131,17 @@ public sealed class VoiceCaptions : AgentObject<VoiceCaptions>
         }
 
         panel!.SetActive(text is not null);
+        ShowWithWords();
+    }
+
+    /// <summary>The band and its words are drawn together, or neither while the words are still being made.</summary>
+    private void ShowWithWords()
+    {
+        if (panel is { ActiveSelf: true })
+        {
+            var drawable = caption!.LinesDrawable;
+            background!.Enabled = drawable;
+            caption.Enabled = drawable;
+        }
     }
 }
