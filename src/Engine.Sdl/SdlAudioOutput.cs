@@ -20,6 +20,12 @@ public sealed unsafe class SdlAudioOutput : IDisposable
     /// <summary>About 46 ms a block at the clips' rate; sound lags the model by about two blocks.</summary>
     private const int BlockFrames = 1024;
 
+    /// <summary>
+    /// The mono stream reaches every channel of the device at full level; at -3 dB each, a pair of speakers sounds as
+    /// loud as one mono channel, the level the mixer's output had before.
+    /// </summary>
+    private static readonly float MonoToEachChannel = MathF.Sqrt(0.5f);
+
     /// <summary>The mixer the device thread fills from; one sound device per process.</summary>
     private static AudioMixer? playing;
 
@@ -53,7 +59,7 @@ public sealed unsafe class SdlAudioOutput : IDisposable
         var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 1, freq = mixer.OutputFrequency };
         Volatile.Write(ref playing, mixer);
         stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, &FillFromMixer, IntPtr.Zero);
-        if (stream is null || !SDL_ResumeAudioStreamDevice(stream))
+        if (stream is null || !SDL_SetAudioStreamGain(stream, MonoToEachChannel) || !SDL_ResumeAudioStreamDevice(stream))
         {
             Volatile.Write(ref playing, null);
             if (stream is not null)
