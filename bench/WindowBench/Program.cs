@@ -10,6 +10,7 @@ var fixtures = new Dictionary<string, Action<string>>(StringComparer.OrdinalIgno
     ["transition"] = TransitionFixture.Run,
     ["memory"] = MemoryFixture.Run,
     ["large"] = LargeArraysFixture.Run,
+    ["rounds"] = HouseRoundsFixture.Run,
     ["sweep"] = SweepFixture.Run,
     ["start"] = StartFixture.Run,
     ["start-jit"] = StartFixture.Run,

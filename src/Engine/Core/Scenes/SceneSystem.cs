@@ -16,6 +16,7 @@ public sealed class SceneSystem
     private readonly List<SceneOperation> pending = new();
     private readonly Stack<Scene> creationOverrides = new();
     private readonly Runtime runtime;
+    private readonly SceneGarbage garbage = new();
 
     internal SceneSystem(Runtime runtime)
     {
@@ -225,6 +226,7 @@ public sealed class SceneSystem
     /// <summary>Frame step 2: activates loads that were asked for in an earlier frame, runs unloads.</summary>
     internal void ProcessPending()
     {
+        garbage.Step(runtime.StepsBegun);
         if (pending.Count == 0)
         {
             return;
@@ -340,6 +342,7 @@ public sealed class SceneSystem
         foreach (var leaving in outgoing)
         {
             ReleaseArt(leaving);
+            garbage.Unloaded(runtime.StepsBegun);
         }
 
         Run(scene);
@@ -388,6 +391,7 @@ public sealed class SceneSystem
 
         SceneUnloaded?.Invoke(scene);
         ReleaseArt(scene);
+        garbage.Unloaded(runtime.StepsBegun);
         if (scene == ActiveScene)
         {
             var next = loaded.LastOrDefault() ?? CreateScene(string.Empty);
