@@ -8,13 +8,14 @@ namespace Engine.SdlHost;
 /// <summary>
 /// GPU copies of engine textures: uploaded on first draw, re-uploaded when the texture's version changes, and
 /// released when the engine releases them or the engine texture has been collected; releases go through
-/// <see cref="Releases"/>, a budget a frame. Rows go up as they are (bottom row first), as GL's rows run.
+/// a <see cref="TextureReleaseQueue"/>, a budget a frame. Rows go up as they are (bottom row first), as GL's rows run.
 /// </summary>
 internal sealed unsafe class GpuTextureCache : ITextureUploader, IDisposable
 {
     private readonly GL gl;
     private readonly Dictionary<long, Entry> entries = new();
     private readonly Action<uint> deleteTexture;
+    private readonly TextureReleaseQueue releases = new();
 
     public GpuTextureCache(GL gl)
     {
@@ -27,8 +28,6 @@ internal sealed unsafe class GpuTextureCache : ITextureUploader, IDisposable
 
     /// <summary>A white texel, for what is drawn without a texture.</summary>
     public uint White { get; }
-
-    public TextureReleaseQueue Releases { get; } = new();
 
     /// <summary>The GL name of the texture's copy, uploaded or refreshed as needed.</summary>
     public uint Get(Texture texture)
@@ -86,7 +85,7 @@ internal sealed unsafe class GpuTextureCache : ITextureUploader, IDisposable
     }
 
     /// <summary>Releases this frame's share of the queued copies; true when the native heap is worth trimming now.</summary>
-    public bool ReleaseFrameShare() => Releases.ReleaseFrameShare(deleteTexture);
+    public bool ReleaseFrameShare() => releases.ReleaseFrameShare(deleteTexture);
 
     public void Dispose()
     {
@@ -96,7 +95,7 @@ internal sealed unsafe class GpuTextureCache : ITextureUploader, IDisposable
         }
 
         entries.Clear();
-        Releases.ReleaseAll(deleteTexture);
+        releases.ReleaseAll(deleteTexture);
         gl.DeleteTexture(White);
     }
 
@@ -146,7 +145,7 @@ internal sealed unsafe class GpuTextureCache : ITextureUploader, IDisposable
         gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
     }
 
-    private void Queue(Entry entry) => Releases.Add(entry.Name, (long)entry.Width * entry.Height * 4);
+    private void Queue(Entry entry) => releases.Add(entry.Name, (long)entry.Width * entry.Height * 4);
 
     private sealed class Entry(WeakReference<Texture> owner, uint name, int width, int height)
     {

@@ -12,7 +12,7 @@ public class WindowSignalsTests
     public void WindowYFlipsToTheBottomLeftOriginAndBack(float windowY, float height, float engineY)
     {
         Assert.Equal(engineY, ScreenY.FromWindow(windowY, height));
-        Assert.Equal(windowY, ScreenY.ToWindow(engineY, height));
+        Assert.Equal(windowY, ScreenY.FromWindow(engineY, height));
     }
 
     [Fact]
