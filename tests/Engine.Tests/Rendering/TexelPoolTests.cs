@@ -69,4 +69,20 @@ public sealed class TexelPoolTests : IDisposable
         Assert.False(Unsafe.AreSame(ref first, ref texture.Pixels[0]));
         Assert.Single(log.Entries, entry => entry.Level == LogLevel.Warning && entry.Message.Contains("'scene art'", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void ATextureOwnedByAnObjectGoesBackWhenTheObjectIsDestroyedThoughItNeverRan()
+    {
+        var host = new HeadlessHost();
+        var holder = new SceneObject("Glow");
+        holder.SetActive(false);
+        var owned = new Texture(Length / 7, 7, "framed copy");
+        holder.AddComponent<OwnedTexture>().Texture = owned;
+        ref var first = ref owned.Pixels[0];
+
+        EngineObject.Destroy(holder);
+        host.Step();
+
+        Assert.True(Unsafe.AreSame(ref first, ref new Texture(Length / 7, 7).Pixels[0]));
+    }
 }

@@ -30,6 +30,7 @@ public static class GlowOutline
         if (picture.Sprite is { } sprite)
         {
             renderer.Sprite = Framed(sprite);
+            glow.AddComponent<OwnedTexture>().Texture = renderer.Sprite.Texture;
             var size = renderer.Sprite.TextureRect;
             lighting.outlineSpread = (float)Reach / Math.Max(size.Width, size.Height);
         }
