@@ -41,6 +41,8 @@ public sealed unsafe class SdlWindow : IDisposable
             throw new InvalidOperationException("A window is already open in this process.");
         }
 
+        // Signals stay the executable's to handle (an orderly quit), not turned into the window's quit event.
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
         {
             throw new InvalidOperationException($"The window could not be opened (is there a display?): {SDL_GetError()}");
