@@ -3,18 +3,48 @@ using System.Runtime;
 namespace Engine;
 
 /// <summary>
-/// The runtime's record of the methods a start compiles, kept in the data folder: the next start compiles them on
-/// other cores ahead of the threads that call them, and records anew for the start after. A folder that can't be
-/// written, or is full, leaves no record (the runtime drops the write), and a start without one compiles as it goes.
+/// The runtime's record of the methods a start compiles, kept among the data folder's caches: the next start compiles
+/// them on another core ahead of the threads that call them, and records anew for the start after. Like any cache it
+/// gives way to the child's progress: with no more than the reserve (and room for a profile) free, the old profile is
+/// removed and none is recorded; a folder that can't be written keeps none. A start without one compiles as it goes.
 /// </summary>
 public static class JitProfile
 {
     public const string FileName = "start.jitprofile";
 
+    /// <summary>More than a profile of the most methods the runtime records takes.</summary>
+    public const long RoomBytes = 1L << 20;
+
     /// <summary>Starts playing the last start's record, if any, and recording this one; call it before the game's code runs.</summary>
     public static void Start()
     {
-        ProfileOptimization.SetProfileRoot(AppFolders.PersistentData);
-        ProfileOptimization.StartProfile(FileName);
+        var folder = AppFolders.TemporaryCache;
+        if (MayRecord(folder, DiskFileSystem.Instance))
+        {
+            ProfileOptimization.SetProfileRoot(folder);
+            ProfileOptimization.StartProfile(FileName);
+        }
+    }
+
+    /// <summary>Whether the folder has room for a profile beside the reserve; when not, the old profile goes.</summary>
+    internal static bool MayRecord(string folder, IFileSystem files)
+    {
+        try
+        {
+            files.CreateDirectory(folder);
+            if (files.AvailableFreeSpace(folder) - RoomBytes >= CacheSpace.ReserveBytes)
+            {
+                return true;
+            }
+
+            files.Delete(Path.Combine(folder, FileName));
+            Log.Info($"JitProfile: the disk is nearly full; starts compile as they go until there is room for {FileName} again.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"JitProfile: {folder} can't be written ({exception.Message}); starts compile as they go.");
+        }
+
+        return false;
     }
 }

@@ -22,7 +22,9 @@ public class SceneFrameTests
     /// pictures it must show whole, the tappable things that roam a world wider than the screen, and for a search the
     /// things it asks the child to find, kept clear of the caption band in every view it chooses itself: the view its
     /// settling ends in while a line plays, and the view centred on each thing it focuses on (only sideways with
-    /// <see cref="Screen.SidewaysFocus"/>).
+    /// <see cref="Screen.SidewaysFocus"/>), with the banner up when the scene shows one that lifts the band; and
+    /// where a step of the search takes the camera on (the cabinet zooms onto the window it asks to wipe), what that
+    /// step asks for in the view it ends in.
     /// </summary>
     private static readonly Screen[] Screens =
     {
@@ -40,6 +42,8 @@ public class SceneFrameTests
         new(Scenes.SearchForShipsThroughBinoculars, "wait 6.5", Roaming: Ships.Append(SearchForShipsThroughBinocularsSceneBuilder.SubmarineName).Append(SearchForShipsThroughBinocularsSceneBuilder.LensName).ToArray(), Sought: Ships, Focus: Ships, SidewaysFocus: true),
         new(Scenes.MainEmitterSwitch, "wait 6", Sought: Numbered(MainEmitterSwitchSceneBuilder.PartName, MainEmitterSwitchSceneBuilder.Parts.Length)),
         new(Scenes.Constellations, "wait 3", Roaming: Stars, Sought: Stars, Focus: ConstellationsSceneBuilder.Figures.Select(figure => figure.Name).ToArray()),
+        new(Scenes.FatherCabinet, "wait 10.5", Sought: CabinetProps, Banner: true,
+            Then: ("wait 2\ntap Curtains\nwait 8.5", new[] { FatherCabinetWindow.DustName, FatherCabinetWindow.WindowName })),
     };
 
     private static string[] Planets => ThePlanetsOfTheSolarSystemSceneBuilder.PlanetData.Select(planet => planet.Name).ToArray();
@@ -51,6 +55,10 @@ public class SceneFrameTests
 
     /// <summary>The surface ships; the submarine waits under the water, hidden, until it surfaces where a ship would stand.</summary>
     private static string[] Ships => SearchForShipsThroughBinocularsSceneBuilder.Ships.Select(ship => ship.Name).ToArray();
+
+    /// <summary>Every prop the cabinet's search lets the child tap.</summary>
+    private static string[] CabinetProps => new[] { FatherCabinetWindow.CurtainsName, "LampFatherCabinet", "Laptop", "Libra", "ImageRotation1", "ImageRotation2", "ObjectShift", "BookDropItem", "FatherCabinetPlayer" }
+        .Concat(FatherCabinetProps.HideNSeekData.Select(prop => prop.Name)).ToArray();
 
     private static string[] Numbered(string name, int count) => Enumerable.Range(0, count).Select(i => name + i).ToArray();
 
@@ -220,9 +228,8 @@ public class SceneFrameTests
         var screen = Screens.Single(entry => entry.Scene == scene);
         game.Play(screen.Settle);
         Assert.NotNull(VoiceCaptions.Instance!.ShownText);
-        var band = VoiceCaptions.Instance.Object.GetComponentsInChildren<RectTransform>().Single(r => r.Object.Name == VoiceCaptions.BandName).GetScreenRect();
+        Assert.True(!screen.Banner || AdsManager.GetBannerVisible(), "the banner that lifts the band is not up");
         var camera = Camera.Main!;
-        var sought = screen.Sought!.Select(name => SceneObject.Find(name) ?? throw new InvalidOperationException($"no {name} in {scene}")).ToArray();
         var start = camera.Transform.Position;
         var focused = (screen.Focus ?? []).Select(name => SceneObject.Find(name)!.Transform.Position)
             .Select(place => screen.SidewaysFocus ? start with { X = place.X } : new Vector3(place.X, place.Y, start.Z));
@@ -231,12 +238,27 @@ public class SceneFrameTests
         {
             camera.Transform.Position = view;
             game.Step();
-            foreach (var thing in sought.Where(thing => thing.ActiveInHierarchy))
+            AssertClearOfTheBand(screen.Sought!);
+        }
+
+        if (screen.Then is (var then, var sought))
+        {
+            camera.Transform.Position = start;
+            game.Play(then);
+            Assert.NotNull(VoiceCaptions.Instance.ShownText);
+            AssertClearOfTheBand(sought);
+        }
+
+        void AssertClearOfTheBand(string[] names)
+        {
+            var band = VoiceCaptions.Instance.Object.GetComponentsInChildren<RectTransform>().Single(r => r.Object.Name == VoiceCaptions.BandName).GetScreenRect();
+            var view = camera.Transform.Position;
+            foreach (var thing in names.Select(name => SceneObject.Find(name) ?? throw new InvalidOperationException($"no {name} in {scene}")).Where(thing => thing.ActiveInHierarchy))
             {
                 foreach (var picture in thing.GetComponentsInChildren<SpriteRenderer>().Where(picture => picture.Enabled && picture.Color.A > 0f))
                 {
                     var rect = ScreenRect(picture.Bounds);
-                    Assert.False(Overlap(rect, band), $"the caption at {band} covers {picture.Object.Name} at {rect} in the view around {view} ({width}x{height})");
+                    Assert.False(Overlap(rect, band), $"the caption at {band} covers {thing.Name} ({picture.Object.Name}) at {rect} in the view around {view} of half height {camera.OrthographicSize} ({width}x{height})");
                 }
             }
         }
@@ -274,5 +296,5 @@ public class SceneFrameTests
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     /// <summary>A scene of the size table: see <see cref="Screens"/>.</summary>
-    private sealed record Screen(Scenes Scene, string Settle, string[]? Whole = null, string[]? Roaming = null, string[]? Sought = null, string[]? Focus = null, bool SidewaysFocus = false);
+    private sealed record Screen(Scenes Scene, string Settle, string[]? Whole = null, string[]? Roaming = null, string[]? Sought = null, string[]? Focus = null, bool SidewaysFocus = false, bool Banner = false, (string Settle, string[] Sought)? Then = null);
 }

@@ -18,6 +18,7 @@ public static class FatherCabinetProps
     public const int OnFurnitureOrder = -690;
     public const int LightOrder = -650;
     public const int NoteOrder = -600;
+    public const int ToyBoxOrder = -550;
     public const int FloorToyOrder = -500;
     public const int ArmchairBackOrder = 5;
     public const int ArmchairFrontOrder = 8;
@@ -33,21 +34,34 @@ public static class FatherCabinetProps
     public static readonly Vector2 BoatPictureNail = new(3.3f, 3.95f);
     public static readonly Vector2 Chest = new(-1.1f, -1.65f);
     public static readonly Vector2 PlayerPlace = new(-1.15f, -0.2f);
-    public static readonly Vector2 LampPlace = new(4.8f, -0.65f);
     public static readonly Vector2 ArmchairBack = new(2.1f, -1.55f);
     public static readonly Vector2 ArmchairFront = new(2.1f, -3f);
-    public static readonly Vector2 CarPlace = new(-5.4f, -3.2f);
-    public static readonly Vector2 CarTarget = new(-3.3f, -3.2f);
-    public static readonly Vector2 YarnPlace = new(-0.4f, -3.55f);
+
+    /// <summary>
+    /// A caption band lifted by a banner along the bottom reaches a quarter of the screen's height (y -2.53), so every
+    /// prop and its glow keep above it: the lamp stands at the back of the floor, and the toys on the lid of a long
+    /// low toy box in front of the desk, the lid's top at y -2.2.
+    /// </summary>
+    public static readonly Vector2 LampPlace = new(4.8f, -0.45f);
+    public static readonly Vector2 ToyBox = new(-4.3f, -2.71f);
+    public static readonly Vector2 CarPlace = new(-5.8f, -1.885f);
+    public static readonly Vector2 CarTarget = new(-4.9f, -1.885f);
+    public static readonly Vector2 YarnPlace = new(-2.75f, -1.815f);
     public static readonly Vector2 SpiderPlace = new(5.6f, 5.8f);
     public static readonly Vector2 MouseHole = new(6f, -1.3f);
 
-    /// <summary>Each <see cref="HideNSeek"/> prop: its name, art, place, tween and whether it starts unseen.</summary>
-    public static readonly (string Name, string Art, Vector2 Place, HideNSeek.ItemAnim Anim, bool Hidden)[] HideNSeekData =
+    /// <summary>The spider is tapped on its body, not on the thread it hangs from above the screen.</summary>
+    public static readonly (Vector2 Size, Vector2 Offset) SpiderBody = (new Vector2(1f, 1.1f), new Vector2(0f, -2.4f));
+
+    /// <summary>
+    /// Each <see cref="HideNSeek"/> prop: its name, art, place, tween, whether it starts unseen, and the area a tap
+    /// finds it in when that is not its whole picture.
+    /// </summary>
+    public static readonly (string Name, string Art, Vector2 Place, HideNSeek.ItemAnim Anim, bool Hidden, (Vector2 Size, Vector2 Offset)? Hit)[] HideNSeekData =
     {
-        ("HideNSeek1", "FatherCabinet/mouse", MouseHole, HideNSeek.ItemAnim.FadeIn, true),
-        ("HideNSeek2", "FatherCabinet/yarn", YarnPlace, HideNSeek.ItemAnim.ElasticLeft, false),
-        ("HideNSeek3", "FatherCabinet/spider", SpiderPlace, HideNSeek.ItemAnim.MoveDown, false),
+        ("HideNSeek1", "FatherCabinet/mouse", MouseHole, HideNSeek.ItemAnim.FadeIn, true, null),
+        ("HideNSeek2", "FatherCabinet/yarn", YarnPlace, HideNSeek.ItemAnim.ElasticLeft, false, null),
+        ("HideNSeek3", "FatherCabinet/spider", SpiderPlace, HideNSeek.ItemAnim.MoveDown, false, SpiderBody),
     };
 
     public const int NotesInPool = 6;
@@ -65,6 +79,7 @@ public static class FatherCabinetProps
         SceneParts.Sprite("Desk", "FatherCabinet/desk", Desk).SortingOrder = FurnitureOrder;
         SceneParts.Sprite("Shelf", "FatherCabinet/shelf", Shelf).SortingOrder = WallOrder;
         SceneParts.Sprite("Chest", "FatherCabinet/chest", Chest).SortingOrder = FurnitureOrder;
+        SceneParts.Sprite("ToyBox", "FatherCabinet/toy_box", ToyBox).SortingOrder = ToyBoxOrder;
         var mouseHole = SceneParts.Sprite("MouseHole", "FatherCabinet/mouse_hole", MouseHole);
         mouseHole.SortingOrder = WallOrder;
         SceneParts.Sprite("ArmchairBack", "FatherCabinet/armchair_back", ArmchairBack).SortingOrder = ArmchairBackOrder;
@@ -149,14 +164,20 @@ public static class FatherCabinetProps
     }
 
     /// <summary>An unseen prop glows around its hiding place; the others glow around themselves.</summary>
-    private static HideNSeek HidingProp((string Name, string Art, Vector2 Place, HideNSeek.ItemAnim Anim, bool Hidden) data, SpriteRenderer? hidingPlace, List<LightingControl> glows)
+    private static HideNSeek HidingProp((string Name, string Art, Vector2 Place, HideNSeek.ItemAnim Anim, bool Hidden, (Vector2 Size, Vector2 Offset)? Hit) data, SpriteRenderer? hidingPlace, List<LightingControl> glows)
     {
         var picture = SceneParts.TappableSprite(data.Name, data.Art, data.Place);
         picture.SortingOrder = FloorToyOrder;
         var prop = picture.Object.AddComponent<HideNSeek>();
         prop.animType = data.Anim;
         prop.animDuration = data.Anim is HideNSeek.ItemAnim.ElasticLeft or HideNSeek.ItemAnim.ElasticRight ? 1.4f : 1f;
-        prop.hitCollider = picture.Object.GetComponent<BoxCollider2D>();
+        prop.hitCollider = picture.Object.GetComponent<BoxCollider2D>()!;
+        if (data.Hit is (var size, var offset))
+        {
+            prop.hitCollider.Size = size;
+            prop.hitCollider.Offset = offset;
+        }
+
         prop.once = true;
         if (data.Hidden)
         {
