@@ -71,11 +71,11 @@ static int Run(DesktopOptions options)
         WindowHost window;
         try
         {
-            window = new WindowHost(options.Width, options.Height, options.FrameTime);
+            window = options.SizeGiven ? new WindowHost(options.Width, options.Height, options.FrameTime) : WindowHost.FittedToScreen(options.FrameTime);
         }
         catch (InvalidOperationException exception)
         {
-            Console.Error.WriteLine(exception.Message);
+            Log.Error(exception.Message);
             return 1;
         }
 
