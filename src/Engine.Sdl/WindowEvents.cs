@@ -19,6 +19,9 @@ internal sealed unsafe class WindowEvents
 {
     private readonly SDL_Window* window;
     private readonly bool[] pressedByTouch = new bool[Engine.Input.InputSample.MouseButtonCount];
+
+    /// <summary>Buttons the window library still believes held after their release was lost: it will drop their next press.</summary>
+    private readonly bool[] stuckInLibrary = new bool[Engine.Input.InputSample.MouseButtonCount];
     private Vector2 pointer;
 
     public WindowEvents(SDL_Window* window)
@@ -116,9 +119,19 @@ internal sealed unsafe class WindowEvents
     {
         var button = ButtonOf(press.button);
         pointer = new Vector2(press.x, press.y);
-        if (button < pressedByTouch.Length && press.down)
+        if (button < pressedByTouch.Length)
         {
-            pressedByTouch[button] = press.which == SDL_TOUCH_MOUSEID;
+            // A release the library reports for a button stuck in it ends a click whose press it dropped.
+            if (!press.down && stuckInLibrary[button] && !Input.IsHeldWhenTaken(button))
+            {
+                Input.Add(WindowInputEvent.Press(pointer, button));
+            }
+
+            stuckInLibrary[button] = false;
+            if (press.down)
+            {
+                pressedByTouch[button] = press.which == SDL_TOUCH_MOUSEID;
+            }
         }
 
         Input.Add(press.down ? WindowInputEvent.Press(pointer, button) : WindowInputEvent.Release(pointer, button));
@@ -128,7 +141,8 @@ internal sealed unsafe class WindowEvents
     /// Compares the buttons the game will hold with the window system's own (a touch's are the window library's
     /// alone). One held that the window system has up lost its release, and is released. One up that the window
     /// library still holds from a lost release while the window system has it down is a new press the library could
-    /// not report (it drops a press of a button it believes held), and is pressed where the pointer is.
+    /// not report (it drops a press of a button it believes held), and is pressed where the pointer is; one that
+    /// went down and up again between two looks is a click the library reports as its release alone.
     /// </summary>
     private void EndLostButtons()
     {
@@ -145,10 +159,14 @@ internal sealed unsafe class WindowEvents
                     Input.Add(WindowInputEvent.Release(pointer, button));
                 }
             }
-            else if (systemHolds && (library & mask) != 0)
+            else if ((library & mask) != 0)
             {
-                pressedByTouch[button] = false;
-                Input.Add(WindowInputEvent.Press(pointer, button));
+                stuckInLibrary[button] = !systemHolds;
+                if (systemHolds)
+                {
+                    pressedByTouch[button] = false;
+                    Input.Add(WindowInputEvent.Press(pointer, button));
+                }
             }
         }
     }
