@@ -149,6 +149,9 @@ public sealed unsafe class SdlWindow : IDisposable
 
     internal uint WhiteTexture => textures.White;
 
+    /// <summary>The largest texture side the card takes.</summary>
+    internal int MaxTextureSize => textures.MaxSize;
+
     /// <summary>The window's copies of textures on the card, for the engine to upload art ahead and release it.</summary>
     internal ITextureUploader Textures => textures;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DrawAndErase;
 using Engine;
+using Engine.Audio;
 using Engine.Rendering;
 using Storyhouses;
 using TestSupport;
@@ -114,12 +115,20 @@ public class WindowFocusAndHidingTests
         }
     }
 
-    /// <summary>The main menu's music through a null sink: heard while shown, silence while hidden, heard again after.</summary>
+    /// <summary>
+    /// The main menu's music and a tone that ignores the game's own pause, through a null sink: heard while shown,
+    /// silence while hidden, heard again after.
+    /// </summary>
     private static void ListenWhileHidden(string unused)
     {
         using var sound = new NullSoundServer();
         using var game = new WindowGame(nameof(Scenes.MainMenu), sound);
         game.ArriveAt(nameof(Scenes.MainMenu));
+        var tone = new SceneObject("Tone").AddComponent<AudioSource>();
+        tone.Clip = new AudioClip("tone", 1f, samples: [.. Enumerable.Range(0, AudioClip.DefaultFrequency).Select(i => 0.3f * MathF.Sin(i * 440f * 2f * MathF.PI / AudioClip.DefaultFrequency))]);
+        tone.Loop = true;
+        tone.IgnoreListenerPause = true;
+        tone.Play();
         game.Step(120);
         if (!game.Host.Audio.IsRunning)
         {
