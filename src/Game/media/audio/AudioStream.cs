@@ -25,6 +25,9 @@ public sealed partial class AudioStream
     /// <summary>Raised, then cleared, whenever the stream stops; handles detach themselves here.</summary>
     public SafeEvent<Action>? OnStop;
 
+    /// <summary>The scene that was active when the stream last started: its sound ends when that scene unloads.</summary>
+    public Scene? started_in;
+
     public AudioSequenceStream? sequence_playing;
     public RoutineHandle? sound_stop_monitor;
     public RoutineHandle? smooth_volume_change_action;
@@ -65,6 +68,7 @@ public sealed partial class AudioStream
         OnStop?.Clear();
         OnStop += handler.stop_action;
 
+        started_in = Runtime.Current.Scenes.ActiveScene;
         var source = src!;
         source.IgnoreListenerPause = handler.ignore_pause;
         source.OutputGroup = handler.mixer_group;
