@@ -25,7 +25,10 @@ public sealed partial class AudioStream
     /// <summary>Raised, then cleared, whenever the stream stops; handles detach themselves here.</summary>
     public SafeEvent<Action>? OnStop;
 
-    /// <summary>The scene that was active when the stream last started: its sound ends when that scene unloads.</summary>
+    /// <summary>
+    /// While a sound of a group that is not music-like plays, the scene that was active when it started: the sound ends
+    /// when that scene unloads. Cleared at the stop, so a gone scene is never kept.
+    /// </summary>
     public Scene? started_in;
 
     public AudioSequenceStream? sequence_playing;
@@ -68,7 +71,7 @@ public sealed partial class AudioStream
         OnStop?.Clear();
         OnStop += handler.stop_action;
 
-        started_in = Runtime.Current.Scenes.ActiveScene;
+        started_in = container.group_settings.isMusicLike ? null : Runtime.Current.Scenes.ActiveScene;
         var source = src!;
         source.IgnoreListenerPause = handler.ignore_pause;
         source.OutputGroup = handler.mixer_group;
@@ -152,6 +155,7 @@ public sealed partial class AudioStream
         KillSoundStopMonitor();
         playing = false;
         paused = false;
+        started_in = null;
         if (HasSource)
         {
             LogStream("Stopped", false);
