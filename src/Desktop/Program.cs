@@ -7,6 +7,7 @@ using Storyhouses.Desktop.Scripting;
 
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+StandardStreams.Guard();
 
 if (DesktopOptions.Read(args, Console.Out, Console.Error, out var readExit) is not { } options)
 {
