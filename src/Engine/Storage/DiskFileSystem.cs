@@ -61,6 +61,8 @@ public sealed class DiskFileSystem : IFileSystem
         }
     }
 
+    public void Replace(string source, string destination, string backup) => File.Replace(source, destination, backup);
+
     public void Delete(string path) => File.Delete(path);
 
     public long AvailableFreeSpace(string path)

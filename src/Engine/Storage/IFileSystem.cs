@@ -25,6 +25,12 @@ public interface IFileSystem
     /// <summary>Renames a file or a folder; a file at the destination is replaced when <paramref name="overwrite"/> is set.</summary>
     void Move(string source, string destination, bool overwrite);
 
+    /// <summary>
+    /// Renames a file over another, which stays at <paramref name="backup"/> (a second name of it, or a copy), replacing
+    /// a file there: at no moment is there no file at <paramref name="destination"/>.
+    /// </summary>
+    void Replace(string source, string destination, string backup);
+
     /// <summary>Deletes a file; nothing happens when there is none.</summary>
     void Delete(string path);
 
