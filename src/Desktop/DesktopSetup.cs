@@ -58,7 +58,11 @@ public static class DesktopSetup
         ResourceStore.Register(MediationConfig.ResourcePath, () => config);
     }
 
-    /// <summary>An orderly quit: listeners told, then the preferences saved and waited for.</summary>
+    /// <summary>
+    /// An orderly quit: listeners told, then the descriptors kept for it given back and the preferences saved and
+    /// waited for, then the log closed. Nothing thrown by a step ends it: each failure is logged with its cause (a disk
+    /// that is full, no file descriptor left) and the next step runs.
+    /// </summary>
     public static void Shutdown()
     {
         try
@@ -68,11 +72,20 @@ public static class DesktopSetup
         catch (Exception exception)
         {
             // The save comes next all the same.
-            Log.Error($"A quit listener failed: {exception}");
+            Log.Error($"A quit listener failed ({OutOfDescriptors.Explain(exception)}): {exception}");
         }
 
-        Preferences.Save();
-        Preferences.Flush();
+        DescriptorReserve.GiveBack();
+        try
+        {
+            Preferences.Save();
+            Preferences.Flush();
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"The exit save could not be made ({OutOfDescriptors.Explain(exception)}): {exception}");
+        }
+
         Log.CloseFile();
     }
 }

@@ -14,6 +14,7 @@ if (DesktopOptions.Read(args, Console.Out, Console.Error, out var readExit) is n
     return readExit;
 }
 
+var tooFewFiles = DescriptorLimit.TooLow();
 try
 {
     DesktopSetup.Apply(options);
@@ -23,6 +24,17 @@ catch (ArgumentException exception)
     Console.Error.WriteLine(exception.Message);
     return 2;
 }
+
+// Too few open files allowed: EX_OSERR, before anything is played or saved.
+const int TooFewFilesExit = 71;
+if (tooFewFiles is not null)
+{
+    Log.Error(tooFewFiles);
+    Log.CloseFile();
+    return TooFewFilesExit;
+}
+
+DescriptorReserve.Take();
 
 // From here on the shutdown (quit event, save, the log's close) runs however the run ends.
 const int FailedExit = 70;

@@ -34,6 +34,10 @@ public sealed class PreferencesStore
         writer = new PreferencesWriter(FilePath, BackupPath, this.files);
         PreferencesWriter.FlushAll();
         Load();
+
+        // The save's own code (the JSON writer and the libraries under it) is loaded now, while the process has the
+        // descriptors to load it: a run that later runs out of them can still save.
+        PreferencesFileFormat.Encode(values);
     }
 
     public string? FilePath { get; }
