@@ -13,6 +13,8 @@ if (DesktopOptions.Read(args, Console.Out, Console.Error, out var readExit) is n
     return readExit;
 }
 
+// Another copy of the game on the same data folder: EX_TEMPFAIL, try again once it is closed.
+const int AlreadyOpenExit = 75;
 try
 {
     DesktopSetup.Apply(options);
@@ -21,6 +23,16 @@ catch (ArgumentException exception)
 {
     Console.Error.WriteLine(exception.Message);
     return 2;
+}
+catch (DataFolderInUseException exception)
+{
+    Console.Error.WriteLine(exception.Message);
+    if (!options.Headless)
+    {
+        MessageWindow.Show(SdlWindow.DefaultTitle, exception.Message);
+    }
+
+    return AlreadyOpenExit;
 }
 
 // From here on the shutdown (quit event, save, the log's close) runs however the run ends.
