@@ -29,7 +29,7 @@ catch (DataFolderInUseException exception)
     Console.Error.WriteLine(exception.Message);
     if (!options.Headless)
     {
-        MessageWindow.Show(SdlWindow.DefaultTitle, exception.Message);
+        MessageWindow.Show(SdlWindow.DefaultTitle, DataFolderInUseException.Lines);
     }
 
     return AlreadyOpenExit;

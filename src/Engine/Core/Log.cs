@@ -31,6 +31,9 @@ public static class Log
     // How much may be written between two looks at the free space, so that another writer on the disk is noticed.
     private const long FreeSpaceLookBytes = 64L << 10;
 
+    // Kept for the last line, which says why the file stops.
+    private const long LastLineBytes = 512;
+
     private static readonly object Gate = new();
     private static StreamWriter? file;
     private static string? filePath;
@@ -149,25 +152,11 @@ public static class Log
         try
         {
             var bytes = file.Encoding.GetByteCount(line) + file.Encoding.GetByteCount(file.NewLine);
-            string? full = null;
-            if (fileBytes + bytes > FileCapBytes)
+            if (WhyTheFileStops(path!, bytes) is { } stop)
             {
-                full = $"Log: this run's log reached its cap of {FileCapBytes >> 20} MB; the log goes on to standard error only.";
-            }
-            else if (bytes > roomBeforeLook)
-            {
-                roomBeforeLook = Math.Min(CacheSpace.RoomBeyondReserve(path!, fileSystem), FreeSpaceLookBytes);
-                if (bytes > roomBeforeLook)
-                {
-                    full = $"Log: the disk is nearly full and its last {CacheSpace.ReserveBytes} bytes are kept for progress; the log goes on to standard error only.";
-                }
-            }
-
-            if (full is not null)
-            {
-                file.WriteLine($"[{LogLevel.Warning}] {full}");
+                file.WriteLine($"[{LogLevel.Warning}] {stop}");
                 CloseFileHeld();
-                return SayOnStandardError(full);
+                return SayOnStandardError(stop);
             }
 
             file.WriteLine(line);
@@ -180,6 +169,26 @@ public static class Log
             CloseFileHeld();
             return SayOnStandardError($"Log: could not write to {path} ({e.Message}); the log goes on to standard error only.");
         }
+    }
+
+    /// <summary>Why a line of that many bytes can't go in the file (the run's cap, or the disk's reserve), or null.</summary>
+    private static string? WhyTheFileStops(string path, long bytes)
+    {
+        if (fileBytes + bytes + LastLineBytes > FileCapBytes)
+        {
+            return $"Log: this run's log reached its cap of {FileCapBytes >> 20} MB; the log goes on to standard error only.";
+        }
+
+        if (bytes + LastLineBytes > roomBeforeLook)
+        {
+            roomBeforeLook = Math.Min(CacheSpace.RoomBeyondReserve(path, fileSystem), bytes + FreeSpaceLookBytes);
+            if (bytes + LastLineBytes > roomBeforeLook)
+            {
+                return $"Log: the disk is nearly full and its last {CacheSpace.ReserveBytes} bytes are kept for progress; the log goes on to standard error only.";
+            }
+        }
+
+        return null;
     }
 
     /// <summary>
