@@ -40,7 +40,7 @@ public class SceneFrameTests
         new(Scenes.FindObjects, "wait 3.5", Sought: Numbered(FindObjectsSceneBuilder.ObjectName, FindObjectsSceneBuilder.Things.Length)),
         new(Scenes.ItemsInTheCloset, "wait 1.5", Sought: Numbered(ItemsInTheClosetSceneBuilder.ItemName, ItemsInTheClosetSceneBuilder.Items.Length).Append(ItemsInTheClosetSceneBuilder.KeyName).ToArray()),
         new(Scenes.SearchForShipsThroughBinoculars, "wait 6.5", Roaming: Ships.Append(SearchForShipsThroughBinocularsSceneBuilder.SubmarineName).Append(SearchForShipsThroughBinocularsSceneBuilder.LensName).ToArray(), Sought: Ships, Focus: Ships, SidewaysFocus: true),
-        new(Scenes.MainEmitterSwitch, "wait 6", Sought: Numbered(MainEmitterSwitchSceneBuilder.PartName, MainEmitterSwitchSceneBuilder.Parts.Length)),
+        new(Scenes.MainEmitterSwitch, "wait 6", Whole: new[] { LampRoomParts.HatchName }, Sought: Numbered(MainEmitterSwitchSceneBuilder.PartName, MainEmitterSwitchSceneBuilder.Parts.Length)),
         new(Scenes.Constellations, "wait 3", Roaming: Stars, Sought: Stars, Focus: ConstellationsSceneBuilder.Figures.Select(figure => figure.Name).ToArray()),
         new(Scenes.FatherCabinet, "wait 10.5", Sought: CabinetProps, Banner: true,
             Then: ("wait 2\ntap Curtains\nwait 8.5", new[] { FatherCabinetWindow.DustName, FatherCabinetWindow.WindowName })),
