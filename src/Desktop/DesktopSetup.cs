@@ -3,16 +3,24 @@ using Engine;
 namespace Storyhouses.Desktop;
 
 /// <summary>
-/// The process-wide settings a run takes from its options: data folder (cleared of the temporary files of interrupted
-/// writes), log, preferences, platform, seed, screen, ads configuration.
+/// The process-wide settings a run takes from its options: data folder (locked for this run before any file in it is
+/// opened, then cleared of the temporary files of interrupted writes), log, preferences, platform, seed, screen, ads
+/// configuration.
 /// </summary>
 public static class DesktopSetup
 {
+    /// <exception cref="DataFolderInUseException">Another copy of the game runs on the data folder; nothing in it was touched.</exception>
     public static void Apply(DesktopOptions options)
     {
         UseAdsSettings(options.AdsSettings);
         AppFolders.UseDataFolder(options.DataDir);
+        var notLocked = DataFolderLock.Take(AppFolders.PersistentData);
         Log.OpenFile(Path.Combine(AppFolders.PersistentData, "log.txt"));
+        if (notLocked is not null)
+        {
+            Log.Warning(notLocked);
+        }
+
         AtomicFile.RemoveStaleTemporaries(AppFolders.PersistentData);
         Preferences.Use(new PreferencesStore(Path.Combine(AppFolders.PersistentData, "prefs.json")));
         AppInfo.Platform = options.Platform switch

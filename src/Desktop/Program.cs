@@ -14,6 +14,8 @@ if (DesktopOptions.Read(args, Console.Out, Console.Error, out var readExit) is n
     return readExit;
 }
 
+// Another copy of the game on the same data folder: EX_TEMPFAIL, try again once it is closed.
+const int AlreadyOpenExit = 75;
 var tooFewFiles = DescriptorLimit.TooLow();
 try
 {
@@ -24,6 +26,16 @@ catch (ArgumentException exception)
     Console.Error.WriteLine(exception.Message);
     return 2;
 }
+catch (DataFolderInUseException exception)
+{
+    Console.Error.WriteLine(exception.Message);
+    if (!options.Headless)
+    {
+        MessageWindow.Show(SdlWindow.DefaultTitle, DataFolderInUseException.Lines);
+    }
+
+    return AlreadyOpenExit;
+}
 
 // Too few open files allowed: EX_OSERR, before anything is played or saved.
 const int TooFewFilesExit = 71;
@@ -31,6 +43,11 @@ if (tooFewFiles is not null)
 {
     Log.Error(tooFewFiles);
     Log.CloseFile();
+    if (!options.Headless)
+    {
+        MessageWindow.Show(SdlWindow.DefaultTitle, tooFewFiles);
+    }
+
     return TooFewFilesExit;
 }
 

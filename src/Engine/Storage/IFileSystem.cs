@@ -37,6 +37,9 @@ public interface IFileSystem
     /// <summary>The bytes this process may still write on the volume that holds the path (or its nearest existing folder).</summary>
     long AvailableFreeSpace(string path);
 
-    /// <summary>Every file in the folder and its subfolders, hidden ones too; none when there is no such folder.</summary>
+    /// <summary>
+    /// Every file in the folder and its subfolders, hidden ones too, links below the folder listed as files, never
+    /// followed; none when there is no such folder.
+    /// </summary>
     IReadOnlyList<string> FilesUnder(string folder);
 }
