@@ -82,6 +82,7 @@ public sealed unsafe class SdlWindow : IDisposable
         }
 
         isOpen = true;
+        X11Connection.Watch(window);
         fullScreen = new WindowFullScreen(window);
         if (size is null)
         {
@@ -284,13 +285,19 @@ public sealed unsafe class SdlWindow : IDisposable
             return;
         }
 
+        // A window whose X server went away has nothing left to tear down, and the calls would fail on its connection.
+        isOpen = false;
+        if (X11Connection.Lost)
+        {
+            return;
+        }
+
         unlit.Dispose();
         Batch.Dispose();
         textures.Dispose();
         SDL_GL_DestroyContext(context);
         SDL_DestroyWindow(window);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
-        isOpen = false;
     }
 
     /// <summary>The GL name of an engine texture's copy, uploaded or refreshed as needed.</summary>
