@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Engine;
 using Engine.SdlHost;
 using Storyhouses;
@@ -39,10 +40,18 @@ public sealed class GameWindow : IDisposable
 
     public FrameSample Step()
     {
+        var jitBefore = JitInfo.GetCompilationTime(currentThread: true);
+        var pausedBefore = GC.GetTotalPauseDuration();
         host.Step();
         var wall = (clock.Elapsed - frameStart).TotalMilliseconds;
         frameStart = clock.Elapsed;
-        return new FrameSample(wall, host.LastStepTime.TotalMilliseconds, host.LastStepCpuTime.TotalMilliseconds, host.LastStepAllocatedBytes);
+        return new FrameSample(
+            wall,
+            host.LastStepTime.TotalMilliseconds,
+            host.LastStepCpuTime.TotalMilliseconds,
+            host.LastStepAllocatedBytes,
+            (JitInfo.GetCompilationTime(currentThread: true) - jitBefore).TotalMilliseconds,
+            (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds);
     }
 
     /// <summary>Steps until the condition holds; throws after <paramref name="maxFrames"/>.</summary>
