@@ -22,12 +22,15 @@ public sealed class GameWindow : IDisposable
         Directory.CreateDirectory(AppFolders.PersistentData);
         Preferences.Use(new PreferencesStore(Path.Combine(AppFolders.PersistentData, "prefs.json")));
         Rng.Seed(1);
-        JitProfile.Start();
+        JitProfile.Start(Code);
         host = new WindowHost();
         GameSetup.Install(host.Runtime, firstScene);
         host.Boot();
         frameStart = clock.Elapsed;
     }
+
+    /// <summary>The game's code, as the executable names it to <see cref="JitProfile"/>.</summary>
+    public static System.Reflection.Assembly[] Code => [typeof(Runtime).Assembly, typeof(WindowHost).Assembly, typeof(GameSetup).Assembly];
 
     public Runtime Runtime => host.Runtime;
 
