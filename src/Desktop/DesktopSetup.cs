@@ -3,16 +3,24 @@ using Engine;
 namespace Storyhouses.Desktop;
 
 /// <summary>
-/// The process-wide settings a run takes from its options: data folder (cleared of the temporary files of interrupted
-/// writes), log, preferences, platform, seed, screen, ads configuration.
+/// The process-wide settings a run takes from its options: data folder (locked for this run before any file in it is
+/// opened, then cleared of the temporary files of interrupted writes), log, preferences, platform, seed, screen, ads
+/// configuration.
 /// </summary>
 public static class DesktopSetup
 {
+    /// <exception cref="DataFolderInUseException">Another copy of the game runs on the data folder; nothing in it was touched.</exception>
     public static void Apply(DesktopOptions options)
     {
         UseAdsSettings(options.AdsSettings);
         AppFolders.UseDataFolder(options.DataDir);
+        var notLocked = DataFolderLock.Take(AppFolders.PersistentData);
         Log.OpenFile(Path.Combine(AppFolders.PersistentData, "log.txt"));
+        if (notLocked is not null)
+        {
+            Log.Warning(notLocked);
+        }
+
         AtomicFile.RemoveStaleTemporaries(AppFolders.PersistentData);
         Preferences.Use(new PreferencesStore(Path.Combine(AppFolders.PersistentData, "prefs.json")));
         AppInfo.Platform = options.Platform switch
@@ -58,7 +66,11 @@ public static class DesktopSetup
         ResourceStore.Register(MediationConfig.ResourcePath, () => config);
     }
 
-    /// <summary>An orderly quit: listeners told, then the preferences saved and waited for.</summary>
+    /// <summary>
+    /// An orderly quit: listeners told, then the descriptors kept for it given back and the preferences saved and
+    /// waited for, then the log closed. Nothing thrown by a step ends it: each failure is logged with its cause (a disk
+    /// that is full, no file descriptor left) and the next step runs.
+    /// </summary>
     public static void Shutdown()
     {
         try
@@ -68,11 +80,20 @@ public static class DesktopSetup
         catch (Exception exception)
         {
             // The save comes next all the same.
-            Log.Error($"A quit listener failed: {exception}");
+            Log.Error($"A quit listener failed ({OutOfDescriptors.Explain(exception)}): {exception}");
         }
 
-        Preferences.Save();
-        Preferences.Flush();
+        DescriptorReserve.GiveBack();
+        try
+        {
+            Preferences.Save();
+            Preferences.Flush();
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"The exit save could not be made ({OutOfDescriptors.Explain(exception)}): {exception}");
+        }
+
         Log.CloseFile();
     }
 }

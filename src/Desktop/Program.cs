@@ -7,12 +7,16 @@ using Storyhouses.Desktop.Scripting;
 
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+StandardStreams.Guard();
 
 if (DesktopOptions.Read(args, Console.Out, Console.Error, out var readExit) is not { } options)
 {
     return readExit;
 }
 
+// Another copy of the game on the same data folder: EX_TEMPFAIL, try again once it is closed.
+const int AlreadyOpenExit = 75;
+var tooFewFiles = DescriptorLimit.TooLow();
 try
 {
     DesktopSetup.Apply(options);
@@ -22,6 +26,32 @@ catch (ArgumentException exception)
     Console.Error.WriteLine(exception.Message);
     return 2;
 }
+catch (DataFolderInUseException exception)
+{
+    Console.Error.WriteLine(exception.Message);
+    if (!options.Headless)
+    {
+        MessageWindow.Show(SdlWindow.DefaultTitle, DataFolderInUseException.Lines);
+    }
+
+    return AlreadyOpenExit;
+}
+
+// Too few open files allowed: EX_OSERR, before anything is played or saved.
+const int TooFewFilesExit = 71;
+if (tooFewFiles is not null)
+{
+    Log.Error(tooFewFiles);
+    Log.CloseFile();
+    if (!options.Headless)
+    {
+        MessageWindow.Show(SdlWindow.DefaultTitle, tooFewFiles);
+    }
+
+    return TooFewFilesExit;
+}
+
+DescriptorReserve.Take();
 
 // From here on the shutdown (quit event, save, the log's close) runs however the run ends.
 const int FailedExit = 70;

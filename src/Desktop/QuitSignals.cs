@@ -4,18 +4,21 @@ using Engine;
 namespace Storyhouses.Desktop;
 
 /// <summary>
-/// SIGTERM and SIGINT (a kill, a logout, Ctrl-C) end the game as its close button does: the frame loop stops before
-/// its next frame and the shutdown runs on the main thread (quit event, then the save). A second signal while that
-/// runs ends the process at once.
+/// SIGTERM, SIGINT, SIGHUP and SIGQUIT (a kill, a logout, Ctrl-C, the terminal the game was started from closing,
+/// Ctrl-\) end the game as its close button does: the frame loop stops before its next frame and the shutdown runs on
+/// the main thread (quit event, then the save). A second signal while that runs ends the process at once.
 /// </summary>
 public sealed class QuitSignals : IDisposable
 {
+    /// <summary>The signals that end the game in order.</summary>
+    public static readonly PosixSignal[] Signals = [PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP, PosixSignal.SIGQUIT];
+
     private readonly PosixSignalRegistration[] registrations;
     private int received;
 
     public QuitSignals()
     {
-        registrations = [PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal), PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal)];
+        registrations = [.. Signals.Select(signal => PosixSignalRegistration.Create(signal, OnSignal))];
     }
 
     /// <summary>Whether a signal asked the game to end.</summary>

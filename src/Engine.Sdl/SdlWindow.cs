@@ -67,6 +67,7 @@ public sealed unsafe class SdlWindow : IDisposable
         }
 
         isOpen = true;
+        X11Connection.Watch(window);
         SDL_GL_MakeCurrent(window, context);
         SDL_GL_SetSwapInterval(0);
         Gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
@@ -233,6 +234,13 @@ public sealed unsafe class SdlWindow : IDisposable
             return;
         }
 
+        // A window whose X server went away has nothing left to tear down, and the calls would fail on its connection.
+        isOpen = false;
+        if (X11Connection.Lost)
+        {
+            return;
+        }
+
         unlit.Dispose();
         Batch.Dispose();
         textures.Dispose();
@@ -240,7 +248,6 @@ public sealed unsafe class SdlWindow : IDisposable
         SDL_GL_DestroyContext(context);
         SDL_DestroyWindow(window);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
-        isOpen = false;
     }
 
     /// <summary>The GL name of an engine texture's copy, uploaded or refreshed as needed.</summary>

@@ -39,23 +39,35 @@ public sealed class DesktopProcess : IDisposable
 
     public int Id => process.Id;
 
-    /// <summary>Starts the executable beside this assembly: headless, on <paramref name="dataFolder"/>, for ever unless told.</summary>
-    public static DesktopProcess Start(string dataFolder, Action? hook = null)
+    /// <summary>
+    /// Starts the executable beside this assembly: headless (or in a window on <paramref name="display"/>), on
+    /// <paramref name="dataFolder"/>, for ever unless told; with <paramref name="openFiles"/>, under that limit of open
+    /// files (<c>ulimit -n</c>).
+    /// </summary>
+    public static DesktopProcess Start(string dataFolder, Action? hook = null, string? display = null, int? openFiles = null)
     {
         var folder = Path.GetDirectoryName(typeof(DesktopProcess).Assembly.Location)!;
         var dotnet = Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet" ? path : "dotnet";
 
         // SIGINT as a terminal leaves it: a runner started in the background (a script's "&") ignores it, and so
         // would every process it starts.
-        var start = new ProcessStartInfo("env")
+        var start = new ProcessStartInfo(openFiles is null ? "env" : "sh")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var argument in new[] { "--default-signal=INT", dotnet, Path.Combine(folder, "Storyhouses.dll"), "--headless", "--data-dir", dataFolder, "--seed", "1" })
+        string[] limit = openFiles is { } count ? ["-c", $"ulimit -n {count} && exec env \"$@\"", "sh"] : [];
+        string[] mode = display is null ? ["--headless"] : [];
+        string[] arguments = [.. limit, "--default-signal=INT", dotnet, Path.Combine(folder, "Storyhouses.dll"), .. mode, "--data-dir", dataFolder, "--seed", "1"];
+        foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
+        }
+
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
         }
 
         if (hook is not null)

@@ -144,6 +144,23 @@ public sealed class FaultyFileSystem : IFileSystem
         GiveBack(replaced);
     }
 
+    /// <summary>Two changes, as on the disk: the backup made (a copy here), then the rename.</summary>
+    public void Replace(string source, string destination, string backup)
+    {
+        renameHold?.WaitFrom(Environment.CurrentManagedThreadId);
+        Change(backup, failsWhenFull: false);
+        if (backup == RenamesFailOnto)
+        {
+            throw new IOException($"Could not make the backup '{backup}'");
+        }
+
+        var replaced = LengthOf(backup);
+        File.Copy(destination, backup, overwrite: true);
+        GiveBack(replaced);
+        Change(source, failsWhenFull: false);
+        File.Move(source, destination, overwrite: true);
+    }
+
     public void Delete(string path)
     {
         if (!File.Exists(path))

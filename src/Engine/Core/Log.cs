@@ -17,13 +17,29 @@ public readonly record struct LogEntry(LogLevel Level, string Message, string St
 /// <summary>
 /// The engine log: standard error, an optional log file, and subscribers (tests capture through <see cref="Capture"/>).
 /// A log file that cannot be opened or written is dropped with one warning on standard error; logging never throws
-/// for it.
+/// for it. The file keeps the reserve of free space the caches keep (<see cref="CacheSpace"/>) and holds at most
+/// <see cref="FileCapBytes"/> of a run: past either, one last line says so and the log goes on to standard error only.
 /// </summary>
 public static class Log
 {
+    /// <summary>
+    /// The most one run writes to its log file: some thousand returns to the map at about 1 KB each, far more than a
+    /// day's play logs, while a warning repeated every frame stops within minutes, long before it fills a disk.
+    /// </summary>
+    public const long FileCapBytes = 2L << 20;
+
+    // How much may be written between two looks at the free space, so that another writer on the disk is noticed.
+    private const long FreeSpaceLookBytes = 64L << 10;
+
+    // Kept for the last line, which says why the file stops.
+    private const long LastLineBytes = 512;
+
     private static readonly object Gate = new();
     private static StreamWriter? file;
     private static string? filePath;
+    private static IFileSystem fileSystem = DiskFileSystem.Instance;
+    private static long fileBytes;
+    private static long roomBeforeLook;
 
     /// <summary>Raised for every entry, on the thread that logged it.</summary>
     public static event Action<LogEntry>? MessageLogged;
@@ -74,13 +90,14 @@ public static class Log
 
     /// <summary>
     /// Mirrors every entry into a log file; the log a run before left there is kept beside it as the previous log
-    /// (<c>log.txt</c> as <c>log.1.txt</c>, replacing an older one). A file that cannot be opened is said once and left out.
+    /// (<c>log.txt</c> as <c>log.1.txt</c>, replacing an older one). A folder or FIFO at either name is moved aside
+    /// first, so the previous log is kept again from then on. A file that cannot be opened is said once and left out.
     /// </summary>
     public static void OpenFile(string path, IFileSystem? files = null)
     {
         files ??= DiskFileSystem.Instance;
         string? notOpened = null;
-        string? notKept = null;
+        var warnings = new List<string>();
         lock (Gate)
         {
             CloseFileHeld();
@@ -88,9 +105,12 @@ public static class Log
             try
             {
                 files.CreateDirectory(Path.GetDirectoryName(fullPath)!);
-                notKept = KeepPrevious(fullPath, files);
+                KeepPrevious(fullPath, files, warnings);
                 file = new StreamWriter(files.OpenWrite(fullPath, FileMode.Create)) { AutoFlush = true };
                 filePath = fullPath;
+                fileSystem = files;
+                fileBytes = 0;
+                roomBeforeLook = 0;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -102,9 +122,10 @@ public static class Log
         {
             MessageLogged?.Invoke(new LogEntry(LogLevel.Warning, notOpened, string.Empty));
         }
-        else if (notKept is not null)
+
+        foreach (var warning in warnings)
         {
-            Warning(notKept);
+            Warning(warning);
         }
     }
 
@@ -127,36 +148,89 @@ public static class Log
             return null;
         }
 
+        var path = filePath;
         try
         {
+            var bytes = file.Encoding.GetByteCount(line) + file.Encoding.GetByteCount(file.NewLine);
+            if (WhyTheFileStops(path!, bytes) is { } stop)
+            {
+                file.WriteLine($"[{LogLevel.Warning}] {stop}");
+                CloseFileHeld();
+                return SayOnStandardError(stop);
+            }
+
             file.WriteLine(line);
+            fileBytes += bytes;
+            roomBeforeLook -= bytes;
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var path = filePath;
             CloseFileHeld();
             return SayOnStandardError($"Log: could not write to {path} ({e.Message}); the log goes on to standard error only.");
         }
     }
 
-    /// <summary>Renames the log of the run before to the previous log; why it could not be, or null.</summary>
-    private static string? KeepPrevious(string fullPath, IFileSystem files)
+    /// <summary>Why a line of that many bytes can't go in the file (the run's cap, or the disk's reserve), or null.</summary>
+    private static string? WhyTheFileStops(string path, long bytes)
     {
-        if (!files.Exists(fullPath))
+        if (fileBytes + bytes + LastLineBytes > FileCapBytes)
         {
-            return null;
+            return $"Log: this run's log reached its cap of {FileCapBytes >> 20} MB; the log goes on to standard error only.";
         }
 
+        if (bytes + LastLineBytes > roomBeforeLook)
+        {
+            roomBeforeLook = Math.Min(CacheSpace.RoomBeyondReserve(path, fileSystem), bytes + FreeSpaceLookBytes);
+            if (bytes + LastLineBytes > roomBeforeLook)
+            {
+                return $"Log: the disk is nearly full and its last {CacheSpace.ReserveBytes} bytes are kept for progress; the log goes on to standard error only.";
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Renames the log of the run before to the previous log, once neither name holds a folder or a FIFO; adds what
+    /// went wrong to the warnings. Throws when something other than a file stays at the log's own name.
+    /// </summary>
+    private static void KeepPrevious(string fullPath, IFileSystem files, List<string> warnings)
+    {
         var previous = Path.Combine(Path.GetDirectoryName(fullPath)!, $"{Path.GetFileNameWithoutExtension(fullPath)}.1{Path.GetExtension(fullPath)}");
+        string? notKept = null;
         try
         {
-            files.Move(fullPath, previous, overwrite: true);
-            return null;
+            if (SetAside.WhatIsNoFile(previous, files) is { } moved)
+            {
+                warnings.Add($"Log: {moved}.");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"Log: could not keep the log of the run before as {previous} ({e.Message}); it is replaced.";
+            notKept = e.Message;
+        }
+
+        if (SetAside.WhatIsNoFile(fullPath, files) is { } movedLog)
+        {
+            warnings.Add($"Log: {movedLog}.");
+        }
+
+        if (notKept is null && files.Exists(fullPath))
+        {
+            try
+            {
+                files.Move(fullPath, previous, overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                notKept = e.Message;
+            }
+        }
+
+        if (notKept is not null && files.Exists(fullPath))
+        {
+            warnings.Add($"Log: could not keep the log of the run before as {previous} ({notKept}); it is replaced.");
         }
     }
 

@@ -3,7 +3,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// A region of a texture copied into a larger one, with a transparent margin on every side. Art a worker makes is
 /// copied on the raster workers once its texels are made, so the caller never waits for it; other textures are copied
-/// at once. The copy is what drawing the region into a cleared render texture of that size gives.
+/// at once. The copy is what drawing the region into a cleared render texture of that size gives. A source released
+/// before its texels are read (they may be another texture's by then) gives a clear copy.
 /// </summary>
 public static class FramedTexture
 {
@@ -16,13 +17,18 @@ public static class FramedTexture
 
         ArgumentOutOfRangeException.ThrowIfNegative(margin);
         var (width, height, filter, sourceWidth) = (region.Width + (2 * margin), region.Height + (2 * margin), source.FilterMode, source.Width);
+        if (source.IsReleased)
+        {
+            return new Texture(width, height, name);
+        }
+
         if (source.MadeOnWorker is { } making)
         {
-            // A source that failed is drawn absent, and so is its copy.
+            // A source that failed, or was released first, is drawn absent, and so is its copy.
             return new Texture(width, height, name, SpriteLibrary.OnWorkersAfter(making, made =>
-                made.IsCompletedSuccessfully && made.Result.Length == sourceWidth * source.Height
-                    ? Copy(made.Result, sourceWidth, region, margin, filter)
-                    : TexelPool.Rent(width * height)));
+                (made.IsCompletedSuccessfully && made.Result.Length == sourceWidth * source.Height
+                    ? source.ReadMadeTexels<Rgba32[]?>(made.Result, texels => Copy(texels, sourceWidth, region, margin, filter), gone: null)
+                    : null) ?? TexelPool.Rent(width * height)));
         }
 
         return new Texture(width, height, name, Copy(source.Pixels, sourceWidth, region, margin, filter));

@@ -10,9 +10,13 @@ public class Texture
 {
     private static long lastId;
 
+    // Guards the worker's texels between a read on another worker and the release that gives them back.
+    private readonly Lock lending = new();
     private Rgba32[] pixels;
     private Task<Rgba32[]>? making;
     private bool released;
+    private bool madeTexelsGone;
+    private int borrowers;
 
     public Texture(int width, int height, string name = "")
         : this(width, height, name, making: null)
@@ -63,8 +67,14 @@ public class Texture
     /// <summary>Done once the texels are made (at once for a texture no worker makes).</summary>
     internal Task Made => making ?? Task.CompletedTask;
 
-    /// <summary>The worker making the texels, for other workers to read them from (never to write); null when none made them.</summary>
-    internal Task<Rgba32[]>? MadeOnWorker { get; private set; }
+    /// <summary>
+    /// The worker making the texels, for other workers to wait on; its texels are read through <see cref="ReadMadeTexels"/>
+    /// only (never written). Null when none made them.
+    /// </summary>
+    internal Task<Rgba32[]>? MadeOnWorker { get; }
+
+    /// <summary>Given back by <see cref="Release"/> and not used since.</summary>
+    internal bool IsReleased => released;
 
     /// <summary>The texels, row by row from the bottom; writes show after <see cref="Apply"/>.</summary>
     public Span<Rgba32> Pixels => Texels;
@@ -129,16 +139,51 @@ public class Texture
         }
 
         released = true;
-        if (making is not null)
+        bool lent;
+        lock (lending)
         {
-            making = null;
+            madeTexelsGone = true;
+            lent = borrowers > 0;
         }
-        else
+
+        // Texels a worker is still reading stay out of the pool, left to the collector like those still being made.
+        if (making is null && !lent)
         {
             TexelPool.Return(pixels);
         }
 
+        making = null;
         pixels = [];
+    }
+
+    /// <summary>
+    /// Runs a worker's read over the texels <see cref="MadeOnWorker"/> made, only while this texture holds them: once
+    /// it was released they may be another texture's, and <paramref name="gone"/> comes back unread. A release during
+    /// the read keeps them from the pool until the read is done.
+    /// </summary>
+    internal T ReadMadeTexels<T>(Rgba32[] made, Func<Rgba32[], T> read, T gone)
+    {
+        lock (lending)
+        {
+            if (madeTexelsGone)
+            {
+                return gone;
+            }
+
+            borrowers++;
+        }
+
+        try
+        {
+            return read(made);
+        }
+        finally
+        {
+            lock (lending)
+            {
+                borrowers--;
+            }
+        }
     }
 
     /// <summary>Waits for the worker, if one is still making the texels, and takes them.</summary>

@@ -7,10 +7,11 @@ namespace Engine;
 /// <summary>
 /// Writes a whole file so that readers see either the old content or the new, never a half-written file:
 /// the bytes go to a temporary file beside it, are flushed to disk (unless a cache need not be), and the temporary
-/// file is renamed over it. A backup path keeps the replaced file: it is renamed there first, so a kill between the
-/// two renames leaves the backup whole (and no file at the path). A backup that cannot be made fails the write, unless
-/// <c>backupFailed</c> takes the failure: then the write goes on without it. A kill before the rename leaves the
-/// temporary file, which <see cref="RemoveStaleTemporaries"/> clears at the next start.
+/// file is renamed over it. A backup path keeps the replaced file: it is given that second name as the new one is
+/// renamed in (<see cref="IFileSystem.Replace"/>), so a kill at any step leaves a whole file at the path, the new or
+/// the old. A backup that cannot be made fails the write, unless <c>backupFailed</c> takes the failure: then the write
+/// goes on without it. A kill before the rename leaves the temporary file, which <see cref="RemoveStaleTemporaries"/>
+/// clears at the next start.
 /// </summary>
 public static partial class AtomicFile
 {
@@ -48,10 +49,12 @@ public static partial class AtomicFile
 
             if (backupPath is not null && files.Exists(fullPath))
             {
-                KeepBackup(files, fullPath, backupPath, backupFailed);
+                ReplaceKeepingBackup(files, temporary, fullPath, backupPath, backupFailed);
             }
-
-            files.Move(temporary, fullPath, overwrite: true);
+            else
+            {
+                files.Move(temporary, fullPath, overwrite: true);
+            }
         }
         catch
         {
@@ -94,15 +97,16 @@ public static partial class AtomicFile
         }
     }
 
-    private static void KeepBackup(IFileSystem files, string fullPath, string backupPath, Action<Exception>? backupFailed)
+    private static void ReplaceKeepingBackup(IFileSystem files, string temporary, string fullPath, string backupPath, Action<Exception>? backupFailed)
     {
         try
         {
-            files.Move(fullPath, backupPath, overwrite: true);
+            files.Replace(temporary, fullPath, backupPath);
         }
         catch (Exception exception) when (backupFailed is not null && exception is IOException or UnauthorizedAccessException)
         {
             backupFailed(exception);
+            files.Move(temporary, fullPath, overwrite: true);
         }
     }
 

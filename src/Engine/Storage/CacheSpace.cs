@@ -1,9 +1,10 @@
 namespace Engine;
 
 /// <summary>
-/// The rebuildable caches of a data folder (pictures, downloads, bundles, videos) give way to the child's progress:
-/// no cache file is written into the last free space of the disk (the reserve, the larger of 16 MB and twice the
-/// preferences), and a preferences save that finds the disk full removes every cache file to make room.
+/// The rebuildable caches of a data folder (pictures, downloads, bundles, videos), and the log and analytics files,
+/// give way to the child's progress: none is written into the last free space of the disk (the reserve, the larger of
+/// 16 MB and twice the preferences), and a preferences save that finds the disk full removes every cache file to make
+/// room.
 /// </summary>
 public static class CacheSpace
 {
@@ -26,32 +27,40 @@ public static class CacheSpace
     /// </summary>
     public static void EnsureRoom(string path, long bytes, IFileSystem files)
     {
-        var free = files.AvailableFreeSpace(path);
-        var reserve = ReserveBytes;
-        if (free - bytes < reserve)
+        if (RoomBeyondReserve(path, files) < bytes)
         {
-            throw new IOException($"{free} bytes are free and the last {reserve} are kept for progress, so no cache file takes {bytes} more");
+            throw new IOException($"{files.AvailableFreeSpace(path)} bytes are free and the last {ReserveBytes} are kept for progress, so no cache file takes {bytes} more");
         }
     }
 
-    /// <summary>Removes every file of the data folder's caches; says how many went, and any that could not.</summary>
+    /// <summary>The bytes that may still be written on the volume of the path before only the reserve is left (negative when less is).</summary>
+    public static long RoomBeyondReserve(string path, IFileSystem files) => files.AvailableFreeSpace(path) - ReserveBytes;
+
+    /// <summary>
+    /// Removes every file of the data folder's caches (a cache folder that is a link is never followed out of the data
+    /// folder); says how many went, and any that could not.
+    /// </summary>
     public static void RemoveCacheFiles(string dataFolder, IFileSystem files)
     {
+        var caches = Folders.Select(folder => Path.Combine(Path.GetFullPath(dataFolder), folder) + Path.DirectorySeparatorChar).ToArray();
         var removed = 0;
-        foreach (var folder in Folders)
+        string? failure = null;
+        foreach (var file in files.FilesUnder(dataFolder).Where(file => caches.Any(cache => file.StartsWith(cache, StringComparison.Ordinal))))
         {
             try
             {
-                foreach (var file in files.FilesUnder(Path.Combine(dataFolder, folder)))
-                {
-                    files.Delete(file);
-                    removed++;
-                }
+                files.Delete(file);
+                removed++;
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
-                Log.Warning($"Storage: could not remove every file of the cache {Path.Combine(dataFolder, folder)}: {exception.Message}");
+                failure ??= $"{file}: {exception.Message}";
             }
+        }
+
+        if (failure is not null)
+        {
+            Log.Warning($"Storage: could not remove every cache file of {dataFolder} ({failure}).");
         }
 
         if (removed > 0)

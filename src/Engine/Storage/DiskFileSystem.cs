@@ -1,4 +1,4 @@
-using Mono.Unix.Native;
+using System.IO.Enumeration;
 
 namespace Engine;
 
@@ -7,11 +7,11 @@ public sealed class DiskFileSystem : IFileSystem
 {
     public static readonly DiskFileSystem Instance = new();
 
-    // Hidden files too: the temporary files of atomic writes begin with a dot.
-    private static readonly EnumerationOptions EveryFileBelow = new()
+    // Hidden files too: the temporary files of atomic writes begin with a dot. One folder at a time, so the walk
+    // chooses which to enter.
+    private static readonly EnumerationOptions EveryEntry = new()
     {
-        RecurseSubdirectories = true,
-        IgnoreInaccessible = true,
+        IgnoreInaccessible = false,
         AttributesToSkip = FileAttributes.None,
     };
 
@@ -21,24 +21,18 @@ public sealed class DiskFileSystem : IFileSystem
 
     public bool Exists(string path) => Path.Exists(path);
 
+    /// <summary>
+    /// From the C library where it can answer; elsewhere (Windows, whose paths hold no FIFOs, or a system not known to
+    /// <see cref="CLibraryStat"/>) what is no folder counts as a file.
+    /// </summary>
     public FileKind KindOf(string path)
     {
-        if (OperatingSystem.IsWindows())
+        if (CLibraryStat.Available)
         {
-            return Directory.Exists(path) ? FileKind.Folder : File.Exists(path) ? FileKind.File : FileKind.Missing;
+            return CLibraryStat.KindOf(path);
         }
 
-        if (Syscall.stat(path, out var status) != 0)
-        {
-            return Stdlib.GetLastError() is Errno.ENOENT or Errno.ENOTDIR ? FileKind.Missing : FileKind.Other;
-        }
-
-        return (status.st_mode & FilePermissions.S_IFMT) switch
-        {
-            FilePermissions.S_IFREG => FileKind.File,
-            FilePermissions.S_IFDIR => FileKind.Folder,
-            _ => FileKind.Other,
-        };
+        return Directory.Exists(path) ? FileKind.Folder : File.Exists(path) ? FileKind.File : FileKind.Missing;
     }
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
@@ -61,6 +55,8 @@ public sealed class DiskFileSystem : IFileSystem
         }
     }
 
+    public void Replace(string source, string destination, string backup) => File.Replace(source, destination, backup);
+
     public void Delete(string path) => File.Delete(path);
 
     public long AvailableFreeSpace(string path)
@@ -74,6 +70,48 @@ public sealed class DiskFileSystem : IFileSystem
         return new DriveInfo(existing).AvailableFreeSpace;
     }
 
-    public IReadOnlyList<string> FilesUnder(string folder) =>
-        Directory.Exists(folder) ? Directory.GetFiles(folder, "*", EveryFileBelow) : [];
+    /// <summary>
+    /// Links are never followed below the folder: one is listed as an entry of its own, so the walk stays inside. A
+    /// folder that can't be read is passed over, and the walk goes on with the others.
+    /// </summary>
+    public IReadOnlyList<string> FilesUnder(string folder)
+    {
+        var found = new List<string>();
+        var pending = new Stack<string>();
+        if (Directory.Exists(folder))
+        {
+            pending.Push(folder);
+        }
+
+        while (pending.TryPop(out var current))
+        {
+            try
+            {
+                foreach (var (path, isFolder) in Entries(current))
+                {
+                    if (isFolder)
+                    {
+                        pending.Push(path);
+                    }
+                    else
+                    {
+                        found.Add(path);
+                    }
+                }
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Storage: the folder {current} could not be read ({exception.Message}); it was passed over.");
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>The entries of one folder, read whole; a folder reached through a link counts as no folder.</summary>
+    private static List<(string Path, bool IsFolder)> Entries(string folder) =>
+        new FileSystemEnumerable<(string, bool)>(
+            folder,
+            (ref FileSystemEntry entry) => (entry.ToFullPath(), entry.IsDirectory && (entry.Attributes & FileAttributes.ReparsePoint) == 0),
+            EveryEntry).ToList();
 }

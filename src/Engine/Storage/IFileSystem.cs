@@ -25,12 +25,21 @@ public interface IFileSystem
     /// <summary>Renames a file or a folder; a file at the destination is replaced when <paramref name="overwrite"/> is set.</summary>
     void Move(string source, string destination, bool overwrite);
 
+    /// <summary>
+    /// Renames a file over another, which stays at <paramref name="backup"/> (a second name of it, or a copy), replacing
+    /// a file there: at no moment is there no file at <paramref name="destination"/>.
+    /// </summary>
+    void Replace(string source, string destination, string backup);
+
     /// <summary>Deletes a file; nothing happens when there is none.</summary>
     void Delete(string path);
 
     /// <summary>The bytes this process may still write on the volume that holds the path (or its nearest existing folder).</summary>
     long AvailableFreeSpace(string path);
 
-    /// <summary>Every file in the folder and its subfolders, hidden ones too; none when there is no such folder.</summary>
+    /// <summary>
+    /// Every file in the folder and its subfolders, hidden ones too, links below the folder listed as files, never
+    /// followed; none when there is no such folder.
+    /// </summary>
     IReadOnlyList<string> FilesUnder(string folder);
 }

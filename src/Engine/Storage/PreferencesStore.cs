@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace Engine;
@@ -34,6 +33,10 @@ public sealed class PreferencesStore
         writer = new PreferencesWriter(FilePath, BackupPath, this.files);
         PreferencesWriter.FlushAll();
         Load();
+
+        // The save's own code (the JSON writer and the libraries under it) is loaded now, while the process has the
+        // descriptors to load it: a run that later runs out of them can still save.
+        PreferencesFileFormat.Encode(values);
     }
 
     public string? FilePath { get; }
@@ -116,17 +119,17 @@ public sealed class PreferencesStore
         {
             if (damage is not null)
             {
-                Log.Warning($"Preferences: {path} could not be read ({damage}); {SetAside(path)} and the preferences start empty.");
+                Log.Warning($"Preferences: {path} could not be read ({damage}); {MoveAside(path)} and the preferences start empty.");
             }
 
             return;
         }
 
-        var what = damage is null ? $"{path} is missing" : $"{path} could not be read ({damage}); {SetAside(path)}";
+        var what = damage is null ? $"{path} is missing" : $"{path} could not be read ({damage}); {MoveAside(path)}";
         var backupDamage = LoadFrom(backup);
         Log.Warning(backupDamage is null
             ? $"Preferences: {what}; the last good save was loaded from {backup}."
-            : $"Preferences: {what}; the last good save {backup} could not be read either ({backupDamage}); {SetAside(backup)} and the preferences start empty.");
+            : $"Preferences: {what}; the last good save {backup} could not be read either ({backupDamage}); {MoveAside(backup)} and the preferences start empty.");
     }
 
     /// <summary>Loads the file's entries; what is wrong with the file when it is no readable list of entries (nothing loaded).</summary>
@@ -172,19 +175,11 @@ public sealed class PreferencesStore
     }
 
     /// <summary>Moves the damaged file to a name of its own beside it; says where, or why it stays.</summary>
-    private string SetAside(string path)
+    private string MoveAside(string path)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{path}.damaged-{stamp}";
-        for (var n = 1; files.Exists(aside); n++)
-        {
-            aside = $"{path}.damaged-{stamp}-{n}";
-        }
-
         try
         {
-            files.Move(path, aside, overwrite: false);
-            return $"it was moved to {aside}";
+            return $"it was moved to {SetAside.Move(path, "damaged", files)}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -114,7 +114,7 @@ internal sealed class PreferencesWriter(string path, string backupPath, IFileSys
             if (!failing)
             {
                 failing = true;
-                Log.Error($"Preferences: could not save {path} ({exception.Message}); progress will not be saved until it can be written.");
+                Log.Error($"Preferences: could not save {path} ({OutOfDescriptors.Explain(exception)}); progress will not be saved until it can be written.");
             }
         }
     }

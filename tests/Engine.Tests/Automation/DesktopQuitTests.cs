@@ -4,10 +4,15 @@ using Xunit;
 
 namespace Engine.Tests.Automation;
 
-/// <summary>The game's executable, run headless in a process of its own, ended by a signal or by a failure.</summary>
+/// <summary>
+/// The game's executable in a process of its own, ended by a signal, by a failure, by its X server going away, or
+/// short of file descriptors.
+/// </summary>
 public sealed class DesktopQuitTests : IDisposable
 {
     private const string QuitMark = "quit event seen";
+
+    private static readonly List<Microsoft.Win32.SafeHandles.SafeFileHandle> UsedUp = new();
 
     private readonly TemporaryFolder folder = new();
 
@@ -16,6 +21,8 @@ public sealed class DesktopQuitTests : IDisposable
     [Theory]
     [InlineData(Signum.SIGTERM)]
     [InlineData(Signum.SIGINT)]
+    [InlineData(Signum.SIGHUP)]
+    [InlineData(Signum.SIGQUIT)]
     public void ASignalEndsTheGameThroughTheQuitEventAndTheSaveAndExitsZero(Signum signal)
     {
         using var game = DesktopProcess.Start(folder.Path, MarkTheQuitEvent);
@@ -40,7 +47,63 @@ public sealed class DesktopQuitTests : IDisposable
         Assert.Contains($"at {typeof(DesktopQuitTests).FullName}", log);
     }
 
+    [Fact]
+    public void WhenTheXServerGoesAwayUnderTheWindowTheGameQuitsInOrderAndSaves()
+    {
+        using var display = VirtualDisplay.Start();
+        using var game = DesktopProcess.Start(folder.Path, MarkTheQuitEvent, display.Name);
+        game.WaitForLine("scene: MainMenu");
+
+        display.Kill();
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Equal(1, SavedMark());
+        Assert.Contains("The window system went away", File.ReadAllText(folder["log.txt"]));
+    }
+
+    [Fact]
+    public void UnderAnOpenFileLimitTooLowToPlayTheStartEndsInOrderNamingTheCause()
+    {
+        using var game = DesktopProcess.Start(folder.Path, openFiles: 100);
+
+        Assert.Equal(71, game.WaitForExit());
+        Assert.Contains("so it would fail with \"too many open files\"", File.ReadAllText(folder["log.txt"]));
+        Assert.False(File.Exists(folder["prefs.json"]));
+    }
+
+    [Fact]
+    public void ARunThatHasUsedUpItsFileDescriptorsStillMakesTheExitSaveAndSaysWhy()
+    {
+        using var game = DesktopProcess.Start(folder.Path, UseUpTheFileDescriptorsAtTheQuit, openFiles: 1024);
+        game.WaitForLine("scene: MainMenu");
+
+        Assert.Equal(0, Syscall.kill(game.Id, Signum.SIGTERM));
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Equal(1, SavedMark());
+        Assert.Contains("The game ran out of file descriptors (too many open files", File.ReadAllText(folder["log.txt"]));
+    }
+
     private static void MarkTheQuitEvent() => AppInfo.Quitting += () => Preferences.SetInt(QuitMark, 1);
+
+    /// <summary>Every descriptor the process may still open is taken by the first quit listener, and kept.</summary>
+    private static void UseUpTheFileDescriptorsAtTheQuit()
+    {
+        AppInfo.Quitting += () =>
+        {
+            try
+            {
+                while (true)
+                {
+                    UsedUp.Add(File.OpenHandle("/dev/null"));
+                }
+            }
+            catch (IOException)
+            {
+            }
+        };
+        MarkTheQuitEvent();
+    }
 
     private static void FailTheRun()
     {

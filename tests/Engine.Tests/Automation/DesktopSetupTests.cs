@@ -32,7 +32,7 @@ public sealed class DesktopSetupTests : IDisposable
         DesktopSetup.Apply(options);
         Log.CloseFile();
 
-        Assert.Equal(["log.1.txt", "log.txt"], folder.Files());
+        Assert.Equal([DataFolderLock.FileName, "log.1.txt", "log.txt"], folder.Files());
         Assert.Equal("[Error] the run before crashed\n", File.ReadAllText(folder["log.1.txt"]));
     }
 

@@ -1,3 +1,4 @@
+using Mono.Unix.Native;
 using TestSupport;
 using Xunit;
 using Fault = TestSupport.FaultyFileSystem.Fault;
@@ -70,11 +71,98 @@ public sealed class LogFileTests : IDisposable
     public void ARunBeforeWhoseLogCannotBeKeptIsSaidInTheNewLog()
     {
         File.WriteAllText(LogFile, "[Info] before\n");
-        Directory.CreateDirectory(folder["log.1.txt"]);
 
-        Log.OpenFile(LogFile, new FaultyFileSystem());
+        Log.OpenFile(LogFile, new FaultyFileSystem { RenamesFailOnto = folder["log.1.txt"] });
         Log.CloseFile();
 
         Assert.StartsWith("[Warning] Log: could not keep the log of the run before", File.ReadAllText(LogFile));
+    }
+
+    [Theory]
+    [InlineData("log.txt", "folder")]
+    [InlineData("log.txt", "fifo")]
+    [InlineData("log.1.txt", "folder")]
+    [InlineData("log.1.txt", "fifo")]
+    [InlineData("log.txt", "fifo", "log.1.txt", "folder")]
+    public void AFolderOrFifoAtEitherLogNameIsMovedAsideOnceAndEveryOpeningAfterKeepsThePreviousLog(params string[] oddEntries)
+    {
+        for (var i = 0; i < oddEntries.Length; i += 2)
+        {
+            Make(oddEntries[i], oddEntries[i + 1]);
+        }
+
+        using var log = Log.Capture();
+        foreach (var run in new[] { "first", "second", "third" })
+        {
+            Log.OpenFile(LogFile, new FaultyFileSystem());
+            Log.Info(run);
+        }
+
+        Log.CloseFile();
+
+        Assert.Equal(oddEntries.Length / 2, log.Entries.Count(e => e.Message.Contains(", so it was moved to ", StringComparison.Ordinal)));
+        Assert.DoesNotContain(log.Messages, m => m.Contains("could not keep", StringComparison.Ordinal));
+        Assert.Equal("[Info] second\n", File.ReadAllText(folder["log.1.txt"]));
+        Assert.Equal("[Info] third\n", File.ReadAllText(LogFile));
+        Assert.All(Directory.GetDirectories(folder.Path), aside => Assert.Equal("a child's drawing", File.ReadAllText(Path.Combine(aside, "drawing.txt"))));
+    }
+
+    [Fact]
+    public void TheLogOfARunStopsAtItsCapWithOneLineSayingSo()
+    {
+        Log.OpenFile(LogFile, new FaultyFileSystem());
+        using var log = Log.Capture();
+
+        var line = new string('x', 100_000);
+        Log.EchoToStandardError = false;
+        try
+        {
+            for (var written = 0L; written < 2 * Log.FileCapBytes; written += line.Length)
+            {
+                Log.Info(line);
+            }
+        }
+        finally
+        {
+            Log.EchoToStandardError = true;
+        }
+
+        Log.Info("after the cap");
+
+        var text = File.ReadAllText(LogFile);
+        Assert.InRange(text.Length, Log.FileCapBytes - 2 * line.Length, Log.FileCapBytes);
+        Assert.EndsWith("[Warning] Log: this run's log reached its cap of 2 MB; the log goes on to standard error only.\n", text);
+        Assert.Single(log.Entries, e => e.Message.Contains("reached its cap", StringComparison.Ordinal));
+        Assert.Contains("after the cap", log.Messages);
+    }
+
+    [Fact]
+    public void TheLogStopsBeforeTheDiskIsDownToTheReserveTheCachesKeep()
+    {
+        const long room = 20_000;
+        var files = new FaultyFileSystem { FreeBytes = CacheSpace.ReserveBytes + room };
+        Log.OpenFile(LogFile, files);
+        using var log = Log.Capture();
+
+        for (var i = 0; i < 100; i++)
+        {
+            Log.Info(new string('x', 500));
+        }
+
+        Assert.InRange(files.FreeBytes!.Value, CacheSpace.ReserveBytes, CacheSpace.ReserveBytes + 1000);
+        Assert.StartsWith("[Warning] Log: the disk is nearly full", File.ReadAllLines(LogFile)[^1]);
+        Assert.Single(log.Entries, e => e.Message.StartsWith("Log: the disk is nearly full", StringComparison.Ordinal));
+    }
+
+    private void Make(string name, string kind)
+    {
+        if (kind == "fifo")
+        {
+            Assert.Equal(0, Syscall.mkfifo(folder[name], FilePermissions.DEFFILEMODE));
+        }
+        else
+        {
+            folder.Write(Path.Combine(name, "drawing.txt"), "a child's drawing");
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Mono.Unix.Native;
 using TestSupport;
 using Xunit;
 
@@ -24,6 +25,30 @@ public sealed class JitProfileTests : IDisposable
 
         Assert.Equal(records, JitProfile.MayRecord(cache, files));
         Assert.Equal(oldKept, File.Exists(old));
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("folder")]
+    public void AFolderOrFifoInTheProfilesPlaceIsMovedAsideBeforeTheRuntimeOpensIt(string kind)
+    {
+        var cache = Path.Combine(folder.Path, "cache");
+        var profile = Path.Combine(cache, JitProfile.FileName);
+        Directory.CreateDirectory(cache);
+        if (kind == "fifo")
+        {
+            Assert.Equal(0, Syscall.mkfifo(profile, FilePermissions.DEFFILEMODE));
+        }
+        else
+        {
+            Directory.CreateDirectory(profile);
+        }
+
+        using var log = Log.Capture();
+
+        Assert.True(JitProfile.MayRecord(cache, DiskFileSystem.Instance));
+        Assert.False(Path.Exists(profile));
+        Assert.Single(log.Entries, e => e.Message.StartsWith($"JitProfile: {profile} was ", StringComparison.Ordinal));
     }
 
     [Fact]

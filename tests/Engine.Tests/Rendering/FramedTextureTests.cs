@@ -63,4 +63,26 @@ public class FramedTextureTests
 
         Assert.All(framed.GetPixels(), texel => Assert.Equal(Rgba32.Transparent, texel));
     }
+
+    /// <summary>
+    /// The source's texels, given back to the pool by its release, are taken at once by the next texture of that size;
+    /// a copy of the released source must not show that texture's red.
+    /// </summary>
+    [Fact]
+    public void AReleasedSourceGivesAClearCopyNeverTheTexelsOfTheTextureThatTookItsArray()
+    {
+        const int Side = 160;
+        var red = new Rgba32(255, 0, 0, 255);
+        var white = new Rgba32[Side * Side];
+        Array.Fill(white, Rgba32.White);
+        var source = new Texture(Side, Side, "white art", Task.FromResult(white));
+        source.WaitUntilReady();
+        source.Release();
+        new Texture(Side, Side, "red art").Fill(red);
+        Assert.Equal(red, white[0]);
+
+        var framed = FramedTexture.Of(source, new PixelRect(0, 0, Side, Side), margin: 1, "framed");
+
+        Assert.All(framed.GetPixels(), texel => Assert.Equal(Rgba32.Transparent, texel));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using Mono.Unix.Native;
 using TestSupport;
 using Xunit;
@@ -11,19 +12,26 @@ public sealed class DiskFileSystemTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void KindOfTellsFilesFromFoldersAndEverythingElse()
+    public void KindOfTellsFilesFromFoldersAndEverythingElseFromTheCLibraryItself()
     {
         var file = folder.Write("file", "text");
         Directory.CreateDirectory(folder["folder"]);
         Assert.Equal(0, Syscall.mkfifo(folder["fifo"], FilePermissions.DEFFILEMODE));
+        using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        socket.Bind(new UnixDomainSocketEndPoint(folder["socket"]));
+
         File.CreateSymbolicLink(folder["link to file"], file);
+        File.CreateSymbolicLink(folder["link to folder"], folder["folder"]);
         File.CreateSymbolicLink(folder["link to fifo"], folder["fifo"]);
         File.CreateSymbolicLink(folder["broken link"], folder["nothing"]);
+        File.CreateSymbolicLink(folder["loop"], folder["loop"]);
+        folder.Write("héllo, мир 世界", "text");
         var files = DiskFileSystem.Instance;
 
+        Assert.True(CLibraryStat.Available);
         Assert.Equal(
-            [FileKind.File, FileKind.Folder, FileKind.Other, FileKind.File, FileKind.Other, FileKind.Missing, FileKind.Missing, FileKind.Other],
-            new[] { "file", "folder", "fifo", "link to file", "link to fifo", "broken link", "nothing", "/dev/null" }
+            [FileKind.File, FileKind.Folder, FileKind.Other, FileKind.Other, FileKind.File, FileKind.Folder, FileKind.Other, FileKind.Missing, FileKind.Other, FileKind.Missing, FileKind.Missing, FileKind.Other, FileKind.File],
+            new[] { "file", "folder", "fifo", "socket", "link to file", "link to folder", "link to fifo", "broken link", "loop", "nothing", "file/below a file", "/dev/zero", "héllo, мир 世界" }
                 .Select(name => files.KindOf(Path.Combine(folder.Path, name))));
     }
 
@@ -35,13 +43,51 @@ public sealed class DiskFileSystemTests : IDisposable
         folder.Write("cache/videos/clip", "c");
         var files = DiskFileSystem.Instance;
 
-        var found = files.FilesUnder(folder.Path).Select(f => Path.GetRelativePath(folder.Path, f).Replace('\\', '/')).Order(StringComparer.Ordinal);
-
-        Assert.Equal([".prefs.json.0123.tmp", "RasterCache/.x.texels.4567.tmp", "cache/videos/clip"], found);
+        Assert.Equal([".prefs.json.0123.tmp", "RasterCache/.x.texels.4567.tmp", "cache/videos/clip"], Relative(files.FilesUnder(folder.Path)));
         Assert.Empty(files.FilesUnder(folder["missing"]));
+    }
+
+    [Fact]
+    public void FilesUnderAFolderAndSoTheSweepOfTemporariesNeverFollowALinkOutOfIt()
+    {
+        using var outside = new TemporaryFolder();
+        var outsideFile = outside.Write("sub/.report.doc.0123456789abcdef0123456789abcdef.tmp", "keep");
+        folder.Write("inside/file", "a");
+        File.CreateSymbolicLink(folder["inside/shared"], outside.Path);
+        File.CreateSymbolicLink(folder["linked file"], outsideFile);
+        File.CreateSymbolicLink(folder["inside/up"], folder.Path);
+
+        Assert.Equal(["inside/file", "inside/shared", "inside/up", "linked file"], Relative(DiskFileSystem.Instance.FilesUnder(folder.Path)));
+        AtomicFile.RemoveStaleTemporaries(folder.Path);
+        Assert.Equal("keep", File.ReadAllText(outsideFile));
+    }
+
+    [Fact]
+    public void AFolderTheWalkCannotReadIsPassedOverWithAWarningAndTheWalkGoesOn()
+    {
+        folder.Write("a/file", "a");
+        folder.Write("locked/file", "hidden");
+        folder.Write("z/file", "z");
+        File.SetUnixFileMode(folder.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+        File.SetUnixFileMode(folder["locked"], UnixFileMode.None);
+        using var log = Log.Capture();
+        try
+        {
+            var found = AnotherUser.Run(() => DiskFileSystem.Instance.FilesUnder(folder.Path));
+
+            Assert.Equal(["a/file", "z/file"], Relative(found));
+            Assert.Single(log.Entries, e => e.Message.StartsWith($"Storage: the folder {folder["locked"]} could not be read", StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.SetUnixFileMode(folder["locked"], UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
     }
 
     [Fact]
     public void FreeSpaceOfAPathNotYetMadeIsThatOfItsNearestFolder() =>
         Assert.Equal(DiskFileSystem.Instance.AvailableFreeSpace(folder.Path), DiskFileSystem.Instance.AvailableFreeSpace(folder["not/made/yet.json"]), tolerance: 16L << 20);
+
+    private string[] Relative(IEnumerable<string> paths) =>
+        paths.Select(f => Path.GetRelativePath(folder.Path, f).Replace('\\', '/')).Order(StringComparer.Ordinal).ToArray();
 }

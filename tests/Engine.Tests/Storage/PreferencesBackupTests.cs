@@ -109,6 +109,7 @@ public sealed class PreferencesBackupTests : IDisposable
     }
 
     // The steps of a save: make the new file, write it, flush it, keep the old one as the backup, rename the new one in.
+    // Whichever the kill cuts, the file is there, the old save or the new.
     [Theory]
     [InlineData(0, 1)]
     [InlineData(1, 1)]
@@ -128,11 +129,13 @@ public sealed class PreferencesBackupTests : IDisposable
         store.SetInt("save", 2);
         store.Save();
         store.Flush();
+        Assert.True(File.Exists(PrefsFile));
         using var log = Log.Capture();
 
         var next = new PreferencesStore(PrefsFile);
 
         Assert.Equal(expected, next.GetInt("save"));
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Warning);
         Assert.DoesNotContain(log.Entries, e => e.Message.Contains("could not be read", StringComparison.Ordinal));
         Assert.DoesNotContain(folder.Files(), f => f.Contains(".damaged-", StringComparison.Ordinal));
     }

@@ -3,13 +3,15 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
 using Engine;
+using SkiaSharp;
 
 namespace Game.Tests.Map;
 
 /// <summary>
-/// The sun and the clouds drawn inside the map's background picture, each as the rectangle it covers in the picture's
-/// own units (x right, y down, strokes included): the circles of the group "sun", and every use of "#cloud" placed by a
-/// translate and a scale, around the corners of the cloud's outline.
+/// The sky of the map's background picture, in the picture's own units (x right, y down): the sun and the clouds drawn
+/// in it, each as the rectangle it covers (strokes included): the circles of the group "sun", and every use of
+/// "#cloud" placed by a translate and a scale, around the corners of the cloud's outline; and the filled shapes the
+/// sky meets, by their ids.
 /// </summary>
 internal static partial class MapSky
 {
@@ -47,6 +49,20 @@ internal static partial class MapSky
             var max = at + (scale * new Vector2(xs.Max() + edge, ys.Max() + edge));
             yield return ("cloud " + i, new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y));
         }
+    }
+
+    /// <summary>The area the rectangle or path of that id fills (its stroke left out).</summary>
+    public static SKPath Shape(XDocument picture, string id)
+    {
+        var element = picture.Descendants().Single(element => (string?)element.Attribute("id") == id);
+        if (element.Name.LocalName == "rect")
+        {
+            var shape = new SKPath();
+            shape.AddRect(SKRect.Create(Number(element, "x"), Number(element, "y"), Number(element, "width"), Number(element, "height")));
+            return shape;
+        }
+
+        return SKPath.ParseSvgPathData(element.Attribute("d")!.Value);
     }
 
     [GeneratedRegex(@"translate\(\s*([-\d.]+)[\s,]+([-\d.]+)\s*\)\s*scale\(\s*([-\d.]+)\s*\)")]

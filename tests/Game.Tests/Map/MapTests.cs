@@ -123,6 +123,38 @@ public class MapTests
         Assert.Equal(1, game.CountLogged(Storyhouses.House.NoCloudsError));
     }
 
+    [Fact]
+    public void AMapVisitBuildsEveryHousesCloudsWithoutTheAuthoringMessage()
+    {
+        using var game = new GameTestHost();
+        game.BootInto(Scenes.Map);
+        game.StepSeconds(1f);
+
+        Assert.All(MapController.instance!.houses, house => Assert.Equal(house.scenes.Length, house.buttons.Count));
+        Assert.Equal(0, game.CountLogged("Succesfully added"));
+    }
+
+    [Fact]
+    public void TheAuthoringStepBuildsTheCloudsSayingSoAndARunAgainRemovesThem()
+    {
+        using var game = new GameTestHost();
+        game.BootInto(Scenes.Map);
+        var house = new SceneObject("House").AddComponent<House>();
+        house.scenes = new[] { Scenes.PlonketGhost, Scenes.Bathroom };
+        house.cloudTemplate = ResourceStore.Load<SceneObject>(MapTemplates.CloudPath);
+
+        house.Generate();
+        Assert.Equal(2, house.buttons.Count);
+        Assert.Equal(2, house.Transform.ChildCount);
+        Assert.Equal(1, game.CountLogged(Storyhouses.House.GeneratedMessage));
+
+        house.Generate();
+        game.Step();
+        Assert.Empty(house.buttons);
+        Assert.Equal(0, house.Transform.ChildCount);
+        Assert.Equal(1, game.CountLogged(Storyhouses.House.GeneratedMessage));
+    }
+
     [Theory]
     [InlineData(false, Scenes.None, Scenes.PlonketGhost)]
     [InlineData(false, Scenes.QuillowInBeds, Scenes.PlonketGhost)]

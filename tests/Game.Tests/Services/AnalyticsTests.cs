@@ -141,6 +141,50 @@ public class AnalyticsTests
     }
 
     [Fact]
+    public void AtTheReserveOfFreeSpaceTheStandInDropsEventsSaidOnceAndWritesAgainOnceThereIsRoom()
+    {
+        using var game = new GameTestHost();
+        var files = new FaultyFileSystem { FreeBytes = CacheSpace.ReserveBytes + 10 };
+        var sdk = new JsonLinesAnalyticsSdk(files: files);
+
+        sdk.LogEvent("dropped");
+        sdk.LogEvent("dropped too");
+        files.FreeBytes += 1 << 20;
+        sdk.LogEvent("written");
+
+        Assert.Equal(1, game.CountLogged("Analytics ► Could not write " + sdk.FilePath + " (the disk is nearly full"));
+        Assert.Equal("written", JsonDocument.Parse(Assert.Single(File.ReadAllLines(sdk.FilePath))).RootElement.GetProperty("event").GetString());
+    }
+
+    [Theory]
+    [InlineData(JsonLinesAnalyticsSdk.FileName, "fifo")]
+    [InlineData(JsonLinesAnalyticsSdk.FileName, "folder")]
+    [InlineData(JsonLinesAnalyticsSdk.OlderFileName, "folder")]
+    public void AFolderOrFifoInThePlaceOfTheStandInsFilesIsMovedAsideOnceAndEventsAreWritten(string name, string kind)
+    {
+        using var game = new GameTestHost();
+        var odd = Path.Combine(game.DataFolder, name);
+        Directory.CreateDirectory(game.DataFolder);
+        if (kind == "fifo")
+        {
+            Assert.Equal(0, Mono.Unix.Native.Syscall.mkfifo(odd, Mono.Unix.Native.FilePermissions.DEFFILEMODE));
+        }
+        else
+        {
+            Directory.CreateDirectory(odd);
+        }
+
+        var sdk = new JsonLinesAnalyticsSdk(fileLimitBytes: 150);
+        for (var index = 0; index < 5; index++)
+        {
+            sdk.LogEvent("Event" + index);
+        }
+
+        Assert.Equal(1, game.CountLogged($"Analytics ► {odd} was {(kind == "fifo" ? "no regular file" : "a folder")}, so it was moved to {odd}.not-a-file-"));
+        Assert.Equal(["Event3", "Event4"], File.ReadAllLines(sdk.OlderFilePath).Concat(File.ReadAllLines(sdk.FilePath)).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()).TakeLast(2));
+    }
+
+    [Fact]
     public void TheBridgeCutsNamesAndTextsAndTurnsScreensIntoScreenViews()
     {
         using var game = new GameTestHost();

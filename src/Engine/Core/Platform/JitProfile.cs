@@ -7,7 +7,8 @@ namespace Engine;
 /// The runtime's record of the methods a start compiles, kept among the data folder's caches: the next start compiles
 /// them on another core ahead of the threads that call them, and records anew for the start after. Like any cache it
 /// gives way to the child's progress: with no more than the reserve (and room for a profile) free, the old profile is
-/// removed and none is recorded; a folder that can't be written keeps none. A start without one compiles as it goes.
+/// removed and none is recorded; a folder that can't be written keeps none, and a folder or FIFO in the profile's place
+/// is moved aside first. A start without one readies the code ahead on background threads (<see cref="CodeWarmUp"/>).
 /// </summary>
 public static class JitProfile
 {
@@ -59,6 +60,12 @@ public static class JitProfile
             files.CreateDirectory(folder);
             if (files.AvailableFreeSpace(folder) - RoomBytes >= CacheSpace.ReserveBytes)
             {
+                // The runtime opens the profile itself, on this thread: a FIFO there would hold the start for ever.
+                if (SetAside.WhatIsNoFile(Path.Combine(folder, FileName), files) is { } moved)
+                {
+                    Log.Warning($"JitProfile: {moved}.");
+                }
+
                 return true;
             }
 

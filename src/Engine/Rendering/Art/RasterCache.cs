@@ -9,7 +9,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// Rasterised art kept on disk, one file per SVG content hash and raster size, so a picture drawn once is read back
 /// rather than drawn again. A file is a short header (a mark, the format, the size) and the texels, bottom row first,
-/// compressed with a checksum; a file that does not read back whole is deleted, and the picture is drawn anew.
+/// compressed with a checksum; a file that does not read back whole is deleted (a folder or FIFO in its place moved
+/// aside, never opened), and the picture is drawn anew.
 /// A picture that cannot be kept (a full or read-only disk) costs only a later redraw, said once per folder.
 /// Safe on any thread.
 /// </summary>
@@ -35,9 +36,12 @@ internal sealed class RasterCache(string folder, IFileSystem? files = null)
     public Rgba32[]? Read(ContentHash128 svg, int width, int height, string name)
     {
         var path = PathFor(svg, width, height);
-        if (!File.Exists(path))
+        switch (files.KindOf(path))
         {
-            return null;
+            case FileKind.Missing:
+                return null;
+            case FileKind.Folder or FileKind.Other:
+                return NoFile(path, name);
         }
 
         var damage = ReadWhole(path, width, height, out var texels);
@@ -117,6 +121,21 @@ internal sealed class RasterCache(string folder, IFileSystem? files = null)
         {
             return exception.Message;
         }
+    }
+
+    /// <summary>A folder or FIFO in the place of a picture's file (which a read would wait on for ever) is moved aside; the picture is drawn again.</summary>
+    private Rgba32[]? NoFile(string path, string name)
+    {
+        try
+        {
+            Log.Warning($"RasterCache: {SetAside.WhatIsNoFile(path, files)}; drawing '{name}' again.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"RasterCache: '{path}' is no regular file and could not be moved aside ({exception.Message}); drawing '{name}' again.");
+        }
+
+        return null;
     }
 
     private Rgba32[]? Damaged(string path, string name, string why)

@@ -115,23 +115,10 @@ public sealed class House : WorldSpaceButton
         }
     }
 
-    /// <summary>
-    /// The authoring step: with children, removes them (run it again to build); without, makes one cloud per scene
-    /// from <see cref="cloudTemplate"/>, on the ring at scale 0.
-    /// </summary>
-    public void Generate()
+    /// <summary>Makes one cloud per scene from <see cref="cloudTemplate"/> as a child, on the ring at scale 0 (none without a template).</summary>
+    public void BuildClouds()
     {
         buttons.Clear();
-        if (Transform.ChildCount > 0)
-        {
-            for (var i = Transform.ChildCount - 1; i >= 0; i--)
-            {
-                Destroy(Transform.GetChild(i).Object);
-            }
-
-            return;
-        }
-
         if (cloudTemplate is null)
         {
             return;
@@ -145,8 +132,30 @@ public sealed class House : WorldSpaceButton
             cloud.Transform.LocalScale = Vector3.Zero;
             buttons.Add(cloud);
         }
+    }
 
-        Log.Info(GeneratedMessage);
+    /// <summary>
+    /// The authoring step, never run in play: with children, removes them (run it again to build); without, builds the
+    /// clouds and says so.
+    /// </summary>
+    public void Generate()
+    {
+        if (Transform.ChildCount > 0)
+        {
+            buttons.Clear();
+            for (var i = Transform.ChildCount - 1; i >= 0; i--)
+            {
+                Destroy(Transform.GetChild(i).Object);
+            }
+
+            return;
+        }
+
+        BuildClouds();
+        if (cloudTemplate is not null)
+        {
+            Log.Info(GeneratedMessage);
+        }
     }
 
     /// <summary>An open house reads its mission index; a waiting one the moment its wait started.</summary>

@@ -72,7 +72,7 @@ public static class MapSceneBuilder
         house.scenes = entry.Clouds.Select(c => c.Scene).ToArray();
         house.icons = entry.Clouds.Select(c => SpriteLibrary.Default.Load("Map/icons/" + c.Scene, MapTemplates.CloudPixelsPerUnit)).ToArray();
         house.cloudTemplate = cloudTemplate;
-        house.Generate();
+        house.BuildClouds();
         for (var i = 0; i < house.buttons.Count; i++)
         {
             var sceneCloud = house.buttons[i];

@@ -8,7 +8,9 @@ namespace Storyhouses;
 /// <summary>
 /// The desktop stand-in of the analytics SDK: every event is one JSON line in a file of the user's data folder.
 /// Past its size limit the file becomes the older one (<see cref="OlderFileName"/>, replacing the one before), so the
-/// two stay bounded. An event that cannot be written is dropped, said once until writing works again.
+/// two stay bounded. A folder or FIFO in the place of either is moved aside first. An event that cannot be written, or
+/// would take the reserve of free space the caches keep (<see cref="CacheSpace"/>), is dropped, said once until
+/// writing works again.
 /// </summary>
 public sealed class JsonLinesAnalyticsSdk : IAnalyticsSdk
 {
@@ -50,6 +52,12 @@ public sealed class JsonLinesAnalyticsSdk : IAnalyticsSdk
         try
         {
             files.CreateDirectory(Path.GetDirectoryName(file)!);
+            MakeWayFor(file);
+            if (CacheSpace.RoomBeyondReserve(file, files) < line.Length)
+            {
+                throw new IOException($"the disk is nearly full and its last {CacheSpace.ReserveBytes} bytes are kept for progress");
+            }
+
             long length;
             using (var stream = files.OpenWrite(file, FileMode.Append))
             {
@@ -59,6 +67,7 @@ public sealed class JsonLinesAnalyticsSdk : IAnalyticsSdk
 
             if (length > fileLimitBytes)
             {
+                MakeWayFor(OlderFilePath);
                 files.Move(file, OlderFilePath, overwrite: true);
             }
 
@@ -71,6 +80,15 @@ public sealed class JsonLinesAnalyticsSdk : IAnalyticsSdk
                 failing = true;
                 Log.Warning($"Analytics ► Could not write {file} ({exception.Message}); events are dropped until it can be written.");
             }
+        }
+    }
+
+    /// <summary>Moves a folder or FIFO at the path aside, so opening the file there never waits.</summary>
+    private void MakeWayFor(string file)
+    {
+        if (SetAside.WhatIsNoFile(file, files) is { } moved)
+        {
+            Log.Warning($"Analytics ► {moved}.");
         }
     }
 

@@ -63,6 +63,33 @@ public sealed class RasterCacheTests : IDisposable
     }
 
     [Theory]
+    [InlineData("fifo")]
+    [InlineData("folder")]
+    public void AFolderOrFifoInThePlaceOfACacheFileIsMovedAsideOnceAndThePictureDrawnAndKept(string kind)
+    {
+        art.NewLibrary().Load("pic");
+        var file = Assert.Single(art.CacheFiles());
+        File.Delete(file);
+        if (kind == "fifo")
+        {
+            Assert.Equal(0, Mono.Unix.Native.Syscall.mkfifo(file, Mono.Unix.Native.FilePermissions.DEFFILEMODE));
+        }
+        else
+        {
+            Directory.CreateDirectory(file);
+        }
+
+        using var log = Log.Capture();
+
+        var texture = art.NewLibrary().Load("pic")!.Texture;
+        art.NewLibrary().Load("pic");
+
+        Assert.Equal(Red, texture.GetPixel(1, Height - 2));
+        Assert.Single(log.Entries, e => e.Message.StartsWith($"RasterCache: {file} was ", StringComparison.Ordinal));
+        Assert.Equal(FileKind.File, DiskFileSystem.Instance.KindOf(file));
+    }
+
+    [Theory]
     [InlineData("read-only")]
     [InlineData("full")]
     [InlineData("free no further than the reserve for progress")]

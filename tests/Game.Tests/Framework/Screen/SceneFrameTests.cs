@@ -4,6 +4,7 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using SkiaSharp;
 using Game.Tests.Map;
 using Game.Tests.Media;
 using Storyhouses;
@@ -40,7 +41,7 @@ public class SceneFrameTests
         new(Scenes.FindObjects, "wait 3.5", Sought: Numbered(FindObjectsSceneBuilder.ObjectName, FindObjectsSceneBuilder.Things.Length)),
         new(Scenes.ItemsInTheCloset, "wait 1.5", Sought: Numbered(ItemsInTheClosetSceneBuilder.ItemName, ItemsInTheClosetSceneBuilder.Items.Length).Append(ItemsInTheClosetSceneBuilder.KeyName).ToArray()),
         new(Scenes.SearchForShipsThroughBinoculars, "wait 6.5", Roaming: Ships.Append(SearchForShipsThroughBinocularsSceneBuilder.SubmarineName).Append(SearchForShipsThroughBinocularsSceneBuilder.LensName).ToArray(), Sought: Ships, Focus: Ships, SidewaysFocus: true),
-        new(Scenes.MainEmitterSwitch, "wait 6", Sought: Numbered(MainEmitterSwitchSceneBuilder.PartName, MainEmitterSwitchSceneBuilder.Parts.Length)),
+        new(Scenes.MainEmitterSwitch, "wait 6", Whole: new[] { LampRoomParts.HatchName }, Sought: Numbered(MainEmitterSwitchSceneBuilder.PartName, MainEmitterSwitchSceneBuilder.Parts.Length)),
         new(Scenes.Constellations, "wait 3", Roaming: Stars, Sought: Stars, Focus: ConstellationsSceneBuilder.Figures.Select(figure => figure.Name).ToArray()),
         new(Scenes.FatherCabinet, "wait 10.5", Sought: CabinetProps, Banner: true,
             Then: ("wait 2\ntap Curtains\nwait 8.5", new[] { FatherCabinetWindow.DustName, FatherCabinetWindow.WindowName })),
@@ -178,20 +179,49 @@ public class SceneFrameTests
         using var game = new GameTestHost();
         game.BootInto(Scenes.Map, width: width, height: height);
         game.Play("wait 1");
-        var camera = Camera.Main!;
-        var view = new Vector2(camera.OrthographicSize * camera.Aspect, camera.OrthographicSize);
-        var centre = new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y);
-        var background = SceneObject.Find("Background")!.GetComponent<SpriteRenderer>()!.Bounds;
         var picture = XDocument.Load(MapSky.PicturePath);
-        var box = MapSky.ViewBox(picture);
-        var unit = new Vector2(background.Size.X / box.Width, background.Size.Y / box.Height);
+        var view = MapViewOfItsPicture(picture);
         foreach (var (name, area) in MapSky.Pieces(picture))
         {
-            var min = new Vector2(background.Min.X + ((area.X - box.X) * unit.X), background.Max.Y - ((area.YMax - box.Y) * unit.Y));
-            var max = min + (new Vector2(area.Width, area.Height) * unit);
-            var whole = min.X >= centre.X - view.X && max.X <= centre.X + view.X && min.Y >= centre.Y - view.Y && max.Y <= centre.Y + view.Y;
-            Assert.True(whole, $"the {name} at {min}..{max} is not whole in the view of half size {view} around {centre} ({width}x{height})");
+            var whole = area.X >= view.X && area.XMax <= view.XMax && area.Y >= view.Y && area.YMax <= view.YMax;
+            Assert.True(whole, $"the {name} at {area} is not whole in the view {view} of the picture ({width}x{height})");
         }
+    }
+
+    /// <summary>
+    /// The map's view holds only its sky, its sea and the ground in front of them (the far hills, the shore, the land),
+    /// so the sky reaches down behind the hills with no edge of its own; and the sea's outline stands in the sky only
+    /// along its level horizon, its sides and its foot lying behind the ground or past the view.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ScreenSizes))]
+    public void TheMapsSkyAboveTheHillsShowsNoEdgeOfTheSeaOrOfTheSkyItself(int width, int height)
+    {
+        using var game = new GameTestHost();
+        game.BootInto(Scenes.Map, width: width, height: height);
+        game.Play("wait 1");
+        var picture = XDocument.Load(MapSky.PicturePath);
+        var view = MapViewOfItsPicture(picture);
+        using var sky = MapSky.Shape(picture, "sky");
+        using var sea = MapSky.Shape(picture, "sea");
+        using var hills = MapSky.Shape(picture, "hills");
+        using var shore = MapSky.Shape(picture, "shore");
+        using var land = MapSky.Shape(picture, "land");
+        bool InTheGround(SKPoint point) => hills.Contains(point.X, point.Y) || shore.Contains(point.X, point.Y) || land.Contains(point.X, point.Y);
+
+        const float Step = 4f;
+        var columns = Enumerable.Range(0, (int)(view.Width / Step) + 1).Select(i => view.X + (i * Step));
+        var rows = Enumerable.Range(0, (int)(view.Height / Step) + 1).Select(i => view.Y + (i * Step));
+        var bare = rows.SelectMany(y => columns.Select(x => new SKPoint(x, y)))
+            .Where(point => !sky.Contains(point.X, point.Y) && !sea.Contains(point.X, point.Y) && !InTheGround(point)).ToArray();
+        Assert.True(bare.Length == 0, $"the view {view} shows neither sky, sea nor ground at {bare.Length} points, from {string.Join(", ", bare.Take(4))} ({width}x{height})");
+
+        var horizon = sea.Bounds.Top;
+        using var outline = new SKPathMeasure(sea, forceClosed: true);
+        var inTheSky = Enumerable.Range(0, (int)outline.Length).Select(along => outline.GetPosition(along))
+            .Where(point => MathF.Abs(point.Y - horizon) > 0.5f && !InTheGround(point))
+            .Where(point => point.X > view.X + 0.5f && point.X < view.XMax - 0.5f && point.Y > view.Y + 0.5f && point.Y < view.YMax - 0.5f).ToArray();
+        Assert.True(inTheSky.Length == 0, $"the sea's edge below its horizon at {horizon} stands in the sky of the view {view} at {inTheSky.Length} points, from {string.Join(", ", inTheSky.Take(4))} ({width}x{height})");
     }
 
     /// <summary>The views the planet search chooses itself: its start, and each planet centred once found, where the next is asked.</summary>
@@ -281,6 +311,20 @@ public class SceneFrameTests
         ScreenInfo.Height = 1080;
         game.Step();
         Assert.Equal(PlonketGhostSceneBuilder.CameraHeight, camera.OrthographicSize, 0.001f);
+    }
+
+    /// <summary>The part of the map's background picture its camera shows, in the picture's units (x right, y down).</summary>
+    private static Rect MapViewOfItsPicture(XDocument picture)
+    {
+        var camera = Camera.Main!;
+        var half = new Vector2(camera.OrthographicSize * camera.Aspect, camera.OrthographicSize);
+        var centre = new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y);
+        var background = SceneObject.Find("Background")!.GetComponent<SpriteRenderer>()!.Bounds;
+        var box = MapSky.ViewBox(picture);
+        var unit = new Vector2(background.Size.X / box.Width, background.Size.Y / box.Height);
+        var left = box.X + ((centre.X - half.X - background.Min.X) / unit.X);
+        var top = box.Y + ((background.Max.Y - (centre.Y + half.Y)) / unit.Y);
+        return new Rect(left, top, 2f * half.X / unit.X, 2f * half.Y / unit.Y);
     }
 
     private static Rect WorldRect(Bounds bounds) => new(bounds.Min.X, bounds.Min.Y, bounds.Size.X, bounds.Size.Y);

@@ -12,6 +12,7 @@ namespace Storyhouses;
 public static class LampRoomParts
 {
     public const string Art = "LampRoom/";
+    public const string HatchName = "StairHatch";
     public const float CameraHeight = 5f;
     public const int RoomOrder = -100;
     public const int LampOrder = -50;
@@ -20,6 +21,9 @@ public static class LampRoomParts
     public const int BlackOrder = 100;
 
     public static readonly Vector2 LampPlace = new(-0.6f, 0.2f);
+
+    /// <summary>The stairs' hatch in the floor on the left, whole in the view from 4:3 to 21:9.</summary>
+    public static readonly Vector2 HatchPlace = new(-5.7f, -4.2f);
 
     /// <summary>The grandfather comes up on the right, stands by the lamp, and the stairs lead down on the left.</summary>
     public static readonly Vector2 Arrival = new(8.5f, -4.1f);
@@ -37,6 +41,7 @@ public static class LampRoomParts
         camera.Object.AddComponent<CameraController>();
         SceneParts.BackButton();
         SceneParts.Sprite("LampRoom", Art + "room", Vector2.Zero).SortingOrder = RoomOrder;
+        SceneParts.Sprite(HatchName, Art + "hatch", HatchPlace).SortingOrder = RoomOrder + 1;
         SceneParts.Sprite("Lamp", Art + "lamp", LampPlace).SortingOrder = LampOrder;
         var light = SceneParts.Sprite("LampLight", Art + "lamp_light", LampPlace + new Vector2(0f, 0.9f));
         light.SortingOrder = LightOrder;

@@ -1,0 +1,48 @@
+using System.Runtime.InteropServices;
+
+namespace Storyhouses.Desktop;
+
+/// <summary>
+/// The game keeps up to about 140 files open at once in a window (each library it loads holds two, then art, sounds,
+/// caches and the log); under a lower limit (<c>ulimit -n</c>) pictures go missing, no worker thread can start and the
+/// run stops. The runtime has already raised the soft limit to the hard one; a limit still under what the game needs
+/// ends the start in order, the cause named, before anything is played or saved.
+/// </summary>
+public static class DescriptorLimit
+{
+    /// <summary>Open files the game needs to be allowed, with room to spare over what a run was seen to use.</summary>
+    public const int Needed = 256;
+
+    private const int LinuxOpenFiles = 7;
+    private const int BsdOpenFiles = 8;
+
+    /// <summary>Why the game cannot run under the limit it has, or null when it can (or the limit can't be read).</summary>
+    public static string? TooLow()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return null;
+        }
+
+        try
+        {
+            if (getrlimit(OperatingSystem.IsLinux() ? LinuxOpenFiles : BsdOpenFiles, out var limit) != 0 || limit.Current >= Needed)
+            {
+                return null;
+            }
+
+            return $"The game cannot run: it needs to open up to {Needed} files at once, and this system lets it open " +
+                $"{limit.Current} (ulimit -n), so it would fail with \"too many open files\". Raise the limit and start it again.";
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly record struct Limit(nuint Current, nuint Maximum);
+
+    [DllImport("libc", EntryPoint = "getrlimit", SetLastError = true)]
+    private static extern int getrlimit(int resource, out Limit limit);
+}

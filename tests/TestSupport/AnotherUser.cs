@@ -1,0 +1,49 @@
+using System.Runtime.InteropServices;
+
+namespace TestSupport;
+
+/// <summary>
+/// Runs code with the file access of a user without privileges, on a thread of its own: a process run by root reads
+/// every folder whatever its mode, so that thread's file-system user becomes "nobody" (Linux keeps it per thread)
+/// for the while. Another user's process runs it as itself.
+/// </summary>
+public static class AnotherUser
+{
+    private const uint Nobody = 65534;
+
+    public static T Run<T>(Func<T> body)
+    {
+        T result = default!;
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            var root = Environment.IsPrivilegedProcess;
+            if (root)
+            {
+                setfsuid(Nobody);
+            }
+
+            try
+            {
+                result = body();
+            }
+            catch (Exception exception)
+            {
+                failure = exception;
+            }
+            finally
+            {
+                if (root)
+                {
+                    setfsuid(0);
+                }
+            }
+        });
+        thread.Start();
+        thread.Join();
+        return failure is null ? result : throw new AggregateException(failure);
+    }
+
+    [DllImport("libc")]
+    private static extern int setfsuid(uint user);
+}

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+
+namespace TestSupport;
+
+/// <summary>An X server of a test's own (Xvfb on a free display number), for a window that must outlive it.</summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    private readonly Process server;
+
+    private VirtualDisplay(Process server, string name)
+    {
+        this.server = server;
+        Name = name;
+    }
+
+    /// <summary>The display's name for DISPLAY, ":N".</summary>
+    public string Name { get; }
+
+    /// <summary>Starts the server and returns once it takes connections (it writes its number then).</summary>
+    public static VirtualDisplay Start()
+    {
+        var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        Process server;
+        try
+        {
+            server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
+        }
+        catch (System.ComponentModel.Win32Exception exception)
+        {
+            throw new InvalidOperationException("This test needs Xvfb (apt-get install xvfb).", exception);
+        }
+
+        _ = server.StandardError.ReadToEndAsync();
+        var number = server.StandardOutput.ReadLineAsync().WaitAsync(HangGuard.Limit).GetAwaiter().GetResult();
+        return new VirtualDisplay(server, $":{number?.Trim()}");
+    }
+
+    /// <summary>Ends the server at once, as a killed X server or a session that ended goes.</summary>
+    public void Kill()
+    {
+        server.Kill();
+        server.WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        if (!server.HasExited)
+        {
+            Kill();
+        }
+
+        server.Dispose();
+    }
+}
