@@ -97,7 +97,7 @@ static int Run(DesktopOptions options)
     }
     else
     {
-        JitProfile.Start();
+        JitProfile.Start(typeof(Runtime).Assembly, typeof(WindowHost).Assembly, typeof(GameSetup).Assembly);
         WindowHost window;
         try
         {
