@@ -4,9 +4,12 @@ using Xunit;
 
 namespace Engine.Tests.Rendering;
 
-/// <summary>The executable on a display whose OpenGL is older than the game needs.</summary>
-public class GraphicsMissingTests
+/// <summary>What the window says of the graphics: the card at every start, and a display whose OpenGL is older than the game needs.</summary>
+public class GraphicsCardTests
 {
+    [Fact]
+    public void EveryWindowStartLogsTheCardsMakerRendererAndVersion() => WindowTestRunner.Run(OpenAWindow, string.Empty);
+
     [Fact]
     public void TheGameSaysItNeedsOpenGl33AndWhatTheDisplayOffersOnStandardErrorAndInItsLog()
     {
@@ -19,6 +22,20 @@ public class GraphicsMissingTests
         Assert.True(line is not null, said);
         Assert.Contains("offers OpenGL 3.0", line, StringComparison.Ordinal);
         Assert.Contains(line.Trim(), logged, StringComparison.Ordinal);
+    }
+
+    private static void OpenAWindow(string unused)
+    {
+        using var log = Log.Capture();
+        using (new Engine.SdlHost.SdlWindow())
+        {
+        }
+
+        if (log.Messages.FirstOrDefault(line => line.StartsWith("Graphics: ", StringComparison.Ordinal)) is not { } line
+            || !line.Contains(" from ", StringComparison.Ordinal) || !line.Contains(", renderer ", StringComparison.Ordinal) || line.Contains("unknown", StringComparison.Ordinal))
+        {
+            throw new InvalidOperationException($"No line named the card: {string.Join(" | ", log.Messages)}");
+        }
     }
 
     /// <summary>In the child with a display: the executable with OpenGL 3.0 forced, its exit code and standard error kept.</summary>
