@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Engine;
 using Engine.SdlHost;
 using Storyhouses;
@@ -21,12 +22,15 @@ public sealed class GameWindow : IDisposable
         Directory.CreateDirectory(AppFolders.PersistentData);
         Preferences.Use(new PreferencesStore(Path.Combine(AppFolders.PersistentData, "prefs.json")));
         Rng.Seed(1);
-        JitProfile.Start();
+        JitProfile.Start(Code);
         host = new WindowHost();
         GameSetup.Install(host.Runtime, firstScene);
         host.Boot();
         frameStart = clock.Elapsed;
     }
+
+    /// <summary>The game's code, as the executable names it to <see cref="JitProfile"/>.</summary>
+    public static System.Reflection.Assembly[] Code => [typeof(Runtime).Assembly, typeof(WindowHost).Assembly, typeof(GameSetup).Assembly];
 
     public Runtime Runtime => host.Runtime;
 
@@ -39,10 +43,18 @@ public sealed class GameWindow : IDisposable
 
     public FrameSample Step()
     {
+        var jitBefore = JitInfo.GetCompilationTime(currentThread: true);
+        var pausedBefore = GC.GetTotalPauseDuration();
         host.Step();
         var wall = (clock.Elapsed - frameStart).TotalMilliseconds;
         frameStart = clock.Elapsed;
-        return new FrameSample(wall, host.LastStepTime.TotalMilliseconds, host.LastStepCpuTime.TotalMilliseconds, host.LastStepAllocatedBytes);
+        return new FrameSample(
+            wall,
+            host.LastStepTime.TotalMilliseconds,
+            host.LastStepCpuTime.TotalMilliseconds,
+            host.LastStepAllocatedBytes,
+            (JitInfo.GetCompilationTime(currentThread: true) - jitBefore).TotalMilliseconds,
+            (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds);
     }
 
     /// <summary>Steps until the condition holds; throws after <paramref name="maxFrames"/>.</summary>

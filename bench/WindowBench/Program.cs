@@ -19,6 +19,12 @@ var fixtures = new Dictionary<string, Action<string>>(StringComparer.OrdinalIgno
     ["mask"] = _ => ShaderFixtureRun.Run(new MovingMaskFixture(), "mask"),
 };
 
+if (args.Length >= 3 && args[0] == "sweep-fill")
+{
+    SweepFixture.Fill(args[2]);
+    return 0;
+}
+
 if (args.Length >= 4 && args[0] == "start-child")
 {
     StartFixture.Child(args[1], args[3]);

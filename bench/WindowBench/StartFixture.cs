@@ -57,7 +57,7 @@ public static class StartFixture
         }
         else
         {
-            JitProfile.Start();
+            JitProfile.Start(GameWindow.Code);
             using var window = new WindowHost();
             GameSetup.Install(window.Runtime, nameof(Scenes.MainMenu));
             window.Boot();

@@ -11,8 +11,11 @@ namespace WindowBench;
 /// activation frame, the longest frame of the switch), then some seconds of play with a few taps at fixed points of the
 /// screen (away from the back button), then a bare GL loop submitting a dump of the scene's last frame. Afterwards
 /// each scene runs headless at a fixed frame time for the allocation per steady frame. Times are the main thread's CPU
-/// time (<see cref="ThreadCpuClock"/>) unless marked wall.
-/// Options: --seconds N (20 by default), --scenes A,B,... (all by default).
+/// time (<see cref="ThreadCpuClock"/>) unless marked wall; the activation and the longest switch frame also show the
+/// main thread's time in the JIT and the collector's pauses in them.
+/// Options: --seconds N (20 by default), --scenes A,B,... (all by default), --start first|second: a first start (the
+/// data folder must be fresh: no JIT profile, no raster cache) or a second start (a first pass of every scene, a
+/// second a scene, runs in a process of its own first and fills the folder, as a child's first play would).
 /// </summary>
 public static class SweepFixture
 {
@@ -41,10 +44,22 @@ public static class SweepFixture
     public static void Run(string dataFolder)
     {
         var seconds = double.Parse(Option("--seconds") ?? "20");
-        var only = Option("--scenes")?.Split(',', StringSplitOptions.RemoveEmptyEntries);
-        var scenes = SceneCatalog.BuiltScenes
-            .Where(s => s != Scenes.VideoPlayer && (only is null || only.Contains(s.ToString(), StringComparer.OrdinalIgnoreCase)))
-            .ToList();
+        var start = Option("--start");
+        var scenes = ChosenScenes();
+        if (start == "first" && Directory.Exists(dataFolder) && Directory.EnumerateFileSystemEntries(dataFolder).Any())
+        {
+            throw new InvalidOperationException($"A first start needs a fresh data folder; {dataFolder} is not empty.");
+        }
+
+        if (start == "second")
+        {
+            FillByFirstStart(dataFolder);
+        }
+        else if (start is not null and not "first")
+        {
+            throw new ArgumentException($"--start is first or second, not '{start}'.");
+        }
+
         var rows = new List<Row>();
         using (var window = new GameWindow(dataFolder, nameof(Scenes.MainMenu)))
         {
@@ -70,7 +85,8 @@ public static class SweepFixture
         }
 
         Console.WriteLine();
-        Console.WriteLine($"sweep: {seconds} s a scene; ms of main-thread CPU unless wall; load average {File.ReadAllText("/proc/loadavg").Trim()}");
+        var kind = start is null ? "" : $" ({start} start)";
+        Console.WriteLine($"sweep{kind}: {seconds} s a scene; ms of main-thread CPU unless wall; load average {File.ReadAllText("/proc/loadavg").Trim()}");
         Console.WriteLine(Row.Header);
         foreach (var row in rows)
         {
@@ -81,48 +97,110 @@ public static class SweepFixture
             $"targets: p99 <= {P99Target} ms and <= {BareRatioTarget}x the bare loop at p99; activation <= {ActivationTarget} ms CPU; 0 B a steady frame headless");
     }
 
+    /// <summary>The child's side of a second start: a first visit of every scene, a second each, in a folder it fills.</summary>
+    public static void Fill(string dataFolder)
+    {
+        using var window = new GameWindow(dataFolder, nameof(Scenes.MainMenu));
+        window.StepUntil(() => window.ActiveScene == nameof(Scenes.MainMenu) && !SceneLoaderBase.IsLoadingLevel());
+        foreach (var scene in ChosenScenes())
+        {
+            try
+            {
+                SwitchTo(window, scene, new Switch());
+                Play(window, scene.ToString(), 1, _ => { });
+            }
+            catch (TimeoutException exception)
+            {
+                Console.WriteLine($"{scene}: {exception.Message}");
+            }
+        }
+    }
+
+    private static void FillByFirstStart(string dataFolder)
+    {
+        var info = new ProcessStartInfo("dotnet", [typeof(SweepFixture).Assembly.Location, "sweep-fill", "--data-dir", dataFolder, "--scenes", Option("--scenes") ?? ""])
+        {
+            UseShellExecute = false,
+        };
+        var clock = Stopwatch.StartNew();
+        using var child = Process.Start(info) ?? throw new InvalidOperationException("no child process");
+        child.WaitForExit();
+        if (child.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"The first start's pass exited with {child.ExitCode}.");
+        }
+
+        Console.WriteLine($"first start's pass: {clock.Elapsed.TotalSeconds:F0} s; the measured start follows in this process");
+    }
+
+    private static List<Scenes> ChosenScenes()
+    {
+        var only = Option("--scenes")?.Split(',', StringSplitOptions.RemoveEmptyEntries);
+        return SceneCatalog.BuiltScenes
+            .Where(s => s != Scenes.VideoPlayer && (only is not { Length: > 0 } || only.Contains(s.ToString(), StringComparer.OrdinalIgnoreCase)))
+            .ToList();
+    }
+
+    /// <summary>Switches to the scene, once a switch the scene before left in flight has finished, and records the switch's frames.</summary>
+    private static void SwitchTo(GameWindow window, Scenes scene, Switch change)
+    {
+        var name = scene.ToString();
+        var player = window.Runtime.GetSystem<ScriptPlayer>();
+
+        // A scene that ends by itself (its story over) may have left a switch in flight: it finishes first.
+        window.StepUntil(() => !SceneLoaderBase.IsLoadingLevel(), MaxSwitchFrames);
+        SceneLoader.SwitchToScene(scene, -1f);
+        var closed = false;
+        window.StepUntil(
+            () => window.ActiveScene == name && !SceneLoaderBase.IsLoadingLevel(),
+            MaxSwitchFrames,
+            f =>
+            {
+                change.Record(f, window.ActiveScene, name);
+
+                // The rating offer may take the transition first; its close button lets it go on.
+                if (!closed && window.ActiveScene == nameof(Scenes.RateMeScene) && name != nameof(Scenes.RateMeScene) && !SceneLoaderBase.IsLoadingLevel())
+                {
+                    closed = true;
+                    player.Play("wait 1\ntap CloseButton");
+                }
+            });
+        player.Abort("arrived");
+    }
+
+    /// <summary>Plays the scene with the taps for some seconds, or until it ends its own story; returns the seconds played.</summary>
+    private static double Play(GameWindow window, string name, double seconds, Action<FrameSample> record)
+    {
+        var player = window.Runtime.GetSystem<ScriptPlayer>();
+        player.Play(Taps);
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds && window.ActiveScene == name && !SceneLoaderBase.IsLoadingLevel())
+        {
+            record(window.Step());
+        }
+
+        player.Abort("the sweep moves on");
+        return clock.Elapsed.TotalSeconds;
+    }
+
     private static Row Measure(GameWindow window, Scenes scene, double seconds, Switch? arrived)
     {
         var name = scene.ToString();
         var change = arrived ?? new Switch();
-        var player = window.Runtime.GetSystem<ScriptPlayer>();
         if (arrived is null)
         {
-            // A scene that ends by itself (its story over) may have left a switch in flight: it finishes first.
-            window.StepUntil(() => !SceneLoaderBase.IsLoadingLevel(), MaxSwitchFrames);
-            SceneLoader.SwitchToScene(scene, -1f);
-            var closed = false;
-            window.StepUntil(
-                () => window.ActiveScene == name && !SceneLoaderBase.IsLoadingLevel(),
-                MaxSwitchFrames,
-                f =>
-                {
-                    change.Record(f, window.ActiveScene, name);
-
-                    // The rating offer may take the transition first; its close button lets it go on.
-                    if (!closed && window.ActiveScene == nameof(Scenes.RateMeScene) && name != nameof(Scenes.RateMeScene) && !SceneLoaderBase.IsLoadingLevel())
-                    {
-                        closed = true;
-                        player.Play("wait 1\ntap CloseButton");
-                    }
-                });
-            player.Abort("arrived");
+            SwitchTo(window, scene, change);
         }
 
-        player.Play(Taps);
         var cpu = new FrameTimes("cpu");
         var wall = new FrameTimes("wall");
         var allocated = new List<long>();
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < seconds && window.ActiveScene == name && !SceneLoaderBase.IsLoadingLevel())
+        var played = Play(window, name, seconds, frame =>
         {
-            var frame = window.Step();
             cpu.Add(frame.StepCpuMs);
             wall.Add(frame.StepWallMs);
             allocated.Add(frame.AllocatedBytes);
-        }
-
-        player.Abort("the sweep moves on");
+        });
         using var dump = DumpedFrame.Take(window.Host);
         var bare = new FrameTimes("bare");
         for (var i = 0; i < BareFrames; i++)
@@ -137,7 +215,7 @@ public static class SweepFixture
         window.RestartFrameClock();
 
         allocated.Sort();
-        return new Row(name, change, cpu, wall, allocated.Count == 0 ? 0 : allocated[allocated.Count / 2], bare, dump.EntryCount, dump.ShadedCount, clock.Elapsed.TotalSeconds);
+        return new Row(name, change, cpu, wall, allocated.Count == 0 ? 0 : allocated[allocated.Count / 2], bare, dump.EntryCount, dump.ShadedCount, played);
     }
 
     /// <summary>The scene alone on the headless host at 1/60 s: the median and the most bytes a steady frame allocates.</summary>
@@ -173,16 +251,21 @@ public static class SweepFixture
     {
         public FrameSample Activation { get; private set; }
 
-        public double LongestWallMs { get; private set; }
+        /// <summary>The frame of the switch with the most main-thread CPU.</summary>
+        public FrameSample Longest { get; private set; }
 
-        public double LongestCpuMs { get; private set; }
+        public double LongestWallMs { get; private set; }
 
         private bool activated;
 
         public void Record(FrameSample frame, string active, string target)
         {
             LongestWallMs = Math.Max(LongestWallMs, frame.WallMs);
-            LongestCpuMs = Math.Max(LongestCpuMs, frame.StepCpuMs);
+            if (frame.StepCpuMs > Longest.StepCpuMs)
+            {
+                Longest = frame;
+            }
+
             if (!activated && active == target)
             {
                 activated = true;
@@ -194,12 +277,13 @@ public static class SweepFixture
     private sealed record Row(string Scene, Switch Change, FrameTimes Cpu, FrameTimes Wall, long MedianAllocated, FrameTimes Bare, int Entries, int Shaded, double Seconds)
     {
         public const string Header =
-            "scene                            | act cpu  wall | switch max cpu wall |  p50   p99   max  wall p99 | B/frame | bare p50  p99 | p99 x bare | entries shaded | headless B med  max";
+            "scene                            | act cpu  wall   jit   gc | switch max cpu wall   jit   gc |  p50   p99   max  wall p99 | B/frame | bare p50  p99 | p99 x bare | entries shaded | headless B med  max";
 
         public (long Median, long Max) Headless { get; set; }
 
         public override string ToString() =>
-            $"{Scene,-32} | {Change.Activation.StepCpuMs,5:F1} {Change.Activation.StepWallMs,5:F1} | {Change.LongestCpuMs,10:F1} {Change.LongestWallMs,6:F1} | " +
+            $"{Scene,-32} | {Change.Activation.StepCpuMs,5:F1} {Change.Activation.StepWallMs,5:F1} {Change.Activation.JitMs,5:F1} {Change.Activation.GcPauseMs,4:F1} | " +
+            $"{Change.Longest.StepCpuMs,10:F1} {Change.LongestWallMs,6:F1} {Change.Longest.JitMs,5:F1} {Change.Longest.GcPauseMs,4:F1} | " +
             $"{Cpu.Percentile(0.5),5:F2} {Cpu.Percentile(0.99),5:F2} {Cpu.Max,5:F1} {Wall.Percentile(0.99),8:F2} | {MedianAllocated,7} | " +
             $"{Bare.Percentile(0.5),8:F2} {Bare.Percentile(0.99),4:F2} | {Cpu.Percentile(0.99) / Math.Max(0.001, Bare.Percentile(0.99)),10:F1} | {Entries,7} {Shaded,6} | " +
             $"{Headless.Median,14} {Headless.Max,4}";

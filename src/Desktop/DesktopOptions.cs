@@ -12,7 +12,7 @@ public sealed class DesktopOptions
         "  --headless               run without a window",
         "  --frames N               stop after N frames",
         "  --fixed-dt S             a fixed frame time in seconds, also as a fraction such as 1/60",
-        "  --size WxH               the screen size, such as 1280x720",
+        "  --size WxH               the window's size, such as 1280x720 (unless told, the largest that fits the screen)",
         "  --data-dir DIR           the data folder (preferences, log, caches)",
         "  --platform NAME          android, ios or desktop (android unless told)",
         "  --scene NAME             the scene to start in",
@@ -32,6 +32,9 @@ public sealed class DesktopOptions
     public int Width { get; private set; } = 1280;
 
     public int Height { get; private set; } = 720;
+
+    /// <summary>Whether --size was given; otherwise the window fits the screen.</summary>
+    public bool SizeGiven { get; private set; }
 
     public string? DataDir { get; private set; }
 
@@ -99,7 +102,7 @@ public sealed class DesktopOptions
                 case "--headless": options.Headless = true; break;
                 case "--frames": options.Frames = int.Parse(Value(), CultureInfo.InvariantCulture); break;
                 case "--fixed-dt": options.FixedDelta = ParseSeconds(Value()); break;
-                case "--size": (options.Width, options.Height) = ParseSize(Value()); break;
+                case "--size": (options.Width, options.Height) = ParseSize(Value()); options.SizeGiven = true; break;
                 case "--data-dir": options.DataDir = Value(); break;
                 case "--platform": options.Platform = ParsePlatform(Value()); break;
                 case "--scene": options.Scene = Value(); break;

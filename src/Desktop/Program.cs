@@ -97,15 +97,15 @@ static int Run(DesktopOptions options)
     }
     else
     {
-        JitProfile.Start();
+        JitProfile.Start(typeof(Runtime).Assembly, typeof(WindowHost).Assembly, typeof(GameSetup).Assembly);
         WindowHost window;
         try
         {
-            window = new WindowHost(options.Width, options.Height, options.FrameTime);
+            window = options.SizeGiven ? new WindowHost(options.Width, options.Height, options.FrameTime) : WindowHost.FittedToScreen(options.FrameTime);
         }
         catch (InvalidOperationException exception)
         {
-            Console.Error.WriteLine(exception.Message);
+            Log.Error(exception.Message);
             return 1;
         }
 

@@ -9,6 +9,7 @@ namespace Engine.SdlHost;
 /// GPU copies of engine textures: uploaded on first draw, re-uploaded when the texture's version changes, and
 /// released when the engine releases them or the engine texture has been collected; releases go through
 /// a <see cref="TextureReleaseQueue"/>, a budget a frame. Rows go up as they are (bottom row first), as GL's rows run.
+/// A texture larger than the card takes goes up scaled down to the largest size it takes (<see cref="TexelShrink"/>).
 /// </summary>
 internal sealed unsafe class GpuTextureCache : ITextureUploader, IDisposable
 {
@@ -21,6 +22,7 @@ internal sealed unsafe class GpuTextureCache : ITextureUploader, IDisposable
     {
         this.gl = gl;
         deleteTexture = gl.DeleteTexture;
+        MaxSize = Math.Max(1, gl.GetInteger(GetPName.MaxTextureSize));
         White = Create(1, 1);
         var white = Rgba32.White;
         gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, 1, 1, 0, PixelFormat.Rgba, PixelType.UnsignedByte, &white);
@@ -29,14 +31,18 @@ internal sealed unsafe class GpuTextureCache : ITextureUploader, IDisposable
     /// <summary>A white texel, for what is drawn without a texture.</summary>
     public uint White { get; }
 
+    /// <summary>The largest width and height of a texture on the card.</summary>
+    public int MaxSize { get; }
+
     /// <summary>The GL name of the texture's copy, uploaded or refreshed as needed.</summary>
     public uint Get(Texture texture)
     {
         if (!entries.TryGetValue(texture.Id, out var entry))
         {
-            entry = new Entry(new WeakReference<Texture>(texture), Create(texture.Width, texture.Height), texture.Width, texture.Height);
+            var (width, height) = TexelShrink.Fit(texture.Width, texture.Height, MaxSize);
+            entry = new Entry(new WeakReference<Texture>(texture), Create(width, height), width, height);
             entries.Add(texture.Id, entry);
-            UploadWhole(texture);
+            UploadWhole(entry, texture);
         }
         else if (entry.Version != texture.Version)
         {
@@ -113,22 +119,29 @@ internal sealed unsafe class GpuTextureCache : ITextureUploader, IDisposable
         return name;
     }
 
-    private void UploadWhole(Texture texture)
+    private void UploadWhole(Entry entry, Texture texture)
     {
-        fixed (Rgba32* pixels = texture.Pixels)
+        fixed (Rgba32* pixels = TexelsFor(entry, texture))
         {
-            gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)texture.Width, (uint)texture.Height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+            gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)entry.Width, (uint)entry.Height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
         }
     }
+
+    /// <summary>The texels the copy takes: the texture's own, or them scaled down to the copy's size.</summary>
+    private static Span<Rgba32> TexelsFor(Entry entry, Texture texture) =>
+        entry.Width == texture.Width && entry.Height == texture.Height
+            ? texture.Pixels
+            : TexelShrink.Shrink(texture.Pixels, texture.Width, texture.Height, entry.Width, entry.Height);
 
     /// <summary>Only the area a render texture's own drawing changed goes up, when it knows it; anything else goes up whole.</summary>
     private void Refresh(Entry entry, Texture texture)
     {
-        if (texture is not RenderTexture drawn || !drawn.TakeChangedArea(entry.Version, out var area))
+        var scaled = entry.Width != texture.Width || entry.Height != texture.Height;
+        if (scaled || texture is not RenderTexture drawn || !drawn.TakeChangedArea(entry.Version, out var area))
         {
-            fixed (Rgba32* pixels = texture.Pixels)
+            fixed (Rgba32* pixels = TexelsFor(entry, texture))
             {
-                gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, 0, (uint)texture.Width, (uint)texture.Height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+                gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, 0, (uint)entry.Width, (uint)entry.Height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
             }
 
             return;

@@ -10,7 +10,8 @@ namespace Engine.SdlHost;
 /// Sends the current runtime's playing sounds to the sound device: <see cref="Start"/> opens the default device with a
 /// mono stream that the device's own thread fills from the mixer whenever it needs samples, <see cref="BeginFrame"/>
 /// (when the frame's clock is read) and <see cref="Update"/> (after the runtime's step) hand the frame's sound model
-/// to the mixer, and <see cref="Stop"/> closes both.
+/// to the mixer, <see cref="Pause"/> holds the device still while nobody can see the game, and <see cref="Stop"/>
+/// closes both.
 /// A long frame does not starve the device. Without a device it says so once and the game goes on silently.
 /// </summary>
 public sealed unsafe class SdlAudioOutput : IDisposable
@@ -76,6 +77,27 @@ public sealed unsafe class SdlAudioOutput : IDisposable
         IsRunning = true;
     }
 
+    /// <summary>Whether the device is held still: nothing is mixed and nothing is heard.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Holds the device still (the window can't be seen) or lets it play again.</summary>
+    public void Pause(bool paused)
+    {
+        if (!IsRunning || paused == IsPaused)
+        {
+            return;
+        }
+
+        if (paused ? SDL_PauseAudioStreamDevice(stream) : SDL_ResumeAudioStreamDevice(stream))
+        {
+            IsPaused = paused;
+        }
+        else
+        {
+            Log.Warning($"Audio ► The sound device could not be {(paused ? "paused" : "resumed")}: {SDL_GetError()}");
+        }
+    }
+
     /// <summary>Notes how much the device has taken when the frame's clock is read.</summary>
     public void BeginFrame() => framesMixedAtFrameStart = mixer.FramesMixed;
 
@@ -101,6 +123,7 @@ public sealed unsafe class SdlAudioOutput : IDisposable
         Volatile.Write(ref playing, null);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
         IsRunning = false;
+        IsPaused = false;
     }
 
     public void Dispose() => Stop();

@@ -11,8 +11,9 @@ namespace Engine.SdlHost;
 
 /// <summary>
 /// The native window and its GL context: opens them, draws engine textures and text in engine screen pixels (origin
-/// bottom-left, y up), reads the frame back, takes in the window system's events (input for <see cref="Input"/>,
-/// minimise, focus and close for <see cref="Signals"/>) and caps the frame rate.
+/// bottom-left, y up) at the display's real pixels, reads the frame back, takes in the window system's events (input
+/// for <see cref="Input"/>, minimise or hiding, focus and close for <see cref="Signals"/>), switches full screen and
+/// caps the frame rate.
 /// One window per process, driven from one thread: BeginFrame, draw calls, EndFrame.
 /// </summary>
 public sealed unsafe class SdlWindow : IDisposable
@@ -30,45 +31,67 @@ public sealed unsafe class SdlWindow : IDisposable
     private readonly TextTextures texts;
     private readonly GlProgram unlit;
     private readonly WindowEvents events;
+    private readonly WindowFullScreen fullScreen;
     private readonly long frameTicks;
     private long frameStart;
     private bool frameOpen;
+    private Vector2 pixelsPerUnit = Vector2.One;
 
     public SdlWindow(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle, int frameRate = DefaultFrameRate)
+        : this((width, height), title, frameRate)
+    {
+    }
+
+    /// <summary>A window of that size in the window system's units, or, with none, one fitted to the screen (full screen if the player left it so).</summary>
+    public SdlWindow((int Width, int Height)? size, string title = DefaultTitle, int frameRate = DefaultFrameRate)
     {
         if (isOpen)
         {
             throw new InvalidOperationException("A window is already open in this process.");
         }
 
-        // Signals stay the executable's to handle (an orderly quit), not turned into the window's quit event.
+        // Signals stay the executable's to handle (an orderly quit), not turned into the window's quit event; the
+        // click that gives the window focus is a click.
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
         {
             throw new InvalidOperationException($"The window could not be opened (is there a display?): {SDL_GetError()}");
         }
 
-        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
-        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
-        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, SDL_GL_CONTEXT_PROFILE_CORE);
-        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DOUBLEBUFFER, 1);
-        window = SDL_CreateWindow(title, width, height, SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE);
-        context = window is null ? null : SDL_GL_CreateContext(window);
-        if (context is null)
+        GlContext.Request();
+        var (width, height) = size ?? WindowPlacement.FittedSize(DefaultWidth, DefaultHeight);
+        var flags = SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        window = SDL_CreateWindow(title, width, height, flags);
+        if (window is null)
         {
             var error = SDL_GetError();
-            if (window is not null)
-            {
-                SDL_DestroyWindow(window);
-            }
-
             SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
             throw new InvalidOperationException($"The window could not be opened (is there a display?): {error}");
         }
 
+        try
+        {
+            context = GlContext.Create(window);
+        }
+        catch (InvalidOperationException)
+        {
+            SDL_DestroyWindow(window);
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+            throw;
+        }
+
         isOpen = true;
         X11Connection.Watch(window);
-        SDL_GL_MakeCurrent(window, context);
+        fullScreen = new WindowFullScreen(window);
+        if (size is null)
+        {
+            WindowPlacement.FitWithFrame(window);
+            fullScreen.Set(WindowPlacement.OpensFullScreen);
+        }
+
+        // Text input is on only while a text field wants it (a touch desktop may raise its keyboard for it).
+        SDL_StopTextInput(window);
         SDL_GL_SetSwapInterval(0);
         Gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
         Gl.Enable(EnableCap.Blend);
@@ -77,12 +100,6 @@ public sealed unsafe class SdlWindow : IDisposable
         Gl.Disable(EnableCap.DepthTest);
         Gl.Disable(EnableCap.CullFace);
 
-        // Phones show their keyboard while text input is on; on a desktop it just turns key presses into text.
-        if (!OperatingSystem.IsAndroid() && !OperatingSystem.IsIOS())
-        {
-            SDL_StartTextInput(window);
-        }
-
         frameTicks = Stopwatch.Frequency / frameRate;
         textures = new GpuTextureCache(Gl);
         texts = new TextTextures(textures);
@@ -90,8 +107,10 @@ public sealed unsafe class SdlWindow : IDisposable
         unlit = GlProgram.Build(Gl, "unlit", EffectShaders.VertexSource, EffectShaders.UnlitSource, [])
             ?? throw new InvalidOperationException("The window's own shader did not compile.");
         events = new WindowEvents(window);
+        events.FullScreenToggled += ToggleFullScreen;
+        events.Input.ToEngine = ToEngine;
         ReadPixelSize();
-        Signals = new WindowSignals(events.Minimized, events.Focused, Width, Height);
+        Signals = new WindowSignals(events.Hidden, events.Focused, Width, Height);
     }
 
     public int Width { get; private set; }
@@ -104,6 +123,21 @@ public sealed unsafe class SdlWindow : IDisposable
     /// <summary>The window system's input events as the engine's input source.</summary>
     public WindowInputQueue Input => events.Input;
 
+    public bool IsFullScreen => fullScreen.IsOn;
+
+    /// <summary>Whether typed text is taken (and an on-screen keyboard may show): only while a text field wants it.</summary>
+    public bool TakesText
+    {
+        get => SDL_TextInputActive(window);
+        set
+        {
+            if (value != TakesText)
+            {
+                _ = value ? SDL_StartTextInput(window) : SDL_StopTextInput(window);
+            }
+        }
+    }
+
     /// <summary>The X11 window's number, for tools that send it input; 0 on other window systems.</summary>
     public long X11Window => SDL_GetNumberProperty(SDL_GetWindowProperties(window), SDL_PROP_WINDOW_X11_WINDOW_NUMBER, 0);
 
@@ -115,6 +149,9 @@ public sealed unsafe class SdlWindow : IDisposable
     internal GlProgram Unlit => unlit;
 
     internal uint WhiteTexture => textures.White;
+
+    /// <summary>The largest texture side the card takes.</summary>
+    internal int MaxTextureSize => textures.MaxSize;
 
     /// <summary>The window's copies of textures on the card, for the engine to upload art ahead and release it.</summary>
     internal ITextureUploader Textures => textures;
@@ -222,9 +259,23 @@ public sealed unsafe class SdlWindow : IDisposable
         texts.EndFrame();
         textures.CollectDead();
         WaitForFrameCap();
-        events.Pump(Width, Height);
-        ReadPixelSize();
-        Signals.Update(events.Minimized, events.Focused, events.CloseRequested, Width, Height);
+        events.Pump();
+        TakeWindowState();
+    }
+
+    /// <summary>Draws nothing and sleeps until the window system has news or the time is up, then takes it in.</summary>
+    public void WaitForEvents(TimeSpan longest)
+    {
+        events.Wait(longest);
+        TakeWindowState();
+        frameStart = 0;
+    }
+
+    /// <summary>Full screen on the window's display, or back to a window; the choice is kept for the next start.</summary>
+    public void ToggleFullScreen()
+    {
+        fullScreen.Set(!fullScreen.IsOn);
+        WindowPlacement.KeepFullScreen(fullScreen.IsOn);
     }
 
     public void Dispose()
@@ -244,7 +295,6 @@ public sealed unsafe class SdlWindow : IDisposable
         unlit.Dispose();
         Batch.Dispose();
         textures.Dispose();
-        SDL_StopTextInput(window);
         SDL_GL_DestroyContext(context);
         SDL_DestroyWindow(window);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
@@ -292,13 +342,25 @@ public sealed unsafe class SdlWindow : IDisposable
         Batch.Target(Width, Height);
     }
 
+    private void TakeWindowState()
+    {
+        ReadPixelSize();
+        Signals.Update(events.Hidden, events.Focused, events.CloseRequested, Width, Height);
+    }
+
+    /// <summary>The drawing size in pixels, and how many of them a window-system unit holds.</summary>
     private void ReadPixelSize()
     {
-        int width, height;
+        int width, height, unitsWide, unitsHigh;
         SDL_GetWindowSizeInPixels(window, &width, &height);
+        SDL_GetWindowSize(window, &unitsWide, &unitsHigh);
         Width = width;
         Height = height;
+        pixelsPerUnit = new Vector2(unitsWide > 0 ? (float)width / unitsWide : 1f, unitsHigh > 0 ? (float)height / unitsHigh : 1f);
     }
+
+    /// <summary>A window position (top-left origin, window-system units) in engine pixels of the frame being made.</summary>
+    private Vector2 ToEngine(Vector2 point) => new(point.X * pixelsPerUnit.X, ScreenY.FromWindow(point.Y * pixelsPerUnit.Y, Height));
 
     /// <summary>Waits out what is left of the frame's share of a second, sleeping most of it.</summary>
     private void WaitForFrameCap()

@@ -6,54 +6,77 @@ using static SDL.SDL3;
 namespace Engine.SdlHost;
 
 /// <summary>
-/// Takes in the window system's events: input goes to <see cref="Input"/> in the order it came, with each pointer
-/// event's position turned into engine pixels (origin bottom-left, y up, the window's pixel size); minimise,
-/// restore, focus and a request to close are kept as the window's state. Touch arrives as the mouse (the window
-/// system turns the first finger into pointer events); fingers of their own are not reported.
+/// Takes in the window system's events: input goes to <see cref="Input"/> in the order it came, positions as the
+/// window system gives them (the queue turns them into engine pixels for the frame that takes them); minimise or
+/// hiding, restore, focus and a request to close are kept as the window's state. Touch arrives as the mouse (the
+/// window system turns the first finger into pointer events); fingers of their own are not reported.
+/// Pointer input counts whichever window holds the keyboard. A button whose release may never come is released
+/// where the pointer last was: when the window loses focus, is hidden or minimised, when the pointer leaves it, and
+/// whenever the window system says the button is up while the game still holds it.
+/// F11 and Alt+Enter are the window's own: they ask for full screen or back (<see cref="FullScreenToggled"/>).
 /// </summary>
 internal sealed unsafe class WindowEvents
 {
     private readonly SDL_Window* window;
+    private readonly bool[] pressedByTouch = new bool[Engine.Input.InputSample.MouseButtonCount];
+
+    /// <summary>Buttons the window library still believes held after their release was lost: it will drop their next press.</summary>
+    private readonly bool[] stuckInLibrary = new bool[Engine.Input.InputSample.MouseButtonCount];
+    private Vector2 pointer;
 
     public WindowEvents(SDL_Window* window)
     {
         this.window = window;
-        Minimized = (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
+        Hidden = (SDL_GetWindowFlags(window) & (SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_HIDDEN)) != 0;
     }
 
     public WindowInputQueue Input { get; } = new();
 
-    public bool Minimized { get; private set; }
+    /// <summary>Minimised or hidden: nobody can see the window.</summary>
+    public bool Hidden { get; private set; }
 
     /// <summary>Focused until the window system says otherwise (a display without a window manager may never say).</summary>
     public bool Focused { get; private set; } = true;
 
     public bool CloseRequested { get; private set; }
 
-    /// <summary>Takes every event waiting now.</summary>
-    public void Pump(int pixelWidth, int pixelHeight)
+    /// <summary>Raised when the player asks for full screen or a window again.</summary>
+    public event Action? FullScreenToggled;
+
+    /// <summary>Takes every event waiting now, then ends what the window system no longer holds.</summary>
+    public void Pump()
     {
-        int width, height;
-        SDL_GetWindowSize(window, &width, &height);
-        var scale = new Vector2(width > 0 ? (float)pixelWidth / width : 1f, height > 0 ? (float)pixelHeight / height : 1f);
         SDL_Event happened;
         while (SDL_PollEvent(&happened))
         {
-            Take(happened, scale, pixelHeight);
+            Take(happened);
         }
+
+        EndLostButtons();
     }
 
-    private void Take(in SDL_Event happened, Vector2 scale, int pixelHeight)
+    /// <summary>Sleeps until the window system has an event or the time is up, then takes what came.</summary>
+    public void Wait(TimeSpan longest)
+    {
+        SDL_Event happened;
+        if (SDL_WaitEventTimeout(&happened, (int)longest.TotalMilliseconds))
+        {
+            Take(happened);
+        }
+
+        Pump();
+    }
+
+    private void Take(in SDL_Event happened)
     {
         switch ((SDL_EventType)happened.type)
         {
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
-                Input.Add(WindowInputEvent.Move(ToEngine(happened.motion.x, happened.motion.y, scale, pixelHeight)));
+                pointer = new Vector2(happened.motion.x, happened.motion.y);
+                Input.Add(WindowInputEvent.Move(pointer));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
-                var button = ButtonOf(happened.button.button);
-                var at = ToEngine(happened.button.x, happened.button.y, scale, pixelHeight);
-                Input.Add(happened.button.down ? WindowInputEvent.Press(at, button) : WindowInputEvent.Release(at, button));
+                TakeButton(happened.button);
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
                 var flip = happened.wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED ? -1f : 1f;
@@ -69,15 +92,22 @@ internal sealed unsafe class WindowEvents
                 }
 
                 break;
-            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
-                Focused = happened.type == (uint)SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED;
-                Input.Add(WindowInputEvent.Focus(Focused));
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+                Focused = true;
                 break;
-            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
-                Minimized = true;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                Focused = false;
+                Input.ReleaseHeld();
                 break;
-            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
-                Minimized = false;
+            case SDL_EventType.SDL_EVENT_WINDOW_MOUSE_LEAVE:
+                Input.ReleaseHeld();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED or SDL_EventType.SDL_EVENT_WINDOW_HIDDEN:
+                Hidden = true;
+                Input.ReleaseHeld();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED or SDL_EventType.SDL_EVENT_WINDOW_SHOWN:
+                Hidden = (SDL_GetWindowFlags(window) & (SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_HIDDEN)) != 0;
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED or SDL_EventType.SDL_EVENT_QUIT:
                 CloseRequested = true;
@@ -85,9 +115,77 @@ internal sealed unsafe class WindowEvents
         }
     }
 
+    private void TakeButton(in SDL_MouseButtonEvent press)
+    {
+        var button = ButtonOf(press.button);
+        pointer = new Vector2(press.x, press.y);
+        if (button < pressedByTouch.Length)
+        {
+            // A release the library reports for a button stuck in it ends a click whose press it dropped.
+            if (!press.down && stuckInLibrary[button] && !Input.IsHeldWhenTaken(button))
+            {
+                Input.Add(WindowInputEvent.Press(pointer, button));
+            }
+
+            stuckInLibrary[button] = false;
+            if (press.down)
+            {
+                pressedByTouch[button] = press.which == SDL_TOUCH_MOUSEID;
+            }
+        }
+
+        Input.Add(press.down ? WindowInputEvent.Press(pointer, button) : WindowInputEvent.Release(pointer, button));
+    }
+
+    /// <summary>
+    /// Compares the buttons the game will hold with the window system's own (a touch's are the window library's
+    /// alone). One held that the window system has up lost its release, and is released. One up that the window
+    /// library still holds from a lost release while the window system has it down is a new press the library could
+    /// not report (it drops a press of a button it believes held), and is pressed where the pointer is; one that
+    /// went down and up again between two looks is a click the library reports as its release alone.
+    /// </summary>
+    private void EndLostButtons()
+    {
+        var system = SDL_GetGlobalMouseState(null, null);
+        var library = SDL_GetMouseState(null, null);
+        for (var button = 0; button < pressedByTouch.Length; button++)
+        {
+            var mask = MaskOf(button);
+            var systemHolds = (system & mask) != 0;
+            if (Input.IsHeldWhenTaken(button))
+            {
+                if (!systemHolds && !pressedByTouch[button])
+                {
+                    Input.Add(WindowInputEvent.Release(pointer, button));
+                }
+            }
+            else if ((library & mask) != 0)
+            {
+                stuckInLibrary[button] = !systemHolds;
+                if (systemHolds)
+                {
+                    pressedByTouch[button] = false;
+                    Input.Add(WindowInputEvent.Press(pointer, button));
+                }
+            }
+        }
+    }
+
     /// <summary>A key's own event, then what it types: Backspace (repeats too) and Enter as '\b' and '\n'.</summary>
     private void TakeKey(in SDL_KeyboardEvent key)
     {
+        var alt = (key.mod & SDL_Keymod.SDL_KMOD_ALT) != 0;
+        var enter = key.scancode is SDL_Scancode.SDL_SCANCODE_RETURN or SDL_Scancode.SDL_SCANCODE_KP_ENTER;
+        if (key.scancode == SDL_Scancode.SDL_SCANCODE_F11 || (alt && enter))
+        {
+            if (key.down && !key.repeat)
+            {
+                FullScreenToggled?.Invoke();
+            }
+
+            return;
+        }
+
         var engineKey = SdlKeys.Of(key.scancode);
         if (!key.repeat && engineKey != Engine.Input.Key.None)
         {
@@ -103,7 +201,7 @@ internal sealed unsafe class WindowEvents
         {
             Input.Add(WindowInputEvent.Typed("\b"));
         }
-        else if (!key.repeat && key.scancode is SDL_Scancode.SDL_SCANCODE_RETURN or SDL_Scancode.SDL_SCANCODE_KP_ENTER)
+        else if (!key.repeat && enter)
         {
             Input.Add(WindowInputEvent.Typed("\n"));
         }
@@ -118,6 +216,11 @@ internal sealed unsafe class WindowEvents
         _ => button - 1,
     };
 
-    private static Vector2 ToEngine(float x, float y, Vector2 scale, int pixelHeight) =>
-        new(x * scale.X, ScreenY.FromWindow(y * scale.Y, pixelHeight));
+    /// <summary>The window library's mask of an engine button.</summary>
+    private static SDL_MouseButtonFlags MaskOf(int button) => button switch
+    {
+        0 => SDL_MouseButtonFlags.SDL_BUTTON_LMASK,
+        1 => SDL_MouseButtonFlags.SDL_BUTTON_RMASK,
+        _ => SDL_MouseButtonFlags.SDL_BUTTON_MMASK,
+    };
 }

@@ -3,6 +3,7 @@ using Engine.Automation;
 using Engine.ImmediateMode;
 using Engine.Input;
 using Engine.Rendering;
+using Engine.UI;
 using Engine.Video;
 
 namespace Engine.SdlHost;
@@ -10,9 +11,11 @@ namespace Engine.SdlHost;
 /// <summary>
 /// Runs the engine's frame loop in the native window: the real clock (or a fixed frame time), the screen size taken
 /// from the window every frame, every camera drawn in depth order into its viewport, then the overlay; 60 frames a
-/// second at most. Input comes from the window system's events, in order (until a script injects its own). Minimise and
-/// restore are the application's pause and resume, focus is focus, and closing the window (or a quit request) ends the
-/// loop, after which the caller shuts down (preferences saved).
+/// second at most. Input comes from the window system's events, in order (until a script injects its own), and text
+/// only while an input field is being typed into. A minimised or hidden window is the application's pause: no frame
+/// runs, nothing is drawn or heard, and the loop sleeps on the window system's events until the window shows again,
+/// when the next frame resumes. Focus is focus, and closing the window (or a quit request) ends the loop, after which
+/// the caller shuts down (preferences saved).
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -20,16 +23,24 @@ public sealed class WindowHost : IDisposable
     private readonly DrawListPainter painter;
     private readonly CameraTargetPainter targetPainter;
     private readonly SdlAudioOutput audio = new();
+    /// <summary>The longest sleep on the window system while hidden, so a quit asked for elsewhere is seen soon.</summary>
+    private static readonly TimeSpan HiddenWait = TimeSpan.FromMilliseconds(100);
+
     private readonly Stopwatch clock = new();
     private readonly List<string> scriptScreenshots = new();
     private TimeSpan lastFrameStart;
 
     public WindowHost(int width = SdlWindow.DefaultWidth, int height = SdlWindow.DefaultHeight, float? fixedFrameTime = null)
+        : this((width, height), fixedFrameTime)
+    {
+    }
+
+    private WindowHost((int Width, int Height)? size, float? fixedFrameTime)
     {
         NativeHeap.MapLargeBlocks();
         NativeHeap.ShareArenas();
         Runtime = new Runtime();
-        window = new SdlWindow(width, height);
+        window = new SdlWindow(size);
         painter = new DrawListPainter(window);
         targetPainter = new CameraTargetPainter(window, painter);
         FixedFrameTime = fixedFrameTime;
@@ -44,6 +55,8 @@ public sealed class WindowHost : IDisposable
     public Runtime Runtime { get; }
 
     public SdlWindow Window => window;
+
+    public SdlAudioOutput Audio => audio;
 
     /// <summary>Real seconds each frame counts as; null follows the real clock.</summary>
     public float? FixedFrameTime { get; set; }
@@ -66,11 +79,27 @@ public sealed class WindowHost : IDisposable
     /// <summary>The window was closed or the application asked to quit.</summary>
     public bool IsClosing => window.Signals.CloseRequested || AppInfo.IsQuitRequested;
 
+    /// <summary>A host whose window fits the screen (full screen when the player left it so).</summary>
+    public static WindowHost FittedToScreen(float? fixedFrameTime = null) => new(null, fixedFrameTime);
+
     public void Boot() => Runtime.Boot();
 
-    /// <summary>Runs one frame; with a path, the frame is written there as a PNG before it is shown.</summary>
-    public void Step(string? screenshotPath = null)
+    /// <summary>
+    /// Runs one frame; with a path, the frame is written there as a PNG before it is shown. While the window is
+    /// hidden it runs none: it waits a little for the window system and says false.
+    /// </summary>
+    public bool Step(string? screenshotPath = null)
     {
+        if (window.Signals.Hidden)
+        {
+            window.WaitForEvents(HiddenWait);
+            PassOnWindowSignals();
+            if (window.Signals.Hidden)
+            {
+                return false;
+            }
+        }
+
         TakeScreenSize();
         OfferScreenshotsToScript();
         var delta = FrameDelta();
@@ -100,8 +129,10 @@ public sealed class WindowHost : IDisposable
             window.SaveScreenshot(screenshotPath);
         }
 
+        window.TakesText = EventSystem.IsTextEntryFocused;
         window.EndFrame();
         PassOnWindowSignals();
+        return true;
     }
 
     /// <summary>
@@ -110,7 +141,7 @@ public sealed class WindowHost : IDisposable
     /// </summary>
     public void Run(int? frames = null, string? screenshotPath = null)
     {
-        for (var frame = 0; frames is null || frame < frames; frame++)
+        for (var frame = 0; frames is null || frame < frames;)
         {
             if (IsClosing)
             {
@@ -122,7 +153,10 @@ public sealed class WindowHost : IDisposable
                 return;
             }
 
-            Step(frames == frame + 1 ? screenshotPath : null);
+            if (Step(frames == frame + 1 ? screenshotPath : null))
+            {
+                frame++;
+            }
         }
     }
 
@@ -215,13 +249,17 @@ public sealed class WindowHost : IDisposable
     private void PassOnWindowSignals()
     {
         var signals = window.Signals;
-        if (signals.BecameMinimized)
+        if (signals.BecameHidden)
         {
+            audio.Pause(true);
             AppInfo.NotifyPaused(true);
         }
 
-        if (signals.BecameRestored)
+        if (signals.BecameShown)
         {
+            // The time hidden is no frame's time.
+            lastFrameStart = clock.Elapsed - TimeSpan.FromSeconds(1.0 / SdlWindow.DefaultFrameRate);
+            audio.Pause(false);
             AppInfo.NotifyPaused(false);
         }
 

@@ -3,7 +3,7 @@ using Engine.Input;
 
 namespace Engine.SdlHost;
 
-/// <summary>What one input event from the window system says, in engine screen pixels (origin bottom-left, y up).</summary>
+/// <summary>What one input event from the window system says.</summary>
 public enum WindowInputKind
 {
     PointerMove,
@@ -13,13 +13,11 @@ public enum WindowInputKind
     KeyUp,
     Text,
     Wheel,
-    FocusGained,
-    FocusLost,
 }
 
 /// <summary>
 /// One input event as the window system delivered it: a pointer event with the position it had (button 0 left,
-/// 1 right, 2 middle), a key, typed text ('\b' for Backspace, '\n' for Enter), wheel travel, or focus.
+/// 1 right, 2 middle), a key, typed text ('\b' for Backspace, '\n' for Enter), or wheel travel.
 /// </summary>
 public readonly record struct WindowInputEvent(WindowInputKind Kind, Vector2 Position = default, int Button = 0, Key Key = Key.None, string? Text = null)
 {
@@ -37,6 +35,4 @@ public readonly record struct WindowInputEvent(WindowInputKind Kind, Vector2 Pos
 
     /// <summary>Wheel travel, carried in the position's place: y is the usual vertical wheel.</summary>
     public static WindowInputEvent Wheel(Vector2 travel) => new(WindowInputKind.Wheel, travel);
-
-    public static WindowInputEvent Focus(bool gained) => new(gained ? WindowInputKind.FocusGained : WindowInputKind.FocusLost);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Engine.Input;
 
 namespace Engine.SdlHost;
@@ -7,33 +6,73 @@ namespace Engine.SdlHost;
 /// <summary>
 /// The window system's input events, in the order they came, handed to the engine a frame at a time. A frame takes
 /// the events in order up to its first press or release of a button or key (one that changes what is held), then
-/// goes on with typed text, wheel and focus, and stops at the next pointer move, press or release: those wait for
-/// the next frame. So a press and its release that both arrived between two frames still land in two frames, each
-/// with the pointer position it had, and a key that went down and up again still went down in a frame. Consecutive
-/// moves are merged as they arrive.
+/// goes on with typed text and wheel, and stops at the next pointer move, press or release: those wait for the next
+/// frame. So a press and its release that both arrived between two frames still land in two frames, each with the
+/// pointer position it had, and a key that went down and up again still went down in a frame. Consecutive moves are
+/// merged as they arrive.
+/// No button stays down for good: a press of a button already held comes after a made-up release of it, and
+/// <see cref="ReleaseHeld"/> ends every held button where the pointer last was (the window uses it when a release
+/// may never come). Positions stay as the window system gave them until a frame takes them, and then become engine
+/// pixels by <see cref="ToEngine"/> as that frame's size has it.
 /// </summary>
 public sealed class WindowInputQueue : IInputSource
 {
     private readonly Queue<WindowInputEvent> pending = new();
     private readonly bool[] buttons = new bool[InputSample.MouseButtonCount];
+    private readonly bool[] queuedButtons = new bool[InputSample.MouseButtonCount];
     private readonly HashSet<Key> keys = new();
     private WindowInputEvent? lastMove;
     private Vector2 position;
-    private bool focused = true;
+    private Vector2 queuedPosition;
 
     /// <summary>Events that have not reached a frame yet.</summary>
     public int PendingCount => pending.Count + (lastMove is null ? 0 : 1);
 
+    /// <summary>A window position in the engine's pixels of the frame that takes it; unchanged unless the window says.</summary>
+    public Func<Vector2, Vector2> ToEngine { get; set; } = static point => point;
+
+    /// <summary>The buttons held once every event waiting now has reached a frame: what the game will believe.</summary>
+    public bool IsHeldWhenTaken(int button) => InRange(button) && queuedButtons[button];
+
     public void Add(WindowInputEvent input)
     {
-        if (input.Kind == WindowInputKind.PointerMove)
+        switch (input.Kind)
         {
-            lastMove = input;
-            return;
+            case WindowInputKind.PointerMove:
+                lastMove = input;
+                queuedPosition = input.Position;
+                return;
+            case WindowInputKind.ButtonDown or WindowInputKind.ButtonUp when InRange(input.Button):
+                var down = input.Kind == WindowInputKind.ButtonDown;
+                if (queuedButtons[input.Button] == down)
+                {
+                    // A release of a button not held changes nothing; a press of one held ends the old hold first.
+                    if (!down)
+                    {
+                        return;
+                    }
+
+                    Enqueue(WindowInputEvent.Release(queuedPosition, input.Button));
+                }
+
+                queuedButtons[input.Button] = down;
+                queuedPosition = input.Position;
+                break;
         }
 
-        TakeMove();
-        pending.Enqueue(input);
+        Enqueue(input);
+    }
+
+    /// <summary>Releases every button held (or about to be) at the pointer's last position, after what is waiting.</summary>
+    public void ReleaseHeld()
+    {
+        for (var button = 0; button < queuedButtons.Length; button++)
+        {
+            if (queuedButtons[button])
+            {
+                Add(WindowInputEvent.Release(queuedPosition, button));
+            }
+        }
     }
 
     public void Sample(InputSample sample)
@@ -53,10 +92,10 @@ public sealed class WindowInputQueue : IInputSource
             switch (input.Kind)
             {
                 case WindowInputKind.PointerMove:
-                    position = input.Position;
+                    position = ToEngine(input.Position);
                     break;
                 case WindowInputKind.ButtonDown or WindowInputKind.ButtonUp:
-                    position = input.Position;
+                    position = ToEngine(input.Position);
                     changed = SetButton(input.Button, input.Kind == WindowInputKind.ButtonDown);
                     break;
                 case WindowInputKind.KeyDown:
@@ -71,15 +110,11 @@ public sealed class WindowInputQueue : IInputSource
                 case WindowInputKind.Wheel:
                     scroll += input.Position;
                     break;
-                case WindowInputKind.FocusGained or WindowInputKind.FocusLost:
-                    focused = input.Kind == WindowInputKind.FocusGained;
-                    break;
             }
         }
 
         sample.MousePosition = position;
         sample.Scroll = scroll;
-        sample.Focused = focused;
         sample.HeldKeys.UnionWith(keys);
         for (var button = 0; button < buttons.Length; button++)
         {
@@ -87,15 +122,23 @@ public sealed class WindowInputQueue : IInputSource
         }
     }
 
+    private static bool InRange(int button) => button >= 0 && button < InputSample.MouseButtonCount;
+
     private bool SetButton(int button, bool held)
     {
-        if (button < 0 || button >= buttons.Length || buttons[button] == held)
+        if (!InRange(button) || buttons[button] == held)
         {
             return false;
         }
 
         buttons[button] = held;
         return true;
+    }
+
+    private void Enqueue(WindowInputEvent input)
+    {
+        TakeMove();
+        pending.Enqueue(input);
     }
 
     /// <summary>The merged move joins the queue where it stood: before the event that followed it.</summary>

@@ -2,20 +2,21 @@ namespace Engine.SdlHost;
 
 /// <summary>
 /// The window's state after each frame and what changed in it, for the host loop to turn into
-/// pause and resume (minimise and restore), focus, and quit.
+/// pause and resume (minimised or hidden, and shown again), focus, and quit.
 /// </summary>
 public sealed class WindowSignals
 {
     /// <summary>Starts from the window's state when it opened, so the first frame reports no change.</summary>
-    public WindowSignals(bool minimized, bool focused, int width, int height)
+    public WindowSignals(bool hidden, bool focused, int width, int height)
     {
-        Minimized = minimized;
+        Hidden = hidden;
         Focused = focused;
         Width = width;
         Height = height;
     }
 
-    public bool Minimized { get; private set; }
+    /// <summary>Minimised or hidden: nobody can see the window.</summary>
+    public bool Hidden { get; private set; }
 
     public bool Focused { get; private set; }
 
@@ -26,9 +27,9 @@ public sealed class WindowSignals
 
     public int Height { get; private set; }
 
-    public bool BecameMinimized { get; private set; }
+    public bool BecameHidden { get; private set; }
 
-    public bool BecameRestored { get; private set; }
+    public bool BecameShown { get; private set; }
 
     public bool GainedFocus { get; private set; }
 
@@ -37,14 +38,14 @@ public sealed class WindowSignals
     public bool Resized { get; private set; }
 
     /// <summary>Takes the window's state at the end of a frame.</summary>
-    public void Update(bool minimized, bool focused, bool closeRequested, int width, int height)
+    public void Update(bool hidden, bool focused, bool closeRequested, int width, int height)
     {
-        BecameMinimized = minimized && !Minimized;
-        BecameRestored = !minimized && Minimized;
+        BecameHidden = hidden && !Hidden;
+        BecameShown = !hidden && Hidden;
         GainedFocus = focused && !Focused;
         LostFocus = !focused && Focused;
         Resized = width != Width || height != Height;
-        Minimized = minimized;
+        Hidden = hidden;
         Focused = focused;
         CloseRequested |= closeRequested;
         Width = width;

@@ -24,6 +24,29 @@ public sealed class XTest(long window, int windowHeight)
     /// <summary>A key pressed and released in one go (X key names: "Escape", "a").</summary>
     public void Key(string name) => Run("key", name);
 
+    /// <summary>Gives the keyboard focus to the root window, as when another program takes it.</summary>
+    public void FocusElsewhere() => Run("windowfocus", RootWindow());
+
+    public void Focus() => Run("windowfocus", Window);
+
+    /// <summary>Takes the window off the screen, as when it is minimised or hidden.</summary>
+    public void Unmap() => Run("windowunmap", Window);
+
+    public void Map() => Run("windowmap", Window);
+
+    private string Window => window.ToString(CultureInfo.InvariantCulture);
+
+    private static string RootWindow()
+    {
+        var start = new ProcessStartInfo("xwininfo") { UseShellExecute = false, RedirectStandardOutput = true };
+        start.ArgumentList.Add("-root");
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("xwininfo did not start.");
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        var marker = output.IndexOf("Window id: ", StringComparison.Ordinal);
+        return marker < 0 ? throw new InvalidOperationException($"xwininfo named no root window: {output}") : output[(marker + 11)..].Split(' ')[0];
+    }
+
     private static void Run(params string[] arguments)
     {
         var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardError = true };
@@ -53,7 +76,7 @@ public sealed class XTest(long window, int windowHeight)
     }
 
     private string[] MoveArguments(Vector2 point) =>
-        ["mousemove", "--window", window.ToString(CultureInfo.InvariantCulture), Pixel(point.X), Pixel(windowHeight - point.Y)];
+        ["mousemove", "--window", Window, Pixel(point.X), Pixel(windowHeight - point.Y)];
 
     private static string Pixel(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
 }

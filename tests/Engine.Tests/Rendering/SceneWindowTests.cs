@@ -92,7 +92,7 @@ public class SceneWindowTests
         WindowTestRunner.Run(RunExecutable, folder.Path);
 
         var frame = WindowScreenshot.Load(Path.Combine(folder.Path, "out.png"));
-        Assert.Equal((SdlWindow.DefaultWidth, SdlWindow.DefaultHeight), (frame.Width, frame.Height));
+        Assert.Equal((1000, 600), (frame.Width, frame.Height));
     }
 
     [Fact]
@@ -103,11 +103,12 @@ public class SceneWindowTests
 
         WindowTestRunner.Run(RunScriptedExecutable, folder.Path);
 
+        // With no size asked for, the window is the largest 16:9 picture the screen holds.
         var frame = WindowScreenshot.Load(Path.Combine(folder.Path, "step.png"));
-        Assert.Equal((SdlWindow.DefaultWidth, SdlWindow.DefaultHeight), (frame.Width, frame.Height));
+        Assert.True(frame.Width >= SdlWindow.DefaultWidth && Math.Abs((frame.Width * 9) - (frame.Height * 16)) <= 16, $"{frame.Width}x{frame.Height}");
     }
 
-    private static void RunExecutable(string folder) => RunStoryhouses(folder, "--frames", "60", "--screenshot", "out.png");
+    private static void RunExecutable(string folder) => RunStoryhouses(folder, "--size", "1000x600", "--frames", "60", "--screenshot", "out.png");
 
     private static void RunScriptedExecutable(string folder) => RunStoryhouses(folder, "--script", "steps.txt", "--frames", "600");
 

@@ -54,6 +54,37 @@ public class WindowDrawingTests
         Assert.True(FramePixels.Near(frame.GetPixel(1050, 280), Blue, Tolerance), $"shows {frame.GetPixel(1050, 280)}");
     }
 
+    /// <summary>A picture wider than the card takes still shows, scaled down, not as a black or empty texture.</summary>
+    [Fact]
+    public void ArtWiderThanTheCardTakesShowsScaledDown()
+    {
+        var frame = WindowScreenshot.Take("wide-art.png", DrawWiderThanTheCard);
+        Assert.True(FramePixels.Near(frame.GetPixel(320, 350), Red, Tolerance), $"the left half shows {frame.GetPixel(320, 350)}");
+        Assert.True(FramePixels.Near(frame.GetPixel(960, 350), Blue, Tolerance), $"the right half shows {frame.GetPixel(960, 350)}");
+    }
+
+    private static void DrawWiderThanTheCard(string screenshotPath)
+    {
+        using var window = new SdlWindow();
+        var wide = new Texture(window.MaxTextureSize + 64, 4);
+        for (var y = 0; y < wide.Height; y++)
+        {
+            for (var x = 0; x < wide.Width; x++)
+            {
+                wide.SetPixel(x, y, x < wide.Width / 2 ? Red : Blue);
+            }
+        }
+
+        window.BeginFrame(Background);
+        window.DrawTexture(wide, new ScreenRect(0, 300, window.Width, 100));
+        if (!window.SaveScreenshot(screenshotPath))
+        {
+            throw new InvalidOperationException("The screenshot was not written.");
+        }
+
+        window.EndFrame();
+    }
+
     private static void DrawSampleScene(string screenshotPath)
     {
         var library = new SpriteLibrary(ArtFolder.Path);

@@ -16,25 +16,25 @@ public class WindowSignalsTests
     }
 
     [Fact]
-    public void MinimiseAndRestoreAreReportedOnTheFrameTheyHappen()
+    public void HidingAndShowingAreReportedOnTheFrameTheyHappen()
     {
-        var signals = new WindowSignals(minimized: false, focused: true, 1280, 720);
+        var signals = new WindowSignals(hidden: false, focused: true, 1280, 720);
 
-        signals.Update(minimized: true, focused: false, closeRequested: false, 1280, 720);
-        Assert.True(signals.BecameMinimized && signals.LostFocus && signals.Minimized);
+        signals.Update(hidden: true, focused: false, closeRequested: false, 1280, 720);
+        Assert.True(signals.BecameHidden && signals.LostFocus && signals.Hidden);
 
-        signals.Update(minimized: true, focused: false, closeRequested: false, 1280, 720);
-        Assert.False(signals.BecameMinimized || signals.LostFocus);
+        signals.Update(hidden: true, focused: false, closeRequested: false, 1280, 720);
+        Assert.False(signals.BecameHidden || signals.LostFocus);
 
-        signals.Update(minimized: false, focused: true, closeRequested: false, 1280, 720);
-        Assert.True(signals.BecameRestored && signals.GainedFocus);
-        Assert.False(signals.Minimized || signals.Resized);
+        signals.Update(hidden: false, focused: true, closeRequested: false, 1280, 720);
+        Assert.True(signals.BecameShown && signals.GainedFocus);
+        Assert.False(signals.Hidden || signals.Resized);
     }
 
     [Fact]
     public void ACloseRequestIsKeptAndResizesAreSeen()
     {
-        var signals = new WindowSignals(minimized: false, focused: true, 1280, 720);
+        var signals = new WindowSignals(hidden: false, focused: true, 1280, 720);
 
         signals.Update(false, true, closeRequested: true, 1000, 600);
         signals.Update(false, true, closeRequested: false, 1000, 600);

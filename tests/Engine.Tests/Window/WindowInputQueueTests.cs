@@ -83,12 +83,51 @@ public class WindowInputQueueTests
         var (host, input, queue) = Rig();
         queue.Add(WindowInputEvent.Release(Elsewhere));
         queue.Add(WindowInputEvent.Up(Key.Escape));
-        queue.Add(WindowInputEvent.Focus(gained: false));
         queue.Add(WindowInputEvent.Press(PlayButton));
 
         host.Step();
         Assert.True(input.GetMouseButtonDown(0));
-        Assert.False(input.Focused);
+    }
+
+    /// <summary>A hold whose release was lost ends, made up or by the next press, and every press after it is a press.</summary>
+    [Fact]
+    public void AHeldButtonEndsWhereThePointerWasAndTheNextPressIsAPress()
+    {
+        var (host, input, queue) = Rig();
+        queue.Add(WindowInputEvent.Press(Elsewhere));
+        queue.Add(WindowInputEvent.Move(PlayButton));
+        queue.ReleaseHeld();
+        queue.ReleaseHeld();
+        queue.Add(WindowInputEvent.Release(PlayButton));
+        queue.Add(WindowInputEvent.Press(PlayButton));
+        queue.Add(WindowInputEvent.Press(Elsewhere));
+
+        var seen = new List<string>();
+        for (var frame = 0; frame < 6; frame++)
+        {
+            host.Step();
+            seen.Add($"{Edges(input)} at {input.MousePosition.X}");
+        }
+
+        Assert.Equal(["down 0 at 100", "up 0 at 640", "down 0 at 640", "up 0 at 640", "down 0 at 100", " at 100"], seen);
+        Assert.True(input.GetMouseButton(0) && queue.IsHeldWhenTaken(0));
+    }
+
+    /// <summary>Positions become engine pixels by the size of the frame that takes them, not the one they came in.</summary>
+    [Fact]
+    public void APositionTakesTheSizeOfTheFrameItReaches()
+    {
+        var (host, input, queue) = Rig();
+        var height = 720f;
+        queue.ToEngine = point => new Vector2(point.X * 2f, height - (point.Y * 2f));
+        queue.Add(WindowInputEvent.Press(new Vector2(10f, 10f)));
+        queue.Add(WindowInputEvent.Release(new Vector2(10f, 10f)));
+
+        host.Step();
+        Assert.Equal(new Vector2(20f, 700f), input.MousePosition);
+        height = 1080f;
+        host.Step();
+        Assert.Equal(new Vector2(20f, 1060f), input.MousePosition);
     }
 
     private static (HeadlessHost Host, InputSystem Input, WindowInputQueue Queue) Rig()

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime;
 
 namespace Engine;
@@ -7,7 +8,7 @@ namespace Engine;
 /// them on another core ahead of the threads that call them, and records anew for the start after. Like any cache it
 /// gives way to the child's progress: with no more than the reserve (and room for a profile) free, the old profile is
 /// removed and none is recorded; a folder that can't be written keeps none, and a folder or FIFO in the profile's place
-/// is moved aside first. A start without one compiles as it goes.
+/// is moved aside first. A start without one readies the code ahead on background threads (<see cref="CodeWarmUp"/>).
 /// </summary>
 public static class JitProfile
 {
@@ -16,14 +17,38 @@ public static class JitProfile
     /// <summary>More than a profile of the most methods the runtime records takes.</summary>
     public const long RoomBytes = 1L << 20;
 
-    /// <summary>Starts playing the last start's record, if any, and recording this one; call it before the game's code runs.</summary>
-    public static void Start()
+    /// <summary>
+    /// Starts playing the last start's record, if any, and recording this one; call it before the game's code runs. A
+    /// start with no record to play (the first, or the first after the code changed) compiles the given assemblies'
+    /// code ahead on background threads instead (<see cref="CodeWarmUp"/>).
+    /// </summary>
+    public static void Start(params Assembly[] code)
     {
         var folder = AppFolders.TemporaryCache;
+        if (!HasRecordFor(Path.Combine(folder, FileName), code))
+        {
+            CodeWarmUp.Start(code);
+        }
+
         if (MayRecord(folder, DiskFileSystem.Instance))
         {
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(FileName);
+        }
+    }
+
+    /// <summary>Whether a record is there that is newer than the code it would play.</summary>
+    internal static bool HasRecordFor(string profile, IReadOnlyList<Assembly> code)
+    {
+        try
+        {
+            var recorded = File.GetLastWriteTimeUtc(profile);
+            return DiskFileSystem.Instance.KindOf(profile) == FileKind.File &&
+                code.All(assembly => assembly.Location.Length == 0 || File.GetLastWriteTimeUtc(assembly.Location) <= recorded);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 

@@ -226,7 +226,7 @@ public sealed class SceneSystem
     /// <summary>Frame step 2: activates loads that were asked for in an earlier frame, runs unloads.</summary>
     internal void ProcessPending()
     {
-        garbage.Step(runtime.StepsBegun);
+        garbage.Step(runtime.StepsBegun, loading: pending.Count > 0);
         if (pending.Count == 0)
         {
             return;

@@ -46,6 +46,9 @@ public sealed class EventSystem : Behaviour
     /// <summary>The selected object, or null. An input field takes keyboard entry while it is selected.</summary>
     public SceneObject? SelectedObject => EngineObject.IsAlive(selected) ? selected : null;
 
+    /// <summary>Whether an input field of the current event system is being typed into, so the host takes text.</summary>
+    public static bool IsTextEntryFocused => Current?.SelectedObject?.GetComponent<InputField>() is { IsFocused: true };
+
     internal PointerProcessor Pointer => processor ??= new PointerProcessor(this);
 
     /// <summary>The event system of the loaded scenes (switched on or off), making an object "EventSystem" with one when there is none.</summary>

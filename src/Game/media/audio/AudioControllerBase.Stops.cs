@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Orvan.Audio;
 
 /// <summary>Stopping and finding sounds across the groups.</summary>
@@ -28,6 +30,18 @@ public abstract partial class AudioControllerBase
         foreach (var group in GetGroups(false) ?? [])
         {
             group.StopSounds(0f);
+        }
+    }
+
+    /// <summary>
+    /// A scene's sounds end with it: when it unloads, the sounds of the groups that are not music-like started while
+    /// it was active stop (those it started after the screen was obscured, while the next scene was loading, too).
+    /// </summary>
+    public static void ReleaseSoundsOf(Scene scene)
+    {
+        foreach (var group in GetGroups(false) ?? [])
+        {
+            group.StopSoundsOf(scene);
         }
     }
 

@@ -8,8 +8,8 @@ namespace Orvan.Audio;
 /// The framework's sound facade. On first use in a run it restores the master volume (and tells the ads layer
 /// whether sound is off), creates the audio groups from the settings and subscribes to the scene loader, so that a
 /// transition silences the non-music groups and refuses new sounds from the moment the screen is obscured until the
-/// load passes half way (or the loading ends). It builds requests from clips and names, and controls volumes,
-/// mutes, stops and queries. The game's <see cref="AudioController"/> derives from it.
+/// load passes half way (or the loading ends), and a scene's own sounds stop when it unloads. It builds requests from
+/// clips and names, and controls volumes, mutes, stops and queries. The game's <see cref="AudioController"/> derives from it.
 /// </summary>
 public abstract partial class AudioControllerBase
 {
@@ -22,6 +22,8 @@ public abstract partial class AudioControllerBase
     private static AudioStreamContainer[] groups = [];
     private static bool valid_play = true;
     private static bool started;
+
+    private static readonly SceneUnloadWatch Unloads = new(ReleaseSoundsOf);
 
     static AudioControllerBase()
     {
@@ -137,5 +139,6 @@ public abstract partial class AudioControllerBase
 
         SceneLoaderBase.OnScreenObscured += OnSceneTransitionStart;
         SceneLoaderBase.OnLoadProgressChange += OnSceneLoadProgressChange;
+        Unloads.Start();
     }
 }

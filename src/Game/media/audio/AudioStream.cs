@@ -25,6 +25,12 @@ public sealed partial class AudioStream
     /// <summary>Raised, then cleared, whenever the stream stops; handles detach themselves here.</summary>
     public SafeEvent<Action>? OnStop;
 
+    /// <summary>
+    /// While a sound of a group that is not music-like plays, the scene that was active when it started: the sound ends
+    /// when that scene unloads. Cleared at the stop, so a gone scene is never kept.
+    /// </summary>
+    public Scene? started_in;
+
     public AudioSequenceStream? sequence_playing;
     public RoutineHandle? sound_stop_monitor;
     public RoutineHandle? smooth_volume_change_action;
@@ -65,6 +71,7 @@ public sealed partial class AudioStream
         OnStop?.Clear();
         OnStop += handler.stop_action;
 
+        started_in = container.group_settings.isMusicLike ? null : Runtime.Current.Scenes.ActiveScene;
         var source = src!;
         source.IgnoreListenerPause = handler.ignore_pause;
         source.OutputGroup = handler.mixer_group;
@@ -148,6 +155,7 @@ public sealed partial class AudioStream
         KillSoundStopMonitor();
         playing = false;
         paused = false;
+        started_in = null;
         if (HasSource)
         {
             LogStream("Stopped", false);

@@ -233,6 +233,15 @@ public sealed class AudioStreamContainer
 
     public void Release() => StopSounds(0f);
 
+    /// <summary>Stops at once every sound started while <paramref name="scene"/> was the active scene.</summary>
+    public void StopSoundsOf(Scene scene)
+    {
+        foreach (var stream in elements.Where(stream => stream.started_in == scene).ToArray())
+        {
+            stream.Stop();
+        }
+    }
+
     /// <summary>Sets the group volume at once; a running group fade goes on.</summary>
     public void SetVolume(float volume, bool save_prefs)
     {

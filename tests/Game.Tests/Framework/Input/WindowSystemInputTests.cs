@@ -124,59 +124,6 @@ public class WindowSystemInputTests
 
     private static bool IsAlive(EngineObject? thing) => EngineObject.IsAlive(thing);
 
-    /// <summary>The game as the executable runs it on a desktop, in a 1280 by 720 window at 60 frames a second.</summary>
-    private sealed class WindowGame : IDisposable
-    {
-        private readonly TemporaryFolder folder = new();
-        private readonly WindowHost host;
-
-        public WindowGame(string firstScene)
-        {
-            DesktopSetup.Apply(DesktopOptions.Parse(["--platform", "desktop", "--size", "1280x720", "--seed", "1", "--data-dir", folder.Path]));
-            host = new WindowHost(1280, 720, 1f / 60f);
-            Input = new XTest(host.Window.X11Window, host.Window.Height);
-            GameSetup.Install(host.Runtime, firstScene);
-            host.Boot();
-        }
-
-        public XTest Input { get; }
-
-        public bool IsAt(string scene) => SceneLoaderBase.GetCurrentSceneName() == scene && !SceneLoaderBase.IsLoadingLevel();
-
-        public void ArriveAt(string scene)
-        {
-            if (!StepUntil(() => IsAt(scene), 1800))
-            {
-                throw new InvalidOperationException($"{scene} did not show; {SceneLoaderBase.GetCurrentSceneName()} did.");
-            }
-        }
-
-        public void Step(int frames)
-        {
-            for (var frame = 0; frame < frames; frame++)
-            {
-                host.Step();
-            }
-        }
-
-        public bool StepUntil(Func<bool> done, int frames)
-        {
-            for (var frame = 0; frame < frames && !done(); frame++)
-            {
-                host.Step();
-            }
-
-            return done();
-        }
-
-        public void Dispose()
-        {
-            host.Dispose();
-            DesktopSetup.Shutdown();
-            folder.Dispose();
-        }
-    }
-
     private sealed class ClickCounter : Behaviour, IColliderMouseReceiver
     {
         public int Clicks { get; private set; }

@@ -24,6 +24,28 @@ public sealed class AssemblyTests
         Assert.True(Vector3.Distance(item.target!.Position, item.Transform.Position) < 0.01f);
     }
 
+    /// <summary>However often a found detail is tapped in its slot, it flies once to its place; the robot stands there.</summary>
+    [Theory]
+    [MemberData(nameof(RepeatedTaps.Table), MemberType = typeof(RepeatedTaps))]
+    public void QuickTapsOnADetailSendItToItsPlaceOnce(int taps, int framesApart)
+    {
+        using var rig = new BrimoRoomRig();
+        rig.TraceAll();
+        rig.FindAll();
+        var items = rig.Assembly.puzzleRobotItems;
+        foreach (var item in items[..^1])
+        {
+            rig.Game.TapRepeatedly(item.Name, taps, framesApart);
+            rig.Game.StepSeconds(item.duration + 0.1f);
+            Assert.True(item.collected, item.Name + " is on the robot");
+            Assert.True(Vector3.Distance(item.target!.Position, item.Transform.Position) < 0.01f);
+        }
+
+        rig.Game.TapRepeatedly(items[^1].Name, taps, framesApart);
+        rig.StepUntil(() => rig.Assembly.robotAnimated!.Object.ActiveSelf, 10f, "the robot stands there");
+        Assert.All(items, item => Assert.True(item.collected));
+    }
+
     [Fact]
     public void ASecondDetailGrabbedWhileTheFirstFliesLeavesItOnItsWayAndBothArriveThenTheRobotStandsThere()
     {

@@ -51,6 +51,27 @@ public sealed class SearchTests
         Assert.All(items, item => Assert.True(item.rectTransform!.Object.ActiveSelf));
     }
 
+    /// <summary>However often each detail is tapped, it flies once into its slot; the step ends with the last one.</summary>
+    [Theory]
+    [MemberData(nameof(RepeatedTaps.Table), MemberType = typeof(RepeatedTaps))]
+    public void QuickTapsOnADetailSendItIntoItsSlotOnce(int taps, int framesApart)
+    {
+        using var rig = new BrimoRoomRig();
+        rig.TraceAll();
+        rig.WaitForTheCupboard();
+        var items = rig.Search.detailItems;
+        foreach (var item in items)
+        {
+            rig.Game.TapRepeatedly(item.Name, taps, framesApart);
+            rig.Game.StepSeconds(item.duration + 0.1f);
+            Assert.True(item.completed, item.Name + " reached its slot");
+            Assert.True(item.rectTransform!.Object.ActiveSelf);
+        }
+
+        Assert.True(rig.Search.isEnd);
+        Assert.Equal(items.Length - 1, rig.Voices.Count(voice => voice == "lumo-44"));
+    }
+
     [Fact]
     public void LeavingTheWorkshopDuringTheSearchLeavesNoReminderForTheMap()
     {

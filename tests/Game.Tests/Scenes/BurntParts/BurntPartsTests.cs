@@ -60,6 +60,28 @@ public sealed class BurntPartsTests : IDisposable
         Assert.False(part.soot!.ActiveSelf);
     }
 
+    /// <summary>However often each slot is tapped, its new part flies once and ends on the car; the closing lines follow.</summary>
+    [Theory]
+    [MemberData(nameof(RepeatedTaps.Table), MemberType = typeof(RepeatedTaps))]
+    public void QuickTapsOnASlotInstallItsPartOnce(int taps, int framesApart)
+    {
+        rig.FindBoth();
+        for (var i = 0; i < rig.Scene.imgParts.Length; i++)
+        {
+            rig.Game.TapRepeatedly("UIImgBurnPart" + i, taps, framesApart);
+            rig.Game.StepSeconds(UIImgBurnPart.FlySeconds + 0.1f);
+
+            var part = rig.Scene.findElements[i];
+            Assert.True(part.Object.ActiveSelf, $"the new part {part.Name} is on the car");
+            Assert.Equal(part.target!.Position, part.Transform.Position);
+            Assert.False(part.IsBurnt);
+            Assert.Equal(i + 1, rig.Scene.installParts);
+        }
+
+        Assert.Equal(BurntPartsController.PartsToFind, rig.Scene.foundObjects);
+        Assert.True(rig.Game.Host.StepUntil(() => rig.Voices.Contains("lumo-322"), 60));
+    }
+
     [Fact]
     public void TheClosingLinesStartWithTheSecondInstalledPart()
     {

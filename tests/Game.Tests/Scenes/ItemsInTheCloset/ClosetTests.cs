@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Audio;
 using Game.Tests.Map;
 using Storyhouses;
 using TestSupport;
@@ -56,6 +57,31 @@ public sealed class ClosetTests : IDisposable
         Assert.True(game.Host.StepUntil(() => Closet.isEnd, 4 * 60));
         Assert.InRange(Time.RealTime - landed, 1.95f, 2.1f);
         Assert.DoesNotContain(game.Log.Entries, entry => entry.Message.Contains("ended twice", StringComparison.Ordinal));
+    }
+
+    /// <summary>However often the key is tapped, it flies once into his hand and stays there; the step ends once.</summary>
+    [Theory]
+    [MemberData(nameof(RepeatedTaps.Table), MemberType = typeof(RepeatedTaps))]
+    public void QuickTapsOnTheKeySendItOnce(int taps, int framesApart)
+    {
+        Boot(2);
+        UncoverTheKey();
+        var voices = 0;
+        void Count(AudioClip clip, AudioSource source) => voices += clip.Name == ObjectsInCloset.FoundVoice ? 1 : 0;
+        VoiceEvents.VoiceStarted += Count;
+        try
+        {
+            game.TapRepeatedly("Key", taps, framesApart);
+            Assert.True(game.Host.StepUntil(() => Closet.isEnd, 5 * 60), "the step never ended");
+        }
+        finally
+        {
+            VoiceEvents.VoiceStarted -= Count;
+        }
+
+        Assert.Same(Closet.hand, Key.Parent);
+        Assert.Equal(Vector3.Zero, Key.LocalPosition);
+        Assert.Equal(1, voices);
     }
 
     public void Dispose() => game.Dispose();

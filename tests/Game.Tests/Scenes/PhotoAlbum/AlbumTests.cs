@@ -61,6 +61,26 @@ public sealed class AlbumTests
         Assert.Equal(0f, comet.Transform.Rotation.Z, 3);
     }
 
+    /// <summary>However often each photo of the first spread is tapped, it flies once to a slot of its own; the page turns.</summary>
+    [Theory]
+    [MemberData(nameof(RepeatedTaps.Table), MemberType = typeof(RepeatedTaps))]
+    public void QuickTapsOnAPhotoSendItToOneSlot(int taps, int framesApart)
+    {
+        using var rig = new PhotoAlbumRig();
+        var stars = rig.Photos(PhotoType.Star);
+        var comets = rig.Photos(PhotoType.Komet);
+        var photos = new[] { stars[0], comets[0], stars[1], comets[1] };
+        foreach (var photo in photos)
+        {
+            rig.Game.TapRepeatedly(photo.Name, taps, framesApart);
+            rig.StepUntil(() => photo.photoArea is { } area && photo.Transform.Position == area.Transform.Position, 2f, photo.Name + " lies on its slot");
+        }
+
+        Assert.Equal(photos.Length, photos.Select(photo => photo.photoArea).Distinct().Count());
+        Assert.All(photos, photo => Assert.False(photo.photoArea!.isFree));
+        rig.StepUntil(() => rig.Album.currPage == rig.Album.pages[1], 6f, "the page has turned");
+    }
+
     /// <summary>The page turns 4 s after the last slot is taken, while the last photo is still on its way.</summary>
     [Fact]
     public void ThePageTurnsFourSecondsAfterBothPagesAreFull()

@@ -49,6 +49,28 @@ public sealed class PanelTests : IDisposable
         Assert.All(rig.Broken.Where(part => part.Object.ActiveSelf), part => Assert.Equal(part.plaseInCar, part.Transform.Position));
     }
 
+    /// <summary>However often each slot is tapped, its new part flies once onto the car; the last one tells the bus once.</summary>
+    [Theory]
+    [MemberData(nameof(RepeatedTaps.Table), MemberType = typeof(RepeatedTaps))]
+    public void QuickTapsOnASlotInstallItsPartOnce(int taps, int framesApart)
+    {
+        rig.ThrowAll();
+        for (var i = 0; i < rig.Step.totalNumberOfBrokenParts; i++)
+        {
+            rig.Game.TapRepeatedly("UIParts" + i, taps, framesApart);
+            rig.Game.StepSeconds(CarPart.FlySeconds + 0.1f);
+
+            Assert.Equal(i + 1, rig.Step.panelParts!.reparingObj);
+        }
+
+        Assert.All(rig.Broken, part =>
+        {
+            Assert.True(part.Object.ActiveSelf, $"the new part {part.Name} is on the car");
+            Assert.Equal(part.plaseInCar, part.Transform.Position);
+        });
+        Assert.Equal(1, rig.VoiceCount("lumo-185"));
+    }
+
     [Fact]
     public void DraggingTheLastCanisterSlidesThePanelOutAtOnceAndTheCanisterStaysUnderTheFinger()
     {

@@ -58,6 +58,26 @@ public sealed class PetalGameTests : IDisposable
         Assert.Equal(scale.X, petal.Transform.LocalScale.X, 2);
     }
 
+    /// <summary>However often the wanted petal's button is tapped, the petal is taken once and the next petal is wanted.</summary>
+    [Theory]
+    [MemberData(nameof(RepeatedTaps.Table), MemberType = typeof(RepeatedTaps))]
+    public void QuickTapsOnTheWantedPetalsButtonSendItOnce(int taps, int framesApart)
+    {
+        rig.OpenThePanel();
+        var number = rig.WantedPetal();
+        var petal = rig.Petals.petalInClouds[number - 1]!;
+        var left = rig.Petals.controller!.dragElementsAllowFinish.Count;
+
+        rig.Game.TapRepeatedly("PetalButton" + number, taps, framesApart);
+        rig.Game.StepSeconds(0.6f);
+
+        Assert.Equal(MotherNuvelleAnimations.YesState, rig.Mother.GetCurrentStateInfo().Name);
+        Assert.False(TeaPartyRig.IsPlaying("Slide_Whistle_down"));
+        Assert.True(petal.isChecked);
+        Assert.Equal(left - 1, rig.Petals.controller.dragElementsAllowFinish.Count);
+        Assert.NotEqual(number, rig.WantedPetal());
+    }
+
     [Fact]
     public void APetalNotWantedIsRefusedWithAWhistleAndGlidesHome()
     {

@@ -5,7 +5,10 @@ using Orvan.Audio;
 
 namespace Storyhouses;
 
-/// <summary>A part of the engine that may be burnt: tapped, it asks the scene whether it is one to find.</summary>
+/// <summary>
+/// A part of the engine that may be burnt: tapped while burnt, it asks the scene whether it is one to find. Its new
+/// part, flying to its place or installed, ignores taps.
+/// </summary>
 public sealed class BurntParts : Behaviour, IPointerClickHandler
 {
     public Transform? target;
@@ -17,12 +20,17 @@ public sealed class BurntParts : Behaviour, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (BurntPartsController.instance is { } scene && scene.findElements.Contains(this))
+        if (!IsBurnt || BurntPartsController.instance is not { } scene)
+        {
+            return;
+        }
+
+        if (scene.findElements.Contains(this))
         {
             AudioController.PlaySound(CarPart.ClickSound, StreamGroup.FX, 1f);
         }
 
-        BurntPartsController.instance?.CheckPart(this);
+        scene.CheckPart(this);
     }
 
     /// <summary>Burnt and not yet replaced by its new part.</summary>

@@ -49,20 +49,23 @@ public sealed class BurntPartsController : Behaviour
         }
     }
 
-    /// <summary>A part on the car was tapped: a listed one goes; once both have gone the panel of new parts opens.</summary>
+    /// <summary>
+    /// A part on the car was tapped: a listed one still burnt goes; once both have gone the panel of new parts opens.
+    /// A new part (flying in or installed) is never taken away.
+    /// </summary>
     public void CheckPart(BurntParts part)
     {
-        var found = false;
-        foreach (var listed in findElements.Where(listed => listed == part))
+        if (!part.IsBurnt || !part.Object.ActiveSelf || !findElements.Contains(part))
         {
-            Log.Info("right");
-            foundObjects++;
-            part.Object.SetActive(false);
-            found = true;
+            return;
         }
 
+        Log.Info("right");
+        foundObjects++;
+        part.Object.SetActive(false);
+
         // Only the tap that finds the last part opens the panel, so a later tap never wakes a used slot.
-        if (found && foundObjects == PartsToFind)
+        if (foundObjects == PartsToFind)
         {
             InstallationOfParts();
         }

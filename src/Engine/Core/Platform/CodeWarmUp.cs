@@ -1,0 +1,165 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Engine;
+
+/// <summary>
+/// Readies the methods of some assemblies on a few background threads, in the order the assemblies are given, so the
+/// first frames of a scene do not pay on the main thread for loading its types and compiling its code: a precompiled
+/// method gets its code and the types it needs, any other is compiled. Interface methods too, state machines' among
+/// them. With each method goes the code it calls that no precompiled image holds: generic code on the assemblies'
+/// own types or on value types, and vector maths (and what that calls in turn). It runs no static constructors and
+/// changes no state. <see cref="JitProfile"/> starts it when there is no record of a start to play.
+/// </summary>
+public sealed class CodeWarmUp
+{
+    private const BindingFlags Declared =
+        BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
+
+    private readonly HashSet<Assembly> own;
+    private readonly ConcurrentDictionary<MethodBase, bool> seen = new();
+    private readonly Lazy<Type[]> types;
+    private int next = -1;
+
+    internal CodeWarmUp(params Assembly[] assemblies)
+    {
+        own = assemblies.ToHashSet();
+
+        // Read on the threads, off the caller's path.
+        types = new Lazy<Type[]>(() => assemblies.SelectMany(static a => a.GetTypes()).Where(static t => !t.ContainsGenericParameters).ToArray());
+    }
+
+    /// <summary>Threads that compile at once: the main thread and the raster workers keep cores of their own.</summary>
+    private static int ThreadCount => Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+
+    public static void Start(params Assembly[] assemblies)
+    {
+        var warmUp = new CodeWarmUp(assemblies);
+        for (var i = 0; i < ThreadCount; i++)
+        {
+            new Thread(warmUp.CompileAll) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up" }.Start();
+        }
+    }
+
+    /// <summary>The type's methods and constructors, and the code they call that is not precompiled.</summary>
+    internal void Compile(Type type)
+    {
+        foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
+        {
+            // Delegates' methods are the runtime's own and have no code to compile.
+            if (!method.IsAbstract && !method.ContainsGenericParameters && (method.MethodImplementationFlags & MethodImplAttributes.Runtime) == 0 && Prepare(method))
+            {
+                CompileCallees(method);
+            }
+        }
+    }
+
+    /// <summary>Takes the next type no other thread has taken, until none is left.</summary>
+    private void CompileAll()
+    {
+        var all = types.Value;
+        for (var at = Interlocked.Increment(ref next); at < all.Length; at = Interlocked.Increment(ref next))
+        {
+            Compile(all[at]);
+        }
+    }
+
+    private void CompileCallees(MethodBase caller)
+    {
+        var pending = new Stack<MethodBase>();
+        pending.Push(caller);
+        while (pending.TryPop(out var method))
+        {
+            foreach (var callee in ILCallees.Of(method))
+            {
+                if (NeedsCompiling(callee, method) && seen.TryAdd(callee, true) && Prepare(callee))
+                {
+                    pending.Push(callee);
+                    CompileMadeType(callee, pending);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// What a generic type made here runs without being anybody's callee: its static constructor, and (for a type of the
+    /// assemblies' own) the overrides its base calls.
+    /// </summary>
+    private void CompileMadeType(MethodBase callee, Stack<MethodBase> pending)
+    {
+        var type = callee.DeclaringType!;
+        if (type.TypeInitializer is { } initializer && seen.TryAdd(initializer, true))
+        {
+            Prepare(initializer);
+        }
+
+        if (callee is not ConstructorInfo || !own.Contains(type.Assembly))
+        {
+            return;
+        }
+
+        foreach (var method in type.GetMethods(Declared))
+        {
+            if (!method.IsAbstract && !method.ContainsGenericParameters && seen.TryAdd(method, true) && Prepare(method))
+            {
+                pending.Push(method);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The assemblies' plain methods are compiled in their own turn; of the rest of the library only vector maths and the
+    /// plain methods it calls are left to the compiler (they depend on the machine's instructions).
+    /// </summary>
+    private bool NeedsCompiling(MethodBase method, MethodBase caller)
+    {
+        if (method.IsAbstract || method.ContainsGenericParameters || method.DeclaringType is not { } type)
+        {
+            return false;
+        }
+
+        var arguments = GenericArguments(method);
+        if (arguments.Length > 0)
+        {
+            return own.Contains(type.Assembly) || arguments.Any(static a => a.IsValueType);
+        }
+
+        return !own.Contains(type.Assembly) && (IsVectorMaths(type) || (caller.DeclaringType is { } callerType && IsVectorMaths(callerType)));
+    }
+
+    private static bool IsVectorMaths(Type type) => type.Namespace is "System.Runtime.Intrinsics" or "System.Numerics";
+
+    private static Type[] GenericArguments(MethodBase method)
+    {
+        var ofType = method.DeclaringType is { IsGenericType: true } type ? type.GetGenericArguments() : Type.EmptyTypes;
+        return method.IsGenericMethod ? [.. ofType, .. method.GetGenericArguments()] : ofType;
+    }
+
+    private static bool Prepare(MethodBase method)
+    {
+        try
+        {
+            // An interface method's entry point (an iterator's MoveNext, a handler's OnPointerClick) is made lazily,
+            // and without one the runtime compiles nothing ahead.
+            method.MethodHandle.GetFunctionPointer();
+            var arguments = GenericArguments(method);
+            if (arguments.Length == 0)
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            }
+            else
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle, arguments.Select(static a => a.TypeHandle).ToArray());
+            }
+
+            return true;
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            // Only a lost head start: the method compiles when first called, as it would anyway.
+            Log.Warning($"CodeWarmUp: {method.DeclaringType?.FullName}.{method.Name} could not be compiled ahead: {exception.GetType().Name}: {exception.Message}");
+            return false;
+        }
+    }
+}
