@@ -42,25 +42,25 @@ public sealed class DesktopProcess : IDisposable
     /// <summary>
     /// Starts the executable beside this assembly: headless (or in a window on <paramref name="display"/>), on
     /// <paramref name="dataFolder"/>, for ever unless told; with <paramref name="openFiles"/>, under that limit of open
-    /// files (<c>ulimit -n</c>).
+    /// files (<c>ulimit -n</c>); with <paramref name="terminal"/>, in a session of its own on that terminal, which
+    /// standard output and error then go to.
     /// </summary>
-    public static DesktopProcess Start(string dataFolder, Action? hook = null, string? display = null, int? openFiles = null)
+    public static DesktopProcess Start(string dataFolder, Action? hook = null, string? display = null, int? openFiles = null, string? terminal = null)
     {
         var folder = Path.GetDirectoryName(typeof(DesktopProcess).Assembly.Location)!;
         var dotnet = Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet" ? path : "dotnet";
 
         // SIGINT as a terminal leaves it: a runner started in the background (a script's "&") ignores it, and so
         // would every process it starts.
-        var start = new ProcessStartInfo(openFiles is null ? "env" : "sh")
+        string[] game = ["env", "--default-signal=INT", dotnet, Path.Combine(folder, "Storyhouses.dll"), .. display is null ? ["--headless"] : Array.Empty<string>(), "--data-dir", dataFolder, "--seed", "1"];
+        var arguments = openFiles is null && terminal is null ? game : InShell(game, openFiles, terminal);
+        var start = new ProcessStartInfo(arguments[0])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        string[] limit = openFiles is { } count ? ["-c", $"ulimit -n {count} && exec env \"$@\"", "sh"] : [];
-        string[] mode = display is null ? ["--headless"] : [];
-        string[] arguments = [.. limit, "--default-signal=INT", dotnet, Path.Combine(folder, "Storyhouses.dll"), .. mode, "--data-dir", dataFolder, "--seed", "1"];
-        foreach (var argument in arguments)
+        foreach (var argument in arguments[1..])
         {
             start.ArgumentList.Add(argument);
         }
@@ -83,6 +83,14 @@ public sealed class DesktopProcess : IDisposable
         }
 
         return new DesktopProcess(Process.Start(start) ?? throw new InvalidOperationException($"Could not start '{start.FileName}'."));
+    }
+
+    /// <summary>The command run by a shell that first sets the limit of open files, or opens the terminal for it.</summary>
+    private static string[] InShell(string[] command, int? openFiles, string? terminal)
+    {
+        var limit = openFiles is { } count ? $"ulimit -n {count} && " : string.Empty;
+        var run = terminal is null ? "exec \"$@\"" : "exec setsid --ctty --wait \"$@\" <>\"$0\" >&0 2>&0";
+        return ["sh", "-c", limit + run, terminal ?? "sh", .. command];
     }
 
     /// <summary>Reads standard output until a line holds the fragment.</summary>

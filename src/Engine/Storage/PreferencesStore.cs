@@ -34,9 +34,7 @@ public sealed class PreferencesStore
         PreferencesWriter.FlushAll();
         Load();
 
-        // The save's own code (the JSON writer and the libraries under it) is loaded now, while the process has the
-        // descriptors to load it: a run that later runs out of them can still save.
-        PreferencesFileFormat.Encode(values);
+        WarmSave();
     }
 
     public string? FilePath { get; }
@@ -92,6 +90,22 @@ public sealed class PreferencesStore
 
     /// <summary>Returns once every save asked for so far is written (or has failed).</summary>
     public void Flush() => writer?.Flush();
+
+    /// <summary>
+    /// Loads the save's own code (the JSON writer and the libraries under it) now, while the process has the file
+    /// descriptors to load it: a run that later runs out of them can still save.
+    /// </summary>
+    private void WarmSave()
+    {
+        try
+        {
+            PreferencesFileFormat.Encode(values);
+        }
+        catch (Exception exception)
+        {
+            Log.Warning($"Preferences: the code that saves could not be loaded yet ({OutOfDescriptors.Explain(exception)}); each save tries again.");
+        }
+    }
 
     private void Set(string key, object value)
     {

@@ -36,6 +36,20 @@ public sealed class DesktopQuitTests : IDisposable
     }
 
     [Fact]
+    public void ClosingTheTerminalTheGameWasStartedFromEndsItInOrder()
+    {
+        using var terminal = PseudoTerminal.Open();
+        using var game = DesktopProcess.Start(folder.Path, MarkTheQuitEvent, terminal: terminal.Path);
+        terminal.WaitForOutput("scene: MainMenu");
+
+        terminal.HangUp();
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Equal(1, SavedMark());
+        Assert.Contains("SIGHUP received", File.ReadAllText(folder["log.txt"]));
+    }
+
+    [Fact]
     public void AnExceptionOutOfTheRunIsLoggedWithItsStackTheShutdownStillRunsAndTheExitSaysItFailed()
     {
         using var game = DesktopProcess.Start(folder.Path, FailTheRun);
