@@ -24,69 +24,24 @@ public static class StandardStreams
 
         public override IFormatProvider FormatProvider => inner.FormatProvider;
 
-        public override void Write(char value)
-        {
-            try
-            {
-                if (!gone)
-                {
-                    inner.Write(value);
-                }
-            }
-            catch (Exception exception) when (Gone(exception))
-            {
-            }
-        }
+        public override void Write(char value) => Pass(() => inner.Write(value));
 
-        public override void Write(string? value)
-        {
-            try
-            {
-                if (!gone)
-                {
-                    inner.Write(value);
-                }
-            }
-            catch (Exception exception) when (Gone(exception))
-            {
-            }
-        }
+        public override void Write(string? value) => Pass(() => inner.Write(value));
 
-        public override void Write(char[] buffer, int index, int count)
-        {
-            try
-            {
-                if (!gone)
-                {
-                    inner.Write(buffer, index, count);
-                }
-            }
-            catch (Exception exception) when (Gone(exception))
-            {
-            }
-        }
+        public override void Write(char[] buffer, int index, int count) => Pass(() => inner.Write(buffer, index, count));
 
-        public override void WriteLine(string? value)
-        {
-            try
-            {
-                if (!gone)
-                {
-                    inner.WriteLine(value);
-                }
-            }
-            catch (Exception exception) when (Gone(exception))
-            {
-            }
-        }
+        public override void WriteLine(string? value) => Pass(() => inner.WriteLine(value));
 
-        public override void Flush()
+        public override void Flush() => Pass(inner.Flush);
+
+        /// <summary>Passes the write on while the stream lasts.</summary>
+        private void Pass(Action write)
         {
             try
             {
                 if (!gone)
                 {
-                    inner.Flush();
+                    write();
                 }
             }
             catch (Exception exception) when (Gone(exception))
