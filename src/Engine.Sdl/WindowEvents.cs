@@ -27,7 +27,7 @@ internal sealed unsafe class WindowEvents
     public WindowEvents(SDL_Window* window)
     {
         this.window = window;
-        Hidden = (SDL_GetWindowFlags(window) & (SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_HIDDEN)) != 0;
+        Hidden = IsHiddenNow();
     }
 
     public WindowInputQueue Input { get; } = new();
@@ -107,7 +107,7 @@ internal sealed unsafe class WindowEvents
                 Input.ReleaseHeld();
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED or SDL_EventType.SDL_EVENT_WINDOW_SHOWN:
-                Hidden = (SDL_GetWindowFlags(window) & (SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_HIDDEN)) != 0;
+                Hidden = IsHiddenNow();
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED or SDL_EventType.SDL_EVENT_QUIT:
                 CloseRequested = true;
@@ -215,6 +215,9 @@ internal sealed unsafe class WindowEvents
         3 => 1,
         _ => button - 1,
     };
+
+    /// <summary>Whether the window is minimised or hidden, as its flags say now.</summary>
+    private bool IsHiddenNow() => (SDL_GetWindowFlags(window) & (SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_HIDDEN)) != 0;
 
     /// <summary>The window library's mask of an engine button.</summary>
     private static SDL_MouseButtonFlags MaskOf(int button) => button switch

@@ -12,7 +12,10 @@ internal sealed unsafe class WindowFullScreen(SDL_Window* window)
     /// <summary>The window's place and size before it covered its display itself; null while it does not.</summary>
     private SDL_Rect? beforeCover;
 
-    public bool IsOn => beforeCover is not null || (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+    /// <summary>Full screen as the window manager made it.</summary>
+    private bool ManagerFullScreen => (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+
+    public bool IsOn => beforeCover is not null || ManagerFullScreen;
 
     public void Set(bool on)
     {
@@ -35,7 +38,7 @@ internal sealed unsafe class WindowFullScreen(SDL_Window* window)
         }
 
         SDL_SyncWindow(window);
-        if ((SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) == 0)
+        if (!ManagerFullScreen)
         {
             Cover();
         }
@@ -61,7 +64,7 @@ internal sealed unsafe class WindowFullScreen(SDL_Window* window)
 
     private void Leave()
     {
-        if ((SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0)
+        if (ManagerFullScreen)
         {
             SDL_SetWindowFullscreen(window, false);
         }
