@@ -19,6 +19,9 @@ internal sealed class DrawListPainter : IDisposable
         shaded = new ShadedEntryPainter(window);
     }
 
+    /// <summary>Every program the painter draws with: the window's own and the effect shaders'.</summary>
+    public IReadOnlyList<GlProgram> Programs => [window.Unlit, .. shaded.Programs];
+
     /// <summary>Whether entries whose textures are not made yet are left out rather than waited for.</summary>
     public bool SkipsUnmadeTextures { get; set; }
 
