@@ -12,7 +12,7 @@ internal sealed class DriverStates
     {
         this.host = host;
         probe = new DriverStateProbe(host.Window.Gl);
-        probe.Know(host.Programs);
+        probe.Know(host.Painter.Programs);
         host.Window.Batch.Probe = probe;
     }
 
@@ -23,7 +23,7 @@ internal sealed class DriverStates
         // The bare loop's own programs are the benchmark's, not the game's.
         var drawn = probe.Seen.Where(s => !s.StartsWith("program ", StringComparison.Ordinal)).ToList();
         probe.Seen.Clear();
-        DriverWarmUp.Run(host.Window, host.Programs);
+        DriverWarmUp.Run(host.Window, host.Painter.WarmedPrograms);
         host.Window.Batch.Probe = null;
         Console.WriteLine($"driver states drawn: {drawn.Count}, drawn by the warm-up: {probe.Seen.Count}");
         foreach (var state in drawn.Order())

@@ -45,35 +45,32 @@ internal static unsafe class DriverWarmUp
     }
 
     /// <summary>
-    /// The states drawn with the programs (the window's own first, then the effects'): the window's own program with every texture class into either target; each effect program
-    /// into the window with a linearly sampled main texture of each class (its masks plain), and with each such
-    /// texture on each of its own samplers.
+    /// The states drawn with the programs (the window's own first, then the effects'): the window's own program with
+    /// every texture class into the window and with linearly sampled art of each class into a texture; each effect
+    /// program into the window with linearly sampled art whose sides are not powers of two (as nearly all art is;
+    /// other art with an effect compiles on its first draw), its masks plain, and with such art or a texture whose
+    /// sides are powers of two on each of its own samplers.
     /// </summary>
     public static IEnumerable<DriverWarmUpState> States(IReadOnlyList<GlProgram> programs)
     {
         var unlit = programs[0];
-        foreach (var target in new[] { WarmUpTarget.Texture, WarmUpTarget.Window })
+        foreach (var kind in TextureClass.All)
         {
-            foreach (var kind in TextureClass.All)
+            yield return new DriverWarmUpState(unlit, WarmUpTarget.Window, kind, -1, TextureClass.Plain);
+            if (kind.Linear)
             {
-                yield return new DriverWarmUpState(unlit, target, kind, -1, TextureClass.Plain);
+                yield return new DriverWarmUpState(unlit, WarmUpTarget.Texture, kind, -1, TextureClass.Plain);
             }
         }
 
-        var art = TextureClass.All.Where(c => c.Linear).ToArray();
+        var art = TextureClass.Of(3, 3, linear: true);
         foreach (var effect in programs.Skip(1))
         {
-            foreach (var kind in art)
-            {
-                yield return new DriverWarmUpState(effect, WarmUpTarget.Window, kind, -1, TextureClass.Plain);
-            }
-
+            yield return new DriverWarmUpState(effect, WarmUpTarget.Window, art, -1, TextureClass.Plain);
             foreach (var unit in effect.FurtherUnits.Skip(EffectShaders.SharedSamplers.Length))
             {
-                foreach (var kind in art)
-                {
-                    yield return new DriverWarmUpState(effect, WarmUpTarget.Window, TextureClass.Of(3, 3, linear: true), unit, kind);
-                }
+                yield return new DriverWarmUpState(effect, WarmUpTarget.Window, art, unit, art);
+                yield return new DriverWarmUpState(effect, WarmUpTarget.Window, art, unit, TextureClass.Of(1, 1, linear: true));
             }
         }
     }

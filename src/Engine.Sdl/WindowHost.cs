@@ -43,7 +43,7 @@ public sealed class WindowHost : IDisposable
         window = new SdlWindow(size);
         painter = new DrawListPainter(window);
         targetPainter = new CameraTargetPainter(window, painter);
-        DriverWarmUp.RunOnce(window, painter.Programs, AppFolders.PersistentData);
+        DriverWarmUp.RunOnce(window, painter.WarmedPrograms, AppFolders.PersistentData);
         FixedFrameTime = fixedFrameTime;
         Runtime.Draw = DrawFrame;
         Runtime.GetSystem<RenderSystem>().TargetRenderer = targetPainter;
@@ -59,8 +59,7 @@ public sealed class WindowHost : IDisposable
 
     public SdlAudioOutput Audio => audio;
 
-    /// <summary>Every program the window draws with.</summary>
-    internal IReadOnlyList<GlProgram> Programs => painter.Programs;
+    internal DrawListPainter Painter => painter;
 
     /// <summary>Real seconds each frame counts as; null follows the real clock.</summary>
     public float? FixedFrameTime { get; set; }

@@ -65,6 +65,10 @@ internal sealed class EffectShaders : IDisposable
     /// <summary>The programs that compiled.</summary>
     public IEnumerable<GlProgram> Programs => shaders.OfType<EffectShader>().Select(s => s.Program);
 
+    /// <summary>The programs of the effects proper: the plain one draws only sprites under masks.</summary>
+    public IEnumerable<GlProgram> EffectPrograms =>
+        Enum.GetValues<MaterialEffect>().Where(e => e != MaterialEffect.None).Select(For).OfType<EffectShader>().Select(s => s.Program);
+
     public void Dispose()
     {
         foreach (var shader in shaders)

@@ -94,6 +94,9 @@ internal sealed class ShadedEntryPainter : IDisposable
     /// <summary>The effect shaders' programs.</summary>
     public IEnumerable<GlProgram> Programs => shaders.Programs;
 
+    /// <summary>The programs of the effects proper (<see cref="EffectShaders.EffectPrograms"/>).</summary>
+    public IEnumerable<GlProgram> EffectPrograms => shaders.EffectPrograms;
+
     public void Dispose() => shaders.Dispose();
 
     private void SetEffect(Material material, Texture texture, EntryShading shading)

@@ -22,11 +22,11 @@ public class DriverWarmUpWindowTests
     {
         using var host = new WindowHost(1280, 720, 1f / 60f);
         var probe = new DriverStateProbe(host.Window.Gl);
-        probe.Know(host.Programs);
+        probe.Know(host.Painter.Programs);
         host.Window.Batch.Probe = probe;
 
         // Again as the window's opening drew it: nothing drawn since.
-        DriverWarmUp.Run(host.Window, host.Programs);
+        DriverWarmUp.Run(host.Window, host.Painter.WarmedPrograms);
         var warmed = probe.Seen.ToHashSet();
         probe.Seen.Clear();
         DressScene();
