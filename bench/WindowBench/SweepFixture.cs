@@ -64,7 +64,7 @@ public static class SweepFixture
         var rows = new List<Row>();
         using (var window = new GameWindow(dataFolder, nameof(Scenes.MainMenu)))
         {
-            var states = Option("--states") is not null ? DriverStates.Watch(window.Host) : null;
+            var states = Environment.GetCommandLineArgs().Contains("--states") ? DriverStates.Watch(window.Host) : null;
             var boot = new Switch();
             window.StepUntil(() => window.ActiveScene == nameof(Scenes.MainMenu) && !SceneLoaderBase.IsLoadingLevel(), record: f => boot.Record(f, window.ActiveScene, nameof(Scenes.MainMenu)));
             foreach (var scene in scenes)
