@@ -41,6 +41,7 @@ public class SceneFrameTests
         new(Scenes.FindObjects, "wait 3.5", Sought: Numbered(FindObjectsSceneBuilder.ObjectName, FindObjectsSceneBuilder.Things.Length)),
         new(Scenes.ItemsInTheCloset, "wait 1.5", Sought: Numbered(ItemsInTheClosetSceneBuilder.ItemName, ItemsInTheClosetSceneBuilder.Items.Length).Append(ItemsInTheClosetSceneBuilder.KeyName).ToArray()),
         new(Scenes.SearchForShipsThroughBinoculars, "wait 6.5", Roaming: Ships.Append(SearchForShipsThroughBinocularsSceneBuilder.SubmarineName).Append(SearchForShipsThroughBinocularsSceneBuilder.LensName).ToArray(), Sought: Ships, Focus: Ships, SidewaysFocus: true),
+        new(Scenes.QuillowMuka, "wait 19", Sought: FlourSceneCleaning),
         new(Scenes.MainEmitterSwitch, "wait 6", Whole: new[] { LampRoomParts.HatchName }, Sought: Numbered(MainEmitterSwitchSceneBuilder.PartName, MainEmitterSwitchSceneBuilder.Parts.Length)),
         new(Scenes.Constellations, "wait 3", Roaming: Stars, Sought: Stars, Focus: ConstellationsSceneBuilder.Figures.Select(figure => figure.Name).ToArray()),
         new(Scenes.FatherCabinet, "wait 10.5", Sought: CabinetProps, Banner: true,
@@ -60,6 +61,10 @@ public class SceneFrameTests
     /// <summary>Every prop the cabinet's search lets the child tap.</summary>
     private static string[] CabinetProps => new[] { FatherCabinetWindow.CurtainsName, "LampFatherCabinet", "Laptop", "Libra", "ImageRotation1", "ImageRotation2", "ObjectShift", "BookDropItem", "FatherCabinetPlayer" }
         .Concat(FatherCabinetProps.HideNSeekData.Select(prop => prop.Name)).ToArray();
+
+    /// <summary>While the flour scene asks for the brush: the brush, the kittens it cleans and the room's flour.</summary>
+    private static string[] FlourSceneCleaning => new[] { QuillowMukaSceneBuilder.BrushName, QuillowMukaKitten.Dorrin.Name, QuillowMukaKitten.Pimsy.Name, QuillowMukaKitten.Rufko.Name }
+        .Concat(QuillowMukaSceneBuilder.RoomStains.Select(stain => stain.Name)).ToArray();
 
     private static string[] Numbered(string name, int count) => Enumerable.Range(0, count).Select(i => name + i).ToArray();
 
