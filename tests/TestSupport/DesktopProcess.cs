@@ -43,9 +43,10 @@ public sealed class DesktopProcess : IDisposable
     /// Starts the executable beside this assembly: headless (or in a window on <paramref name="display"/>), on
     /// <paramref name="dataFolder"/>, for ever unless told; with <paramref name="openFiles"/>, under that limit of open
     /// files (<c>ulimit -n</c>); with <paramref name="terminal"/>, in a session of its own on that terminal, which
-    /// standard output and error then go to.
+    /// standard output and error then go to; with <paramref name="environment"/>, with those variables set too.
     /// </summary>
-    public static DesktopProcess Start(string dataFolder, Action? hook = null, string? display = null, int? openFiles = null, string? terminal = null)
+    public static DesktopProcess Start(
+        string dataFolder, Action? hook = null, string? display = null, int? openFiles = null, string? terminal = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var folder = Path.GetDirectoryName(typeof(DesktopProcess).Assembly.Location)!;
         var dotnet = Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet" ? path : "dotnet";
@@ -68,6 +69,11 @@ public sealed class DesktopProcess : IDisposable
         if (display is not null)
         {
             start.Environment["DISPLAY"] = display;
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
         }
 
         if (hook is not null)
