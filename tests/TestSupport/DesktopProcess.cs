@@ -49,7 +49,7 @@ public sealed class DesktopProcess : IDisposable
         string dataFolder, Action? hook = null, string? display = null, int? openFiles = null, string? terminal = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var game = GameCommand(dataFolder, display);
-        return Launch(openFiles is null && terminal is null ? game : InShell(game, openFiles, terminal), display, hook);
+        return Launch(openFiles is null && terminal is null ? game : InShell(game, openFiles, terminal), display, hook, environment);
     }
 
     /// <summary>
@@ -75,7 +75,7 @@ public sealed class DesktopProcess : IDisposable
         return ["env", "--default-signal=INT", dotnet, Path.Combine(folder, "Storyhouses.dll"), .. display is null ? ["--headless"] : Array.Empty<string>(), "--data-dir", dataFolder, "--seed", "1"];
     }
 
-    private static DesktopProcess Launch(string[] arguments, string? display, Action? hook)
+    private static DesktopProcess Launch(string[] arguments, string? display, Action? hook, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(arguments[0])
         {
