@@ -17,9 +17,10 @@ if (DesktopOptions.Read(args, Console.Out, Console.Error, out var readExit) is n
 // Another copy of the game on the same data folder: EX_TEMPFAIL, try again once it is closed.
 const int AlreadyOpenExit = 75;
 var tooFewFiles = DescriptorLimit.TooLow();
+StartProblem? unkept;
 try
 {
-    DesktopSetup.Apply(options);
+    unkept = DesktopSetup.Apply(options);
 }
 catch (ArgumentException exception)
 {
@@ -28,12 +29,7 @@ catch (ArgumentException exception)
 }
 catch (DataFolderInUseException exception)
 {
-    Console.Error.WriteLine(exception.Message);
-    if (!options.Headless)
-    {
-        MessageWindow.Show(SdlWindow.DefaultTitle, DataFolderInUseException.Lines);
-    }
-
+    StartReport.Tell(exception.Problem, options);
     return AlreadyOpenExit;
 }
 
@@ -41,14 +37,16 @@ catch (DataFolderInUseException exception)
 const int TooFewFilesExit = 71;
 if (tooFewFiles is not null)
 {
-    Log.Error(tooFewFiles);
+    Log.Error(tooFewFiles.Description);
     Log.CloseFile();
-    if (!options.Headless)
-    {
-        MessageWindow.Show(SdlWindow.DefaultTitle, tooFewFiles);
-    }
-
+    StartReport.Tell(tooFewFiles, options);
     return TooFewFilesExit;
+}
+
+// The progress can't be kept: the player hears of it once, then plays.
+if (unkept is not null)
+{
+    StartReport.Tell(unkept, options);
 }
 
 DescriptorReserve.Take();
@@ -102,6 +100,12 @@ static int Run(DesktopOptions options)
         try
         {
             window = options.SizeGiven ? new WindowHost(options.Width, options.Height, options.FrameTime) : WindowHost.FittedToScreen(options.FrameTime);
+        }
+        catch (StartProblemException exception)
+        {
+            Log.Error(exception.Message);
+            StartReport.Tell(exception.Problem, options);
+            return 1;
         }
         catch (InvalidOperationException exception)
         {

@@ -43,26 +43,46 @@ public sealed class DesktopProcess : IDisposable
     /// Starts the executable beside this assembly: headless (or in a window on <paramref name="display"/>), on
     /// <paramref name="dataFolder"/>, for ever unless told; with <paramref name="openFiles"/>, under that limit of open
     /// files (<c>ulimit -n</c>); with <paramref name="terminal"/>, in a session of its own on that terminal, which
-    /// standard output and error then go to.
+    /// standard output and error then go to; with <paramref name="arguments"/> after the usual ones, and
+    /// <paramref name="environment"/> over the test's own (a null value unsets a variable).
     /// </summary>
-    public static DesktopProcess Start(string dataFolder, Action? hook = null, string? display = null, int? openFiles = null, string? terminal = null)
+    public static DesktopProcess Start(
+        string dataFolder,
+        Action? hook = null,
+        string? display = null,
+        int? openFiles = null,
+        string? terminal = null,
+        IReadOnlyList<string>? arguments = null,
+        IReadOnlyDictionary<string, string?>? environment = null)
     {
         var folder = Path.GetDirectoryName(typeof(DesktopProcess).Assembly.Location)!;
         var dotnet = Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet" ? path : "dotnet";
 
         // SIGINT as a terminal leaves it: a runner started in the background (a script's "&") ignores it, and so
         // would every process it starts.
-        string[] game = ["env", "--default-signal=INT", dotnet, Path.Combine(folder, "Storyhouses.dll"), .. display is null ? ["--headless"] : Array.Empty<string>(), "--data-dir", dataFolder, "--seed", "1"];
-        var arguments = openFiles is null && terminal is null ? game : InShell(game, openFiles, terminal);
-        var start = new ProcessStartInfo(arguments[0])
+        string[] game = ["env", "--default-signal=INT", dotnet, Path.Combine(folder, "Storyhouses.dll"), .. display is null ? ["--headless"] : Array.Empty<string>(), "--data-dir", dataFolder, "--seed", "1", .. arguments ?? []];
+        var command = openFiles is null && terminal is null ? game : InShell(game, openFiles, terminal);
+        var start = new ProcessStartInfo(command[0])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var argument in arguments[1..])
+        foreach (var argument in command[1..])
         {
             start.ArgumentList.Add(argument);
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
         }
 
         if (display is not null)
