@@ -55,20 +55,42 @@ public sealed class DesktopProcess : IDisposable
         IReadOnlyList<string>? arguments = null,
         IReadOnlyDictionary<string, string?>? environment = null)
     {
+        var game = GameCommand(dataFolder, display, arguments);
+        return Launch(openFiles is null && terminal is null ? game : InShell(game, openFiles, terminal), display, hook, environment);
+    }
+
+    /// <summary>
+    /// Starts an interactive shell on the terminal and types the headless game's command into it, as a person does:
+    /// the game runs as the shell's foreground job, its standard output and error on the terminal. The process's own
+    /// standard output stays open in the game until it ends, so <see cref="WaitForExit"/> waits for the game too.
+    /// </summary>
+    public static DesktopProcess StartFromShell(string dataFolder, Action? hook, PseudoTerminal terminal)
+    {
+        var shell = Launch(["sh", "-c", "exec setsid --ctty --wait bash --norc --noprofile -i <>\"$0\" 2>&0", terminal.Path], null, hook);
+        var words = GameCommand(dataFolder, null).Select(word => "'" + word.Replace("'", "'\\''", StringComparison.Ordinal) + "'");
+        terminal.Type(string.Join(' ', words) + " 3>&1 >&2");
+        return shell;
+    }
+
+    private static string[] GameCommand(string dataFolder, string? display, IReadOnlyList<string>? arguments = null)
+    {
         var folder = Path.GetDirectoryName(typeof(DesktopProcess).Assembly.Location)!;
         var dotnet = Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet" ? path : "dotnet";
 
         // SIGINT as a terminal leaves it: a runner started in the background (a script's "&") ignores it, and so
         // would every process it starts.
-        string[] game = ["env", "--default-signal=INT", dotnet, Path.Combine(folder, "Storyhouses.dll"), .. display is null ? ["--headless"] : Array.Empty<string>(), "--data-dir", dataFolder, "--seed", "1", .. arguments ?? []];
-        var command = openFiles is null && terminal is null ? game : InShell(game, openFiles, terminal);
-        var start = new ProcessStartInfo(command[0])
+        return ["env", "--default-signal=INT", dotnet, Path.Combine(folder, "Storyhouses.dll"), .. display is null ? ["--headless"] : Array.Empty<string>(), "--data-dir", dataFolder, "--seed", "1", .. arguments ?? []];
+    }
+
+    private static DesktopProcess Launch(string[] arguments, string? display, Action? hook, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var start = new ProcessStartInfo(arguments[0])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var argument in command[1..])
+        foreach (var argument in arguments[1..])
         {
             start.ArgumentList.Add(argument);
         }
