@@ -29,7 +29,13 @@ public static unsafe class MessageWindow
         {
             var usable = video ? WindowPlacement.UsableArea(SDL_GetPrimaryDisplay()) : null;
             var wrapped = LineWrap.Wrap(message, Columns(usable?.w ?? UnknownDisplayWidth));
-            return SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_INFORMATION, title, wrapped, null);
+            if (SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_INFORMATION, title, wrapped, null))
+            {
+                return true;
+            }
+
+            Log.Warning($"MessageWindow: the message could not be shown ({SDL_GetError()}).");
+            return false;
         }
         finally
         {

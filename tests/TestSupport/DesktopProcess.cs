@@ -39,6 +39,8 @@ public sealed class DesktopProcess : IDisposable
 
     public int Id => process.Id;
 
+    public bool HasExited => process.HasExited;
+
     /// <summary>
     /// Starts the executable beside this assembly: headless (or in a window on <paramref name="display"/>), on
     /// <paramref name="dataFolder"/>, for ever unless told; with <paramref name="openFiles"/>, under that limit of open
