@@ -13,7 +13,8 @@ public static class DesktopSetup
 
     /// <summary>
     /// Sets the run up; gives what keeps it from keeping the player's progress (no home folder, a data folder where
-    /// nothing can be saved), said in the log, for the player to hear of before play, or null.
+    /// nothing can be saved) or could lose it (a folder the system takes no lock on), said in the log, for the player
+    /// to hear of before play, or null.
     /// </summary>
     /// <exception cref="DataFolderInUseException">Another copy of the game runs on the data folder; nothing in it was touched.</exception>
     public static StartProblem? Apply(DesktopOptions options)
@@ -21,22 +22,12 @@ public static class DesktopSetup
         UseAdsSettings(options.AdsSettings);
         AppFolders.UseDataFolder(options.DataDir);
         var folder = AppFolders.PersistentData;
-        var notLocked = DataFolderLock.Take(folder);
+        var locked = DataFolderLock.Take(folder);
         Log.OpenFile(Path.Combine(folder, "log.txt"));
-        foreach (var ignored in AppFolders.Ignored)
-        {
-            Log.Warning(ignored);
-        }
-
-        if (notLocked is not null)
-        {
-            Log.Warning(notLocked);
-        }
-
         var unkept = (StartProblem?)AppFolders.NoHome ?? DataFolderCheck.NothingCanBeSaved(folder);
-        if (unkept is not null)
+        foreach (var warning in AppFolders.Ignored.Append(locked.Note).Append(locked.NotLocked?.Description).Append(unkept?.Description).OfType<string>())
         {
-            Log.Warning(unkept.Description);
+            Log.Warning(warning);
         }
 
         AtomicFile.RemoveStaleTemporaries(folder);
@@ -57,7 +48,7 @@ public static class DesktopSetup
 
         ScreenInfo.Width = options.Width;
         ScreenInfo.Height = options.Height;
-        return unkept;
+        return unkept ?? locked.NotLocked;
     }
 
     /// <summary>

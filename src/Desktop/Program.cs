@@ -17,10 +17,10 @@ if (DesktopOptions.Read(args, Console.Out, Console.Error, out var readExit) is n
 // Another copy of the game on the same data folder: EX_TEMPFAIL, try again once it is closed.
 const int AlreadyOpenExit = 75;
 var tooFewFiles = DescriptorLimit.TooLow();
-StartProblem? unkept;
+StartProblem? hampered;
 try
 {
-    unkept = DesktopSetup.Apply(options);
+    hampered = DesktopSetup.Apply(options);
 }
 catch (ArgumentException exception)
 {
@@ -43,10 +43,10 @@ if (tooFewFiles is not null)
     return TooFewFilesExit;
 }
 
-// The progress can't be kept: the player hears of it once, then plays.
-if (unkept is not null)
+// The progress can't be kept, or could be lost: the player hears of it once, then plays.
+if (hampered is not null)
 {
-    StartReport.Tell(unkept, options);
+    StartReport.Tell(hampered, options);
 }
 
 DescriptorReserve.Take();

@@ -14,6 +14,7 @@ public sealed class StartMessagesTests
     public static readonly TheoryData<StartProblem, string[]> Problems = new()
     {
         { new DataFolderInUse("/home/anna/.local/share/storyhouses"), ["/home/anna/.local/share/storyhouses"] },
+        { new DataFolderNotLocked("/mnt/share/storyhouses", "Function not implemented"), ["/mnt/share/storyhouses"] },
         { new TooFewOpenFiles(100, 256), ["100", "256"] },
         { new GraphicsTooOld("OpenGL 3.3", "OpenGL 3.0 Mesa 22.3.6 (llvmpipe)", "GLXBadFBConfig"), ["OpenGL 3.3", "OpenGL 3.0 Mesa 22.3.6 (llvmpipe)"] },
         { new NoHomeFolder("/tmp/storyhouses-x1"), ["HOME"] },

@@ -29,6 +29,7 @@ public static class StartMessages
     private static (string? Key, (string Name, string Value)[] Values) Row(StartProblem problem) => problem switch
     {
         DataFolderInUse inUse => ("start_already_open", [("folder", inUse.Folder)]),
+        DataFolderNotLocked notLocked => ("start_not_locked", [("folder", notLocked.Folder)]),
         TooFewOpenFiles files => ("start_too_few_files", [("allowed", Number(files.Allowed)), ("needed", Number((ulong)files.Needed))]),
         GraphicsTooOld graphics => ("start_old_graphics", [("needed", graphics.Needed), ("offered", graphics.Offered)]),
         NoHomeFolder => ("start_no_home", []),

@@ -64,6 +64,9 @@ public sealed class MotherRoom : MissionBase
     public SceneObject[] items = Array.Empty<SceneObject>();
     public FingerController? hints;
 
+    /// <summary>Where the hand taps while the areas wait for the child: on one of her make-up areas, following her.</summary>
+    public Transform? areaHintPlace;
+
     private RoutineHandle? areaHint;
 
     private static readonly WaitRealSeconds Tenth = new(0.1f);
@@ -167,6 +170,15 @@ public sealed class MotherRoom : MissionBase
 
     protected override void OnCreate() => Slot.Set(this);
 
+    /// <summary>After her walk and her head's motion in the frame, the area hint's hand stays on its area.</summary>
+    protected override void OnLateUpdate()
+    {
+        if (areaHint is not null && areaHintPlace is not null && hints is { isclick: false, fingerManager: { } hand } && IsAlive(hand))
+        {
+            hand.Transform.Position = areaHintPlace.Position with { Z = 0f };
+        }
+    }
+
     protected override void OnStart()
     {
         AudioController.PlaySound(Music, StreamGroup.MUSIC, 1f, true);
@@ -216,6 +228,7 @@ public sealed class MotherRoom : MissionBase
     private void StopAreaHint()
     {
         StopRoutine(areaHint);
+        areaHint = null;
         hints?.fingerManager?.Hide();
     }
 
