@@ -55,7 +55,7 @@ DescriptorReserve.Take();
 
 // From here on the shutdown (quit event, save, the log's close) runs however the run ends.
 const int FailedExit = 70;
-using var signals = new QuitSignals();
+var signals = new QuitSignals();
 int exitCode;
 try
 {
@@ -75,6 +75,7 @@ finally
     DesktopSetup.Shutdown();
 }
 
+GC.KeepAlive(signals);
 return exitCode;
 
 static int Run(DesktopOptions options)
