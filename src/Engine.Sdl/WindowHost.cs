@@ -145,7 +145,12 @@ public sealed class WindowHost : IDisposable
         {
             if (IsClosing)
             {
-                if (screenshotPath is not null)
+                if (!AppInfo.IsQuitRequested)
+                {
+                    Log.Info("The window was closed: the game quits.");
+                }
+
+                if (screenshotPath is not null && !window.WindowSystemLost)
                 {
                     DrawOnly(screenshotPath);
                 }
@@ -164,8 +169,14 @@ public sealed class WindowHost : IDisposable
     {
         Runtime.Draw = null;
         audio.Dispose();
-        targetPainter.Dispose();
-        painter.Dispose();
+
+        // The GL objects of a window whose X server went away go with the process.
+        if (!window.WindowSystemLost)
+        {
+            targetPainter.Dispose();
+            painter.Dispose();
+        }
+
         window.Dispose();
     }
 

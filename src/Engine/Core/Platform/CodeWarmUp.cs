@@ -27,7 +27,7 @@ public sealed class CodeWarmUp
         own = assemblies.ToHashSet();
 
         // Read on the threads, off the caller's path.
-        types = new Lazy<Type[]>(() => assemblies.SelectMany(static a => a.GetTypes()).Where(static t => !t.ContainsGenericParameters).ToArray());
+        types = new Lazy<Type[]>(() => assemblies.SelectMany(LoadableTypes).Where(static t => !t.ContainsGenericParameters).ToArray());
     }
 
     /// <summary>Threads that compile at once: the main thread and the raster workers keep cores of their own.</summary>
@@ -55,13 +55,38 @@ public sealed class CodeWarmUp
         }
     }
 
-    /// <summary>Takes the next type no other thread has taken, until none is left.</summary>
-    private void CompileAll()
+    /// <summary>Takes the next type no other thread has taken, until none is left; a type that fails is logged and left.</summary>
+    internal void CompileAll()
     {
         var all = types.Value;
         for (var at = Interlocked.Increment(ref next); at < all.Length; at = Interlocked.Increment(ref next))
         {
-            Compile(all[at]);
+            try
+            {
+                Compile(all[at]);
+            }
+            catch (Exception exception) when (exception is not OutOfMemoryException)
+            {
+                Log.Warning($"CodeWarmUp: {all[at].FullName} could not be readied ahead: {exception.GetType().Name}: {exception.Message}");
+            }
+        }
+    }
+
+    /// <summary>The assembly's types that load; each one that does not is logged with what it threw.</summary>
+    private static IEnumerable<Type> LoadableTypes(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException exception)
+        {
+            foreach (var failure in exception.LoaderExceptions.OfType<Exception>().DistinctBy(static e => e.Message))
+            {
+                Log.Warning($"CodeWarmUp: a type of {assembly.GetName().Name} could not be loaded: {failure.GetType().Name}: {failure.Message}");
+            }
+
+            return exception.Types.OfType<Type>();
         }
     }
 
