@@ -9,16 +9,17 @@ namespace Storyhouses.Desktop;
 /// </summary>
 public static class DesktopSetup
 {
+    /// <summary>Gives why the data folder is not locked, when the system takes no lock there (logged already).</summary>
     /// <exception cref="DataFolderInUseException">Another copy of the game runs on the data folder; nothing in it was touched.</exception>
-    public static void Apply(DesktopOptions options)
+    public static DataFolderNotLocked? Apply(DesktopOptions options)
     {
         UseAdsSettings(options.AdsSettings);
         AppFolders.UseDataFolder(options.DataDir);
-        var notLocked = DataFolderLock.Take(AppFolders.PersistentData);
+        var locked = DataFolderLock.Take(AppFolders.PersistentData);
         Log.OpenFile(Path.Combine(AppFolders.PersistentData, "log.txt"));
-        if (notLocked is not null)
+        foreach (var warning in new[] { locked.Note, locked.NotLocked?.Message }.OfType<string>())
         {
-            Log.Warning(notLocked);
+            Log.Warning(warning);
         }
 
         AtomicFile.RemoveStaleTemporaries(AppFolders.PersistentData);
@@ -39,6 +40,7 @@ public static class DesktopSetup
 
         ScreenInfo.Width = options.Width;
         ScreenInfo.Height = options.Height;
+        return locked.NotLocked;
     }
 
     /// <summary>

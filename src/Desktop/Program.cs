@@ -17,9 +17,10 @@ if (DesktopOptions.Read(args, Console.Out, Console.Error, out var readExit) is n
 // Another copy of the game on the same data folder: EX_TEMPFAIL, try again once it is closed.
 const int AlreadyOpenExit = 75;
 var tooFewFiles = DescriptorLimit.TooLow();
+DataFolderNotLocked? notLocked;
 try
 {
-    DesktopSetup.Apply(options);
+    notLocked = DesktopSetup.Apply(options);
 }
 catch (ArgumentException exception)
 {
@@ -49,6 +50,11 @@ if (tooFewFiles is not null)
     }
 
     return TooFewFilesExit;
+}
+
+if (notLocked is not null && !options.Headless)
+{
+    MessageWindow.Show(SdlWindow.DefaultTitle, DataFolderNotLocked.Lines);
 }
 
 DescriptorReserve.Take();

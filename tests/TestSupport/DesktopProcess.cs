@@ -43,12 +43,13 @@ public sealed class DesktopProcess : IDisposable
     /// Starts the executable beside this assembly: headless (or in a window on <paramref name="display"/>), on
     /// <paramref name="dataFolder"/>, for ever unless told; with <paramref name="openFiles"/>, under that limit of open
     /// files (<c>ulimit -n</c>); with <paramref name="terminal"/>, in a session of its own on that terminal, which
-    /// standard output and error then go to.
+    /// standard output and error then go to; with <paramref name="environment"/>, with those variables set too.
     /// </summary>
-    public static DesktopProcess Start(string dataFolder, Action? hook = null, string? display = null, int? openFiles = null, string? terminal = null)
+    public static DesktopProcess Start(
+        string dataFolder, Action? hook = null, string? display = null, int? openFiles = null, string? terminal = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var game = GameCommand(dataFolder, display);
-        return Launch(openFiles is null && terminal is null ? game : InShell(game, openFiles, terminal), display, hook);
+        return Launch(openFiles is null && terminal is null ? game : InShell(game, openFiles, terminal), display, hook, environment);
     }
 
     /// <summary>
@@ -74,7 +75,7 @@ public sealed class DesktopProcess : IDisposable
         return ["env", "--default-signal=INT", dotnet, Path.Combine(folder, "Storyhouses.dll"), .. display is null ? ["--headless"] : Array.Empty<string>(), "--data-dir", dataFolder, "--seed", "1"];
     }
 
-    private static DesktopProcess Launch(string[] arguments, string? display, Action? hook)
+    private static DesktopProcess Launch(string[] arguments, string? display, Action? hook, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(arguments[0])
         {
@@ -90,6 +91,11 @@ public sealed class DesktopProcess : IDisposable
         if (display is not null)
         {
             start.Environment["DISPLAY"] = display;
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
         }
 
         if (hook is not null)
