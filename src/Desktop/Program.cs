@@ -53,7 +53,7 @@ DescriptorReserve.Take();
 
 // From here on the shutdown (quit event, save, the log's close) runs however the run ends.
 const int FailedExit = 70;
-using var signals = new QuitSignals();
+var signals = new QuitSignals();
 int exitCode;
 try
 {
@@ -73,6 +73,7 @@ finally
     DesktopSetup.Shutdown();
 }
 
+GC.KeepAlive(signals);
 return exitCode;
 
 static int Run(DesktopOptions options)
