@@ -74,7 +74,7 @@ public sealed unsafe class SdlWindow : IDisposable
         {
             context = GlContext.Create(window);
         }
-        catch (InvalidOperationException)
+        catch (StartProblemException)
         {
             SDL_DestroyWindow(window);
             SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
@@ -126,6 +126,9 @@ public sealed unsafe class SdlWindow : IDisposable
     public WindowInputQueue Input => events.Input;
 
     public bool IsFullScreen => fullScreen.IsOn;
+
+    /// <summary>The window system went away under the window: nothing more may be asked of it, GL included.</summary>
+    public bool WindowSystemLost => X11Connection.Lost;
 
     /// <summary>Whether typed text is taken (and an on-screen keyboard may show): only while a text field wants it.</summary>
     public bool TakesText
@@ -258,6 +261,12 @@ public sealed unsafe class SdlWindow : IDisposable
         Batch.Flush();
         SDL_GL_SwapWindow(window);
         frameOpen = false;
+        if (WindowSystemLost)
+        {
+            // The loss asked for the quit, which ends the frame loop; the rest of the frame would go to a dead connection.
+            return;
+        }
+
         texts.EndFrame();
         textures.CollectDead();
         WaitForFrameCap();
@@ -273,11 +282,15 @@ public sealed unsafe class SdlWindow : IDisposable
         frameStart = 0;
     }
 
-    /// <summary>Full screen on the window's display, or back to a window; the choice is kept for the next start.</summary>
+    /// <summary>
+    /// Full screen on the window's display, or back to a window; the choice is kept for the next start, also while a
+    /// window manager has yet to answer it.
+    /// </summary>
     public void ToggleFullScreen()
     {
-        fullScreen.Set(!fullScreen.IsOn);
-        WindowPlacement.KeepFullScreen(fullScreen.IsOn);
+        var on = !fullScreen.IsOn;
+        fullScreen.Set(on);
+        WindowPlacement.KeepFullScreen(on);
     }
 
     public void Dispose()
@@ -287,9 +300,10 @@ public sealed unsafe class SdlWindow : IDisposable
             return;
         }
 
-        // A window whose X server went away has nothing left to tear down, and the calls would fail on its connection.
+        // A window whose X server went away has nothing left to tear down, and the calls would fail on its connection;
+        // the server may also go while the teardown runs.
         isOpen = false;
-        if (X11Connection.Lost)
+        if (WindowSystemLost)
         {
             return;
         }
@@ -298,8 +312,13 @@ public sealed unsafe class SdlWindow : IDisposable
         Batch.Dispose();
         textures.Dispose();
         SDL_GL_DestroyContext(context);
-        SDL_DestroyWindow(window);
-        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+        if (!WindowSystemLost)
+        {
+            SDL_DestroyWindow(window);
+        }
+
+        // The video subsystem stays up until the process ends: its teardown closes a second connection of SDL's (its
+        // wake-up one), which has no exit handler of ours, so a server gone by then would end the process in Xlib's exit(1).
     }
 
     /// <summary>The GL name of an engine texture's copy, uploaded or refreshed as needed.</summary>

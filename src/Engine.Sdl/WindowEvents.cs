@@ -7,22 +7,25 @@ namespace Engine.SdlHost;
 
 /// <summary>
 /// Takes in the window system's events: input goes to <see cref="Input"/> in the order it came, positions as the
-/// window system gives them (the queue turns them into engine pixels for the frame that takes them); minimise or
-/// hiding, restore, focus and a request to close are kept as the window's state. Touch arrives as the mouse (the
-/// window system turns the first finger into pointer events); fingers of their own are not reported.
-/// Pointer input counts whichever window holds the keyboard. A button whose release may never come is released
-/// where the pointer last was: when the window loses focus, is hidden or minimised, when the pointer leaves it, and
-/// whenever the window system says the button is up while the game still holds it.
+/// window system gives them (the queue turns them into engine pixels for the frame that takes them); minimise,
+/// hiding or being covered whole, restore, focus and a request to close are kept as the window's state. Touch and
+/// pen arrive as the mouse (the window library turns the first finger and the pen tip into pointer events); fingers
+/// of their own are not reported.
+/// Pointer input counts whichever window holds the keyboard. A press whose release may never come is canceled where
+/// the pointer last was (drags end, nothing clicks) when the window loses focus, is hidden, minimised or covered,
+/// or the pointer leaves it; its own release, when it comes, is swallowed. Only while a canceled press waits for its
+/// release, or a button is held with the window unfocused, hidden or the pointer outside it, is the window system
+/// asked for its buttons, and only to end a press whose release went elsewhere.
 /// F11 and Alt+Enter are the window's own: they ask for full screen or back (<see cref="FullScreenToggled"/>).
 /// </summary>
 internal sealed unsafe class WindowEvents
 {
     private readonly SDL_Window* window;
-    private readonly bool[] pressedByTouch = new bool[Engine.Input.InputSample.MouseButtonCount];
 
-    /// <summary>Buttons the window library still believes held after their release was lost: it will drop their next press.</summary>
-    private readonly bool[] stuckInLibrary = new bool[Engine.Input.InputSample.MouseButtonCount];
+    /// <summary>Buttons last pressed by a touch or a pen: the window library's own, which the window system's pointer knows nothing of.</summary>
+    private readonly bool[] pressedByLibrary = new bool[Engine.Input.InputSample.MouseButtonCount];
     private Vector2 pointer;
+    private long pressesTaken;
 
     public WindowEvents(SDL_Window* window)
     {
@@ -32,7 +35,7 @@ internal sealed unsafe class WindowEvents
 
     public WindowInputQueue Input { get; } = new();
 
-    /// <summary>Minimised or hidden: nobody can see the window.</summary>
+    /// <summary>Minimised, hidden or covered whole: nobody can see the window.</summary>
     public bool Hidden { get; private set; }
 
     /// <summary>Focused until the window system says otherwise (a display without a window manager may never say).</summary>
@@ -46,12 +49,7 @@ internal sealed unsafe class WindowEvents
     /// <summary>Takes every event waiting now, then ends what the window system no longer holds.</summary>
     public void Pump()
     {
-        SDL_Event happened;
-        while (SDL_PollEvent(&happened))
-        {
-            Take(happened);
-        }
-
+        TakeWaiting();
         EndLostButtons();
     }
 
@@ -97,16 +95,17 @@ internal sealed unsafe class WindowEvents
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                 Focused = false;
-                Input.ReleaseHeld();
+                Input.CancelHeld();
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_MOUSE_LEAVE:
-                Input.ReleaseHeld();
+                Input.CancelHeld();
                 break;
-            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED or SDL_EventType.SDL_EVENT_WINDOW_HIDDEN:
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED or SDL_EventType.SDL_EVENT_WINDOW_HIDDEN or SDL_EventType.SDL_EVENT_WINDOW_OCCLUDED:
                 Hidden = true;
-                Input.ReleaseHeld();
+                Input.CancelHeld();
                 break;
-            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED or SDL_EventType.SDL_EVENT_WINDOW_SHOWN:
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED or SDL_EventType.SDL_EVENT_WINDOW_SHOWN
+                    or SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
                 Hidden = IsHiddenNow();
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED or SDL_EventType.SDL_EVENT_QUIT:
@@ -119,56 +118,103 @@ internal sealed unsafe class WindowEvents
     {
         var button = ButtonOf(press.button);
         pointer = new Vector2(press.x, press.y);
-        if (button < pressedByTouch.Length)
+        if (press.down && button < pressedByLibrary.Length)
         {
-            // A release the library reports for a button stuck in it ends a click whose press it dropped.
-            if (!press.down && stuckInLibrary[button] && !Input.IsHeldWhenTaken(button))
-            {
-                Input.Add(WindowInputEvent.Press(pointer, button));
-            }
-
-            stuckInLibrary[button] = false;
-            if (press.down)
-            {
-                pressedByTouch[button] = press.which == SDL_TOUCH_MOUSEID;
-            }
+            pressedByLibrary[button] = press.which is SDL_TOUCH_MOUSEID or SDL_PEN_MOUSEID;
+            pressesTaken++;
         }
 
         Input.Add(press.down ? WindowInputEvent.Press(pointer, button) : WindowInputEvent.Release(pointer, button));
     }
 
+    private void TakeWaiting()
+    {
+        SDL_Event happened;
+        while (SDL_PollEvent(&happened))
+        {
+            Take(happened);
+        }
+    }
+
     /// <summary>
-    /// Compares the buttons the game will hold with the window system's own (a touch's are the window library's
-    /// alone). One held that the window system has up lost its release, and is released. One up that the window
-    /// library still holds from a lost release while the window system has it down is a new press the library could
-    /// not report (it drops a press of a button it believes held), and is pressed where the pointer is; one that
-    /// went down and up again between two looks is a click the library reports as its release alone.
+    /// Where the window system's buttons can differ from the game's (a canceled press waits for its release, or a
+    /// button is held while the window is unfocused, hidden or the pointer outside it), asks the window system for
+    /// them. Its answer comes after every event it sent before, so those are taken first: a release among them is the
+    /// player's own, and a press among them came after the answer, which then says nothing. A button still held or
+    /// waiting that the window system has up lost its release elsewhere: the hold ends canceled, and the window
+    /// library, which would go on believing it held and drop its next press, is told it went up.
     /// </summary>
     private void EndLostButtons()
     {
+        if (!MayDisagree())
+        {
+            return;
+        }
+
         var system = SDL_GetGlobalMouseState(null, null);
+        if (!HoldsAnyUpIn(system))
+        {
+            return;
+        }
+
+        var pressesBefore = pressesTaken;
+        TakeWaiting();
+        if (pressesTaken != pressesBefore)
+        {
+            return;
+        }
+
         var library = SDL_GetMouseState(null, null);
-        for (var button = 0; button < pressedByTouch.Length; button++)
+        for (var button = 0; button < pressedByLibrary.Length; button++)
         {
             var mask = MaskOf(button);
-            var systemHolds = (system & mask) != 0;
-            if (Input.IsHeldWhenTaken(button))
+            if (HoldsFromMouse(button) && (system & mask) == 0)
             {
-                if (!systemHolds && !pressedByTouch[button])
+                Input.TakeLostRelease(button);
+                if ((library & mask) != 0)
                 {
-                    Input.Add(WindowInputEvent.Release(pointer, button));
-                }
-            }
-            else if ((library & mask) != 0)
-            {
-                stuckInLibrary[button] = !systemHolds;
-                if (systemHolds)
-                {
-                    pressedByTouch[button] = false;
-                    Input.Add(WindowInputEvent.Press(pointer, button));
+                    X11LostRelease.Tell(window, LibraryButtonOf(button));
                 }
             }
         }
+    }
+
+    private bool MayDisagree()
+    {
+        var unseen = !Focused || Hidden || !PointerInside();
+        for (var button = 0; button < pressedByLibrary.Length; button++)
+        {
+            if (!pressedByLibrary[button] && (Input.AwaitsRelease(button) || (unseen && Input.IsHeldWhenTaken(button))))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool HoldsAnyUpIn(SDL_MouseButtonFlags system)
+    {
+        for (var button = 0; button < pressedByLibrary.Length; button++)
+        {
+            if (HoldsFromMouse(button) && (system & MaskOf(button)) == 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Held by the game, or canceled and waiting for its release, from a real mouse.</summary>
+    private bool HoldsFromMouse(int button) => !pressedByLibrary[button] && (Input.IsHeldWhenTaken(button) || Input.AwaitsRelease(button));
+
+    /// <summary>The pointer is over the window as the window library last saw it (nothing asked of the window system).</summary>
+    private bool PointerInside()
+    {
+        int width, height;
+        SDL_GetWindowSize(window, &width, &height);
+        return SDL_GetMouseFocus() == window && pointer.X >= 0 && pointer.Y >= 0 && pointer.X < width && pointer.Y < height;
     }
 
     /// <summary>A key's own event, then what it types: Backspace (repeats too) and Enter as '\b' and '\n'.</summary>
@@ -216,14 +262,18 @@ internal sealed unsafe class WindowEvents
         _ => button - 1,
     };
 
-    /// <summary>Whether the window is minimised or hidden, as its flags say now.</summary>
-    private bool IsHiddenNow() => (SDL_GetWindowFlags(window) & (SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_HIDDEN)) != 0;
+    /// <summary>Whether the window is minimised, hidden or covered whole, as its flags say now.</summary>
+    private bool IsHiddenNow() =>
+        (SDL_GetWindowFlags(window) & (SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_OCCLUDED)) != 0;
+
+    /// <summary>The window library's number of an engine button.</summary>
+    private static int LibraryButtonOf(int button) => button switch
+    {
+        0 => 1,
+        1 => 3,
+        _ => 2,
+    };
 
     /// <summary>The window library's mask of an engine button.</summary>
-    private static SDL_MouseButtonFlags MaskOf(int button) => button switch
-    {
-        0 => SDL_MouseButtonFlags.SDL_BUTTON_LMASK,
-        1 => SDL_MouseButtonFlags.SDL_BUTTON_RMASK,
-        _ => SDL_MouseButtonFlags.SDL_BUTTON_MMASK,
-    };
+    private static SDL_MouseButtonFlags MaskOf(int button) => (SDL_MouseButtonFlags)(1u << (LibraryButtonOf(button) - 1));
 }

@@ -4,8 +4,10 @@ using static SDL.SDL3;
 namespace Engine.SdlHost;
 
 /// <summary>
-/// Full screen on the window's display and back, asked of the window manager; where none takes the request (a
-/// display without one), the window covers its display itself, borderless, and goes back to its old place after.
+/// Full screen on the window's display and back, with one owner: where the window system takes the request (a window
+/// manager that says it does, <see cref="WindowManagerCheck"/>), it is asked and left to answer however slowly;
+/// where none does (a display without a window manager), the window covers its display itself, borderless, and goes
+/// back to its old place after.
 /// </summary>
 internal sealed unsafe class WindowFullScreen(SDL_Window* window)
 {
@@ -30,6 +32,12 @@ internal sealed unsafe class WindowFullScreen(SDL_Window* window)
             return;
         }
 
+        if (!WindowManagerCheck.TakesFullScreen(window))
+        {
+            Cover();
+            return;
+        }
+
         SDL_SetWindowFullscreenMode(window, null);
         if (!SDL_SetWindowFullscreen(window, true))
         {
@@ -38,10 +46,6 @@ internal sealed unsafe class WindowFullScreen(SDL_Window* window)
         }
 
         SDL_SyncWindow(window);
-        if (!ManagerFullScreen)
-        {
-            Cover();
-        }
     }
 
     private void Cover()

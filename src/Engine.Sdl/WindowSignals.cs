@@ -15,7 +15,7 @@ public sealed class WindowSignals
         Height = height;
     }
 
-    /// <summary>Minimised or hidden: nobody can see the window.</summary>
+    /// <summary>Minimised, hidden or covered whole: nobody can see the window.</summary>
     public bool Hidden { get; private set; }
 
     public bool Focused { get; private set; }

@@ -39,21 +39,53 @@ public sealed class DesktopProcess : IDisposable
 
     public int Id => process.Id;
 
+    public bool HasExited => process.HasExited;
+
     /// <summary>
     /// Starts the executable beside this assembly: headless (or in a window on <paramref name="display"/>), on
     /// <paramref name="dataFolder"/>, for ever unless told; with <paramref name="openFiles"/>, under that limit of open
     /// files (<c>ulimit -n</c>); with <paramref name="terminal"/>, in a session of its own on that terminal, which
-    /// standard output and error then go to.
+    /// standard output and error then go to; with <paramref name="arguments"/> after the usual ones, and
+    /// <paramref name="environment"/> over the test's own (a null value unsets a variable).
     /// </summary>
-    public static DesktopProcess Start(string dataFolder, Action? hook = null, string? display = null, int? openFiles = null, string? terminal = null)
+    public static DesktopProcess Start(
+        string dataFolder,
+        Action? hook = null,
+        string? display = null,
+        int? openFiles = null,
+        string? terminal = null,
+        IReadOnlyList<string>? arguments = null,
+        IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var game = GameCommand(dataFolder, display, arguments);
+        return Launch(openFiles is null && terminal is null ? game : InShell(game, openFiles, terminal), display, hook, environment);
+    }
+
+    /// <summary>
+    /// Starts an interactive shell on the terminal and types the headless game's command into it, as a person does:
+    /// the game runs as the shell's foreground job, its standard output and error on the terminal. The process's own
+    /// standard output stays open in the game until it ends, so <see cref="WaitForExit"/> waits for the game too.
+    /// </summary>
+    public static DesktopProcess StartFromShell(string dataFolder, Action? hook, PseudoTerminal terminal)
+    {
+        var shell = Launch(["sh", "-c", "exec setsid --ctty --wait bash --norc --noprofile -i <>\"$0\" 2>&0", terminal.Path], null, hook);
+        var words = GameCommand(dataFolder, null).Select(word => "'" + word.Replace("'", "'\\''", StringComparison.Ordinal) + "'");
+        terminal.Type(string.Join(' ', words) + " 3>&1 >&2");
+        return shell;
+    }
+
+    private static string[] GameCommand(string dataFolder, string? display, IReadOnlyList<string>? arguments = null)
     {
         var folder = Path.GetDirectoryName(typeof(DesktopProcess).Assembly.Location)!;
         var dotnet = Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet" ? path : "dotnet";
 
         // SIGINT as a terminal leaves it: a runner started in the background (a script's "&") ignores it, and so
         // would every process it starts.
-        string[] game = ["env", "--default-signal=INT", dotnet, Path.Combine(folder, "Storyhouses.dll"), .. display is null ? ["--headless"] : Array.Empty<string>(), "--data-dir", dataFolder, "--seed", "1"];
-        var arguments = openFiles is null && terminal is null ? game : InShell(game, openFiles, terminal);
+        return ["env", "--default-signal=INT", dotnet, Path.Combine(folder, "Storyhouses.dll"), .. display is null ? ["--headless"] : Array.Empty<string>(), "--data-dir", dataFolder, "--seed", "1", .. arguments ?? []];
+    }
+
+    private static DesktopProcess Launch(string[] arguments, string? display, Action? hook, IReadOnlyDictionary<string, string?>? environment = null)
+    {
         var start = new ProcessStartInfo(arguments[0])
         {
             RedirectStandardOutput = true,
@@ -63,6 +95,18 @@ public sealed class DesktopProcess : IDisposable
         foreach (var argument in arguments[1..])
         {
             start.ArgumentList.Add(argument);
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
         }
 
         if (display is not null)

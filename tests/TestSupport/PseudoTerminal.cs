@@ -77,6 +77,13 @@ public sealed class PseudoTerminal : IDisposable
         }
     }
 
+    /// <summary>Types a line into the terminal, as a person at its keyboard does.</summary>
+    public void Type(string line)
+    {
+        using var stream = new FileStream(new SafeFileHandle(master.DangerousGetHandle(), ownsHandle: false), FileAccess.Write, 1);
+        stream.Write(Encoding.UTF8.GetBytes(line + "\n"));
+    }
+
     /// <summary>Closes the terminal: its process is hung up.</summary>
     public void HangUp() => master.Dispose();
 

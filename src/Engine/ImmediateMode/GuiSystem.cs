@@ -9,7 +9,7 @@ namespace Engine.ImmediateMode;
 /// what to draw in <see cref="Commands"/>, which the window host draws on top of everything (headless, nobody draws
 /// them). Rectangles are screen pixels with the origin at the top left. A press that begins on a control belongs to
 /// the GUI until its release: the interface and the colliders see no pointer meanwhile. A press is a click when it
-/// is released over the control it began on without having moved as far as a drag.
+/// is released over the control it began on without having moved as far as a drag; a canceled press clicks nothing.
 /// </summary>
 public sealed partial class GuiSystem : EngineSystem
 {
@@ -97,7 +97,7 @@ public sealed partial class GuiSystem : EngineSystem
         pointer = ToGui(input.MousePosition);
         pressed = input.GetMouseButtonDown(0);
         held = input.GetMouseButton(0);
-        released = input.GetMouseButtonUp(0);
+        released = input.GetMouseButtonUp(0) && !input.GetMouseButtonCanceled(0);
         if (activeId != 0 && Vector2.Distance(pointer, pressPoint) >= DragThreshold)
         {
             moved = true;

@@ -5,7 +5,7 @@ namespace Engine.Input;
 
 /// <summary>
 /// An input source driven by code: tests and scripts press, move and release at screen points, tap keys, type
-/// text and put several fingers down. Calls queue up; each frame takes them in order until one would change a
+/// text, cancel a press and put several fingers down. Calls queue up; each frame takes them in order until one would change a
 /// button, key, finger or the focus a second time, or move the mouse a second time or after a button changed. So a
 /// press and its release always land in different frames, and queued moves play one a frame. A digit key going down
 /// types its digit, as Backspace and Enter type theirs. Screen points are pixels, origin bottom-left, y up.
@@ -15,6 +15,7 @@ public sealed class InjectedInput : IInputSource
     private readonly Queue<Change> pending = new();
     private readonly HashSet<(ChangeKind, int)> changedThisSample = new();
     private readonly bool[] buttons = new bool[InputSample.MouseButtonCount];
+    private readonly bool[] canceled = new bool[InputSample.MouseButtonCount];
     private readonly HashSet<Key> keys = new();
     private readonly List<FingerSample> fingers = new();
     private readonly StringBuilder typed = new();
@@ -47,6 +48,9 @@ public sealed class InjectedInput : IInputSource
     }
 
     public void Release(int button = 0) => pending.Enqueue(new Change(ChangeKind.Button, button, Vector2.Zero, Held: false));
+
+    /// <summary>Ends the press without the player's release, as a window that lost it does: up, and nothing clicks.</summary>
+    public void Cancel(int button = 0) => pending.Enqueue(new Change(ChangeKind.Button, button, Vector2.Zero, Canceled: true));
 
     public void Release(Vector2 screen, int button = 0)
     {
@@ -94,6 +98,7 @@ public sealed class InjectedInput : IInputSource
         }
 
         changedThisSample.Clear();
+        Array.Clear(canceled);
         while (pending.Count > 0 && TryApply(pending.Peek()))
         {
             pending.Dequeue();
@@ -105,6 +110,10 @@ public sealed class InjectedInput : IInputSource
         for (var button = 0; button < buttons.Length; button++)
         {
             sample.SetMouseButtonHeld(button, buttons[button]);
+            if (canceled[button])
+            {
+                sample.CancelMouseButton(button);
+            }
         }
 
         sample.HeldKeys.UnionWith(keys);
@@ -139,6 +148,7 @@ public sealed class InjectedInput : IInputSource
                 break;
             case ChangeKind.Button when change.Id >= 0 && change.Id < buttons.Length:
                 buttons[change.Id] = change.Held;
+                canceled[change.Id] = change.Canceled;
                 break;
             case ChangeKind.Key:
                 ApplyKey((Key)change.Id, change.Held);
@@ -200,5 +210,5 @@ public sealed class InjectedInput : IInputSource
         }
     }
 
-    private readonly record struct Change(ChangeKind Kind, int Id, Vector2 Position, bool Held = false, string? Text = null);
+    private readonly record struct Change(ChangeKind Kind, int Id, Vector2 Position, bool Held = false, string? Text = null, bool Canceled = false);
 }

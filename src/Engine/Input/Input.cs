@@ -22,6 +22,9 @@ public static class Input
 
     public static bool GetMouseButtonUp(int button) => System.GetMouseButtonUp(button);
 
+    /// <summary>The button went up this frame without the player's release: end what it drags, click nothing.</summary>
+    public static bool GetMouseButtonCanceled(int button) => System.GetMouseButtonCanceled(button);
+
     public static Touch GetTouch(int index) => System.GetTouch(index);
 
     public static bool GetKey(Key key) => System.GetKey(key);

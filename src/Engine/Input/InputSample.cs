@@ -13,6 +13,7 @@ public sealed class InputSample
     public const int MouseButtonCount = 3;
 
     private readonly bool[] mouseButtons = new bool[MouseButtonCount];
+    private readonly bool[] canceledButtons = new bool[MouseButtonCount];
 
     public Vector2 MousePosition { get; set; }
 
@@ -31,23 +32,42 @@ public sealed class InputSample
     /// <summary>Fingers down now besides the mouse (which is finger 0 while button 0 is held), in a stable order.</summary>
     public List<FingerSample> Fingers { get; } = new();
 
-    public bool IsMouseButtonHeld(int button) => button >= 0 && button < MouseButtonCount && mouseButtons[button];
+    public bool IsMouseButtonHeld(int button) => InRange(button) && mouseButtons[button];
 
     public void SetMouseButtonHeld(int button, bool held)
     {
-        if (button >= 0 && button < MouseButtonCount)
+        if (InRange(button))
         {
             mouseButtons[button] = held;
+        }
+    }
+
+    /// <summary>Whether the button's press was ended for the player rather than released by them (see <see cref="CancelMouseButton"/>).</summary>
+    public bool IsMouseButtonCanceled(int button) => InRange(button) && canceledButtons[button];
+
+    /// <summary>
+    /// The button is up, but the player did not release it: the window ended the press (it lost focus, was hidden,
+    /// the pointer went). A press ended so ends drags where they are and clicks nothing, as a touch cancel does.
+    /// </summary>
+    public void CancelMouseButton(int button)
+    {
+        if (InRange(button))
+        {
+            mouseButtons[button] = false;
+            canceledButtons[button] = true;
         }
     }
 
     internal void Clear()
     {
         Array.Clear(mouseButtons);
+        Array.Clear(canceledButtons);
         Scroll = Vector2.Zero;
         Focused = true;
         HeldKeys.Clear();
         TypedText.Clear();
         Fingers.Clear();
     }
+
+    private static bool InRange(int button) => button >= 0 && button < MouseButtonCount;
 }

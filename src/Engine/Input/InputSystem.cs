@@ -15,6 +15,7 @@ public sealed class InputSystem : EngineSystem
     private readonly bool[] buttonsHeld = new bool[InputSample.MouseButtonCount];
     private readonly bool[] buttonsDown = new bool[InputSample.MouseButtonCount];
     private readonly bool[] buttonsUp = new bool[InputSample.MouseButtonCount];
+    private readonly bool[] buttonsCanceled = new bool[InputSample.MouseButtonCount];
     private readonly TouchTrack mouseTouch = new(0);
     private readonly List<TouchTrack> fingerTracks = new();
     private readonly List<Touch> touches = new();
@@ -53,6 +54,12 @@ public sealed class InputSystem : EngineSystem
 
     public bool GetMouseButtonUp(int button) => InRange(button) && buttonsUp[button];
 
+    /// <summary>
+    /// True in the frame a press ended without the player's release (the window lost it): the button is up then too,
+    /// so drags end where they are, but nothing clicks. Touch 0 reads Canceled in that frame.
+    /// </summary>
+    public bool GetMouseButtonCanceled(int button) => InRange(button) && buttonsCanceled[button];
+
     public Touch GetTouch(int index) => index >= 0 && index < touches.Count
         ? touches[index]
         : throw new ArgumentOutOfRangeException(nameof(index), $"There are {touches.Count} touches this frame, not {index + 1}.");
@@ -78,6 +85,7 @@ public sealed class InputSystem : EngineSystem
             var held = sample.IsMouseButtonHeld(button);
             buttonsDown[button] = held && !buttonsHeld[button];
             buttonsUp[button] = !held && buttonsHeld[button];
+            buttonsCanceled[button] = buttonsUp[button] && sample.IsMouseButtonCanceled(button);
             buttonsHeld[button] = held;
         }
 
@@ -90,7 +98,7 @@ public sealed class InputSystem : EngineSystem
     private void SampleTouches()
     {
         touches.Clear();
-        var fromMouse = mouseTouch.Advance(buttonsHeld[0], MousePosition, Focused, appearsMoving: false);
+        var fromMouse = mouseTouch.Advance(buttonsHeld[0], MousePosition, canceled: !Focused || buttonsCanceled[0], appearsMoving: false);
         if (fromMouse is { } mouse)
         {
             touches.Add(mouse);
@@ -109,7 +117,7 @@ public sealed class InputSystem : EngineSystem
             var index = sample.Fingers.FindIndex(f => f.FingerId == track.FingerId);
             var down = index >= 0;
             var position = down ? sample.Fingers[index].Position : track.LastPosition;
-            var touch = track.Advance(down, position, Focused, down && sample.Fingers[index].AppearsMoving);
+            var touch = track.Advance(down, position, canceled: !Focused, down && sample.Fingers[index].AppearsMoving);
             if (touch is { } value)
             {
                 touches.Add(value);

@@ -4,7 +4,8 @@ namespace Engine.Input;
 
 /// <summary>
 /// The phases of one finger from its down state frame by frame: Began (or Moved) on the first frame, Moved or
-/// Stationary while down, Ended on the first frame up, Canceled when focus is lost (then nothing until it lifts).
+/// Stationary while down, Ended on the first frame up, Canceled when the touch is called off (focus lost, or the press
+/// ended for the player), then nothing until it lifts.
 /// </summary>
 internal sealed class TouchTrack
 {
@@ -30,11 +31,11 @@ internal sealed class TouchTrack
     public Vector2 LastPosition => lastPosition;
 
     /// <summary>This frame's touch, or null when the finger is not on the screen.</summary>
-    public Touch? Advance(bool down, Vector2 position, bool focused, bool appearsMoving)
+    public Touch? Advance(bool down, Vector2 position, bool canceled, bool appearsMoving)
     {
         switch (state)
         {
-            case State.Up when down && focused:
+            case State.Up when down && !canceled:
                 state = State.Down;
                 lastPosition = position;
                 return new Touch(FingerId, position, Vector2.Zero, appearsMoving ? TouchPhase.Moved : TouchPhase.Began);
@@ -42,7 +43,7 @@ internal sealed class TouchTrack
             {
                 var delta = position - lastPosition;
                 lastPosition = position;
-                if (!focused)
+                if (canceled)
                 {
                     state = down ? State.CanceledUntilLifted : State.Up;
                     return new Touch(FingerId, position, delta, TouchPhase.Canceled);

@@ -6,7 +6,8 @@ namespace Engine.Physics;
 /// <summary>
 /// Turns mouse button 0 into collider mouse messages: pressed to the top collider under the pointer (default
 /// layers, unless the interface is under it), dragged every later frame while held, released to the pressed object
-/// wherever the release happens, clicked when the release is over the same collider.
+/// wherever the release happens, clicked when the release is over the same collider (not when the press was
+/// canceled: the window ended it, the player did not release).
 /// </summary>
 internal sealed class ColliderMouseDispatch
 {
@@ -40,7 +41,7 @@ internal sealed class ColliderMouseDispatch
             pressed = null;
             pressedObject = null;
             Send(releasedObject, Message.Released);
-            if (Pick(physics, input) == releasedCollider)
+            if (!input.GetMouseButtonCanceled(0) && Pick(physics, input) == releasedCollider)
             {
                 Send(releasedObject, Message.Clicked);
             }

@@ -80,7 +80,7 @@ public sealed class RenderSystem : EngineSystem
         list.Begin(camera);
         foreach (var renderer in renderers)
         {
-            if ((camera.CullingMask & LayerBit(renderer.Object.Layer)) != 0)
+            if (renderer.OverlayOrder is null && Draws(camera, renderer))
             {
                 renderer.Emit(list);
             }
@@ -98,13 +98,28 @@ public sealed class RenderSystem : EngineSystem
         return list;
     }
 
-    /// <summary>Gathers the overlay drawables into <see cref="Overlay"/>, in screen pixels of the given size.</summary>
+    /// <summary>
+    /// Gathers the overlay drawables into <see cref="Overlay"/>, in screen pixels of the given size, and the renderers
+    /// with an overlay order as the main camera shows them.
+    /// </summary>
     public DrawList PrepareOverlay(int screenWidth, int screenHeight)
     {
         Overlay.BeginOverlay(screenWidth, screenHeight);
         foreach (var drawable in overlayDrawables)
         {
             drawable.EmitOverlay(Overlay);
+        }
+
+        if (MainCamera is { } main)
+        {
+            Overlay.ProjectThrough(main);
+            foreach (var renderer in renderers)
+            {
+                if (renderer.OverlayOrder is not null && Draws(main, renderer))
+                {
+                    renderer.Emit(Overlay);
+                }
+            }
         }
 
         Overlay.Sort();
@@ -183,6 +198,8 @@ public sealed class RenderSystem : EngineSystem
     internal void RemoveMask(SpriteMask mask) => masks.Remove(mask);
 
     private static Vector2 AsFlat(Vector3 point) => new(point.X, point.Y);
+
+    private static bool Draws(Camera camera, Renderer renderer) => (camera.CullingMask & LayerBit(renderer.Object.Layer)) != 0;
 
     private static int LayerBit(int layer) => layer is >= 0 and < 32 ? 1 << layer : 0;
 }

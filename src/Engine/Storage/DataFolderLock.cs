@@ -1,17 +1,17 @@
+using System.Runtime.InteropServices;
+
 namespace Engine;
 
 /// <summary>
 /// One game per data folder: a lock the operating system holds on <see cref="FileName"/> in the folder for as long as
 /// the process lives (the runtime takes it for a file opened with <see cref="FileShare.None"/>: an exclusive flock on
-/// Linux), so a game that is killed leaves nothing locked. The lock file itself is never written nor removed.
+/// Unix, which is taken again here to know it holds), so a game that is killed leaves nothing locked. The lock file
+/// itself is never written nor removed, and never followed out of the folder: whatever is at its name that is no
+/// regular file this account can open (a link, a folder, a FIFO, a file of another user) is set aside first.
 /// </summary>
 public static class DataFolderLock
 {
     public const string FileName = "game.lock";
-
-    // What opening a file another process holds fails with: the lock's EWOULDBLOCK on Linux, ERROR_SHARING_VIOLATION on Windows.
-    private const int WouldBlock = 11;
-    private const int SharingViolation = unchecked((int)0x80070020);
 
     private static readonly object Gate = new();
     private static FileStream? held;
@@ -19,41 +19,112 @@ public static class DataFolderLock
 
     /// <summary>
     /// Takes the folder's lock for the rest of the process (letting go of another folder's this process held), making
-    /// the folder if need be and touching no other file in it. Gives why the folder could not be locked, when it can't
-    /// be (a read-only folder: the game runs on without the lock), or null.
+    /// the folder if need be and touching no other file in it.
     /// </summary>
     /// <exception cref="DataFolderInUseException">Another process holds the folder's lock.</exception>
-    public static string? Take(string folder, IFileSystem? files = null)
+    public static Outcome Take(string folder, IFileSystem? files = null) => Take(folder, files ?? DiskFileSystem.Instance, CLibrary.Instance);
+
+    /// <inheritdoc cref="Take(string, IFileSystem?)"/>
+    internal static Outcome Take(string folder, IFileSystem files, ICLibrary library)
     {
-        files ??= DiskFileSystem.Instance;
         var fullFolder = Path.GetFullPath(folder);
         lock (Gate)
         {
             if (heldFolder == fullFolder)
             {
-                return null;
+                return default;
             }
 
             held?.Dispose();
             held = null;
             heldFolder = null;
             var path = Path.Combine(fullFolder, FileName);
+            var notes = new List<string>();
             try
             {
                 files.CreateDirectory(fullFolder);
-                var moved = SetAside.WhatIsNoFile(path, files);
-                held = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                if ((LinkAside(path, files) ?? SetAside.WhatIsNoFile(path, files)) is { } moved)
+                {
+                    notes.Add(moved);
+                }
+
+                var file = Open(path, files, notes);
+                var notLocked = LockAgain(file, library, fullFolder);
+                held = file;
                 heldFolder = fullFolder;
-                return moved is null ? null : $"DataFolderLock: {moved}.";
+                return new Outcome(Note(notes), notLocked);
             }
-            catch (IOException exception) when (exception.HResult is WouldBlock or SharingViolation)
+            catch (IOException exception) when (HeldLock.Is(exception.HResult))
             {
                 throw new DataFolderInUseException(fullFolder, exception);
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
-                return $"DataFolderLock: {path} could not be opened ({exception.Message}); another copy of the game could start on this data folder.";
+                // Only a folder that takes no new file refuses one: nothing can be saved in it either.
+                notes.Add($"{path} could not be opened ({exception.Message}); another copy of the game could start on this data folder");
+                return new Outcome(Note(notes), null);
             }
         }
     }
+
+    private static string? Note(List<string> notes) => notes.Count == 0 ? null : $"DataFolderLock: {string.Join("; ", notes)}.";
+
+    /// <summary>A link at the name, dangling or not, is moved aside, so no open follows it out of the folder.</summary>
+    private static string? LinkAside(string path, IFileSystem files) =>
+        new FileInfo(path).LinkTarget is null ? null : $"{path} was a link, so it was moved to {SetAside.Move(path, "link", files)}";
+
+    /// <summary>
+    /// The lock file opened to write, else (one this account may not write, or a read-only disk) to read, which takes
+    /// the same lock; one it can't open at all is set aside and a new one made.
+    /// </summary>
+    private static FileStream Open(string path, IFileSystem files, List<string> notes)
+    {
+        try
+        {
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (Exception exception) when (exception is UnauthorizedAccessException or IOException && !HeldLock.Is(exception.HResult) && files.Exists(path))
+        {
+        }
+
+        try
+        {
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+
+        notes.Add($"{path} could not be opened, so it was moved to {SetAside.Move(path, "unopenable", files)}");
+        return new FileStream(path, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None);
+    }
+
+    /// <summary>
+    /// Takes the flock on the open file again: where the runtime took it, that holds already; where it took none
+    /// (file locking switched off for the process) this takes it; where the system takes none (some network and FUSE
+    /// disks, whose refusal the runtime passes over) this says why.
+    /// </summary>
+    private static DataFolderNotLocked? LockAgain(FileStream file, ICLibrary library, string folder)
+    {
+        var error = library.Lock(file.SafeFileHandle);
+        if (error is 0 or ICLibrary.NoAnswer)
+        {
+            return null;
+        }
+
+        var cause = Marshal.GetPInvokeErrorMessage(error);
+        if (HeldLock.Is(error))
+        {
+            file.Dispose();
+            throw new DataFolderInUseException(folder, new IOException(cause, error));
+        }
+
+        return new DataFolderNotLocked(folder, cause);
+    }
+
+    /// <summary>
+    /// What taking the lock came to: a note for the log (what was set aside, or why the lock file could not be opened
+    /// at all), and, when the system takes no lock on the file, why the folder is not locked.
+    /// </summary>
+    public readonly record struct Outcome(string? Note, DataFolderNotLocked? NotLocked);
 }

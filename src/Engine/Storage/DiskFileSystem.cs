@@ -1,4 +1,5 @@
 using System.IO.Enumeration;
+using System.Runtime.InteropServices;
 
 namespace Engine;
 
@@ -15,29 +16,74 @@ public sealed class DiskFileSystem : IFileSystem
         AttributesToSkip = FileAttributes.None,
     };
 
+    private const int NoSuchEntry = 2;
+    private const int NotADirectory = 20;
+
+    private readonly ICLibrary library;
+
     private DiskFileSystem()
+        : this(CLibrary.Instance)
     {
     }
+
+    /// <summary>The disk as seen through the C library given (the process's own, or a test's that answers as another would).</summary>
+    internal DiskFileSystem(ICLibrary library) => this.library = library;
 
     public bool Exists(string path) => Path.Exists(path);
 
     /// <summary>
-    /// From the C library where it can answer; elsewhere (Windows, whose paths hold no FIFOs, or a system not known to
-    /// <see cref="CLibraryStat"/>) what is no folder counts as a file.
+    /// From the C library where it can answer (ENOENT and ENOTDIR, alike on every system known here, are no entry;
+    /// any other error is <see cref="FileKind.Unknown"/>); elsewhere what is no folder is a file on Windows, whose
+    /// paths hold no FIFOs, and unknown on another system.
     /// </summary>
-    public FileKind KindOf(string path)
+    public FileKind KindOf(string path) => library.Stat(path, out var type) switch
     {
-        if (CLibraryStat.Available)
-        {
-            return CLibraryStat.KindOf(path);
-        }
-
-        return Directory.Exists(path) ? FileKind.Folder : File.Exists(path) ? FileKind.File : FileKind.Missing;
-    }
+        0 => KindOfType(type),
+        NoSuchEntry or NotADirectory => FileKind.Missing,
+        ICLibrary.NoAnswer => Directory.Exists(path) ? FileKind.Folder
+            : !Path.Exists(path) ? FileKind.Missing
+            : OperatingSystem.IsWindows() ? FileKind.File : FileKind.Unknown,
+        _ => FileKind.Unknown,
+    };
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
 
-    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+    /// <summary>
+    /// A path the C library names a regular file is read by the runtime; any other is opened without waiting and read
+    /// only when the open file's own kind is a regular file, or can't be told (opened so, a FIFO has nothing to read).
+    /// </summary>
+    public byte[] ReadAllBytes(string path)
+    {
+        if (KindOf(path) == FileKind.File)
+        {
+            return File.ReadAllBytes(path);
+        }
+
+        var error = library.OpenWithoutWaiting(path, out var handle);
+        if (error == ICLibrary.NoAnswer)
+        {
+            return File.ReadAllBytes(path);
+        }
+
+        using (handle)
+        {
+            if (error != 0)
+            {
+                throw new IOException($"{path} could not be opened ({Marshal.GetPInvokeErrorMessage(error)}).", error);
+            }
+
+            var answer = library.FStat(handle, out var type);
+            if (answer == 0 && KindOfType(type) is not (FileKind.File or FileKind.Unknown))
+            {
+                throw new IOException($"{path} is no regular file.");
+            }
+
+            using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
+            using var bytes = new MemoryStream();
+            stream.CopyTo(bytes);
+            return bytes.ToArray();
+        }
+    }
 
     public Stream OpenWrite(string path, FileMode mode) => new FileStream(path, mode, FileAccess.Write, FileShare.Read);
 
@@ -107,6 +153,15 @@ public sealed class DiskFileSystem : IFileSystem
 
         return found;
     }
+
+    /// <summary>The kinds the C library names by st_mode's type bits (alike on every system known here).</summary>
+    private static FileKind KindOfType(int type) => type switch
+    {
+        0x8000 => FileKind.File,
+        0x4000 => FileKind.Folder,
+        0x1000 or 0x2000 or 0x6000 or 0xC000 => FileKind.Other, // FIFO, character and block device, socket
+        _ => FileKind.Unknown,
+    };
 
     /// <summary>The entries of one folder, read whole; a folder reached through a link counts as no folder.</summary>
     private static List<(string Path, bool IsFolder)> Entries(string folder) =>

@@ -10,6 +10,12 @@ public enum FileKind
 
     Folder,
 
-    /// <summary>A FIFO, socket or device, which a read could wait on for ever, or a path whose kind cannot be told.</summary>
+    /// <summary>A FIFO, socket or device, which a read could wait on for ever.</summary>
     Other,
+
+    /// <summary>
+    /// What the C library could not name (it failed, or gave a kind not known here): never set aside as no file; read
+    /// only through <see cref="IFileSystem.ReadAllBytes"/>, which refuses what is no regular file without waiting.
+    /// </summary>
+    Unknown,
 }

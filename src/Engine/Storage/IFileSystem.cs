@@ -14,6 +14,7 @@ public interface IFileSystem
 
     void CreateDirectory(string path);
 
+    /// <summary>A regular file read whole; anything else, whatever its kind was told to be, fails without waiting.</summary>
     byte[] ReadAllBytes(string path);
 
     /// <summary>A file opened for writing: made new (<see cref="FileMode.CreateNew"/>), replaced (<see cref="FileMode.Create"/>) or appended to (<see cref="FileMode.Append"/>).</summary>

@@ -156,8 +156,8 @@ internal sealed class PreferencesWriter(string path, string backupPath, IFileSys
     {
         try
         {
-            // Only a regular file is opened: a FIFO would keep the read waiting for a writer.
-            return files.KindOf(path) == FileKind.File && PreferencesFileFormat.IsReadable(files.ReadAllBytes(path));
+            // Nothing named no regular file is opened: a FIFO would keep the read waiting for a writer.
+            return files.KindOf(path) is FileKind.File or FileKind.Unknown && PreferencesFileFormat.IsReadable(files.ReadAllBytes(path));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -25,15 +25,15 @@ public static class SetAside
 
     /// <summary>
     /// Leaves a regular file or nothing at a path the game opens as a file: a folder, FIFO, socket or device there (which
-    /// an open would fail on for good, or wait on for ever) is moved aside. Gives the sentence saying so, or null when
-    /// nothing was in the way.
+    /// an open would fail on for good, or wait on for ever) is moved aside; what the C library could not name stays.
+    /// Gives the sentence saying so, or null when nothing was moved.
     /// </summary>
     /// <exception cref="IOException">It could not be moved.</exception>
     /// <exception cref="UnauthorizedAccessException">It could not be moved.</exception>
     public static string? WhatIsNoFile(string path, IFileSystem files)
     {
         var kind = files.KindOf(path);
-        if (kind is FileKind.File or FileKind.Missing)
+        if (kind is not (FileKind.Folder or FileKind.Other))
         {
             return null;
         }

@@ -150,7 +150,7 @@ public sealed class UISystem : EngineSystem
         EventSystem.Current?.Process(frame, typed, input.GetKeyDown(Key.Backspace), input.GetKeyDown(Key.Enter));
     }
 
-    /// <summary>Touch 0 as a press: its first frame (whatever its phase) presses, Ended or Canceled releases.</summary>
+    /// <summary>Touch 0 as a press: its first frame (whatever its phase) presses, Ended releases, Canceled releases without a click.</summary>
     private PointerFrame ReadPointer()
     {
         if (input.TouchCount == 0)
@@ -163,7 +163,7 @@ public sealed class UISystem : EngineSystem
         var pressed = !touching;
         var released = touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;
         touching = !released;
-        return new PointerFrame(true, pressed, released, touch.Position, input.MouseScrollDelta);
+        return new PointerFrame(true, pressed, released, touch.Position, input.MouseScrollDelta, touch.Phase == TouchPhase.Canceled);
     }
 
     internal void AddCanvas(Canvas canvas)

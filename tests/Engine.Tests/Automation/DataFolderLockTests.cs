@@ -13,16 +13,20 @@ public sealed class DataFolderLockTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    [Fact]
-    public void ASecondGameOnTheDataFolderTouchesNothingInItSaysTheGameIsOpenAndExitsWithItsOwnCode()
+    // Also where the runtime's own file locking is switched off: the game takes the lock itself.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASecondGameOnTheDataFolderTouchesNothingInItSaysTheGameIsOpenAndExitsWithItsOwnCode(bool runtimeLockingOff)
     {
-        using var first = DesktopProcess.Start(folder.Path);
+        var environment = runtimeLockingOff ? new Dictionary<string, string?> { ["DOTNET_SYSTEM_IO_DISABLEFILELOCKING"] = "1" } : null;
+        using var first = DesktopProcess.Start(folder.Path, environment: environment);
         first.WaitForLine("scene: MainMenu");
 
         // Held still, the first game writes nothing while the second starts.
         Assert.Equal(0, Syscall.kill(first.Id, Signum.SIGSTOP));
         var before = Snapshot();
-        using var second = DesktopProcess.Start(folder.Path);
+        using var second = DesktopProcess.Start(folder.Path, environment: environment);
         var exit = second.WaitForExit();
         var after = Snapshot();
         Assert.Equal(0, Syscall.kill(first.Id, Signum.SIGCONT));

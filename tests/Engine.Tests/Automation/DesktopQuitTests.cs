@@ -49,6 +49,21 @@ public sealed class DesktopQuitTests : IDisposable
         Assert.Contains("SIGHUP received", File.ReadAllText(folder["log.txt"]));
     }
 
+    /// <summary>The shell passes its hang-up on to the game, and the kernel sends one more as the shell ends.</summary>
+    [Fact]
+    public void ClosingTheTerminalOfTheShellTheGameWasStartedFromEndsItInOrder()
+    {
+        using var terminal = PseudoTerminal.Open();
+        using var game = DesktopProcess.StartFromShell(folder.Path, MarkTheQuitEvent, terminal);
+        terminal.WaitForOutput("scene: MainMenu");
+
+        terminal.HangUp();
+
+        game.WaitForExit();
+        Assert.Equal(1, SavedMark());
+        Assert.Contains("SIGHUP received: the game quits.", File.ReadAllText(folder["log.txt"]));
+    }
+
     [Fact]
     public void AnExceptionOutOfTheRunIsLoggedWithItsStackTheShutdownStillRunsAndTheExitSaysItFailed()
     {

@@ -53,6 +53,23 @@ public class GuiTests : IDisposable
     }
 
     [Fact]
+    public void ACanceledPressOnTheButtonIsNoClickAndTheNextTapIs()
+    {
+        var clicks = 0;
+        Drawer.Add(() => clicks += Gui.Button(ButtonRect, "Go") ? 1 : 0);
+        rig.Step();
+
+        rig.Injected.Press(Screen(200f, 125f));
+        rig.Injected.Cancel();
+        rig.Step(3);
+        Assert.Equal(0, clicks);
+
+        rig.Tap(Screen(200f, 125f));
+        rig.Step();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void TheSliderFollowsTheHeldPointerAndReportsTheChange()
     {
         var value = 1f;

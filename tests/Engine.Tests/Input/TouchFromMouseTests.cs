@@ -67,6 +67,26 @@ public class TouchFromMouseTests
     }
 
     [Fact]
+    public void ACanceledPressIsAnUpOfTheMouseAndACanceledTouchAndTheNextPressBegins()
+    {
+        var rig = new InputRig();
+        var point = new Vector2(10f, 10f);
+        rig.Injected.Press(point);
+        rig.Injected.Cancel();
+        rig.Injected.Press(point);
+        rig.Injected.Release();
+
+        var seen = new List<(bool Up, bool Canceled, TouchPhase Phase)>();
+        for (var frame = 0; frame < 4; frame++)
+        {
+            rig.Step();
+            seen.Add((rig.System.GetMouseButtonUp(0), rig.System.GetMouseButtonCanceled(0), rig.System.GetTouch(0).Phase));
+        }
+
+        Assert.Equal([(false, false, TouchPhase.Began), (true, true, TouchPhase.Canceled), (false, false, TouchPhase.Began), (true, false, TouchPhase.Ended)], seen);
+    }
+
+    [Fact]
     public void FacadeReadsTheCurrentRuntimeAndAgreesWithTheMouseOnThePressFrame()
     {
         var rig = new InputRig();

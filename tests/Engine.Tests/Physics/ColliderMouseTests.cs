@@ -24,6 +24,17 @@ public class ColliderMouseTests
     }
 
     [Fact]
+    public void ACanceledPressIsReleasedWithoutAClick()
+    {
+        Button("Door", 0f);
+
+        rig.Injected.Press(FixedView.ToScreen(0f, 0f));
+        rig.Injected.Cancel();
+
+        Assert.Equal(new[] { "Door pressed", "Door released" }, Step(3));
+    }
+
+    [Fact]
     public void TheReleaseGoesToThePressedColliderWhereverItHappens()
     {
         Button("Ball", 0f);

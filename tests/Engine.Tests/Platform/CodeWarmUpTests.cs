@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Reflection;
+using System.Reflection.Emit;
 using System.Runtime;
+using System.Runtime.Loader;
 using TestSupport;
 using Xunit;
 
@@ -79,6 +81,30 @@ public class CodeWarmUpTests
     }
 
     [Fact]
+    public void ATypeThatCannotLoadIsLoggedWithWhatItThrewAndTheOthersAreStillReadied()
+    {
+        var context = new AssemblyLoadContext("warm-up fixture", isCollectible: true);
+        try
+        {
+            var assembly = context.LoadFromStream(AssemblyWithABrokenType());
+            using var log = Log.Capture();
+
+            new CodeWarmUp(assembly).CompileAll();
+
+            Assert.Contains(log.Entries, e => e.Message.Contains("of WarmUpFixture could not be loaded: TypeLoadException", StringComparison.Ordinal) &&
+                e.Message.Contains("Overlapping", StringComparison.Ordinal));
+            var one = assembly.GetType("Loadable")!.GetMethod("One")!.CreateDelegate<Func<int>>();
+            var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+            Assert.Equal(1, one());
+            Assert.Equal(0, JitInfo.GetCompiledMethodCount(currentThread: true) - before);
+        }
+        finally
+        {
+            context.Unload();
+        }
+    }
+
+    [Fact]
     public void TheCalleesAreReadPastEveryKindOfOperand()
     {
         var callees = ILCallees.Of(typeof(WarmedCode).GetMethod(nameof(WarmedCode.Run))!).ToList();
@@ -88,6 +114,29 @@ public class CodeWarmUpTests
         Assert.Contains(typeof(Dictionary<int, Sample>).GetMethod(nameof(Dictionary<int, Sample>.TryAdd)), callees);
         Assert.Contains(typeof(Quaternion).GetMethod(nameof(Quaternion.CreateFromYawPitchRoll)), callees);
         Assert.Contains(typeof(WarmedCode).GetMethod(nameof(WarmedCode.Generic))!.MakeGenericMethod(typeof(Sample)), callees);
+    }
+
+    /// <summary>An assembly with a loadable type and one whose layout the runtime refuses (a reference over a number).</summary>
+    private static MemoryStream AssemblyWithABrokenType()
+    {
+        var builder = new PersistedAssemblyBuilder(new AssemblyName("WarmUpFixture"), typeof(object).Assembly);
+        var module = builder.DefineDynamicModule("WarmUpFixture");
+
+        var loadable = module.DefineType("Loadable", TypeAttributes.Public | TypeAttributes.Abstract | TypeAttributes.Sealed);
+        var il = loadable.DefineMethod("One", MethodAttributes.Public | MethodAttributes.Static, typeof(int), Type.EmptyTypes).GetILGenerator();
+        il.Emit(OpCodes.Ldc_I4_1);
+        il.Emit(OpCodes.Ret);
+        loadable.CreateType();
+
+        var overlapping = module.DefineType("Overlapping", TypeAttributes.Public | TypeAttributes.Sealed | TypeAttributes.ExplicitLayout, typeof(ValueType));
+        overlapping.DefineField("reference", typeof(object), FieldAttributes.Public).SetOffset(0);
+        overlapping.DefineField("number", typeof(long), FieldAttributes.Public).SetOffset(0);
+        overlapping.CreateType();
+
+        var image = new MemoryStream();
+        builder.Save(image);
+        image.Position = 0;
+        return image;
     }
 
     private static class Counting

@@ -28,11 +28,40 @@ public sealed class DiskFileSystemTests : IDisposable
         folder.Write("héllo, мир 世界", "text");
         var files = DiskFileSystem.Instance;
 
-        Assert.True(CLibraryStat.Available);
+        Assert.True(OperatingSystem.IsLinux());
         Assert.Equal(
-            [FileKind.File, FileKind.Folder, FileKind.Other, FileKind.Other, FileKind.File, FileKind.Folder, FileKind.Other, FileKind.Missing, FileKind.Other, FileKind.Missing, FileKind.Missing, FileKind.Other, FileKind.File],
+            [FileKind.File, FileKind.Folder, FileKind.Other, FileKind.Other, FileKind.File, FileKind.Folder, FileKind.Other, FileKind.Missing, FileKind.Unknown, FileKind.Missing, FileKind.Missing, FileKind.Other, FileKind.File],
             new[] { "file", "folder", "fifo", "socket", "link to file", "link to folder", "link to fifo", "broken link", "loop", "nothing", "file/below a file", "/dev/zero", "héllo, мир 世界" }
                 .Select(name => files.KindOf(Path.Combine(folder.Path, name))));
+    }
+
+    // A stat that fails (EOVERFLOW, as a 32-bit system's on a disk with 64-bit inode numbers) names no kind; a read then
+    // opens without waiting and asks the open file, or, where that can't answer either, finds a FIFO empty at once.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task AReadOfWhatTheCLibraryCannotNameNeverWaitsOnAFifo(bool openFileOverflows)
+    {
+        var file = folder.Write("file", "text");
+        Assert.Equal(0, Syscall.mkfifo(folder["fifo"], FilePermissions.DEFFILEMODE));
+        var overflow = NativeConvert.FromErrno(Errno.EOVERFLOW);
+        var files = new DiskFileSystem(new CLibraryStandIn { StatFails = overflow, FStatFails = openFileOverflows ? overflow : null });
+
+        Assert.Equal([FileKind.Unknown, FileKind.Unknown, FileKind.Missing], new[] { file, folder["fifo"], folder["nothing"] }.Select(files.KindOf));
+        Assert.Equal("text", System.Text.Encoding.UTF8.GetString(files.ReadAllBytes(file)));
+        var fifoRead = Task.Run(() =>
+        {
+            try
+            {
+                return $"{files.ReadAllBytes(folder["fifo"]).Length} bytes";
+            }
+            catch (IOException exception)
+            {
+                return exception.Message;
+            }
+        });
+        Assert.Equal(openFileOverflows ? "0 bytes" : $"{folder["fifo"]} is no regular file.", await fifoRead.WaitAsync(HangGuard.Limit));
+        Assert.Null(SetAside.WhatIsNoFile(folder["fifo"], files));
     }
 
     [Fact]

@@ -140,6 +140,40 @@ public sealed class PreferencesBackupTests : IDisposable
         Assert.DoesNotContain(folder.Files(), f => f.Contains(".damaged-", StringComparison.Ordinal));
     }
 
+    // A stat that can't give the file's 64-bit inode number (EOVERFLOW, as on a 32-bit system) names no kind, nor may
+    // the open file's: the file and its backup are read all the same and kept, and the next save keeps the backup.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void AStatThatOverflowsKeepsTheFileAndItsBackupAndLoadsThem(bool fileMissing, bool openFileOverflows)
+    {
+        SaveTwice();
+        var saved = File.ReadAllBytes(PrefsFile);
+        var backup = File.ReadAllBytes(BackupFile);
+        if (fileMissing)
+        {
+            File.Delete(PrefsFile);
+        }
+
+        var overflow = NativeConvert.FromErrno(Errno.EOVERFLOW);
+        var files = new DiskFileSystem(new CLibraryStandIn { StatFails = overflow, FStatFails = openFileOverflows ? overflow : null });
+        using var log = Log.Capture();
+
+        var store = new PreferencesStore(PrefsFile, files);
+
+        Assert.Equal((30, 1, !fileMissing), (store.GetInt("CurrentLanguage"), store.GetInt("BrimoRoom"), store.HasKey("changed since")));
+        Assert.Equal(fileMissing ? ["prefs.json.bak"] : ["prefs.json", "prefs.json.bak"], folder.Files());
+        Assert.Equal(backup, File.ReadAllBytes(BackupFile));
+        Assert.Equal(fileMissing ? 1 : 0, log.Entries.Count(e => e.Level == LogLevel.Warning));
+        store.SetInt("after", 1);
+        store.Save();
+        store.Flush();
+
+        Assert.Equal(fileMissing ? backup : saved, File.ReadAllBytes(BackupFile));
+    }
+
     /// <summary>A good save, then a later one with a change: the file holds the later, the backup the first.</summary>
     private void SaveTwice()
     {

@@ -76,6 +76,34 @@ public class CanvasDrawingTests : IDisposable
         Assert.Equal(0, RenderSystem.Current.PrepareOverlay(1280, 720).Count);
     }
 
+    /// <summary>
+    /// A renderer with an overlay order leaves the cameras' pictures for the overlay, between the canvases below and
+    /// above its order, placed where the main camera shows it.
+    /// </summary>
+    [Fact]
+    public void ARendererWithAnOverlayOrderIsDrawnAmongTheOverlayCanvasesWhereTheMainCameraShowsIt()
+    {
+        var camera = MainCamera();
+        camera.OrthographicSize = 5f;
+        camera.Transform.Position = new Vector3(2f, 0f, -10f);
+        UIRig.Image("Button", UIRig.Canvas("Frame", sortingOrder: 100), Vector2.Zero, new Vector2(100f, 100f));
+        UIRig.Image("Band", UIRig.Canvas("Captions", sortingOrder: 32765), Vector2.Zero, new Vector2(100f, 100f));
+        var sprite = RenderFixture.SolidSprite(100, 100, Rgba32.White);
+        RenderFixture.AddSprite("Scene", sprite, Vector3.Zero).SortingOrder = 1000;
+        var hint = RenderFixture.AddSprite("Hint", sprite, new Vector3(3f, 1f, 0f));
+        hint.OverlayOrder = 200;
+        rig.Step();
+
+        var world = RenderSystem.Current.Prepare(camera);
+        var overlay = RenderSystem.Current.PrepareOverlay(1280, 720);
+
+        Assert.Equal(new[] { "Scene" }, Enumerable.Range(0, world.Count).Select(i => ((Component)world[i].Source).Name));
+        Assert.Equal(new[] { "Frame", "Hint", "Captions" }, Enumerable.Range(0, overlay.Count).Select(i => ((Component)overlay[i].Source).Name));
+        var corners = overlay.VerticesOf(overlay[1]).ToArray().Select(v => v.Position).ToArray();
+        var centre = new Vector2(corners.Average(p => p.X), corners.Average(p => p.Y));
+        Assert.True(Vector2.Distance(new Vector2(640f + 72f, 360f + 72f), centre) < 0.01f, $"the hint is drawn at {centre}");
+    }
+
     [Fact]
     public void TextIsDrawnAsRasterisedLinesOnWholePixels()
     {

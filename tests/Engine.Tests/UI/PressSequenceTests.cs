@@ -42,6 +42,23 @@ public class PressSequenceTests : IDisposable
             lines);
     }
 
+    /// <summary>A press the window ended (the touch called off) ends the drag where it is, and clicks nothing.</summary>
+    [Fact]
+    public void ACanceledPressEndsItsDragWhereItIsWithoutAClick()
+    {
+        var item = Logged(UIRig.Image("Item", canvas, Vector2.Zero, new Vector2(100f, 100f)));
+        item.Object.AddComponent<DragLog>().Lines = lines;
+        item.Object.AddComponent<DropLog>().Lines = lines;
+
+        rig.Injected.Press(new Vector2(400f, 300f));
+        rig.Injected.MoveMouse(new Vector2(420f, 300f));
+        rig.Step(2);
+        rig.Injected.Cancel();
+        rig.Step(2);
+
+        Assert.Equal(new[] { "Item enter", "Item down", "Item begin-drag", "Item drag 20", "Item up", "Item drop", "Item end-drag", "Item exit" }, lines);
+    }
+
     [Fact]
     public void ADragHandedToAnotherObjectTakesThePressAndTheClick()
     {

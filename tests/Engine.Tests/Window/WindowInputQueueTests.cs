@@ -89,15 +89,19 @@ public class WindowInputQueueTests
         Assert.True(input.GetMouseButtonDown(0));
     }
 
-    /// <summary>A hold whose release was lost ends, made up or by the next press, and every press after it is a press.</summary>
+    /// <summary>
+    /// A hold whose release may be lost ends canceled (made up, or by the next press), its release once it comes
+    /// changes nothing, and every press after it is a press.
+    /// </summary>
     [Fact]
-    public void AHeldButtonEndsWhereThePointerWasAndTheNextPressIsAPress()
+    public void AHeldButtonIsCanceledWhereThePointerWasAndTheNextPressIsAPress()
     {
         var (host, input, queue) = Rig();
         queue.Add(WindowInputEvent.Press(Elsewhere));
         queue.Add(WindowInputEvent.Move(PlayButton));
-        queue.ReleaseHeld();
-        queue.ReleaseHeld();
+        queue.CancelHeld();
+        queue.CancelHeld();
+        var waited = queue.AwaitsRelease(0);
         queue.Add(WindowInputEvent.Release(PlayButton));
         queue.Add(WindowInputEvent.Press(PlayButton));
         queue.Add(WindowInputEvent.Press(Elsewhere));
@@ -109,8 +113,24 @@ public class WindowInputQueueTests
             seen.Add($"{Edges(input)} at {input.MousePosition.X}");
         }
 
-        Assert.Equal(["down 0 at 100", "up 0 at 640", "down 0 at 640", "up 0 at 640", "down 0 at 100", " at 100"], seen);
-        Assert.True(input.GetMouseButton(0) && queue.IsHeldWhenTaken(0));
+        Assert.Equal(["down 0 at 100", "cancel 0 at 640", "down 0 at 640", "cancel 0 at 640", "down 0 at 100", " at 100"], seen);
+        Assert.True(waited && input.GetMouseButton(0) && queue.IsHeldWhenTaken(0) && !queue.AwaitsRelease(0));
+    }
+
+    /// <summary>A release that went elsewhere ends the hold canceled, and a canceled press stops waiting for its own.</summary>
+    [Fact]
+    public void AReleaseLostElsewhereEndsTheHoldCanceledAndTheWait()
+    {
+        var (host, input, queue) = Rig();
+        queue.Add(WindowInputEvent.Press(PlayButton));
+        queue.TakeLostRelease(0);
+        host.Step(2);
+        Assert.True(input.GetMouseButtonCanceled(0) && !queue.AwaitsRelease(0));
+
+        queue.Add(WindowInputEvent.Press(PlayButton));
+        queue.CancelHeld();
+        queue.TakeLostRelease(0);
+        Assert.False(queue.AwaitsRelease(0));
     }
 
     /// <summary>Positions become engine pixels by the size of the frame that takes them, not the one they came in.</summary>
@@ -150,7 +170,7 @@ public class WindowInputQueueTests
 
             if (input.GetMouseButtonUp(button))
             {
-                return $"up {button}";
+                return input.GetMouseButtonCanceled(button) ? $"cancel {button}" : $"up {button}";
             }
         }
 

@@ -65,6 +65,15 @@ internal static partial class MapSky
         return SKPath.ParseSvgPathData(element.Attribute("d")!.Value);
     }
 
+    /// <summary>The areas of the shapes of those ids that the picture draws after (over) the shape of the first id.</summary>
+    public static SKPath[] DrawnAfter(XDocument picture, string id, params string[] over)
+    {
+        var elements = picture.Descendants().ToList();
+        var under = elements.FindIndex(element => (string?)element.Attribute("id") == id);
+        return over.Where(name => elements.FindIndex(element => (string?)element.Attribute("id") == name) > under)
+            .Select(name => Shape(picture, name)).ToArray();
+    }
+
     [GeneratedRegex(@"translate\(\s*([-\d.]+)[\s,]+([-\d.]+)\s*\)\s*scale\(\s*([-\d.]+)\s*\)")]
     private static partial Regex Placing();
 

@@ -123,6 +123,9 @@ public sealed class DrawList
         farClip = float.PositiveInfinity;
     }
 
+    /// <summary>World points added from now on are projected as the camera shows them, onto the overlay's screen.</summary>
+    internal void ProjectThrough(Camera camera) => WorldToScreen = camera.WorldToScreenMatrix;
+
     /// <summary>A list of one quad showing a whole texture over its own size, for a host to lay down as a backdrop.</summary>
     internal void BeginWholeTexture(Texture texture)
     {

@@ -60,6 +60,12 @@ public abstract class Renderer : Component, IDrawOrder
 
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// Null: the cameras draw the renderer. A number: the overlay draws it instead, among the overlay canvases at this
+    /// sorting order, where the main camera shows it; so it lies over every camera's picture and the lower canvases.
+    /// </summary>
+    public int? OverlayOrder { get; set; }
+
     /// <summary>Ties of layer, order and distance are drawn in this order, older first.</summary>
     public long CreationOrder => creationOrder;
 
@@ -101,8 +107,9 @@ public abstract class Renderer : Component, IDrawOrder
     [field: NoCopy]
     internal int RegistryIndex { get; set; } = -1;
 
-    /// <summary>The sort key of what this renderer adds at a distance from the camera.</summary>
-    protected DrawKey KeyAt(float distance, int part = 0) => new(SortingLayerIndex, SortingOrder, distance, creationOrder, part);
+    /// <summary>The sort key of what this renderer adds at a distance from the camera (in the overlay, at its overlay order).</summary>
+    protected DrawKey KeyAt(float distance, int part = 0) =>
+        OverlayOrder is { } overlay ? new(0, overlay, distance, creationOrder, part) : new(SortingLayerIndex, SortingOrder, distance, creationOrder, part);
 
     /// <summary>Projects, culls and adds what this renderer draws to a camera's list.</summary>
     protected internal abstract void Emit(DrawList list);

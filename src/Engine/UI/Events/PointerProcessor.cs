@@ -11,8 +11,8 @@ namespace Engine.UI;
 /// begin-drag to the nearest drag handler, then drag; a drag handler other than the pressed object takes the press:
 /// the pressed object gets pointer-up at once and loses its click.
 /// Release: pointer-up to the pressed object wherever the finger is; click to it when the click handler under the
-/// finger is that object and the click is still due; drop under the finger and end-drag to the dragged object when
-/// dragging; exit.
+/// finger is that object and the click is still due (never when the touch was called off); drop under the finger
+/// and end-drag to the dragged object when dragging; exit.
 /// </summary>
 internal sealed class PointerProcessor
 {
@@ -62,7 +62,7 @@ internal sealed class PointerProcessor
 
         if (frame.Released)
         {
-            Release(over);
+            Release(over, frame.Canceled);
         }
         else
         {
@@ -101,11 +101,11 @@ internal sealed class PointerProcessor
         data.PointerDrag = EventDispatch.GetEventHandler<IDragHandler>(over);
     }
 
-    private void Release(SceneObject? over)
+    private void Release(SceneObject? over, bool canceled)
     {
         EventDispatch.Execute(data.PointerPress, data, EventDispatch.PointerUp);
         var clickHandler = EventDispatch.GetEventHandler<IPointerClickHandler>(over);
-        if (data.PointerPress is not null && ReferenceEquals(data.PointerPress, clickHandler) && data.EligibleForClick)
+        if (!canceled && data.PointerPress is not null && ReferenceEquals(data.PointerPress, clickHandler) && data.EligibleForClick)
         {
             EventDispatch.Execute(data.PointerPress, data, EventDispatch.PointerClick);
         }

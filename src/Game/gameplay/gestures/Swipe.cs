@@ -94,7 +94,8 @@ public sealed class Swipe : Behaviour
             activeInput = false;
             var at = new Vector3(pointer, 0f);
             OnSwipeMouseUP?.Invoke(at);
-            if (IsClick(pointer))
+            // A press the window ended is no click.
+            if (IsClick(pointer) && !Engine.Input.Input.GetMouseButtonCanceled(0))
             {
                 var sinceLastClick = clickTimer;
                 clickTimer = 0f;

@@ -19,12 +19,12 @@ public static class MapHouseData
             new(Scenes.QuillowMuka, Scenes.None),
             new(Scenes.FatherCabinet, Scenes.BedroomSleep),
         }),
-        new(Houses.Zindle, "zindle_house", new Vector2(-6.3f, 1.5f), 1.85f, new CloudEntry[]
+        new(Houses.Zindle, "zindle_house", new Vector2(-6.3f, 1.35f), 1.85f, new CloudEntry[]
         {
             new(Scenes.ZindleKitchen, Scenes.None),
             new(Scenes.ZindleWasherRoom, Scenes.None),
             new(Scenes.ZindleRoom, Scenes.None),
-        }),
+        }, StillPhase: MathF.PI / 4f),
         new(Houses.Brimo, "brimo_house", new Vector2(2.1f, 1.5f), 1.9f, new CloudEntry[]
         {
             new(Scenes.BrimoRoom, Scenes.BrimoSleeping),
@@ -62,8 +62,12 @@ public static class MapHouseData
         }),
     };
 
-    /// <summary>One house: which it is, its picture under Art/Map, its place, its ring radius and its clouds.</summary>
-    public sealed record HouseEntry(Houses House, string Art, Vector2 Position, float RingRadius, IReadOnlyList<CloudEntry> Clouds);
+    /// <summary>
+    /// One house: which it is, its picture under Art/Map, its place, its ring radius and its clouds. A ring with a
+    /// still phase (radians from straight up, clockwise) holds its clouds there instead of circling: the house in the
+    /// top left corner, whose circling clouds would pass under the back button.
+    /// </summary>
+    public sealed record HouseEntry(Houses House, string Art, Vector2 Position, float RingRadius, IReadOnlyList<CloudEntry> Clouds, float? StillPhase = null);
 
     /// <summary>One cloud: its scene (its picture is Art/Map/icons/&lt;scene&gt;) and the sleep variant, or none.</summary>
     public readonly record struct CloudEntry(Scenes Scene, Scenes Sleep);

@@ -66,7 +66,7 @@ public static class MapSceneBuilder
         house.house = entry.House;
         house.houseState = HouseStates.Open;
         house._usingRaycastHit = true;
-        house.rotateClouds = true;
+        house.rotateClouds = entry.StillPhase is null;
         house.distanceFromCenter = entry.RingRadius;
         house.rotationSpeed = MapHouseData.RingTurnRate / entry.Clouds.Count;
         house.scenes = entry.Clouds.Select(c => c.Scene).ToArray();
@@ -79,6 +79,10 @@ public static class MapSceneBuilder
             sceneCloud.Object.Name = sceneCloud.scene.ToString();
             sceneCloud.sleepScene = entry.Clouds[i].Sleep;
             sceneCloud._houseCollider = collider;
+            if (entry.StillPhase is { } phase)
+            {
+                sceneCloud.Transform.LocalPosition = Storyhouses.House.RingPosition(i, house.buttons.Count, phase, entry.RingRadius);
+            }
         }
 
         return house;

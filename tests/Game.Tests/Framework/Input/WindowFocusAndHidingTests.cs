@@ -11,7 +11,8 @@ namespace Game.Tests.Framework.Input;
 
 /// <summary>
 /// The game in its window while another program holds the keyboard, and while the window is off the screen: clicks
-/// still count, a button whose release went elsewhere does not stay down, and a hidden game is silent.
+/// still count, a press the window lost is one press that clicks nothing, a button whose release went elsewhere
+/// does not stay down, and a hidden game is silent.
 /// </summary>
 public class WindowFocusAndHidingTests
 {
@@ -23,9 +24,17 @@ public class WindowFocusAndHidingTests
     public void AClickWhileAnotherWindowHasTheKeyboardReachesTheMap() =>
         WindowTestRunner.Run(ClickWithTheFocusElsewhere, string.Empty, TimeSpan.FromMinutes(4));
 
-    [Fact]
-    public void AButtonReleasedWhileTheWindowWasHiddenIsUpAndTheNextClickOnPlayReachesTheMap() =>
-        WindowTestRunner.Run(ReleaseWhileHidden, string.Empty, TimeSpan.FromMinutes(4));
+    [Theory]
+    [InlineData(nameof(Nothing))]
+    [InlineData(nameof(Play))]
+    public void AButtonReleasedWhileTheWindowWasHiddenIsUpOpensNothingAndTheNextClickOnPlayReachesTheMap(string pressedOn) =>
+        WindowTestRunner.Run(ReleaseWhileHidden, pressedOn, TimeSpan.FromMinutes(4));
+
+    [Theory]
+    [InlineData("focus")]
+    [InlineData("hide")]
+    public void OnePressHeldWhileTheWindowLosesTheFocusOrIsHiddenAndShownIsOnePressAndOneRelease(string how) =>
+        WindowTestRunner.Run(HoldThroughAFocusLossOrAHide, how, TimeSpan.FromMinutes(4));
 
     [Fact]
     public void APenDragWhoseReleaseWasLostEndsAndTheNextDragDraws() =>
@@ -49,13 +58,13 @@ public class WindowFocusAndHidingTests
         }
     }
 
-    /// <summary>Pressed on nothing, taken off the screen, released there, shown again: then a click on Play.</summary>
-    private static void ReleaseWhileHidden(string unused)
+    /// <summary>Pressed on nothing or on Play, taken off the screen, released there, shown again: then a click on Play.</summary>
+    private static void ReleaseWhileHidden(string pressedOn)
     {
         using var game = new WindowGame(nameof(Scenes.MainMenu));
         game.ArriveAt(nameof(Scenes.MainMenu));
         game.Step(120);
-        game.Input.PressAt(Nothing);
+        game.Input.PressAt(pressedOn == nameof(Play) ? Play : Nothing);
         game.Step(10);
         game.Input.Unmap();
         game.Step(5);
@@ -67,10 +76,45 @@ public class WindowFocusAndHidingTests
             throw new InvalidOperationException("The button released while the window was hidden is still held.");
         }
 
+        if (!game.IsAt(nameof(Scenes.MainMenu)))
+        {
+            throw new InvalidOperationException($"A press on {pressedOn} the hidden window ended opened {SceneLoaderBase.GetCurrentSceneName()}.");
+        }
+
         game.Input.ClickAt(Play);
         if (!game.StepUntil(() => game.IsAt(nameof(Scenes.Map)), 600))
         {
             throw new InvalidOperationException("After a release the window never saw, a click on Play did not reach the map.");
+        }
+    }
+
+    /// <summary>Pressed on nothing; the keyboard goes elsewhere, or the window is taken off the screen and shown again; then released.</summary>
+    private static void HoldThroughAFocusLossOrAHide(string how)
+    {
+        using var game = new WindowGame(nameof(Scenes.MainMenu));
+        game.ArriveAt(nameof(Scenes.MainMenu));
+        game.Step(120);
+        var edges = new SceneObject("Edges").AddComponent<ButtonEdges>();
+        game.Input.PressAt(Nothing);
+        game.Step(10);
+        if (how == "focus")
+        {
+            game.Input.FocusElsewhere();
+            game.Step(10);
+        }
+        else
+        {
+            game.Input.Unmap();
+            game.Step(5);
+            game.Input.Map();
+            game.StepUntilShown();
+        }
+
+        game.Input.Release();
+        game.Step(30);
+        if (edges.Seen != "down up")
+        {
+            throw new InvalidOperationException($"One press held through a {how} reached the game as \"{edges.Seen}\".");
         }
     }
 
@@ -148,6 +192,25 @@ public class WindowFocusAndHidingTests
         if (shownLevel < -50 || hiddenLevel > -90 || againLevel < -50)
         {
             throw new InvalidOperationException($"Levels {shownLevel:F1} dB shown, {hiddenLevel:F1} dB hidden, {againLevel:F1} dB shown again.");
+        }
+    }
+
+    /// <summary>Button 0's presses and releases as the game reads them, frame by frame.</summary>
+    private sealed class ButtonEdges : Behaviour
+    {
+        public string Seen { get; private set; } = string.Empty;
+
+        protected override void OnUpdate()
+        {
+            if (Engine.Input.Input.GetMouseButtonDown(0))
+            {
+                Seen = $"{Seen} down".Trim();
+            }
+
+            if (Engine.Input.Input.GetMouseButtonUp(0))
+            {
+                Seen = $"{Seen} up".Trim();
+            }
         }
     }
 

@@ -41,7 +41,10 @@ public class SceneFrameTests
         new(Scenes.FindObjects, "wait 3.5", Sought: Numbered(FindObjectsSceneBuilder.ObjectName, FindObjectsSceneBuilder.Things.Length)),
         new(Scenes.ItemsInTheCloset, "wait 1.5", Sought: Numbered(ItemsInTheClosetSceneBuilder.ItemName, ItemsInTheClosetSceneBuilder.Items.Length).Append(ItemsInTheClosetSceneBuilder.KeyName).ToArray()),
         new(Scenes.SearchForShipsThroughBinoculars, "wait 6.5", Roaming: Ships.Append(SearchForShipsThroughBinocularsSceneBuilder.SubmarineName).Append(SearchForShipsThroughBinocularsSceneBuilder.LensName).ToArray(), Sought: Ships, Focus: Ships, SidewaysFocus: true),
-        new(Scenes.MainEmitterSwitch, "wait 6", Whole: new[] { LampRoomParts.HatchName }, Sought: Numbered(MainEmitterSwitchSceneBuilder.PartName, MainEmitterSwitchSceneBuilder.Parts.Length)),
+        new(Scenes.QuillowMuka, "wait 19", Sought: FlourSceneCleaning),
+        new(Scenes.MainEmitter, "wait 1", Whole: new[] { LampRoomParts.HatchName, LampRoomParts.MoonName }),
+        new(Scenes.MainEmitterSleep, "wait 1", Whole: new[] { LampRoomParts.HatchName, LampRoomParts.MoonName }),
+        new(Scenes.MainEmitterSwitch, "wait 6", Whole: new[] { LampRoomParts.HatchName, LampRoomParts.MoonName }, Sought: Numbered(MainEmitterSwitchSceneBuilder.PartName, MainEmitterSwitchSceneBuilder.Parts.Length)),
         new(Scenes.Constellations, "wait 3", Roaming: Stars, Sought: Stars, Focus: ConstellationsSceneBuilder.Figures.Select(figure => figure.Name).ToArray()),
         new(Scenes.FatherCabinet, "wait 10.5", Sought: CabinetProps, Banner: true,
             Then: ("wait 2\ntap Curtains\nwait 8.5", new[] { FatherCabinetWindow.DustName, FatherCabinetWindow.WindowName })),
@@ -60,6 +63,10 @@ public class SceneFrameTests
     /// <summary>Every prop the cabinet's search lets the child tap.</summary>
     private static string[] CabinetProps => new[] { FatherCabinetWindow.CurtainsName, "LampFatherCabinet", "Laptop", "Libra", "ImageRotation1", "ImageRotation2", "ObjectShift", "BookDropItem", "FatherCabinetPlayer" }
         .Concat(FatherCabinetProps.HideNSeekData.Select(prop => prop.Name)).ToArray();
+
+    /// <summary>While the flour scene asks for the brush: the brush, the kittens it cleans and the room's flour.</summary>
+    private static string[] FlourSceneCleaning => new[] { QuillowMukaSceneBuilder.BrushName, QuillowMukaKitten.Dorrin.Name, QuillowMukaKitten.Pimsy.Name, QuillowMukaKitten.Rufko.Name }
+        .Concat(QuillowMukaSceneBuilder.RoomStains.Select(stain => stain.Name)).ToArray();
 
     private static string[] Numbered(string name, int count) => Enumerable.Range(0, count).Select(i => name + i).ToArray();
 
@@ -142,7 +149,7 @@ public class SceneFrameTests
     /// <summary>Each house's ring is opened and turned through a whole circle while the map's caption shows.</summary>
     [Theory]
     [MemberData(nameof(ScreenSizes))]
-    public void OnTheMapTheCaptionCoversNoHouseCloudOrPlayButton(int width, int height)
+    public void OnTheMapNeitherTheCaptionNorTheBackButtonCoversAHouseCloudOrPlayButton(int width, int height)
     {
         using var game = new GameTestHost();
         game.WriteResource("LanguageText/Textenglish.json", """{ "data": [ { "key": "lumo-1", "text": "Hello, friend! Welcome to the town of story houses!" } ] }""");
@@ -150,6 +157,7 @@ public class SceneFrameTests
         game.Play("wait 1");
         Assert.NotNull(VoiceCaptions.Instance!.ShownText);
         var band = VoiceCaptions.Instance.Object.GetComponentsInChildren<RectTransform>().Single(r => r.Object.Name == VoiceCaptions.BandName).GetScreenRect();
+        var back = RectTransform.Of(SceneObject.Find(SceneParts.BackButtonName)!)!.GetScreenRect();
         game.StepSeconds(4f);
 
         const int Turns = 72;
@@ -164,8 +172,9 @@ public class SceneFrameTests
                 foreach (var shown in MapController.instance.houses.SelectMany(h => h.GetComponentsInChildren<SpriteRenderer>()))
                 {
                     var rect = ScreenRect(shown.Bounds);
-                    var covered = shown.Object.ActiveInHierarchy && rect.Width > 0f && Overlap(rect, band);
-                    Assert.False(covered, $"the caption at {band} covers {shown.Object.Name} at {rect} ({width}x{height}, {house.Object.Name}'s ring)");
+                    var seen = shown.Object.ActiveInHierarchy && rect.Width > 0f;
+                    Assert.False(seen && Overlap(rect, band), $"the caption at {band} covers {shown.Object.Name} at {rect} ({width}x{height}, {house.Object.Name}'s ring)");
+                    Assert.False(seen && Overlap(rect, back), $"the back button at {back} covers {shown.Object.Name} at {rect} ({width}x{height}, {house.Object.Name}'s ring)");
                 }
             }
         }
@@ -176,11 +185,7 @@ public class SceneFrameTests
     [MemberData(nameof(ScreenSizes))]
     public void TheMapShowsItsSunAndEveryCloudWhole(int width, int height)
     {
-        using var game = new GameTestHost();
-        game.BootInto(Scenes.Map, width: width, height: height);
-        game.Play("wait 1");
-        var picture = XDocument.Load(MapSky.PicturePath);
-        var view = MapViewOfItsPicture(picture);
+        var (picture, view) = MapPictureInView(width, height);
         foreach (var (name, area) in MapSky.Pieces(picture))
         {
             var whole = area.X >= view.X && area.XMax <= view.XMax && area.Y >= view.Y && area.YMax <= view.YMax;
@@ -197,11 +202,7 @@ public class SceneFrameTests
     [MemberData(nameof(ScreenSizes))]
     public void TheMapsSkyAboveTheHillsShowsNoEdgeOfTheSeaOrOfTheSkyItself(int width, int height)
     {
-        using var game = new GameTestHost();
-        game.BootInto(Scenes.Map, width: width, height: height);
-        game.Play("wait 1");
-        var picture = XDocument.Load(MapSky.PicturePath);
-        var view = MapViewOfItsPicture(picture);
+        var (picture, view) = MapPictureInView(width, height);
         using var sky = MapSky.Shape(picture, "sky");
         using var sea = MapSky.Shape(picture, "sea");
         using var hills = MapSky.Shape(picture, "hills");
@@ -222,6 +223,36 @@ public class SceneFrameTests
             .Where(point => MathF.Abs(point.Y - horizon) > 0.5f && !InTheGround(point))
             .Where(point => point.X > view.X + 0.5f && point.X < view.XMax - 0.5f && point.Y > view.Y + 0.5f && point.Y < view.YMax - 0.5f).ToArray();
         Assert.True(inTheSky.Length == 0, $"the sea's edge below its horizon at {horizon} stands in the sky of the view {view} at {inTheSky.Length} points, from {string.Join(", ", inTheSky.Take(4))} ({width}x{height})");
+    }
+
+    /// <summary>
+    /// The shore's sand shows no edge of its own in the map's view: its outline there runs along the drawn shoreline,
+    /// or lies behind the ground drawn after it (the hills, the land), and so do both ends of the shoreline.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ScreenSizes))]
+    public void TheMapsShoreShowsNoEdgeButItsShoreline(int width, int height)
+    {
+        var (picture, view) = MapPictureInView(width, height);
+        using var shore = MapSky.Shape(picture, "shore");
+        using var shoreline = MapSky.Shape(picture, "shoreline");
+        var drawnAfter = MapSky.DrawnAfter(picture, "shore", "hills", "land");
+        bool Hidden(SKPoint point) => drawnAfter.Any(ground => ground.Contains(point.X, point.Y))
+            || point.X < view.X || point.X > view.XMax || point.Y < view.Y || point.Y > view.YMax;
+
+        using var along = new SKPathMeasure(shoreline);
+        var line = Enumerable.Range(0, (int)along.Length + 1).Select(at => along.GetPosition(at)).ToArray();
+        using var outline = new SKPathMeasure(shore, forceClosed: true);
+        var edge = Enumerable.Range(0, (int)outline.Length).Select(at => outline.GetPosition(at))
+            .Where(point => !Hidden(point) && !line.Any(on => SKPoint.Distance(on, point) < 2f)).ToArray();
+        Assert.True(edge.Length == 0, $"the shore's sand has an edge of its own in the view {view} at {edge.Length} points, from {string.Join(", ", edge.Take(4))} ({width}x{height})");
+
+        var ends = new[] { line[0], line[^1] }.Where(end => !Hidden(end)).ToArray();
+        Assert.True(ends.Length == 0, $"the shoreline stops in the open at {string.Join(", ", ends)} in the view {view} ({width}x{height})");
+        foreach (var ground in drawnAfter)
+        {
+            ground.Dispose();
+        }
     }
 
     /// <summary>The views the planet search chooses itself: its start, and each planet centred once found, where the next is asked.</summary>
@@ -311,6 +342,16 @@ public class SceneFrameTests
         ScreenInfo.Height = 1080;
         game.Step();
         Assert.Equal(PlonketGhostSceneBuilder.CameraHeight, camera.OrthographicSize, 0.001f);
+    }
+
+    /// <summary>The map's background picture and the part of it the map shows at rest on a screen of that size.</summary>
+    private static (XDocument Picture, Rect View) MapPictureInView(int width, int height)
+    {
+        using var game = new GameTestHost();
+        game.BootInto(Scenes.Map, width: width, height: height);
+        game.Play("wait 1");
+        var picture = XDocument.Load(MapSky.PicturePath);
+        return (picture, MapViewOfItsPicture(picture));
     }
 
     /// <summary>The part of the map's background picture its camera shows, in the picture's units (x right, y down).</summary>

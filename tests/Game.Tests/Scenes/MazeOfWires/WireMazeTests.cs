@@ -69,7 +69,7 @@ public sealed class WireMazeTests : IDisposable
     public void EverySeventhTapBringsTheHintLine()
     {
         Boot(5);
-        var cross = SceneObject.Find(MazeOfWiresSceneBuilder.TileName + "1")!.GetComponent<Wires>()!;
+        var cross = Step.wires.First(tile => tile.type == WiresType.Quadruple);
         for (var tap = 1; tap <= 15; tap++)
         {
             // Each line is over before the next can start.

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine;
+using Engine.Rendering;
 using Orvan.Audio;
 using Storyhouses;
 using Xunit;
@@ -60,5 +62,22 @@ public sealed class BrushTests : IDisposable
         Assert.False(rig.Game.Host.StepUntil(() => hand.Object.ActiveSelf, 8 * 60), "the hand shows again");
     }
 
+    [Fact]
+    public void TheBrushLiesBehindTheKittensWalkingInAndIsDrawnOverThemOnceTaken()
+    {
+        var brush = rig.Brush.GetComponent<SpriteRenderer>()!;
+        var kittens = rig.Kittens.SelectMany(kitten => kitten.GetComponentsInChildren<Renderer>()).ToArray();
+        rig.Game.StepSeconds(1.5f);
+        Assert.All(kittens, part => Assert.True(DrawnOver(part, brush), $"{part.Object.Name} is drawn under the brush on the floor"));
+
+        rig.WaitForTheCleaning();
+        rig.PressAndDragBrush(new Vector3(1f, 0f, 0f));
+        rig.Release();
+        Assert.All(kittens, part => Assert.True(DrawnOver(brush, part), $"the brush in hand is drawn under {part.Object.Name}"));
+    }
+
     public void Dispose() => rig.Dispose();
+
+    private static bool DrawnOver(Renderer upper, Renderer lower) =>
+        (SortingLayers.IndexOf(upper.SortingLayerName), upper.SortingOrder).CompareTo((SortingLayers.IndexOf(lower.SortingLayerName), lower.SortingOrder)) > 0;
 }

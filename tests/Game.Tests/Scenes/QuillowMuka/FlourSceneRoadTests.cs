@@ -16,14 +16,14 @@ public sealed class FlourSceneRoadTests
         drag-at 2.3 0.3 5.1 0.3
         drag-at 5.1 1.1 2.3 1.1
         drag-at 2.3 1.9 5.1 1.9
-        drag-at 3.7 -3.9 6.5 -3.9
-        drag-at 6.5 -3.1 3.7 -3.1
-        drag-at 3.7 -2.3 6.5 -2.3
+        drag-at 3.8 -2.8 6.6 -2.8
+        drag-at 6.6 -2.0 3.8 -2.0
+        drag-at 3.8 -1.2 6.6 -1.2
         drag-at 6.5 -2.7 9.3 -2.7
         drag-at 9.3 -1.9 6.5 -1.9
         drag-at 6.5 -1.1 9.3 -1.1
-        drag-at -2.5 -4.3 0.5 -4.3
-        drag-at 0.5 -3.7 -2.5 -3.7
+        drag-at -2.1 -2.9 0.9 -2.9
+        drag-at 0.9 -2.3 -2.1 -2.3
         drag-at 4.3 -1.0 6.0 -1.0
         drag-at 6.0 -0.5 4.3 -0.5
         drag-at -5.7 -0.8 -3.5 -0.8

@@ -8,7 +8,7 @@ namespace Storyhouses;
 
 /// <summary>
 /// Places the state-machine hint hand in a scene: the glove of the hint hand (fingertip at the object's origin) over
-/// its tap ripple, on the interface layer above the scene, with <see cref="AnimatorHandGraph"/>. Built hidden, set to
+/// its tap ripple, drawn in the overlay as the code-driven hand is, with <see cref="AnimatorHandGraph"/>. Built hidden, set to
 /// its first gesture; the scene's helper shows it.
 /// </summary>
 public static class AnimatorHand
@@ -20,10 +20,10 @@ public static class AnimatorHand
         var root = new SceneObject(Name);
         root.Transform.Position = new Vector3(fingertip, 0f);
         root.SetActive(false);
-        var ripple = Part(root, FingerPrefab.RipplePart, FingerPrefab.RippleArt, new Vector2(0.5f, 0.5f), FingerPrefab.SortingOrder);
+        var ripple = Part(root, FingerPrefab.RipplePart, FingerPrefab.RippleArt, new Vector2(0.5f, 0.5f), FingerPrefab.OverlayOrder);
         ripple.Color = new Color(1f, 1f, 1f, 0f);
         ripple.Transform.LocalScale = new Vector3(HandClip.RippleRestScale);
-        Part(root, FingerPrefab.HandPart, FingerPrefab.HandArt, FingerPrefab.FingertipPivot, FingerPrefab.SortingOrder + 1)
+        Part(root, FingerPrefab.HandPart, FingerPrefab.HandArt, FingerPrefab.FingertipPivot, FingerPrefab.OverlayOrder + 1)
             .Transform.LocalEulerAngles = new Vector3(0f, 0f, HandClip.Tilt);
         root.AddComponent<Animator>().Graph = AnimatorHandGraph.Build();
 
@@ -46,8 +46,7 @@ public static class AnimatorHand
         part.Transform.SetParent(root.Transform, false);
         var renderer = part.AddComponent<SpriteRenderer>();
         renderer.Sprite = FingerPrefab.Art(art, pivot);
-        renderer.SortingLayerName = SortingLayers.Interface;
-        renderer.SortingOrder = order;
+        renderer.OverlayOrder = order;
         return renderer;
     }
 }

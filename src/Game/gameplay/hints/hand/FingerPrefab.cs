@@ -9,7 +9,7 @@ namespace Storyhouses;
 /// <summary>
 /// The code-driven hint hand's template, served by the resource store at <see cref="FingerManager.FingerPrefabPath"/>:
 /// a cartoon glove pointing its finger (its fingertip at the object's origin) over a tap ripple, a skeletal figure
-/// with one clip per <see cref="FingerAnimations"/> value, drawn on the interface layer above the scene.
+/// with one clip per <see cref="FingerAnimations"/> value, drawn in the overlay at <see cref="OverlayOrder"/>.
 /// Built in the template scene, so it never runs; the pool copies it.
 /// </summary>
 public static class FingerPrefab
@@ -22,8 +22,12 @@ public static class FingerPrefab
     /// <summary>Pixels per world unit of the art: the hand stands about 1.5 units tall.</summary>
     public const float PixelsPerUnit = 125f;
 
-    /// <summary>Drawn above the scene's own sprites on the interface layer.</summary>
-    public const int SortingOrder = 500;
+    /// <summary>
+    /// The ripple's place in the overlay, the glove's one above: over the scene, every canvas of its own and the
+    /// back button, so the hand is whole wherever it points; under the voice captions (the band is the frame's, like
+    /// the message boxes and the fade, and a scene keeps what the child must touch clear of it).
+    /// </summary>
+    public const int OverlayOrder = VoiceCaptions.CanvasSortingOrder - 10;
 
     /// <summary>Where the fingertip touches, as a fraction of the hand picture from its bottom left.</summary>
     internal static readonly Vector2 FingertipPivot = new(66f / 150f, 1f - (22f / 190f));
@@ -38,12 +42,11 @@ public static class FingerPrefab
             var root = new SceneObject("FingerPrefab");
             var figure = root.AddComponent<SkeletalFigure>();
             var ripple = Part(RipplePart, root);
-            Part(HandPart, root).Renderer.SortingOrder = 1;
+            ripple.Renderer.OverlayOrder = OverlayOrder;
+            Part(HandPart, root).Renderer.OverlayOrder = OverlayOrder + 1;
             ripple.Color = new Color(1f, 1f, 1f, 0f);
             ripple.Transform.LocalScale = new Vector3(HandClip.RippleRestScale);
             figure.Data = Data();
-            figure.SortingLayerName = SortingLayers.Interface;
-            figure.SortingOrder = SortingOrder;
             root.AddComponent<Finger>().skeleton = figure;
             return root;
         }

@@ -1,4 +1,5 @@
 using Engine.Particles;
+using Engine.Rendering;
 using Engine.UI;
 using Orvan.Audio;
 
@@ -6,17 +7,26 @@ namespace Storyhouses;
 
 /// <summary>
 /// The flour scene's brush: dragged during the cleaning it scrubs with a sound and puffs flour dust under the finger,
-/// and the child's first stroke ends the hint. The wiping itself is the masks' work.
+/// and the child's first stroke ends the hint. Once taken it is drawn on the front layer, over the kittens it brushes.
+/// The wiping itself is the masks' work.
 /// </summary>
 public sealed class MukaParticle : ClickNDrop
 {
     public const string BrushSound = "Brush_loop";
 
     public ParticleSystem? muka;
+    public SpriteRenderer? picture;
+    public int heldOrder;
 
     public override void OnBeginDrag(PointerEventData eventData)
     {
         base.OnBeginDrag(eventData);
+        if (picture is not null)
+        {
+            picture.SortingLayerName = QuillowMuka.FrontLayer;
+            picture.SortingOrder = heldOrder;
+        }
+
         if (QuillowMuka.instance is not { flag: false } step)
         {
             return;

@@ -28,7 +28,7 @@ public sealed record QuillowMukaKitten(
     /// Dorrin, in front, stops rightmost, hops and races to the front of the table; Pimsy (its art faces left, so it
     /// comes in turned round) skips to the table and ends up on it with the flour; Rufko races to the fridge.
     /// </summary>
-    public static readonly QuillowMukaKitten Dorrin = new("Dorrin", new Vector2(-11.6f, -3.6f), new Vector2(-1.2f, -3.6f), new Vector2(5.1f, -4.2f),
+    public static readonly QuillowMukaKitten Dorrin = new("Dorrin", new Vector2(-11.6f, -3.6f), new Vector2(-1.2f, -3.6f), new Vector2(5.2f, -3.1f),
         Turned: false, MukaSeconds: 1.5f, OrderShift: 20);
 
     public static readonly QuillowMukaKitten Pimsy = new("Pimsy", new Vector2(-12.5f, -2.7f), new Vector2(-3.1f, -2.7f), new Vector2(2.3f, -2.5f),

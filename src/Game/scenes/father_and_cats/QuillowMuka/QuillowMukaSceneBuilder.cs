@@ -24,8 +24,11 @@ public static class QuillowMukaSceneBuilder
 
     public const float CameraHeight = 5f;
 
-    /// <summary>The stains, the kittens at the cleaning and the brush: all kept in view on any screen.</summary>
-    public static readonly Vector2 PlayAreaMin = new(-6.6f, -4.9f);
+    /// <summary>
+    /// The stains, the kittens at the cleaning and the brush: all kept in view on any screen, and all above y -3.3,
+    /// clear of the captions' band, which covers the view's lowest 15 percent (up to y -3.47 on a wide screen).
+    /// </summary>
+    public static readonly Vector2 PlayAreaMin = new(-6.6f, -3.7f);
     public static readonly Vector2 PlayAreaMax = new(10.1f, 2.6f);
 
     /// <summary>The picture reaches past the hall, where the kittens run off, and past the 16:9 frame of the kitchen.</summary>
@@ -46,7 +49,7 @@ public static class QuillowMukaSceneBuilder
     /// <summary>The room's flour, each where the cloud left it, above what it lies on.</summary>
     public static readonly (string Name, Vector2 Position, int Order)[] RoomStains =
     {
-        ("FlourFloor", new Vector2(-1.0f, -4.0f), KitchenOrder + 500),
+        ("FlourFloor", new Vector2(-0.6f, -2.6f), KitchenOrder + 500),
         ("FlourTable", new Vector2(5.15f, -0.75f), TableOrder + 2),
         ("FlourCupboard", new Vector2(-4.6f, -0.35f), KitchenOrder + 100),
     };
@@ -58,10 +61,12 @@ public static class QuillowMukaSceneBuilder
     public static readonly Vector2 Finish = new(-15.5f, -2.6f);
     public static readonly Vector2 CloudPlace = new(3.8f, 0.3f);
     public const float CloudStartScale = 0.3f;
-    public static readonly Vector2 BrushPlace = new(-3.8f, -4.2f);
+    /// <summary>The brush lies on the floor before the cupboard, drawn among the room's things until it is taken.</summary>
+    public static readonly Vector2 BrushPlace = new(-4.6f, -2.55f);
+    public const int BrushOnTheFloorOrder = KitchenOrder + 600;
 
     /// <summary>The hint swipes left over the floor's flour, toward the brush.</summary>
-    public static readonly Vector2 HintPlace = new(-0.4f, -3.7f);
+    public static readonly Vector2 HintPlace = new(0f, -2.3f);
 
     public static void Build(Scene scene)
     {
@@ -129,12 +134,18 @@ public static class QuillowMukaSceneBuilder
         return cloud.Transform;
     }
 
-    /// <summary>The brush on the floor, always draggable and staying where it is let go, with its flour dust.</summary>
+    /// <summary>
+    /// The brush on the floor behind the kittens that walk past it, always draggable and staying where it is let go,
+    /// drawn in front of everything once taken, with its flour dust.
+    /// </summary>
     private static void BuildBrush()
     {
-        var brush = InFront(SceneParts.TappableSprite(BrushName, QuillowMukaArt.Brush, BrushPlace), BrushOrder);
+        var brush = SceneParts.TappableSprite(BrushName, QuillowMukaArt.Brush, BrushPlace);
+        brush.SortingOrder = BrushOnTheFloorOrder;
         var item = brush.Object.AddComponent<MukaParticle>();
         item.isInteractive = true;
+        item.picture = brush;
+        item.heldOrder = BrushOrder;
         item.muka = InFront(SceneParts.Dust("BrushDust", Color.White, FlourShade), BrushOrder + 1);
     }
 

@@ -6,13 +6,14 @@ namespace Storyhouses;
 
 /// <summary>
 /// The lighthouse's lamp room, shared by the scenes at the top of the lighthouse: the glass gallery round the big
-/// lamp with the night sea outside, the lamp on its pedestal in the middle, and its light (shown when lit), with the
-/// stair hatch on the left. Art is under "LampRoom/"; the camera shows 10 units around the origin.
+/// lamp with the night sea and the moon outside, the lamp on its pedestal in the middle, and its light (shown when
+/// lit), with the stair hatch on the left. Art is under "LampRoom/"; the camera shows 10 units around the origin.
 /// </summary>
 public static class LampRoomParts
 {
     public const string Art = "LampRoom/";
     public const string HatchName = "StairHatch";
+    public const string MoonName = "Moon";
     public const float CameraHeight = 5f;
     public const int RoomOrder = -100;
     public const int LampOrder = -50;
@@ -24,6 +25,9 @@ public static class LampRoomParts
 
     /// <summary>The stairs' hatch in the floor on the left, whole in the view from 4:3 to 21:9.</summary>
     public static readonly Vector2 HatchPlace = new(-5.7f, -4.2f);
+
+    /// <summary>The moon in the gallery's glass above the radio, whole in the view from 4:3 to 21:9.</summary>
+    public static readonly Vector2 MoonPlace = new(4.9f, 3.9f);
 
     /// <summary>The grandfather comes up on the right, stands by the lamp, and the stairs lead down on the left.</summary>
     public static readonly Vector2 Arrival = new(8.5f, -4.1f);
@@ -42,6 +46,7 @@ public static class LampRoomParts
         SceneParts.BackButton();
         SceneParts.Sprite("LampRoom", Art + "room", Vector2.Zero).SortingOrder = RoomOrder;
         SceneParts.Sprite(HatchName, Art + "hatch", HatchPlace).SortingOrder = RoomOrder + 1;
+        SceneParts.Sprite(MoonName, Art + "moon", MoonPlace).SortingOrder = RoomOrder + 1;
         SceneParts.Sprite("Lamp", Art + "lamp", LampPlace).SortingOrder = LampOrder;
         var light = SceneParts.Sprite("LampLight", Art + "lamp_light", LampPlace + new Vector2(0f, 0.9f));
         light.SortingOrder = LightOrder;

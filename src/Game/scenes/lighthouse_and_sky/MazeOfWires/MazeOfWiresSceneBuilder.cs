@@ -7,9 +7,8 @@ namespace Storyhouses;
 
 /// <summary>
 /// The lighthouse's fuse board: a battery on the left, two lamps on the right, and twelve wire tiles between, each
-/// placed in its correct rotation. The top lamp is fed along the top row; the bottom lamp along the middle or the
-/// bottom row, both through the tee at the bottom right. One step runs it (<see cref="MazeOfWiresController"/>),
-/// then the map. Art is under "MazeOfWires/".
+/// placed in its correct rotation, on one route that forks at a tee into the two lamps' own. One step runs it
+/// (<see cref="MazeOfWiresController"/>), then the map. Art is under "MazeOfWires/".
 /// </summary>
 public static class MazeOfWiresSceneBuilder
 {
@@ -29,28 +28,38 @@ public static class MazeOfWiresSceneBuilder
 
     public static readonly Vector2 BatteryPlace = new(-4.6f, 0f);
 
-    /// <summary>The tiles: shape, place, correct quarter turns, and for a tee its kind.</summary>
+    /// <summary>
+    /// The tiles: shape, place, correct quarter turns (counter-clockwise from the art's own way round), and for a tee
+    /// its kind. From the battery a trunk of three corners comes down into the tee; its foot on the right leads on to
+    /// the top lamp, its lower end down to the bottom one. Every tile lies on a lamp's route, and no two routes meet
+    /// after the tee.
+    /// </summary>
     public static readonly (WiresType Type, Vector2 Place, int Turns, bool TeeRight)[] Tiles =
     {
-        (WiresType.Direct, new(-3.2f, 0f), 0, false),
-        (WiresType.Quadruple, new(-1.6f, 0f), 0, false),
-        (WiresType.Rounded, new(-1.6f, 1.6f), 0, false),
-        (WiresType.Direct, new(0f, 1.6f), 0, false),
-        (WiresType.Direct, new(1.6f, 1.6f), 0, false),
+        (WiresType.Rounded, new(-3.2f, 0f), 2, false),
+        (WiresType.Rounded, new(-3.2f, 1.6f), 0, false),
+        (WiresType.Rounded, new(-1.6f, 1.6f), 3, false),
+        (WiresType.Tee, new(-1.6f, 0f), 1, false),
+        (WiresType.Rounded, new(0f, 0f), 2, false),
+        (WiresType.Rounded, new(0f, 1.6f), 0, false),
+        (WiresType.Quadruple, new(1.6f, 1.6f), 0, false),
         (WiresType.Direct, new(3.2f, 1.6f), 0, false),
-        (WiresType.Direct, new(0f, 0f), 0, false),
-        (WiresType.Tee, new(1.6f, 0f), 0, false),
         (WiresType.Rounded, new(-1.6f, -1.6f), 1, false),
         (WiresType.Direct, new(0f, -1.6f), 0, false),
-        (WiresType.Tee, new(1.6f, -1.6f), 2, true),
+        (WiresType.Direct, new(1.6f, -1.6f), 0, false),
         (WiresType.Direct, new(3.2f, -1.6f), 0, false),
     };
 
-    /// <summary>The circuits: the row of its lamp, its paths as tile indices, and whether it needs a tee's bottom exit.</summary>
-    public static readonly (float Row, int[][] Paths, bool Bottom)[] Circuits =
+    /// <summary>
+    /// The circuits: the row of its lamp, its one route as tile indices, and the tee exits it reads. The tee stands
+    /// with its foot to the right: the top lamp's current goes in at its top and out at its foot, which meet with the
+    /// tee right and one tap on; the bottom lamp's goes straight down, which meets with the tee right and two taps on.
+    /// So each lamp is lit exactly when its route's wires meet, and both only when every tile is right.
+    /// </summary>
+    public static readonly (float Row, int[] Route, bool Top, bool Middle)[] Circuits =
     {
-        (1.6f, new[] { new[] { 0, 1, 2, 3, 4, 5 } }, false),
-        (-1.6f, new[] { new[] { 0, 1, 6, 7, 10, 11 }, new[] { 0, 1, 8, 9, 10, 11 } }, true),
+        (1.6f, new[] { 0, 1, 2, 3, 4, 5, 6, 7 }, true, false),
+        (-1.6f, new[] { 0, 1, 2, 3, 8, 9, 10, 11 }, false, true),
     };
 
     /// <summary>A lamp's wire comes in at its base, this far below its middle; its bulb is this far above.</summary>
@@ -74,7 +83,7 @@ public static class MazeOfWiresSceneBuilder
         SceneParts.Sprite("Panel", Art + "panel", Vector2.Zero).SortingOrder = PanelOrder;
         SceneParts.Sprite("Battery", Art + "battery", BatteryPlace).SortingOrder = LampOrder;
         step.wires = Tiles.Select((tile, i) => BuildTile(tile.Type, tile.Place, tile.Turns, tile.TeeRight, i)).ToList();
-        step.mainWires = Circuits.Select((circuit, i) => BuildCircuit(circuit.Row, circuit.Paths.Select(path => path.Select(t => step.wires[t]).ToArray()), circuit.Bottom, i)).ToList();
+        step.mainWires = Circuits.Select((circuit, i) => BuildCircuit(circuit.Row, circuit.Route.Select(t => step.wires[t]).ToArray(), circuit.Top, circuit.Middle, i)).ToList();
         var hints = new SceneObject("Hints").AddComponent<FingerController>();
         hints.fingerManager = FingerManager.GetAvaliableFinger();
         step.fingerController = hints;
@@ -101,7 +110,7 @@ public static class MazeOfWiresSceneBuilder
         return tile;
     }
 
-    private static MainWires BuildCircuit(float row, IEnumerable<Wires[]> paths, bool bottom, int index)
+    private static MainWires BuildCircuit(float row, Wires[] route, bool top, bool middle, int index)
     {
         var lampPlace = new Vector2(LampFromRow.X, row + LampFromRow.Y);
         var lamp = SceneParts.Sprite("Lamp" + index, Art + "lamp", lampPlace);
@@ -112,8 +121,9 @@ public static class MazeOfWiresSceneBuilder
         circuit.greenLight.SetActive(false);
         circuit.sparks = SkyBursts.Burst("Sparks" + index, SparkOrder);
         circuit.sparks.Transform.Position = new Vector3(lampPlace + BulbFromLamp, 0f);
-        circuit.path = paths.Select(path => new WiresArray { wiresArray = path }).ToArray();
-        circuit.bottom = bottom;
+        circuit.path = new[] { new WiresArray { wiresArray = route } };
+        circuit.top = top;
+        circuit.middle = middle;
         return circuit;
     }
 

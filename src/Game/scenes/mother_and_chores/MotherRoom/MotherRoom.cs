@@ -44,7 +44,6 @@ public sealed class MotherRoom : MissionBase
     public const float WipedAfter = 4f;
     public const float GoodbyeAfter = 5f;
     public const float SwitchAfter = 17f;
-    public static readonly Vector2 SwitchHintOffset = new(0f, 1f);
 
     public Transform? mirror;
     public SpriteRenderer?[] mamaObj = Array.Empty<SpriteRenderer?>();
@@ -63,6 +62,9 @@ public sealed class MotherRoom : MissionBase
     public HairMamaWembi? hairMama;
     public SceneObject[] items = Array.Empty<SceneObject>();
     public FingerController? hints;
+
+    /// <summary>Where the hand taps while the areas wait for the child: on one of her make-up areas, following her.</summary>
+    public Transform? areaHintPlace;
 
     private RoutineHandle? areaHint;
 
@@ -167,6 +169,15 @@ public sealed class MotherRoom : MissionBase
 
     protected override void OnCreate() => Slot.Set(this);
 
+    /// <summary>After her walk and her head's motion in the frame, the area hint's hand stays on its area.</summary>
+    protected override void OnLateUpdate()
+    {
+        if (areaHint is not null && areaHintPlace is not null && hints is { isclick: false, fingerManager: { } hand } && IsAlive(hand))
+        {
+            hand.Transform.Position = areaHintPlace.Position with { Z = 0f };
+        }
+    }
+
     protected override void OnStart()
     {
         AudioController.PlaySound(Music, StreamGroup.MUSIC, 1f, true);
@@ -216,6 +227,7 @@ public sealed class MotherRoom : MissionBase
     private void StopAreaHint()
     {
         StopRoutine(areaHint);
+        areaHint = null;
         hints?.fingerManager?.Hide();
     }
 
@@ -231,7 +243,7 @@ public sealed class MotherRoom : MissionBase
         if (hints is not null)
         {
             hints.isclick = false;
-            var at = new Vector2(switcher.Transform.Position.X, switcher.Transform.Position.Y) + SwitchHintOffset;
+            var at = new Vector2(switcher.Transform.Position.X, switcher.Transform.Position.Y) + SwitcherParts.Toggle;
             StartRoutine(hints.ShowFinger(at.X, at.Y, FingerAnimations.Tap_Down));
         }
     }

@@ -52,6 +52,9 @@ public static class MotherRoomSceneBuilder
         new("Lips", Looks("lips_", 4), new Vector2(0f, -0.32f), new Vector2(0.42f, 0.22f)),
     };
 
+    /// <summary>The area the idle hand taps: her lips, where a tap shows at once what it does.</summary>
+    public const string HintedArea = "Lips";
+
     public const string Brows = Art + "brows";
 
     /// <summary>The hair pieces; none of them (the empty entry) means a hat instead of a clip.</summary>
@@ -111,6 +114,7 @@ public static class MotherRoomSceneBuilder
         step.backstagePoint = SceneParts.Point("BackstagePoint", Backstage);
         step.speed = WalkOffSeconds;
         step.activeAreas = areas;
+        step.areaHintPlace = areas.Single(area => area.Name == HintedArea).Transform;
         step.hairMama = hair;
         step.items = items;
         step.particle = MotherRoomParts.Sparkles(head);

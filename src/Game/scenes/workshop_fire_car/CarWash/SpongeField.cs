@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Engine.Tweening;
 using Engine.UI;
 
@@ -8,7 +9,8 @@ namespace Storyhouses;
 /// <summary>
 /// The area over the car where the sponge follows the finger. Every drag over it tells the hint that the child has
 /// acted and puts the sponge under the finger, from the scene's start; the sponge itself shows only once
-/// <see cref="EnableSponge"/> is called.
+/// <see cref="EnableSponge"/> is called. With its collider switched off the area takes no more drags, not even the
+/// rest of one that began before.
 /// </summary>
 public sealed class SpongeField : Behaviour, IDragHandler
 {
@@ -34,6 +36,11 @@ public sealed class SpongeField : Behaviour, IDragHandler
 
     public void OnDrag(PointerEventData eventData)
     {
+        if (GetComponent<BoxCollider2D>() is { Enabled: false })
+        {
+            return;
+        }
+
         FingerController.ChildActed();
         if (sponge is not null && ScenePointer.ToWorld(eventData.Position) is { } world)
         {

@@ -1,0 +1,107 @@
+using System.Runtime.InteropServices;
+using SDL;
+using static SDL.SDL3;
+
+namespace Engine.SdlHost;
+
+/// <summary>
+/// Whether the window system takes a full-screen request itself, known at once however slowly it would answer. Off
+/// X11 it always does. On X11 only a running window manager does, and it says so on the root window: its
+/// _NET_SUPPORTING_WM_CHECK names a window of the manager's that names itself the same way (a manager that ended
+/// leaves the root's property behind, not its window), and its _NET_SUPPORTED lists _NET_WM_STATE_FULLSCREEN.
+/// </summary>
+internal static unsafe partial class WindowManagerCheck
+{
+    private const string X11 = "libX11.so.6";
+    private const int Success = 0;
+    private const nuint AtomType = 4;
+    private const nuint WindowType = 33;
+
+    /// <summary>Set by the error handler while the check runs: a window it asked about is gone.</summary>
+    private static bool failed;
+
+    public static bool TakesFullScreen(SDL_Window* window)
+    {
+        if (SDL_GetCurrentVideoDriver() != "x11")
+        {
+            return true;
+        }
+
+        var display = SDL_GetPointerProperty(SDL_GetWindowProperties(window), SDL_PROP_WINDOW_X11_DISPLAY_POINTER, 0);
+        if (display == 0)
+        {
+            return false;
+        }
+
+        // The manager's window may be gone: that error is the answer, not Xlib's usual end of the process.
+        XSync(display, 0);
+        failed = false;
+        var previous = XSetErrorHandler(&OnError);
+        try
+        {
+            var root = XDefaultRootWindow(display);
+            var check = Atom(display, "_NET_SUPPORTING_WM_CHECK");
+            var manager = Property(display, root, check, WindowType, 1);
+            var live = manager.Length == 1 && Property(display, manager[0], check, WindowType, 1) is [var self] && self == manager[0];
+            var fullScreen = Atom(display, "_NET_WM_STATE_FULLSCREEN");
+            var taken = live && Property(display, root, Atom(display, "_NET_SUPPORTED"), AtomType, 4096).Contains(fullScreen);
+            XSync(display, 0);
+            return taken && !failed;
+        }
+        finally
+        {
+            XSetErrorHandler(previous);
+        }
+    }
+
+    private static nuint Atom(nint display, string name) => XInternAtom(display, name, 0);
+
+    /// <summary>A 32-bit property of that type, as Xlib hands it over (one C long an item); empty where there is none.</summary>
+    private static nuint[] Property(nint display, nuint window, nuint property, nuint type, nint longest)
+    {
+        nuint actualType, count, after;
+        int format;
+        nuint* items;
+        if (XGetWindowProperty(display, window, property, 0, longest, 0, type, &actualType, &format, &count, &after, &items) != Success)
+        {
+            return [];
+        }
+
+        try
+        {
+            return actualType == type && format == 32 ? new ReadOnlySpan<nuint>(items, (int)count).ToArray() : [];
+        }
+        finally
+        {
+            if (items is not null)
+            {
+                XFree(items);
+            }
+        }
+    }
+
+    [UnmanagedCallersOnly]
+    private static int OnError(nint display, nint error)
+    {
+        failed = true;
+        return 0;
+    }
+
+    [LibraryImport(X11)]
+    private static partial int XSync(nint display, int discard);
+
+    [LibraryImport(X11)]
+    private static partial delegate* unmanaged<nint, nint, int> XSetErrorHandler(delegate* unmanaged<nint, nint, int> handler);
+
+    [LibraryImport(X11)]
+    private static partial nuint XDefaultRootWindow(nint display);
+
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nuint XInternAtom(nint display, string name, int onlyIfExists);
+
+    [LibraryImport(X11)]
+    private static partial int XGetWindowProperty(nint display, nuint window, nuint property, nint offset, nint length, int delete, nuint type, nuint* actualType, int* format, nuint* count, nuint* after, nuint** items);
+
+    [LibraryImport(X11)]
+    private static partial int XFree(void* data);
+}

@@ -1,0 +1,191 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace Engine;
+
+/// <summary>
+/// The process's own C library, its functions found among the symbols the process has already loaded, so no library
+/// file is looked for by name. Of <c>struct stat</c> only the type bits of <c>st_mode</c> are read, at the place each
+/// system and architecture known here gives them, through the large-file calls where the plain ones have 32-bit
+/// sizes and inode numbers (which fail with EOVERFLOW on a disk with 64-bit ones). A glibc older than 2.33 exports only
+/// <c>__xstat</c> and <c>__fxstat</c>, called instead.
+/// </summary>
+internal sealed unsafe class CLibrary : ICLibrary
+{
+    public static readonly CLibrary Instance = new();
+
+    // Larger than any known system's struct stat.
+    private const int BufferBytes = 256;
+    private const int TypeMask = 0xF000;
+    private const int ExclusiveWithoutWaiting = 2 | 4; // LOCK_EX | LOCK_NB, alike on every system known here.
+
+    private readonly Layout? layout = LayoutOf(RuntimeInformation.ProcessArchitecture);
+    private readonly delegate* unmanaged<byte*, byte*, int> stat;
+    private readonly delegate* unmanaged<int, byte*, byte*, int> versionedStat;
+    private readonly delegate* unmanaged<int, byte*, int> fstat;
+    private readonly delegate* unmanaged<int, int, byte*, int> versionedFStat;
+    private readonly delegate* unmanaged<byte*, int, int> open;
+    private readonly delegate* unmanaged<int, int, int> flock;
+
+    private CLibrary()
+    {
+        if (layout is not { } known)
+        {
+            return;
+        }
+
+        stat = (delegate* unmanaged<byte*, byte*, int>)Export(known.Stat);
+        versionedStat = (delegate* unmanaged<int, byte*, byte*, int>)Export(known.VersionedStat);
+        fstat = (delegate* unmanaged<int, byte*, int>)Export(known.FStat);
+        versionedFStat = (delegate* unmanaged<int, int, byte*, int>)Export(known.VersionedFStat);
+        open = (delegate* unmanaged<byte*, int, int>)Export(known.Open);
+        flock = (delegate* unmanaged<int, int, int>)Export("flock");
+    }
+
+    public int Stat(string path, out int type)
+    {
+        type = 0;
+        if (layout is not { } known || (stat is null && versionedStat is null))
+        {
+            return ICLibrary.NoAnswer;
+        }
+
+        var buffer = stackalloc byte[BufferBytes];
+        fixed (byte* name = Utf8Path(path))
+        {
+            Marshal.SetLastSystemError(0);
+            var result = stat is not null ? stat(name, buffer) : versionedStat(known.StatVersion, name, buffer);
+            return Answer(result, buffer, known, out type);
+        }
+    }
+
+    public int FStat(SafeFileHandle file, out int type)
+    {
+        type = 0;
+        if (layout is not { } known || (fstat is null && versionedFStat is null))
+        {
+            return ICLibrary.NoAnswer;
+        }
+
+        var buffer = stackalloc byte[BufferBytes];
+        var added = false;
+        try
+        {
+            file.DangerousAddRef(ref added);
+            var descriptor = (int)file.DangerousGetHandle();
+            Marshal.SetLastSystemError(0);
+            var result = fstat is not null ? fstat(descriptor, buffer) : versionedFStat(known.StatVersion, descriptor, buffer);
+            return Answer(result, buffer, known, out type);
+        }
+        finally
+        {
+            if (added)
+            {
+                file.DangerousRelease();
+            }
+        }
+    }
+
+    public int OpenWithoutWaiting(string path, out SafeFileHandle file)
+    {
+        file = new SafeFileHandle();
+        if (layout is not { } known || open is null)
+        {
+            return ICLibrary.NoAnswer;
+        }
+
+        fixed (byte* name = Utf8Path(path))
+        {
+            Marshal.SetLastSystemError(0);
+            var descriptor = open(name, known.ReadOnlyWithoutWaiting);
+            if (descriptor < 0)
+            {
+                return Marshal.GetLastSystemError();
+            }
+
+            file = new SafeFileHandle(descriptor, ownsHandle: true);
+            return 0;
+        }
+    }
+
+    public int Lock(SafeFileHandle file)
+    {
+        if (flock is null)
+        {
+            return ICLibrary.NoAnswer;
+        }
+
+        var added = false;
+        try
+        {
+            file.DangerousAddRef(ref added);
+            Marshal.SetLastSystemError(0);
+            return flock((int)file.DangerousGetHandle(), ExclusiveWithoutWaiting) == 0 ? 0 : Marshal.GetLastSystemError();
+        }
+        finally
+        {
+            if (added)
+            {
+                file.DangerousRelease();
+            }
+        }
+    }
+
+    private static int Answer(int result, byte* buffer, Layout known, out int type)
+    {
+        type = result == 0 ? *(ushort*)(buffer + known.ModeOffset) & TypeMask : 0;
+        return result == 0 ? 0 : Marshal.GetLastSystemError();
+    }
+
+    /// <summary>
+    /// The calls and where st_mode lies for this system and architecture (read as 16 bits: its type bits are in the
+    /// low ones of Linux's 32-bit field on the little-endian architectures listed). Linux: after st_dev, st_ino and
+    /// st_nlink on x64; after st_dev and st_ino on the generic 64-bit layout and in the 32-bit systems' stat64. macOS:
+    /// after st_dev, in the 64-bit-inode struct. FreeBSD: after st_dev, st_ino and st_nlink.
+    /// </summary>
+    private static Layout? LayoutOf(Architecture architecture)
+    {
+        const int LinuxFlags = 0x800 | 0x80000; // O_NONBLOCK | O_CLOEXEC
+        if (OperatingSystem.IsLinux())
+        {
+            return architecture switch
+            {
+                Architecture.X64 => new Layout("stat", "__xstat", "fstat", "__fxstat", "open", 1, 24, LinuxFlags),
+                Architecture.Arm64 or Architecture.RiscV64 or Architecture.LoongArch64 => new Layout("stat", "__xstat", "fstat", "__fxstat", "open", 0, 16, LinuxFlags),
+                Architecture.Arm or Architecture.X86 => new Layout("stat64", "__xstat64", "fstat64", "__fxstat64", "open64", 3, 16, LinuxFlags),
+                _ => null,
+            };
+        }
+
+        if (OperatingSystem.IsMacOS())
+        {
+            const int MacFlags = 0x4 | 0x1000000;
+            return architecture switch
+            {
+                Architecture.X64 => new Layout("stat$INODE64", "", "fstat$INODE64", "", "open", 0, 4, MacFlags),
+                Architecture.Arm64 => new Layout("stat", "", "fstat", "", "open", 0, 4, MacFlags),
+                _ => null,
+            };
+        }
+
+        if (OperatingSystem.IsFreeBSD() && architecture is Architecture.X64 or Architecture.Arm64)
+        {
+            return new Layout("stat", "", "fstat", "", "open", 0, 24, 0x4 | 0x100000);
+        }
+
+        return null;
+    }
+
+    private static nint Export(string name) =>
+        name.Length > 0 && NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), name, out var address) ? address : 0;
+
+    private static byte[] Utf8Path(string path)
+    {
+        var bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(path) + 1];
+        System.Text.Encoding.UTF8.GetBytes(path, bytes);
+        return bytes;
+    }
+
+    private readonly record struct Layout(
+        string Stat, string VersionedStat, string FStat, string VersionedFStat, string Open, int StatVersion, int ModeOffset, int ReadOnlyWithoutWaiting);
+}

@@ -1,0 +1,25 @@
+using Microsoft.Win32.SafeHandles;
+
+namespace Engine;
+
+/// <summary>
+/// The C library calls the storage code makes, in front of the library itself so a test can make one answer as
+/// another system or disk would. Each call gives 0 or the errno it failed with; <see cref="NoAnswer"/> where this
+/// system's library is not known here.
+/// </summary>
+internal interface ICLibrary
+{
+    public const int NoAnswer = -1;
+
+    /// <summary><c>stat</c> of the path (links followed): the type bits of its <c>st_mode</c>.</summary>
+    int Stat(string path, out int type);
+
+    /// <summary><c>fstat</c> of an open file: the type bits of its <c>st_mode</c>.</summary>
+    int FStat(SafeFileHandle file, out int type);
+
+    /// <summary>Opens the path for reading without waiting (<c>O_NONBLOCK</c>): a FIFO opens at once, with nothing to read.</summary>
+    int OpenWithoutWaiting(string path, out SafeFileHandle file);
+
+    /// <summary>Takes an exclusive <c>flock</c> on the open file, failing at once when another open file holds one.</summary>
+    int Lock(SafeFileHandle file);
+}
