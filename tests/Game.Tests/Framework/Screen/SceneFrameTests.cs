@@ -7,6 +7,7 @@ using Engine.UI;
 using SkiaSharp;
 using Game.Tests.Map;
 using Game.Tests.Media;
+using Game.Tests.ZindleWasherRoom;
 using Storyhouses;
 using TestSupport;
 using Xunit;
@@ -44,7 +45,8 @@ public class SceneFrameTests
         new(Scenes.ItemsInTheCloset, "wait 1.5", Sought: Numbered(ItemsInTheClosetSceneBuilder.ItemName, ItemsInTheClosetSceneBuilder.Items.Length).Append(ItemsInTheClosetSceneBuilder.KeyName).ToArray()),
         new(Scenes.SearchForShipsThroughBinoculars, "wait 6.5", Roaming: Ships.Append(SearchForShipsThroughBinocularsSceneBuilder.SubmarineName).Append(SearchForShipsThroughBinocularsSceneBuilder.LensName).ToArray(), Sought: Ships, Focus: Ships, SidewaysFocus: true),
         new(Scenes.QuillowMuka, "wait 19", Sought: FlourSceneCleaning),
-        new(Scenes.ZindleWasherRoom, "wait 2.5", Sought: ZindleWasherRoomSceneBuilder.SockData.Select(sock => sock.Name).ToArray()),
+        new(Scenes.ZindleWasherRoom, "wait 2.5", Sought: ZindleWasherRoomSceneBuilder.SockData.Select(sock => sock.Name).ToArray(),
+            Then: (ZindleWasherRoomRoadTests.ToTheWash + "wait 3.5", new[] { ZindleWasherRoomSceneBuilder.BasketName })),
         new(Scenes.Basement, "wait 12", Roaming: new[] { BasementSceneBuilder.TorchAreaName }, Sought: BasementSets.All.SelectMany(set => set.Select(thing => thing.Name)).ToArray(), Banner: true),
         new(Scenes.Trainers, "wait 8", Sought: TrainersSceneBuilder.Machines.Select(machine => machine.Name).ToArray(), Asked: "wait 6"),
         new(Scenes.MainEmitter, "wait 1", Whole: new[] { LampRoomParts.HatchName, LampRoomParts.MoonName }),

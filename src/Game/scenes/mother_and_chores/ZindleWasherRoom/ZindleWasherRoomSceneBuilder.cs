@@ -35,11 +35,12 @@ public static class ZindleWasherRoomSceneBuilder
     /// <summary>The door hangs on the porthole's left edge: open it stands to the left, shut (x scale -1.8) it covers the porthole.</summary>
     public static readonly Vector2 DoorHinge = new(-3.75f, -1.5f);
 
-    /// <summary>The clean socks come out onto the floor in front of the machine.</summary>
+    /// <summary>The clean socks come out onto the floor in front of the machine once the line asking for them ends.</summary>
     public static readonly Vector2 WashedSocksPlace = new(-0.9f, -3.3f);
 
-    public static readonly Vector2 BasketPlace = new(4.2f, -3f);
-    public static readonly Vector2 InTheBasket = new(4.2f, -2.7f);
+    /// <summary>The basket stands by the wall, above the captions' band that a bottom banner lifts to the view's lowest quarter.</summary>
+    public static readonly Vector2 BasketPlace = new(4.2f, -1.45f);
+    public static readonly Vector2 InTheBasket = new(4.2f, -1.15f);
 
     /// <summary>
     /// The dirty socks lying on their sides on the floor by the wall, beside the machine and the basket, clear of a
