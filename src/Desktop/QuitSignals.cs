@@ -8,13 +8,16 @@ namespace Storyhouses.Desktop;
 /// SIGTERM, SIGINT, SIGHUP and SIGQUIT (a kill, a logout, Ctrl-C, the terminal the game was started from closing,
 /// Ctrl-\) end the game as its close button does: the frame loop stops before its next frame and the shutdown runs on
 /// the main thread (quit event, then the save). Signals that come together are that one request; one that comes once
-/// the request had time to act (<see cref="QuitRequest"/>) ends the process at once.
+/// the request had time to act (<see cref="QuitRequest"/>) ends the process at once. They stay registered for the
+/// life of the process: a signal whose handler runs only once the game has ended on its own (the X server went at
+/// the same moment) is taken as a request too, never left to the signal's own action in place of the game's exit.
 /// </summary>
-public sealed class QuitSignals : IDisposable
+public sealed class QuitSignals
 {
     /// <summary>The signals that end the game in order.</summary>
     public static readonly PosixSignal[] Signals = [PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP, PosixSignal.SIGQUIT];
 
+    // Held so they live as long as this: a registration that is collected is taken off.
     private readonly PosixSignalRegistration[] registrations;
     private readonly QuitRequest request = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -28,16 +31,6 @@ public sealed class QuitSignals : IDisposable
 
     /// <summary>Whether a signal asked the game to end.</summary>
     public bool Received => Volatile.Read(ref received) != 0;
-
-    public void Dispose()
-    {
-        foreach (var registration in registrations)
-        {
-            registration.Dispose();
-        }
-
-        AppInfo.Quitting -= BeginShutdown;
-    }
 
     private void BeginShutdown() => request.BeginShutdown(clock.Elapsed);
 

@@ -74,7 +74,7 @@ public sealed unsafe class SdlWindow : IDisposable
         {
             context = GlContext.Create(window);
         }
-        catch (InvalidOperationException)
+        catch (StartProblemException)
         {
             SDL_DestroyWindow(window);
             SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);

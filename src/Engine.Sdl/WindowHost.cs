@@ -76,8 +76,8 @@ public sealed class WindowHost : IDisposable
     /// <summary>Managed bytes the main thread allocated in the same span.</summary>
     public long LastStepAllocatedBytes { get; private set; }
 
-    /// <summary>The window was closed or the application asked to quit.</summary>
-    public bool IsClosing => window.Signals.CloseRequested || AppInfo.IsQuitRequested;
+    /// <summary>The window was closed, the application asked to quit, or the window system went away.</summary>
+    public bool IsClosing => window.Signals.CloseRequested || AppInfo.IsQuitRequested || window.WindowSystemLost;
 
     /// <summary>A host whose window fits the screen (full screen when the player left it so).</summary>
     public static WindowHost FittedToScreen(float? fixedFrameTime = null) => new(null, fixedFrameTime);
@@ -86,10 +86,16 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>
     /// Runs one frame; with a path, the frame is written there as a PNG before it is shown. While the window is
-    /// hidden it runs none: it waits a little for the window system and says false.
+    /// hidden it runs none: it waits a little for the window system and says false; once the window system is gone
+    /// it runs none either.
     /// </summary>
     public bool Step(string? screenshotPath = null)
     {
+        if (window.WindowSystemLost)
+        {
+            return false;
+        }
+
         if (window.Signals.Hidden)
         {
             window.WaitForEvents(HiddenWait);
@@ -145,7 +151,7 @@ public sealed class WindowHost : IDisposable
         {
             if (IsClosing)
             {
-                if (!AppInfo.IsQuitRequested)
+                if (window.Signals.CloseRequested && !AppInfo.IsQuitRequested)
                 {
                     Log.Info("The window was closed: the game quits.");
                 }

@@ -6,8 +6,8 @@ namespace Engine;
 
 /// <summary>
 /// Readies the methods of some assemblies on a few background threads, in the order the assemblies are given, so the
-/// first frames of a scene do not pay on the main thread for loading its types and compiling its code: a precompiled
-/// method gets its code and the types it needs, any other is compiled. Interface methods too, state machines' among
+/// first frames of a scene do not pay on the main thread for loading its types and compiling its code: the methods of
+/// an assembly with no precompiled image are compiled (those of one with an image keep it). Interface methods too, state machines' among
 /// them. With each method goes the code it calls that no precompiled image holds: generic code on the assemblies'
 /// own types or on value types, and vector maths (and what that calls in turn). It runs no static constructors and
 /// changes no state. <see cref="JitProfile"/> starts it when there is no record of a start to play.
@@ -18,6 +18,7 @@ public sealed class CodeWarmUp
         BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
 
     private readonly HashSet<Assembly> own;
+    private readonly HashSet<Assembly> precompiled;
     private readonly ConcurrentDictionary<MethodBase, bool> seen = new();
     private readonly Lazy<Type[]> types;
     private int next = -1;
@@ -25,6 +26,7 @@ public sealed class CodeWarmUp
     internal CodeWarmUp(params Assembly[] assemblies)
     {
         own = assemblies.ToHashSet();
+        precompiled = assemblies.Where(PrecompiledImage.Holds).ToHashSet();
 
         // Read on the threads, off the caller's path.
         types = new Lazy<Type[]>(() => assemblies.SelectMany(LoadableTypes).Where(static t => !t.ContainsGenericParameters).ToArray());
@@ -42,13 +44,18 @@ public sealed class CodeWarmUp
         }
     }
 
-    /// <summary>The type's methods and constructors, and the code they call that is not precompiled.</summary>
+    /// <summary>
+    /// The type's methods and constructors (left to the image when the assembly is precompiled: readying them would
+    /// fill the runtime's profile with methods play may never call), and the code they call that is not precompiled.
+    /// </summary>
     internal void Compile(Type type)
     {
+        var inImage = precompiled.Contains(type.Assembly);
         foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
         {
             // Delegates' methods are the runtime's own and have no code to compile.
-            if (!method.IsAbstract && !method.ContainsGenericParameters && (method.MethodImplementationFlags & MethodImplAttributes.Runtime) == 0 && Prepare(method))
+            if (!method.IsAbstract && !method.ContainsGenericParameters && (method.MethodImplementationFlags & MethodImplAttributes.Runtime) == 0 &&
+                (inImage || Prepare(method)))
             {
                 CompileCallees(method);
             }

@@ -22,12 +22,15 @@ public static class JitProfile
     /// start with no record to play (the first, or the first after the code changed) compiles the given assemblies'
     /// code ahead on background threads instead (<see cref="CodeWarmUp"/>).
     /// </summary>
-    public static void Start(params Assembly[] code)
+    public static void Start(params Assembly[] code) => Start(code, warmUp: true);
+
+    /// <summary>As <see cref="Start(Assembly[])"/>; without <paramref name="warmUp"/> a start with no record compiles as it goes.</summary>
+    internal static void Start(IReadOnlyList<Assembly> code, bool warmUp)
     {
         var folder = AppFolders.TemporaryCache;
-        if (!HasRecordFor(Path.Combine(folder, FileName), code))
+        if (warmUp && !HasRecordFor(Path.Combine(folder, FileName), code))
         {
-            CodeWarmUp.Start(code);
+            CodeWarmUp.Start([.. code]);
         }
 
         if (MayRecord(folder, DiskFileSystem.Instance))

@@ -7,7 +7,7 @@ namespace Game.Tests.CarWash;
 
 /// <summary>
 /// Whatever the child's finger does once the car is clean, the switch's line is the last to speak and the hand
-/// then taps the switch, one unit above it.
+/// then taps the switch's toggle.
 /// </summary>
 public sealed class SwitchPromptTests : IDisposable
 {
@@ -60,7 +60,7 @@ public sealed class SwitchPromptTests : IDisposable
         }
 
         Assert.Equal("lumo-36", rig.Voices[^1]);
-        var switchPoint = rig.Step.switcher!.Transform.Position + Vector3.UnitY;
+        var switchPoint = rig.Step.switcher!.Transform.Position + new Vector3(SwitcherParts.Toggle, 0f);
         var hand = rig.Hints.fingerManager!;
         Assert.True(rig.Game.Host.StepUntil(() => hand.Object.ActiveSelf, 8 * 60), "the hand never showed at the switch");
         Assert.Equal(switchPoint, hand.Transform.Position);

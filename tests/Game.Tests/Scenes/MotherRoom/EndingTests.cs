@@ -76,7 +76,7 @@ public sealed class EndingTests : IDisposable
         Assert.Equal(Room.SwitchAfter, rig.VoiceAt(Room.SwitchOff) - walk, Within);
         Assert.Equal(backstage(step), new Vector2(mama.Position.X, mama.Position.Y));
         rig.StepUntil(() => hand.Object.ActiveSelf, 6f, "the hint at the switch");
-        var at = step.switcher.Transform.Position + new Vector3(Room.SwitchHintOffset, 0f);
+        var at = step.switcher.Transform.Position + new Vector3(SwitcherParts.Toggle, 0f);
         Assert.True(Vector3.Distance(at, hand.Transform.Position) < 0.01f);
 
         static Vector2 backstage(Room step) => new(step.backstagePoint!.Position.X, step.backstagePoint.Position.Y);

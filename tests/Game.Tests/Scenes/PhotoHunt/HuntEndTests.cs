@@ -113,6 +113,6 @@ public sealed class HuntEndTests
         rig.StepUntil(() => hand.Object.ActiveSelf, 3f, "the hint hand shows");
         var place = stars[last].Transform.Position;
         Assert.Equal(place.X, hand.Transform.Position.X, 3);
-        Assert.Equal(place.Y + 1f, hand.Transform.Position.Y, 3);
+        Assert.Equal(place.Y, hand.Transform.Position.Y, 3);
     }
 }

@@ -26,6 +26,9 @@ public static class SwitcherParts
     /// <summary>A deep night blue that leaves the sleeping room dimly visible.</summary>
     public static readonly Color Night = new(0.04f, 0.06f, 0.2f, 0.74f);
 
+    /// <summary>Where a finger presses the switch, from its middle: its lit toggle, where a hint hand taps.</summary>
+    public static readonly Vector2 Toggle = new(0f, 0.15f);
+
     /// <summary>The switch at a wall position, darkening towards <paramref name="night"/> a sheet centred on the view.</summary>
     public static Switcher Build(Vector2 position, Vector2 viewCentre, Color night)
     {

@@ -256,7 +256,7 @@ public sealed class PhotoHuntController : MissionBase
         if (FingerController.instance is { } hint && IsAlive(hint))
         {
             var place = sky.Position;
-            yield return hint.ShowFingerInstantly(place.X, place.Y + 1f, FingerAnimations.Tap_Down);
+            yield return hint.ShowFingerInstantly(place.X, place.Y, FingerAnimations.Tap_Down);
         }
     }
 

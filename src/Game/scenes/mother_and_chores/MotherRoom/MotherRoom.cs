@@ -44,7 +44,6 @@ public sealed class MotherRoom : MissionBase
     public const float WipedAfter = 4f;
     public const float GoodbyeAfter = 5f;
     public const float SwitchAfter = 17f;
-    public static readonly Vector2 SwitchHintOffset = new(0f, 1f);
 
     public Transform? mirror;
     public SpriteRenderer?[] mamaObj = Array.Empty<SpriteRenderer?>();
@@ -244,7 +243,7 @@ public sealed class MotherRoom : MissionBase
         if (hints is not null)
         {
             hints.isclick = false;
-            var at = new Vector2(switcher.Transform.Position.X, switcher.Transform.Position.Y) + SwitchHintOffset;
+            var at = new Vector2(switcher.Transform.Position.X, switcher.Transform.Position.Y) + SwitcherParts.Toggle;
             StartRoutine(hints.ShowFinger(at.X, at.Y, FingerAnimations.Tap_Down));
         }
     }

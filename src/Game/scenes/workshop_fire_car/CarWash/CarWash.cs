@@ -115,8 +115,8 @@ public sealed class CarWash : MissionBase
         if (FingerController.instance is { } switchHints && IsAlive(switchHints))
         {
             switchHints.isclick = false;
-            var place = switcher.Transform.Position;
-            coroutineHelper = StartRoutine(switchHints.ShowFinger(place.X, place.Y + 1f, FingerAnimations.Tap_Down));
+            var place = switcher.Transform.Position + new Vector3(SwitcherParts.Toggle, 0f);
+            coroutineHelper = StartRoutine(switchHints.ShowFinger(place.X, place.Y, FingerAnimations.Tap_Down));
         }
     }
 

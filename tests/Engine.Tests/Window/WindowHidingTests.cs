@@ -1,0 +1,66 @@
+using Engine.Rendering;
+using Engine.SdlHost;
+using SDL;
+using TestSupport;
+using Xunit;
+
+namespace Engine.Tests.Window;
+
+/// <summary>
+/// The window taken off the screen and brought back as the window system says it, in each of its words (a Wayland
+/// desktop's minimise is "occluded"): while off, no frame runs or draws, the sound device is paused and the game
+/// hears the pause; once back, all resume.
+/// </summary>
+public class WindowHidingTests
+{
+    [Theory]
+    [InlineData("OCCLUDED EXPOSED")]
+    [InlineData("MINIMIZED RESTORED")]
+    [InlineData("HIDDEN SHOWN")]
+    public void AWindowOffTheScreenDrawsNothingAndIsSilentAndPausedUntilItShows(string events) =>
+        WindowTestRunner.Run(HideAndShow, events);
+
+    private static void HideAndShow(string events)
+    {
+        var (off, on) = (Event(events.Split(' ')[0]), Event(events.Split(' ')[1]));
+        using var sound = new NullSoundServer();
+        sound.UseForThisProcess();
+        using var host = new WindowHost(1280, 720, 1f / 60f);
+        var drawn = 0;
+        new SceneObject("Camera").AddComponent<Camera>().Drawn += _ => drawn++;
+        var paused = new List<bool>();
+        AppInfo.Paused += paused.Add;
+        host.Step();
+        if (drawn == 0 || !host.Audio.IsRunning)
+        {
+            throw new InvalidOperationException($"Before: {drawn} frames drawn, sound {(host.Audio.IsRunning ? "on" : "off")}.");
+        }
+
+        // The window takes the window system's events once a frame is shown: the word arrives with this frame.
+        Push(off);
+        host.Step();
+        var before = drawn;
+        var frames = Enumerable.Range(0, 5).Count(_ => host.Step());
+        var whileOff = (Frames: frames, Drawn: drawn - before, Paused: host.Audio.IsPaused, Heard: string.Join(' ', paused));
+
+        Push(on);
+        var ran = host.Step();
+        var again = (Ran: ran, Drawn: drawn > before, Paused: host.Audio.IsPaused, Heard: string.Join(' ', paused));
+        if (whileOff != (0, 0, true, "True") || again != (true, true, false, "True False"))
+        {
+            throw new InvalidOperationException($"After {events}: while off {whileOff}, then {again}.");
+        }
+    }
+
+    private static SDL_EventType Event(string name) => Enum.Parse<SDL_EventType>($"SDL_EVENT_WINDOW_{name}");
+
+    /// <summary>Puts a window event on the window system's queue, as its driver would.</summary>
+    private static unsafe void Push(SDL_EventType type)
+    {
+        var happened = new SDL_Event { type = (uint)type };
+        if (!SDL3.SDL_PushEvent(&happened))
+        {
+            throw new InvalidOperationException($"The event could not be pushed: {SDL3.SDL_GetError()}");
+        }
+    }
+}
