@@ -13,7 +13,8 @@ namespace WindowBench;
 /// each scene runs headless at a fixed frame time for the allocation per steady frame. Times are the main thread's CPU
 /// time (<see cref="ThreadCpuClock"/>) unless marked wall; the activation and the longest switch frame also show the
 /// main thread's time in the JIT and the collector's pauses in them.
-/// Options: --seconds N (20 by default), --scenes A,B,... (all by default), --start first|second: a first start (the
+/// Options: --seconds N (20 by default), --scenes A,B,... (all by default), --states (lists the driver states the
+/// scenes drew and those the driver warm-up does not draw), --start first|second: a first start (the
 /// data folder must be fresh: no JIT profile, no raster cache) or a second start (a first pass of every scene, a
 /// second a scene, runs in a process of its own first and fills the folder, as a child's first play would).
 /// </summary>
@@ -63,6 +64,7 @@ public static class SweepFixture
         var rows = new List<Row>();
         using (var window = new GameWindow(dataFolder, nameof(Scenes.MainMenu)))
         {
+            var states = Environment.GetCommandLineArgs().Contains("--states") ? DriverStates.Watch(window.Host) : null;
             var boot = new Switch();
             window.StepUntil(() => window.ActiveScene == nameof(Scenes.MainMenu) && !SceneLoaderBase.IsLoadingLevel(), record: f => boot.Record(f, window.ActiveScene, nameof(Scenes.MainMenu)));
             foreach (var scene in scenes)
@@ -77,6 +79,8 @@ public static class SweepFixture
                     Console.WriteLine($"{scene}: {exception.Message}");
                 }
             }
+
+            states?.Report();
         }
 
         foreach (var row in rows)

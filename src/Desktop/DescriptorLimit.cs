@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Engine;
 
 namespace Storyhouses.Desktop;
 
@@ -16,8 +17,8 @@ public static class DescriptorLimit
     private const int LinuxOpenFiles = 7;
     private const int BsdOpenFiles = 8;
 
-    /// <summary>Why the game cannot run under the limit it has, or null when it can (or the limit can't be read).</summary>
-    public static string? TooLow()
+    /// <summary>The limit the game cannot run under, or null when it can (or the limit can't be read).</summary>
+    public static TooFewOpenFiles? TooLow()
     {
         if (OperatingSystem.IsWindows())
         {
@@ -31,8 +32,7 @@ public static class DescriptorLimit
                 return null;
             }
 
-            return $"The game cannot run: it needs to open up to {Needed} files at once, and this system lets it open " +
-                $"{limit.Current} (ulimit -n), so it would fail with \"too many open files\". Raise the limit and start it again.";
+            return new TooFewOpenFiles(limit.Current, Needed);
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
         {

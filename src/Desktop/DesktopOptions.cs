@@ -54,6 +54,9 @@ public sealed class DesktopOptions
     /// <summary>Asked for the usage: nothing runs.</summary>
     public bool Help { get; private set; }
 
+    /// <summary>Driven by no player (headless, a script, a frame count): nothing may wait for one, such as a message window.</summary>
+    public bool Automated => Headless || Script is not null || Frames is not null;
+
     /// <summary>The frame time: fixed when asked for, and 1/60 s headless unless told otherwise.</summary>
     public float? FrameTime => FixedDelta ?? (Headless ? 1f / 60f : null);
 

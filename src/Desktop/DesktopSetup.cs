@@ -9,21 +9,29 @@ namespace Storyhouses.Desktop;
 /// </summary>
 public static class DesktopSetup
 {
-    /// <summary>Gives why the data folder is not locked, when the system takes no lock there (logged already).</summary>
+    public const string PreferencesFile = "prefs.json";
+
+    /// <summary>
+    /// Sets the run up; gives what keeps it from keeping the player's progress (no home folder, a data folder where
+    /// nothing can be saved) or could lose it (a folder the system takes no lock on), said in the log, for the player
+    /// to hear of before play, or null.
+    /// </summary>
     /// <exception cref="DataFolderInUseException">Another copy of the game runs on the data folder; nothing in it was touched.</exception>
-    public static DataFolderNotLocked? Apply(DesktopOptions options)
+    public static StartProblem? Apply(DesktopOptions options)
     {
         UseAdsSettings(options.AdsSettings);
         AppFolders.UseDataFolder(options.DataDir);
-        var locked = DataFolderLock.Take(AppFolders.PersistentData);
-        Log.OpenFile(Path.Combine(AppFolders.PersistentData, "log.txt"));
-        foreach (var warning in new[] { locked.Note, locked.NotLocked?.Message }.OfType<string>())
+        var folder = AppFolders.PersistentData;
+        var locked = DataFolderLock.Take(folder);
+        Log.OpenFile(Path.Combine(folder, "log.txt"));
+        var unkept = (StartProblem?)AppFolders.NoHome ?? DataFolderCheck.NothingCanBeSaved(folder);
+        foreach (var warning in AppFolders.Ignored.Append(locked.Note).Append(locked.NotLocked?.Description).Append(unkept?.Description).OfType<string>())
         {
             Log.Warning(warning);
         }
 
-        AtomicFile.RemoveStaleTemporaries(AppFolders.PersistentData);
-        Preferences.Use(new PreferencesStore(Path.Combine(AppFolders.PersistentData, "prefs.json")));
+        AtomicFile.RemoveStaleTemporaries(folder);
+        Preferences.Use(new PreferencesStore(Path.Combine(folder, PreferencesFile)));
         AppInfo.Platform = options.Platform switch
         {
             "ios" => AppPlatform.IPhonePlayer,
@@ -40,7 +48,7 @@ public static class DesktopSetup
 
         ScreenInfo.Width = options.Width;
         ScreenInfo.Height = options.Height;
-        return locked.NotLocked;
+        return unkept ?? locked.NotLocked;
     }
 
     /// <summary>
@@ -70,8 +78,8 @@ public static class DesktopSetup
 
     /// <summary>
     /// An orderly quit: listeners told, then the descriptors kept for it given back and the preferences saved and
-    /// waited for, then the log closed. Nothing thrown by a step ends it: each failure is logged with its cause (a disk
-    /// that is full, no file descriptor left) and the next step runs.
+    /// waited for, then the log closed and a data folder of the run's own removed. Nothing thrown by a step ends it:
+    /// each failure is logged with its cause (a disk that is full, no file descriptor left) and the next step runs.
     /// </summary>
     public static void Shutdown()
     {
@@ -97,5 +105,6 @@ public static class DesktopSetup
         }
 
         Log.CloseFile();
+        AppFolders.RemoveRunFolder();
     }
 }

@@ -17,10 +17,10 @@ if (DesktopOptions.Read(args, Console.Out, Console.Error, out var readExit) is n
 // Another copy of the game on the same data folder: EX_TEMPFAIL, try again once it is closed.
 const int AlreadyOpenExit = 75;
 var tooFewFiles = DescriptorLimit.TooLow();
-DataFolderNotLocked? notLocked;
+StartProblem? hampered;
 try
 {
-    notLocked = DesktopSetup.Apply(options);
+    hampered = DesktopSetup.Apply(options);
 }
 catch (ArgumentException exception)
 {
@@ -29,12 +29,7 @@ catch (ArgumentException exception)
 }
 catch (DataFolderInUseException exception)
 {
-    Console.Error.WriteLine(exception.Message);
-    if (!options.Headless)
-    {
-        MessageWindow.Show(SdlWindow.DefaultTitle, DataFolderInUseException.Lines);
-    }
-
+    StartReport.Tell(exception.Problem, options);
     return AlreadyOpenExit;
 }
 
@@ -42,19 +37,16 @@ catch (DataFolderInUseException exception)
 const int TooFewFilesExit = 71;
 if (tooFewFiles is not null)
 {
-    Log.Error(tooFewFiles);
+    Log.Error(tooFewFiles.Description);
     Log.CloseFile();
-    if (!options.Headless)
-    {
-        MessageWindow.Show(SdlWindow.DefaultTitle, tooFewFiles);
-    }
-
+    StartReport.Tell(tooFewFiles, options);
     return TooFewFilesExit;
 }
 
-if (notLocked is not null && !options.Headless)
+// The progress can't be kept, or could be lost: the player hears of it once, then plays.
+if (hampered is not null)
 {
-    MessageWindow.Show(SdlWindow.DefaultTitle, DataFolderNotLocked.Lines);
+    StartReport.Tell(hampered, options);
 }
 
 DescriptorReserve.Take();
@@ -109,6 +101,12 @@ static int Run(DesktopOptions options)
         try
         {
             window = options.SizeGiven ? new WindowHost(options.Width, options.Height, options.FrameTime) : WindowHost.FittedToScreen(options.FrameTime);
+        }
+        catch (StartProblemException exception)
+        {
+            Log.Error(exception.Message);
+            StartReport.Tell(exception.Problem, options);
+            return 1;
         }
         catch (InvalidOperationException exception)
         {

@@ -30,7 +30,6 @@ internal sealed unsafe class CameraTargetPainter : ICameraTargetRenderer, IDispo
         var target = camera.TargetTexture!;
         var gpu = GpuTargetFor(target);
         window.BeginTarget(gpu.Framebuffer, target.Width, target.Height);
-        Gl.BlendFuncSeparate(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha, BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
         if (camera.ClearMode == CameraClearMode.SolidColor)
         {
             var background = camera.BackgroundColor;
@@ -47,7 +46,6 @@ internal sealed unsafe class CameraTargetPainter : ICameraTargetRenderer, IDispo
         painter.Paint(list);
         window.Batch.Flush();
         ReadBack(target);
-        Gl.BlendFunc(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha);
         window.EndTarget();
     }
 

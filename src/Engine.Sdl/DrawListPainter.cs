@@ -19,6 +19,12 @@ internal sealed class DrawListPainter : IDisposable
         shaded = new ShadedEntryPainter(window);
     }
 
+    /// <summary>Every program the painter draws with: the window's own and the effect shaders'.</summary>
+    public IReadOnlyList<GlProgram> Programs => [window.Unlit, .. shaded.Programs];
+
+    /// <summary>The programs the driver's warm-up draws with: the window's own first, then the effects' (not masks').</summary>
+    public IReadOnlyList<GlProgram> WarmedPrograms => [window.Unlit, .. shaded.EffectPrograms];
+
     /// <summary>Whether entries whose textures are not made yet are left out rather than waited for.</summary>
     public bool SkipsUnmadeTextures { get; set; }
 

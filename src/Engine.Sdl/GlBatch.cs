@@ -40,6 +40,9 @@ internal sealed unsafe class GlBatch : IDisposable
         gl.VertexAttribPointer(GlProgram.ColourAttribute, 4, VertexAttribPointerType.UnsignedByte, true, stride, (void*)16);
     }
 
+    /// <summary>When set, told the driver state of every draw call (tests and the benchmark).</summary>
+    public DriverStateProbe? Probe { get; set; }
+
     /// <summary>
     /// Draws what follows with this program (flushing what was gathered with another); <paramref name="bindTextures"/>
     /// gives its further samplers their textures before each draw.
@@ -120,6 +123,7 @@ internal sealed unsafe class GlBatch : IDisposable
         {
             var end = i + 1 < runs.Count ? runs[i + 1].First : count;
             gl.BindTexture(TextureTarget.Texture2D, runs[i].Texture);
+            Probe?.Record();
             gl.DrawArrays(PrimitiveType.Triangles, runs[i].First, (uint)(end - runs[i].First));
         }
 

@@ -5,8 +5,9 @@ using static SDL.SDL3;
 namespace Engine.SdlHost;
 
 /// <summary>
-/// The window's OpenGL 3.3 core context. When the display can't make one, the failure says what the display offers
-/// instead (read from whatever context it can make); once made, the card's maker, renderer and version are logged.
+/// The window's OpenGL 3.3 core context. When the display can't make one, the failure (<see cref="GraphicsTooOld"/>)
+/// says what the display offers instead (read from whatever context it can make); once made, the card's maker,
+/// renderer and version are logged.
 /// </summary>
 internal static unsafe class GlContext
 {
@@ -25,14 +26,15 @@ internal static unsafe class GlContext
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DOUBLEBUFFER, 1);
     }
 
-    /// <summary>The context, current on the window; or an exception whose message says what the display offers.</summary>
+    /// <summary>The context, current on the window.</summary>
+    /// <exception cref="StartProblemException">The display can't make one: <see cref="GraphicsTooOld"/>.</exception>
     public static SDL_GLContextState* Create(SDL_Window* window)
     {
         var context = SDL_GL_CreateContext(window);
         if (context is null)
         {
-            var error = SDL_GetError();
-            throw new InvalidOperationException($"The game needs {Needed}; this display offers {Offered(window)} ({error}).");
+            var error = SDL_GetError() ?? "no reason given";
+            throw new StartProblemException(new GraphicsTooOld(Needed, Offered(window), error));
         }
 
         SDL_GL_MakeCurrent(window, context);

@@ -56,9 +56,7 @@ internal sealed unsafe class GpuTextureCache : ITextureUploader, IDisposable
         {
             gl.ActiveTexture(TextureUnit.Texture0);
             gl.BindTexture(TextureTarget.Texture2D, entry.Name);
-            var filter = (int)(texture.FilterMode == FilterMode.Point ? TextureMinFilter.Nearest : TextureMinFilter.Linear);
-            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, filter);
-            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, filter);
+            SetFilter(gl, texture.FilterMode != FilterMode.Point);
             entry.Filter = texture.FilterMode;
         }
 
@@ -111,12 +109,24 @@ internal sealed unsafe class GpuTextureCache : ITextureUploader, IDisposable
         var name = gl.GenTexture();
         gl.ActiveTexture(TextureUnit.Texture0);
         gl.BindTexture(TextureTarget.Texture2D, name);
+        SetSampling(gl, linear: false);
+        return name;
+    }
+
+    /// <summary>How every copy is sampled (repeating, one level) with its filter; for the texture bound on unit 0.</summary>
+    public static void SetSampling(GL gl, bool linear)
+    {
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)TextureWrapMode.Repeat);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)TextureWrapMode.Repeat);
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)TextureMinFilter.Nearest);
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)TextureMagFilter.Nearest);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMaxLevel, 0);
-        return name;
+        SetFilter(gl, linear);
+    }
+
+    private static void SetFilter(GL gl, bool linear)
+    {
+        var filter = (int)(linear ? TextureMinFilter.Linear : TextureMinFilter.Nearest);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, filter);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, filter);
     }
 
     private void UploadWhole(Entry entry, Texture texture)

@@ -3,10 +3,50 @@ using static SDL.SDL3;
 
 namespace Engine.SdlHost;
 
-/// <summary>A message in a small window of its own, for a start that ends before the game's window opens.</summary>
+/// <summary>
+/// A message in a small window of its own, for a start that ends, or has something to say, before the game's window
+/// opens. The window library's box breaks lines only where the text does and grows as wide as its longest line, so
+/// the text is wrapped to the display's usable width first.
+/// </summary>
 public static unsafe class MessageWindow
 {
+    // The box draws with the X server's 12-point fixed font, 9 px a character (Latin and Cyrillic alike), and keeps
+    // margins of about two characters; 10 px leaves room for a wider font.
+    internal const int PixelsPerCharacter = 10;
+
+    // Past about 60 characters a line is hard to follow; under 20 the words barely fit.
+    private const int MostColumns = 60;
+    private const int FewestColumns = 20;
+    private const int UnknownDisplayWidth = 640;
+
     /// <summary>Shows the message and returns once the player closes it; false when none could be shown (no display).</summary>
-    public static bool Show(string title, string message) =>
-        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_INFORMATION, title, message, null);
+    public static bool Show(string title, string message)
+    {
+        // Signals stay the executable's to handle, as for the game's window.
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        var video = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+        try
+        {
+            var usable = video ? WindowPlacement.UsableArea(SDL_GetPrimaryDisplay()) : null;
+            var wrapped = LineWrap.Wrap(message, Columns(usable?.w ?? UnknownDisplayWidth));
+            if (SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_INFORMATION, title, wrapped, null))
+            {
+                return true;
+            }
+
+            Log.Warning($"MessageWindow: the message could not be shown ({SDL_GetError()}).");
+            return false;
+        }
+        finally
+        {
+            if (video)
+            {
+                SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+            }
+        }
+    }
+
+    /// <summary>The characters a line holds on a display that wide: what fits three quarters of it, within a reading line.</summary>
+    internal static int Columns(int usableWidth) =>
+        Math.Clamp(usableWidth * 3 / 4 / PixelsPerCharacter, FewestColumns, MostColumns);
 }

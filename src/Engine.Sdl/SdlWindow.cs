@@ -74,7 +74,7 @@ public sealed unsafe class SdlWindow : IDisposable
         {
             context = GlContext.Create(window);
         }
-        catch (InvalidOperationException)
+        catch (StartProblemException)
         {
             SDL_DestroyWindow(window);
             SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
@@ -96,7 +96,9 @@ public sealed unsafe class SdlWindow : IDisposable
         Gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
         Gl.Enable(EnableCap.Blend);
         Gl.BlendEquation(BlendEquationModeEXT.FuncAdd);
-        Gl.BlendFunc(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha);
+        // One blend for every target (a driver may compile a program's variant per blend): colour over what is there,
+        // and alpha as coverage, which a camera's texture target keeps premultiplied.
+        Gl.BlendFuncSeparate(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha, BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
         Gl.Disable(EnableCap.DepthTest);
         Gl.Disable(EnableCap.CullFace);
 

@@ -43,6 +43,7 @@ public sealed class WindowHost : IDisposable
         window = new SdlWindow(size);
         painter = new DrawListPainter(window);
         targetPainter = new CameraTargetPainter(window, painter);
+        DriverWarmUp.RunOnce(window, painter.WarmedPrograms, AppFolders.PersistentData);
         FixedFrameTime = fixedFrameTime;
         Runtime.Draw = DrawFrame;
         Runtime.GetSystem<RenderSystem>().TargetRenderer = targetPainter;
@@ -57,6 +58,8 @@ public sealed class WindowHost : IDisposable
     public SdlWindow Window => window;
 
     public SdlAudioOutput Audio => audio;
+
+    internal DrawListPainter Painter => painter;
 
     /// <summary>Real seconds each frame counts as; null follows the real clock.</summary>
     public float? FixedFrameTime { get; set; }

@@ -56,7 +56,8 @@ internal static unsafe class WindowPlacement
         SDL_SetWindowPosition(window, x, y);
     }
 
-    private static SDL_Rect? UsableArea(SDL_DisplayID display)
+    /// <summary>The part of the display windows may cover (without panels and docks), or none when it can't be read.</summary>
+    public static SDL_Rect? UsableArea(SDL_DisplayID display)
     {
         SDL_Rect area;
         return display != 0 && SDL_GetDisplayUsableBounds(display, &area) && area.w > 0 && area.h > 0 ? area : null;

@@ -39,16 +39,25 @@ public sealed class DesktopProcess : IDisposable
 
     public int Id => process.Id;
 
+    public bool HasExited => process.HasExited;
+
     /// <summary>
     /// Starts the executable beside this assembly: headless (or in a window on <paramref name="display"/>), on
     /// <paramref name="dataFolder"/>, for ever unless told; with <paramref name="openFiles"/>, under that limit of open
     /// files (<c>ulimit -n</c>); with <paramref name="terminal"/>, in a session of its own on that terminal, which
-    /// standard output and error then go to; with <paramref name="environment"/>, with those variables set too.
+    /// standard output and error then go to; with <paramref name="arguments"/> after the usual ones, and
+    /// <paramref name="environment"/> over the test's own (a null value unsets a variable).
     /// </summary>
     public static DesktopProcess Start(
-        string dataFolder, Action? hook = null, string? display = null, int? openFiles = null, string? terminal = null, IReadOnlyDictionary<string, string>? environment = null)
+        string dataFolder,
+        Action? hook = null,
+        string? display = null,
+        int? openFiles = null,
+        string? terminal = null,
+        IReadOnlyList<string>? arguments = null,
+        IReadOnlyDictionary<string, string?>? environment = null)
     {
-        var game = GameCommand(dataFolder, display);
+        var game = GameCommand(dataFolder, display, arguments);
         return Launch(openFiles is null && terminal is null ? game : InShell(game, openFiles, terminal), display, hook, environment);
     }
 
@@ -65,17 +74,17 @@ public sealed class DesktopProcess : IDisposable
         return shell;
     }
 
-    private static string[] GameCommand(string dataFolder, string? display)
+    private static string[] GameCommand(string dataFolder, string? display, IReadOnlyList<string>? arguments = null)
     {
         var folder = Path.GetDirectoryName(typeof(DesktopProcess).Assembly.Location)!;
         var dotnet = Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet" ? path : "dotnet";
 
         // SIGINT as a terminal leaves it: a runner started in the background (a script's "&") ignores it, and so
         // would every process it starts.
-        return ["env", "--default-signal=INT", dotnet, Path.Combine(folder, "Storyhouses.dll"), .. display is null ? ["--headless"] : Array.Empty<string>(), "--data-dir", dataFolder, "--seed", "1"];
+        return ["env", "--default-signal=INT", dotnet, Path.Combine(folder, "Storyhouses.dll"), .. display is null ? ["--headless"] : Array.Empty<string>(), "--data-dir", dataFolder, "--seed", "1", .. arguments ?? []];
     }
 
-    private static DesktopProcess Launch(string[] arguments, string? display, Action? hook, IReadOnlyDictionary<string, string>? environment = null)
+    private static DesktopProcess Launch(string[] arguments, string? display, Action? hook, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo(arguments[0])
         {
@@ -88,14 +97,21 @@ public sealed class DesktopProcess : IDisposable
             start.ArgumentList.Add(argument);
         }
 
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+
         if (display is not null)
         {
             start.Environment["DISPLAY"] = display;
-        }
-
-        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
-        {
-            start.Environment[name] = value;
         }
 
         if (hook is not null)

@@ -5,6 +5,9 @@ namespace TestSupport;
 /// <summary>An X server of a test's own (Xvfb on a free display number), for a window that must outlive it.</summary>
 public sealed class VirtualDisplay : IDisposable
 {
+    public const int Width = 1280;
+    public const int Height = 720;
+
     private readonly Process server;
 
     private VirtualDisplay(Process server, string name)
@@ -20,7 +23,7 @@ public sealed class VirtualDisplay : IDisposable
     public static VirtualDisplay Start()
     {
         var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(argument);
         }

@@ -16,6 +16,7 @@ internal sealed class EffectShader : IDisposable
     private const int MaxFloats = 12;
 
     private readonly GL gl;
+    private readonly uint plain;
     private readonly Dictionary<string, int> indices = new(StringComparer.Ordinal);
     private readonly int[] locations;
     private readonly int[] units;
@@ -28,11 +29,11 @@ internal sealed class EffectShader : IDisposable
     private readonly uint[] heldTexture;
     private readonly uint[] stagedTexture;
     private readonly List<int> stagedUniforms = new();
-    private readonly List<int> stagedSamplers = new();
 
-    private EffectShader(GL gl, GlProgram program, IReadOnlyList<string> uniforms)
+    private EffectShader(GL gl, GlProgram program, IReadOnlyList<string> uniforms, uint plain)
     {
         this.gl = gl;
+        this.plain = plain;
         Program = program;
         locations = new int[uniforms.Count];
         units = new int[uniforms.Count];
@@ -59,15 +60,18 @@ internal sealed class EffectShader : IDisposable
     /// <summary>Gives the held textures their units; the batch calls it before it draws.</summary>
     public Action BindTextures { get; }
 
-    /// <summary>Compiles the shader, or answers null (the compiler's complaint is logged).</summary>
-    public static EffectShader? Compile(GL gl, string name, string vertexSource, string fragmentSource, IReadOnlyList<string> uniforms, IReadOnlyList<string> samplers) =>
-        GlProgram.Build(gl, name, vertexSource, fragmentSource, samplers) is { } program ? new EffectShader(gl, program, uniforms) : null;
+    /// <summary>
+    /// Compiles the shader, or answers null (the compiler's complaint is logged); samplers an entry gives no texture
+    /// read <paramref name="plain"/>, so what the driver compiles for does not depend on what was drawn before.
+    /// </summary>
+    public static EffectShader? Compile(GL gl, string name, string vertexSource, string fragmentSource, IReadOnlyList<string> uniforms, IReadOnlyList<string> samplers, uint plain) =>
+        GlProgram.Build(gl, name, vertexSource, fragmentSource, samplers) is { } program ? new EffectShader(gl, program, uniforms, plain) : null;
 
-    /// <summary>Starts staging the next entry's values.</summary>
+    /// <summary>Starts staging the next entry's values; its samplers read the plain texture unless given one.</summary>
     public void BeginStaging()
     {
         stagedUniforms.Clear();
-        stagedSamplers.Clear();
+        Array.Clear(stagedTexture);
     }
 
     public void Stage(string uniform, float value) => Stage(uniform, MemoryMarshal.CreateReadOnlySpan(ref value, 1), UniformKind.Float, 1);
@@ -90,7 +94,6 @@ internal sealed class EffectShader : IDisposable
         if (Index(uniform) is var index and >= 0 && units[index] >= 0)
         {
             stagedTexture[index] = texture;
-            stagedSamplers.Add(index);
         }
     }
 
@@ -105,15 +108,7 @@ internal sealed class EffectShader : IDisposable
             }
         }
 
-        foreach (var index in stagedSamplers)
-        {
-            if (heldTexture[index] != stagedTexture[index])
-            {
-                return true;
-            }
-        }
-
-        return false;
+        return !heldTexture.AsSpan().SequenceEqual(stagedTexture);
     }
 
     /// <summary>Sets the staged values that differ from what the shader holds; call while its program is in use.</summary>
@@ -150,10 +145,7 @@ internal sealed class EffectShader : IDisposable
             }
         }
 
-        foreach (var index in stagedSamplers)
-        {
-            heldTexture[index] = stagedTexture[index];
-        }
+        stagedTexture.CopyTo(heldTexture, 0);
     }
 
     public void Dispose() => Program.Dispose();
@@ -162,10 +154,10 @@ internal sealed class EffectShader : IDisposable
     {
         for (var index = 0; index < units.Length; index++)
         {
-            if (units[index] >= 0 && heldTexture[index] != 0)
+            if (units[index] >= 0)
             {
                 gl.ActiveTexture(TextureUnit.Texture0 + units[index]);
-                gl.BindTexture(TextureTarget.Texture2D, heldTexture[index]);
+                gl.BindTexture(TextureTarget.Texture2D, heldTexture[index] != 0 ? heldTexture[index] : plain);
             }
         }
 

@@ -17,7 +17,8 @@ internal sealed class EffectShaders : IDisposable
 
     private readonly EffectShader?[] shaders;
 
-    public EffectShaders(GL gl)
+    /// <param name="plain">What a sampler an entry gives no texture reads.</param>
+    public EffectShaders(GL gl, uint plain)
     {
         var effects = Enum.GetValues<MaterialEffect>();
         shaders = new EffectShader?[effects.Length];
@@ -25,7 +26,7 @@ internal sealed class EffectShaders : IDisposable
         {
             var uniforms = SharedUniforms.Concat(EffectUniforms(effect)).ToArray();
             var samplers = SharedSamplers.Concat(EffectSamplers(effect)).ToArray();
-            shaders[(int)effect] = EffectShader.Compile(gl, effect.ToString(), VertexSource, FragmentSource(effect), uniforms, samplers);
+            shaders[(int)effect] = EffectShader.Compile(gl, effect.ToString(), VertexSource, FragmentSource(effect), uniforms, samplers, plain);
             if (shaders[(int)effect] is null)
             {
                 Log.Warning($"Drawing ► The {effect} shader did not compile; sprites with it are drawn plainly.");
@@ -60,6 +61,13 @@ internal sealed class EffectShaders : IDisposable
     };
 
     public EffectShader? For(MaterialEffect effect) => shaders[(int)effect];
+
+    /// <summary>The programs that compiled.</summary>
+    public IEnumerable<GlProgram> Programs => shaders.OfType<EffectShader>().Select(s => s.Program);
+
+    /// <summary>The programs of the effects proper: the plain one draws only sprites under masks.</summary>
+    public IEnumerable<GlProgram> EffectPrograms =>
+        Enum.GetValues<MaterialEffect>().Where(e => e != MaterialEffect.None).Select(For).OfType<EffectShader>().Select(s => s.Program);
 
     public void Dispose()
     {

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Numerics;
 using Engine.Rendering;
 
 namespace Engine.SdlHost;
@@ -7,11 +8,12 @@ namespace Engine.SdlHost;
 /// How strongly an outline glow shows around a texel region, grown by the glow's reach on every side: 1 on and next
 /// to the texels at least half opaque, fading to 0 at the reach, in the alpha of a small texture. A two-pass chamfer
 /// distance, so the cost does not grow with the reach; regions larger than <see cref="MaxSide"/> are measured in
-/// blocks of texels, as the glow is soft.
+/// blocks of texels, as the glow is soft. No side of the field is a power of two (one more block where it would be),
+/// so a driver compiles the glow's program for one kind of field.
 /// </summary>
 internal sealed class GlowField
 {
-    /// <summary>The longest side of the field texture, in its own texels.</summary>
+    /// <summary>The longest side of the field texture in its own texels, but for the block added to a power of two.</summary>
     public const int MaxSide = 256;
 
     private const byte InsideAlpha = 128;
@@ -34,8 +36,8 @@ internal sealed class GlowField
     {
         var grown = new PixelRect(region.X - reach, region.Y - reach, region.Width + (2 * reach), region.Height + (2 * reach));
         var block = Math.Max(1, (int)MathF.Ceiling(Math.Max(grown.Width, grown.Height) / (float)MaxSide));
-        var width = (grown.Width + block - 1) / block;
-        var height = (grown.Height + block - 1) / block;
+        var width = NotPowerOfTwo((grown.Width + block - 1) / block);
+        var height = NotPowerOfTwo((grown.Height + block - 1) / block);
         // Only a step on the way to the strength: the distances go back to the shared pool.
         var distance = ArrayPool<float>.Shared.Rent(width * height);
         MarkInside(source, region, grown, block, width, height, distance);
@@ -53,6 +55,8 @@ internal sealed class GlowField
         strength.Apply();
         return new GlowField(strength, new PixelRect(grown.X, grown.Y, width * block, height * block));
     }
+
+    private static int NotPowerOfTwo(int side) => BitOperations.IsPow2(side) ? side + 1 : side;
 
     /// <summary>0 for blocks holding an inside texel of the region, infinity elsewhere.</summary>
     private static void MarkInside(Texture source, PixelRect region, PixelRect grown, int block, int width, int height, float[] distance)

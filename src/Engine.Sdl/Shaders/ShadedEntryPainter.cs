@@ -27,7 +27,7 @@ internal sealed class ShadedEntryPainter : IDisposable
     public ShadedEntryPainter(SdlWindow window)
     {
         this.window = window;
-        shaders = new EffectShaders(window.Gl);
+        shaders = new EffectShaders(window.Gl, window.WhiteTexture);
     }
 
     /// <summary>Sets up the entry's shader; false when there is none for it, and the entry is then drawn plainly.</summary>
@@ -90,6 +90,12 @@ internal sealed class ShadedEntryPainter : IDisposable
             shader = null;
         }
     }
+
+    /// <summary>The effect shaders' programs.</summary>
+    public IEnumerable<GlProgram> Programs => shaders.Programs;
+
+    /// <summary>The programs of the effects proper (<see cref="EffectShaders.EffectPrograms"/>).</summary>
+    public IEnumerable<GlProgram> EffectPrograms => shaders.EffectPrograms;
 
     public void Dispose() => shaders.Dispose();
 

@@ -146,8 +146,33 @@ public sealed class PreferencesStore
             : $"Preferences: {what}; the last good save {backup} could not be read either ({backupDamage}); {MoveAside(backup)} and the preferences start empty.");
     }
 
+    /// <summary>
+    /// The int the saved preferences hold for the key, read as a store loads them (the backup when the file is no
+    /// readable list of entries), without taking the folder's lock, moving a file aside or writing anything; null
+    /// when neither file holds one that can be read.
+    /// </summary>
+    public static int? SavedInt(string filePath, string key, IFileSystem? files = null)
+    {
+        files ??= DiskFileSystem.Instance;
+        foreach (var path in new[] { filePath, filePath + BackupSuffix })
+        {
+            var saved = new Dictionary<string, object>(StringComparer.Ordinal);
+            if (ReadInto(saved, path, files, (_, _, _) => { }) is null)
+            {
+                return saved.GetValueOrDefault(key) as int?;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Loads the file's entries; what is wrong with the file when it is no readable list of entries (nothing loaded).</summary>
-    private string? LoadFrom(string path)
+    private string? LoadFrom(string path) =>
+        ReadInto(values, path, files, (element, index, why) => Log.Warning(
+            $"Preferences: the entry {PreferencesFileFormat.EntryName(element, index)} of {path} could not be read ({why}); it was dropped and the others kept."));
+
+    /// <summary>Reads the file's entries into the values; an entry that can't be read is passed to <paramref name="badEntry"/> and skipped.</summary>
+    private static string? ReadInto(Dictionary<string, object> into, string path, IFileSystem files, Action<JsonElement, int, string> badEntry)
     {
         switch (files.KindOf(path))
         {
@@ -169,23 +194,18 @@ public sealed class PreferencesStore
 
         for (var index = 0; index < entries.Length; index++)
         {
-            LoadEntry(path, entries[index], index);
+            try
+            {
+                var (key, value) = PreferencesFileFormat.Decode(entries[index], index);
+                into[key] = value;
+            }
+            catch (Exception e) when (e is JsonException or InvalidDataException)
+            {
+                badEntry(entries[index], index, e.Message);
+            }
         }
 
         return null;
-    }
-
-    private void LoadEntry(string path, JsonElement element, int index)
-    {
-        try
-        {
-            var (key, value) = PreferencesFileFormat.Decode(element, index);
-            values[key] = value;
-        }
-        catch (Exception e) when (e is JsonException or InvalidDataException)
-        {
-            Log.Warning($"Preferences: the entry {PreferencesFileFormat.EntryName(element, index)} of {path} could not be read ({e.Message}); it was dropped and the others kept.");
-        }
     }
 
     /// <summary>Moves the damaged file to a name of its own beside it; says where, or why it stays.</summary>

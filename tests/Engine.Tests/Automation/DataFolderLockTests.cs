@@ -19,7 +19,7 @@ public sealed class DataFolderLockTests : IDisposable
     [InlineData(true)]
     public void ASecondGameOnTheDataFolderTouchesNothingInItSaysTheGameIsOpenAndExitsWithItsOwnCode(bool runtimeLockingOff)
     {
-        var environment = runtimeLockingOff ? new Dictionary<string, string> { ["DOTNET_SYSTEM_IO_DISABLEFILELOCKING"] = "1" } : null;
+        var environment = runtimeLockingOff ? new Dictionary<string, string?> { ["DOTNET_SYSTEM_IO_DISABLEFILELOCKING"] = "1" } : null;
         using var first = DesktopProcess.Start(folder.Path, environment: environment);
         first.WaitForLine("scene: MainMenu");
 

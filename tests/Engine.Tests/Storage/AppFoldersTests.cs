@@ -1,3 +1,4 @@
+using TestSupport;
 using Xunit;
 
 namespace Engine.Tests.Storage;
@@ -6,13 +7,42 @@ public sealed class AppFoldersTests : IDisposable
 {
     public void Dispose() => AppFolders.UseDataFolder(null);
 
+    /// <summary>XDG_DATA_HOME, HOME, the account's home, the data folder (null: none known), the variable passed over.</summary>
+    public static readonly TheoryData<string?, string?, string?, string?, string?> Places = new()
+    {
+        { "/x/data", "/home/u", null, "/x/data/storyhouses", null },
+        { null, "/home/u", null, "/home/u/.local/share/storyhouses", null },
+        { "", "/home/u", null, "/home/u/.local/share/storyhouses", null },
+        { "relative/data", "/home/u", null, "/home/u/.local/share/storyhouses", "XDG_DATA_HOME" },
+        { null, null, "/home/acct", "/home/acct/.local/share/storyhouses", null },
+        { null, "", "/home/acct", "/home/acct/.local/share/storyhouses", null },
+        { "data", null, "/home/acct", "/home/acct/.local/share/storyhouses", "XDG_DATA_HOME" },
+        { null, "home", "/home/acct", null, "HOME" },
+        { null, null, "", null, null },
+        { null, null, "acct", null, "the account's home" },
+    };
+
     [Theory]
-    [InlineData("/x/data", "/x/data/storyhouses")]
-    [InlineData(null, "/home/u/.local/share/storyhouses")]
-    [InlineData("", "/home/u/.local/share/storyhouses")]
-    [InlineData("relative/data", "/home/u/.local/share/storyhouses")]
-    public void TheDataFolderFollowsXdgWhenItIsAnAbsolutePath(string? xdgDataHome, string expected) =>
-        Assert.Equal(expected, AppFolders.DefaultDataFolder(xdgDataHome, "/home/u"));
+    [MemberData(nameof(Places))]
+    public void TheDataFolderIsAnAbsolutePlaceFromXdgOrTheHomeOrNone(string? xdgDataHome, string? home, string? accountHome, string? expected, string? passedOver)
+    {
+        var chosen = AppFolders.Choose(xdgDataHome, home, () => accountHome ?? throw new InvalidOperationException("The account was asked with HOME set."));
+
+        Assert.Equal(expected, chosen.Folder);
+        Assert.Equal(passedOver is null ? [] : [$"AppFolders: {passedOver} is not an absolute path"], chosen.Ignored.Select(line => line[..line.IndexOf(" (", StringComparison.Ordinal)]));
+    }
+
+    [Fact]
+    public void AnXdgDataHomeNamingAFileIsPassedOverForTheHome()
+    {
+        using var folder = new TemporaryFolder();
+        var file = folder.Write("data", "not a folder");
+
+        var chosen = AppFolders.Choose(file, "/home/u", () => null);
+
+        Assert.Equal("/home/u/.local/share/storyhouses", chosen.Folder);
+        Assert.StartsWith("AppFolders: XDG_DATA_HOME names a file", Assert.Single(chosen.Ignored), StringComparison.Ordinal);
+    }
 
     [Fact]
     public void AnOverriddenDataFolderCarriesTheCache()
@@ -31,4 +61,31 @@ public sealed class AppFoldersTests : IDisposable
     [Fact]
     public void StreamingAssetsLieBesideTheExecutable() =>
         Assert.Equal(Path.Combine(AppContext.BaseDirectory, "StreamingAssets"), AppFolders.StreamingAssets);
+
+    [Theory]
+    [InlineData(FaultyFileSystem.Fault.None, false)]
+    [InlineData(FaultyFileSystem.Fault.ReadOnly, true)]
+    [InlineData(FaultyFileSystem.Fault.Full, false)]
+    public void TheCheckFindsADataFolderWhereNothingCanBeSavedButNotAFullOne(FaultyFileSystem.Fault fault, bool unkept)
+    {
+        using var folder = new TemporaryFolder();
+        var files = new FaultyFileSystem { Writes = fault };
+
+        var problem = DataFolderCheck.NothingCanBeSaved(folder["data"], files);
+
+        Assert.Equal(unkept, problem is not null);
+        Assert.Empty(folder.Files());
+    }
+
+    [Fact]
+    public void ADataFolderUnderAFileIsOneWhereNothingCanBeSaved()
+    {
+        using var folder = new TemporaryFolder();
+        var file = folder.Write("data-home", "not a folder");
+
+        var problem = DataFolderCheck.NothingCanBeSaved(Path.Combine(file, AppFolders.ProductFolderName));
+
+        Assert.Equal(Path.Combine(file, AppFolders.ProductFolderName), problem?.Folder);
+        Assert.Equal("not a folder", File.ReadAllText(file));
+    }
 }

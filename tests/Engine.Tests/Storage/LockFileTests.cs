@@ -75,7 +75,7 @@ public sealed class LockFileTests : IDisposable
 
         Assert.NotNull(notLocked);
         Assert.Equal((folder.Path, Stdlib.strerror(answer)), (notLocked.Folder, notLocked.Cause));
-        Assert.Contains(notLocked.Cause, notLocked.Message, StringComparison.Ordinal);
+        Assert.Contains(notLocked.Cause, notLocked.Description, StringComparison.Ordinal);
     }
 
     private void Make(string what)

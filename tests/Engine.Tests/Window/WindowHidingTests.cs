@@ -37,13 +37,13 @@ public class WindowHidingTests
         }
 
         // The window takes the window system's events once a frame is shown: the word arrives with this frame.
-        Push(off);
+        PushedEvents.Push(off);
         host.Step();
         var before = drawn;
         var frames = Enumerable.Range(0, 5).Count(_ => host.Step());
         var whileOff = (Frames: frames, Drawn: drawn - before, Paused: host.Audio.IsPaused, Heard: string.Join(' ', paused));
 
-        Push(on);
+        PushedEvents.Push(on);
         var ran = host.Step();
         var again = (Ran: ran, Drawn: drawn > before, Paused: host.Audio.IsPaused, Heard: string.Join(' ', paused));
         if (whileOff != (0, 0, true, "True") || again != (true, true, false, "True False"))
@@ -53,14 +53,4 @@ public class WindowHidingTests
     }
 
     private static SDL_EventType Event(string name) => Enum.Parse<SDL_EventType>($"SDL_EVENT_WINDOW_{name}");
-
-    /// <summary>Puts a window event on the window system's queue, as its driver would.</summary>
-    private static unsafe void Push(SDL_EventType type)
-    {
-        var happened = new SDL_Event { type = (uint)type };
-        if (!SDL3.SDL_PushEvent(&happened))
-        {
-            throw new InvalidOperationException($"The event could not be pushed: {SDL3.SDL_GetError()}");
-        }
-    }
 }

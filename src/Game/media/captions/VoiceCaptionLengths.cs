@@ -15,17 +15,7 @@ public sealed class VoiceCaptionLengths
     }
 
     /// <summary>The lookup of the built-in English table; empty without text tables or with a remote table.</summary>
-    public static VoiceCaptionLengths FromBuiltInEnglish()
-    {
-        var settings = OrvanSettings.settings;
-        var identifier = settings.localized_text_path.PathResource(Languages.Language.English, true, false);
-        if (settings.locale_text_format == TextFormat.none || Uri.IsWellFormedUriString(identifier, UriKind.Absolute))
-        {
-            return new VoiceCaptionLengths(null);
-        }
-
-        return new VoiceCaptionLengths(LoadableLangText.LoadBuiltIn(identifier, settings.locale_text_format, Languages.Language.English));
-    }
+    public static VoiceCaptionLengths FromBuiltInEnglish() => new(LoadableLangText.BuiltIn(Languages.Language.English));
 
     /// <summary>Builds the lookup from the built-in English table and hands it to the engine's clip library.</summary>
     public static void Install() => ClipLibrary.CaptionLength = FromBuiltInEnglish().Of;

@@ -99,9 +99,12 @@ public static class Languages
     /// The stored choice when it is an available language; otherwise the device's language, replaced by its
     /// neighbour or the main language when <paramref name="checkAvailable"/> asks for an available one.
     /// </summary>
-    public static Language DetectLanguage(bool checkAvailable)
+    public static Language DetectLanguage(bool checkAvailable) =>
+        Choose((Language)Preferences.GetInt(settings_lang_pref), checkAvailable);
+
+    /// <summary>The rule of <see cref="DetectLanguage"/> for a stored choice read elsewhere (None when there is none).</summary>
+    public static Language Choose(Language stored, bool checkAvailable)
     {
-        var stored = (Language)Preferences.GetInt(settings_lang_pref);
         if (stored != Language.None && IsAvailable(stored))
         {
             return stored;

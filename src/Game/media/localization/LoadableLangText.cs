@@ -67,6 +67,16 @@ public sealed class LoadableLangText : LoadableObject
         return Path.Combine(folder, CacheNames.ForAddress(address) + AppInfo.Version + CacheExtension);
     }
 
+    /// <summary>The built-in table of a language the settings name; none without text tables or with remote ones.</summary>
+    public static LocalizationText? BuiltIn(Languages.Language lang)
+    {
+        var settings = OrvanSettings.settings;
+        var identifier = settings.localized_text_path.PathResource(lang, true, false);
+        return settings.locale_text_format == TextFormat.none || Uri.IsWellFormedUriString(identifier, UriKind.Absolute)
+            ? null
+            : LoadBuiltIn(identifier, settings.locale_text_format, lang);
+    }
+
     /// <summary>The table of a language from the built-in resources, or none (a broken one is logged).</summary>
     public static LocalizationText? LoadBuiltIn(string identifier, TextFormat format, Languages.Language lang)
     {

@@ -1,0 +1,11 @@
+namespace Engine;
+
+/// <summary>
+/// A fact that ends a start, or keeps it from keeping the player's progress, as the engine found it; the game words it
+/// for the player. <see cref="Description"/> says it in English for the log, and for the player where the game's words
+/// can't be read.
+/// </summary>
+public abstract record StartProblem
+{
+    public abstract string Description { get; }
+}
