@@ -53,7 +53,7 @@ public static class AppFolders
     }
 
     /// <summary>
-    /// $XDG_DATA_HOME/storyhouses when that is an absolute path (as XDG requires), else ~/.local/share/storyhouses, the
+    /// $XDG_DATA_HOME/storyhouses when that is an absolute path (as XDG requires) and not a file, else ~/.local/share/storyhouses, the
     /// home from HOME or, when HOME is unset or empty, from the account; none when neither gives an absolute path.
     /// </summary>
     internal static UserDataFolder Choose(string? xdgDataHome, string? home, Func<string?> accountHome)
@@ -71,6 +71,12 @@ public static class AppFolders
         }
 
         var dataHome = Absolute(xdgDataHome, "XDG_DATA_HOME", "as the XDG rules ask");
+        if (dataHome is not null && File.Exists(dataHome))
+        {
+            ignored.Add($"AppFolders: XDG_DATA_HOME names a file, not a folder (\"{dataHome}\"); it is ignored, as the XDG rules ask.");
+            dataHome = null;
+        }
+
         if (dataHome is null)
         {
             var userHome = string.IsNullOrEmpty(home)

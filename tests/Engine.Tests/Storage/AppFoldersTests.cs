@@ -33,6 +33,18 @@ public sealed class AppFoldersTests : IDisposable
     }
 
     [Fact]
+    public void AnXdgDataHomeNamingAFileIsPassedOverForTheHome()
+    {
+        using var folder = new TemporaryFolder();
+        var file = folder.Write("data", "not a folder");
+
+        var chosen = AppFolders.Choose(file, "/home/u", () => null);
+
+        Assert.Equal("/home/u/.local/share/storyhouses", chosen.Folder);
+        Assert.StartsWith("AppFolders: XDG_DATA_HOME names a file", Assert.Single(chosen.Ignored), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AnOverriddenDataFolderCarriesTheCache()
     {
         var defaultFolder = AppFolders.PersistentData;

@@ -7,6 +7,7 @@ using Engine.UI;
 using SkiaSharp;
 using Game.Tests.Map;
 using Game.Tests.Media;
+using Game.Tests.ZindleWasherRoom;
 using Storyhouses;
 using TestSupport;
 using Xunit;
@@ -20,12 +21,14 @@ public class SceneFrameTests
 
     /// <summary>
     /// Each scene with what makes its tappable things appear (the intro's kittens, the cats' house's ring), the
-    /// pictures it must show whole, the tappable things that roam a world wider than the screen, and for a search the
+    /// pictures it must show whole, the tappable things that roam a world wider than the screen (or, as the torch's drag
+    /// area, cover it), and for a search the
     /// things it asks the child to find, kept clear of the caption band in every view it chooses itself: the view its
     /// settling ends in while a line plays, and the view centred on each thing it focuses on (only sideways with
     /// <see cref="Screen.SidewaysFocus"/>), with the banner up when the scene shows one that lifts the band; and
     /// where a step of the search takes the camera on (the cabinet zooms onto the window it asks to wipe), what that
-    /// step asks for in the view it ends in.
+    /// step asks for in the view it ends in. A scene whose line asks for its things before they take taps (the gym,
+    /// its back button hidden meanwhile) is checked against the band at that line, <see cref="Screen.Asked"/>.
     /// </summary>
     private static readonly Screen[] Screens =
     {
@@ -42,6 +45,10 @@ public class SceneFrameTests
         new(Scenes.ItemsInTheCloset, "wait 1.5", Sought: Numbered(ItemsInTheClosetSceneBuilder.ItemName, ItemsInTheClosetSceneBuilder.Items.Length).Append(ItemsInTheClosetSceneBuilder.KeyName).ToArray()),
         new(Scenes.SearchForShipsThroughBinoculars, "wait 6.5", Roaming: Ships.Append(SearchForShipsThroughBinocularsSceneBuilder.SubmarineName).Append(SearchForShipsThroughBinocularsSceneBuilder.LensName).ToArray(), Sought: Ships, Focus: Ships, SidewaysFocus: true),
         new(Scenes.QuillowMuka, "wait 19", Sought: FlourSceneCleaning),
+        new(Scenes.ZindleWasherRoom, "wait 2.5", Sought: ZindleWasherRoomSceneBuilder.SockData.Select(sock => sock.Name).ToArray(),
+            Then: (ZindleWasherRoomRoadTests.ToTheWash + "wait 3.5", new[] { ZindleWasherRoomSceneBuilder.BasketName })),
+        new(Scenes.Basement, "wait 12", Roaming: new[] { BasementSceneBuilder.TorchAreaName }, Sought: BasementSets.All.SelectMany(set => set.Select(thing => thing.Name)).ToArray(), Banner: true),
+        new(Scenes.Trainers, "wait 8", Sought: TrainersSceneBuilder.Machines.Select(machine => machine.Name).ToArray(), Asked: "wait 6"),
         new(Scenes.MainEmitter, "wait 1", Whole: new[] { LampRoomParts.HatchName, LampRoomParts.MoonName }),
         new(Scenes.MainEmitterSleep, "wait 1", Whole: new[] { LampRoomParts.HatchName, LampRoomParts.MoonName }),
         new(Scenes.MainEmitterSwitch, "wait 6", Whole: new[] { LampRoomParts.HatchName, LampRoomParts.MoonName }, Sought: Numbered(MainEmitterSwitchSceneBuilder.PartName, MainEmitterSwitchSceneBuilder.Parts.Length)),
@@ -287,7 +294,7 @@ public class SceneFrameTests
         game.WriteResource("LanguageText/Textenglish.json", File.ReadAllText(Path.Combine(GameTextTables.GameResources, "LanguageText", "Textenglish.json")));
         game.BootInto(scene, new OrvanSettingsData { transition_duration = 0f, locale_text_format = TextFormat.JsonSingleRoot }, width, height);
         var screen = Screens.Single(entry => entry.Scene == scene);
-        game.Play(screen.Settle);
+        game.Play(screen.Asked ?? screen.Settle);
         Assert.NotNull(VoiceCaptions.Instance!.ShownText);
         Assert.True(!screen.Banner || AdsManager.GetBannerVisible(), "the banner that lifts the band is not up");
         var camera = Camera.Main!;
@@ -314,7 +321,9 @@ public class SceneFrameTests
         {
             var band = VoiceCaptions.Instance.Object.GetComponentsInChildren<RectTransform>().Single(r => r.Object.Name == VoiceCaptions.BandName).GetScreenRect();
             var view = camera.Transform.Position;
-            foreach (var thing in names.Select(name => SceneObject.Find(name) ?? throw new InvalidOperationException($"no {name} in {scene}")).Where(thing => thing.ActiveInHierarchy))
+            // Things of a set the scene did not choose are built but stay off.
+            var built = game.Runtime.Scenes.ActiveScene.GetRootObjects().SelectMany(root => root.GetComponentsInChildren<Transform>(includeInactive: true)).Select(part => part.Object).ToArray();
+            foreach (var thing in names.Select(name => built.FirstOrDefault(part => part.Name == name) ?? throw new InvalidOperationException($"no {name} in {scene}")).Where(thing => thing.ActiveInHierarchy))
             {
                 foreach (var picture in thing.GetComponentsInChildren<SpriteRenderer>().Where(picture => picture.Enabled && picture.Color.A > 0f))
                 {
@@ -381,5 +390,5 @@ public class SceneFrameTests
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     /// <summary>A scene of the size table: see <see cref="Screens"/>.</summary>
-    private sealed record Screen(Scenes Scene, string Settle, string[]? Whole = null, string[]? Roaming = null, string[]? Sought = null, string[]? Focus = null, bool SidewaysFocus = false, bool Banner = false, (string Settle, string[] Sought)? Then = null);
+    private sealed record Screen(Scenes Scene, string Settle, string[]? Whole = null, string[]? Roaming = null, string[]? Sought = null, string[]? Focus = null, bool SidewaysFocus = false, bool Banner = false, (string Settle, string[] Sought)? Then = null, string? Asked = null);
 }

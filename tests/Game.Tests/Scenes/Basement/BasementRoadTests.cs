@@ -23,11 +23,11 @@ public sealed class BasementRoadTests
         wait 1.6
         drag-at -3.9 -0.25 -5.5 -0.2 0.4
         wait 1.6
-        drag-at -5.5 -0.2 -4.6 -3.45 0.4
+        drag-at -5.5 -0.2 -4.6 -2.42 0.4
         wait 1.6
-        drag-at -4.6 -3.45 -1.8 -3.5 0.4
+        drag-at -4.6 -2.42 -1.8 -2.37 0.4
         wait 1.6
-        drag-at -1.8 -3.5 0.1 -2.07 0.4
+        drag-at -1.8 -2.37 0.1 -2.07 0.4
         wait 1.6
         drag-at 0.1 -2.07 1.1 -1.77 0.4
         wait 1.6

@@ -10,9 +10,9 @@ public sealed class ZindleWasherRoomRoadTests
 {
     /// <summary>
     /// The two opening lines (about 5 s), the socks (one dropped far from the machine), the door; the panel's zoom and
-    /// line, two taps, the dial turned slowly while the finger stays on it, the start button; the clean socks.
+    /// line, two taps, the dial turned slowly while the finger stays on it, the start button.
     /// </summary>
-    public const string ThroughTheWasherRoom = """
+    public const string ToTheWash = """
         wait 6
         drag Sock1 -2.6 -1.5
         drag Sock2 -2.6 -1.5
@@ -29,8 +29,13 @@ public sealed class ZindleWasherRoomRoadTests
         drag ProgramDial 1.3 -0.6 3
         wait 2.5
         tap ProgramButton
+
+        """;
+
+    /// <summary>The wash, then the clean socks into the basket.</summary>
+    public const string ThroughTheWasherRoom = ToTheWash + """
         wait 7
-        drag WashedSocks 4.2 -2.7
+        drag WashedSocks 4.2 -1.15
         """;
 
     [Fact]

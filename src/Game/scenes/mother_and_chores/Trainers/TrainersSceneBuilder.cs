@@ -39,7 +39,7 @@ public static class TrainersSceneBuilder
         new("Treadmill", "Trainers/treadmill", new Vector2(-5.6f, -2.3f), TrainerType.Trainer, "treadmill", new[] { "exersice3", Base }, 2.2f, 3.5f, new Vector2(0f, 1f), new Vector2(0.4f, 1.2f), true, false),
         new("Bike", "Trainers/bike", new Vector2(-1.9f, -2.3f), TrainerType.Trainer, "bike", new[] { "exersice4", Base }, 1.6f, 3.5f, new Vector2(0f, 1f), new Vector2(0.2f, 1.2f), true, false),
         new("Stepper", "Trainers/stepper", new Vector2(1.9f, -2.3f), TrainerType.Trainer, "stepper", new[] { "exersice5", Base }, 1.6f, 3.5f, new Vector2(0f, 1f), new Vector2(0f, 1.2f), false, false),
-        new("Bench", "Trainers/bench", new Vector2(5.6f, -3.1f), TrainerType.Weight, "bench", new[] { "exersice2", "exersice3", "exersice4", "exersice5" }, 2.2f, Waight.BenchCameraSize, new Vector2(0f, 1.2f), new Vector2(-0.3f, 0.9f), false, true),
+        new("Bench", "Trainers/bench", new Vector2(5.6f, -2.35f), TrainerType.Weight, "bench", new[] { "exersice2", "exersice3", "exersice4", "exersice5" }, 2.2f, Waight.BenchCameraSize, new Vector2(0f, 1.2f), new Vector2(-0.3f, 0.9f), false, true),
     };
 
     /// <summary>The paces of the three machines: drains of 14 to 18 s, faster by the factor on the fast pace.</summary>

@@ -35,20 +35,24 @@ public static class ZindleWasherRoomSceneBuilder
     /// <summary>The door hangs on the porthole's left edge: open it stands to the left, shut (x scale -1.8) it covers the porthole.</summary>
     public static readonly Vector2 DoorHinge = new(-3.75f, -1.5f);
 
-    /// <summary>The clean socks come out onto the floor in front of the machine.</summary>
+    /// <summary>The clean socks come out onto the floor in front of the machine once the line asking for them ends.</summary>
     public static readonly Vector2 WashedSocksPlace = new(-0.9f, -3.3f);
 
-    public static readonly Vector2 BasketPlace = new(4.2f, -3f);
-    public static readonly Vector2 InTheBasket = new(4.2f, -2.7f);
+    /// <summary>The basket stands by the wall, above the captions' band that a bottom banner lifts to the view's lowest quarter.</summary>
+    public static readonly Vector2 BasketPlace = new(4.2f, -1.45f);
+    public static readonly Vector2 InTheBasket = new(4.2f, -1.15f);
 
-    /// <summary>The dirty socks on the floor, clear of a banner at the bottom of the screen.</summary>
+    /// <summary>
+    /// The dirty socks lying on their sides on the floor by the wall, beside the machine and the basket, clear of a
+    /// banner at the bottom of the screen and of the captions' band (the view's lowest 15 percent, up to y -3.47).
+    /// </summary>
     public static readonly (string Name, string Art, Vector2 Place, float Turn)[] SockData =
     {
-        ("Sock1", "ZindleRoom/sock_blue", new Vector2(-5.2f, -3.3f), 20f),
-        ("Sock2", "ZindleRoom/sock_red", new Vector2(-0.2f, -3.5f), -35f),
-        ("Sock3", "ZindleRoom/sock_green", new Vector2(1.5f, -3.1f), 70f),
-        ("Sock4", "ZindleRoom/sock_purple", new Vector2(2.7f, -3.6f), -10f),
-        ("Sock5", "ZindleRoom/sock_blue", new Vector2(0.6f, -2.9f), 110f),
+        ("Sock1", "ZindleRoom/sock_blue", new Vector2(-5.9f, -2.75f), 100f),
+        ("Sock2", "ZindleRoom/sock_red", new Vector2(-0.5f, -2.8f), -85f),
+        ("Sock3", "ZindleRoom/sock_green", new Vector2(2.1f, -2.8f), 80f),
+        ("Sock4", "ZindleRoom/sock_purple", new Vector2(6f, -2.8f), -95f),
+        ("Sock5", "ZindleRoom/sock_blue", new Vector2(0.8f, -2.75f), 95f),
     };
 
     public const int RoomOrder = -1000;
