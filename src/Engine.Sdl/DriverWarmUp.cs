@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Security.Cryptography;
-using System.Text;
 using Engine.Rendering;
 using Silk.NET.OpenGL;
 using PixelFormat = Silk.NET.OpenGL.PixelFormat;
@@ -11,37 +9,19 @@ namespace Engine.SdlHost;
 /// Draws once with each program in each state the painters draw it with (<see cref="States"/>), one pixel a draw, so a
 /// driver that compiles a variant of a program for the state it is drawn with (a software rasteriser does, on the
 /// drawing thread, and keeps them in its disk cache) compiles them while the window shows nothing yet; the first frame
-/// clears the pixels. The driver keeps what it compiled for later starts, so a start that finds the note of a warm-up
-/// with the same driver and the same programs and states skips it.
+/// clears the pixels. A later start draws them again: the driver's cache answers each in a few milliseconds, and what
+/// it no longer holds is compiled here rather than in a frame that shows.
 /// </summary>
 internal static unsafe class DriverWarmUp
 {
-    public const string NoteFile = "driver-warm-up";
-
     private const int TargetSide = 4;
 
-    /// <summary>Warms the driver unless a start before this one did for the same driver, programs and states.</summary>
-    public static void RunOnce(SdlWindow window, IReadOnlyList<GlProgram> programs, string noteFolder)
+    /// <summary>Draws every state, saying in the log what it cost.</summary>
+    public static void RunAtStart(SdlWindow window, IReadOnlyList<GlProgram> programs)
     {
-        var note = Path.Combine(noteFolder, NoteFile);
-        var key = Key(window.Gl, programs);
-        if (File.Exists(note) && ReadNote(note) == key)
-        {
-            return;
-        }
-
         var cpuStart = ThreadCpuClock.Now;
         var count = Run(window, programs);
         Log.Info($"Drawing ► The driver compiled for {count} states in {(ThreadCpuClock.Now - cpuStart).TotalMilliseconds:F0} ms of CPU");
-        try
-        {
-            Directory.CreateDirectory(noteFolder);
-            AtomicFile.WriteAllText(note, key);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Drawing ► The driver's warm-up note could not be written ({exception.Message}); the next start warms it again.");
-        }
     }
 
     /// <summary>
@@ -137,36 +117,6 @@ internal static unsafe class DriverWarmUp
         ];
         batch.Add(textures[state.Main], pixel);
         batch.Flush();
-    }
-
-    /// <summary>The driver, the programs' names and the states: a warm-up note with another key is stale.</summary>
-    private static string Key(GL gl, IReadOnlyList<GlProgram> programs)
-    {
-        var text = new StringBuilder();
-        text.AppendLine(gl.GetStringS(StringName.Renderer)).AppendLine(gl.GetStringS(StringName.Version));
-        foreach (var program in programs)
-        {
-            text.AppendLine(program.Name).AppendLine(program.SourceHash);
-        }
-
-        foreach (var state in States(programs))
-        {
-            text.AppendLine(state.ToString());
-        }
-
-        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));
-    }
-
-    private static string? ReadNote(string path)
-    {
-        try
-        {
-            return File.ReadAllText(path).Trim();
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
     }
 
     private static uint ClassTexture(GL gl, TextureClass kind)

@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
 using Silk.NET.OpenGL;
 
 namespace Engine.SdlHost;
@@ -19,12 +17,11 @@ internal sealed class GlProgram : IDisposable
     private readonly Dictionary<string, int> samplerUnits = new(StringComparer.Ordinal);
     private (int Width, int Height) targetSize;
 
-    private GlProgram(GL gl, uint id, string name, string sourceHash, IReadOnlyList<string> samplers)
+    private GlProgram(GL gl, uint id, string name, IReadOnlyList<string> samplers)
     {
         this.gl = gl;
         Id = id;
         Name = name;
-        SourceHash = sourceHash;
         gl.UseProgram(id);
         targetSizeLocation = gl.GetUniformLocation(id, "targetSize");
         gl.Uniform1(gl.GetUniformLocation(id, "texture0"), 0);
@@ -40,9 +37,6 @@ internal sealed class GlProgram : IDisposable
     public uint Id { get; }
 
     public string Name { get; }
-
-    /// <summary>A hash of the program's sources, which a driver's compiled variants belong to.</summary>
-    public string SourceHash { get; }
 
     /// <summary>The units of the samplers beside the main texture, in the order they were named.</summary>
     public IEnumerable<int> FurtherUnits => samplerUnits.Values.Order();
@@ -78,8 +72,7 @@ internal sealed class GlProgram : IDisposable
             return null;
         }
 
-        var sourceHash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(vertexSource + fragmentSource)));
-        return new GlProgram(gl, id, name, sourceHash, samplers);
+        return new GlProgram(gl, id, name, samplers);
     }
 
     public int UniformLocation(string name) => gl.GetUniformLocation(Id, name);

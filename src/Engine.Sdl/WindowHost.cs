@@ -45,7 +45,7 @@ public sealed class WindowHost : IDisposable
         targetPainter = new CameraTargetPainter(window, painter);
 
         // Once the first scene is loaded (its art being made on workers) and before the first frame.
-        Runtime.Startup.AddAfterFirstScene("driver warm-up", () => DriverWarmUp.RunOnce(window, painter.WarmedPrograms, AppFolders.PersistentData));
+        Runtime.Startup.AddAfterFirstScene("driver warm-up", () => DriverWarmUp.RunAtStart(window, painter.WarmedPrograms));
         FixedFrameTime = fixedFrameTime;
         Runtime.Draw = DrawFrame;
         Runtime.GetSystem<RenderSystem>().TargetRenderer = targetPainter;
