@@ -43,7 +43,9 @@ public sealed class WindowHost : IDisposable
         window = new SdlWindow(size);
         painter = new DrawListPainter(window);
         targetPainter = new CameraTargetPainter(window, painter);
-        DriverWarmUp.RunOnce(window, painter.WarmedPrograms, AppFolders.PersistentData);
+
+        // Once the first scene is loaded (its art being made on workers) and before the first frame.
+        Runtime.Startup.AddAfterFirstScene("driver warm-up", () => DriverWarmUp.RunOnce(window, painter.WarmedPrograms, AppFolders.PersistentData));
         FixedFrameTime = fixedFrameTime;
         Runtime.Draw = DrawFrame;
         Runtime.GetSystem<RenderSystem>().TargetRenderer = targetPainter;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Engine.Rendering;
 using Orvan.Audio;
 using Storyhouses;
@@ -38,6 +39,7 @@ public sealed class BathroomTests : IDisposable
             rig.StepUntil(() => things[i].isInteractive && things[i].Object.ActiveInHierarchy, 40f, things[i].Name + " is asked for");
             Assert.All(things.Skip(i + 1), later => Assert.False(later.isInteractive));
             Assert.InRange(rig.HandShowings(14f), 3, 4);
+            AssertTheHandTapped(things[i]);
             if (i > 0)
             {
                 Assert.True(room.wishCloud!.Object.ActiveSelf);
@@ -49,6 +51,8 @@ public sealed class BathroomTests : IDisposable
         }
 
         rig.StepUntil(() => switcher.isInteractive, 40f, "the switch may be used");
+        Assert.InRange(rig.HandShowings(6f), 1, 2);
+        AssertTheHandTapped(switcher);
         Assert.Equal(
             new[] { Step.TracksuitLine, Step.GelLine, Step.TowelLine, Step.BathrobeLine, Step.CleanLine, Step.GoodNightLine, Step.ClosingLine },
             rig.Voices.Select(voice => voice.Name));
@@ -62,6 +66,12 @@ public sealed class BathroomTests : IDisposable
         rig.StepUntil(() => SceneLoaderBase.GetTargetSceneName() == nameof(Scenes.Map), 3f, "the map is asked for");
         Assert.Equal(Switcher.EndDelay, rig.Now - tapped, 1);
         Assert.False(AudioController.IsSoundPlaying(Step.Music, StreamGroup.MUSIC));
+    }
+
+    private static void AssertTheHandTapped(Behaviour target)
+    {
+        var tip = FingerController.instance!.fingerManager!.Transform.Position;
+        Assert.True(target.GetComponent<Collider2D>()!.OverlapPoint(new Vector2(tip.X, tip.Y)), $"the hand tapped {tip}, off {target.Name}");
     }
 
     /// <summary>The tracksuit starts only when the paw brings it, so it glows 5 s later; the others start with the room, not yet interactive, and never glow.</summary>

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Engine.Physics;
 using Storyhouses;
 using Tutorial;
 using Xunit;
@@ -52,6 +54,19 @@ public sealed class ToolHintTests : IDisposable
             rig.Game.StepSeconds(6f);
             Assert.False(hand.Object.ActiveSelf);
         }
+    }
+
+    /// <summary>The car dried and the closing lines spoken, the idle hand taps the light switch's toggle.</summary>
+    [Fact]
+    public void AnIdleChildSeesTheHandOnTheSwitchOnceTheCarIsDry()
+    {
+        rig.ToTheFan();
+        rig.ClickFan();
+        var hand = FingerController.instance!.fingerManager!;
+        rig.StepUntil(() => hand.Object.ActiveSelf, 30f, "the hand shows at the switch");
+
+        var tip = hand.Transform.Position;
+        Assert.True(rig.Step.switcher!.GetComponent<Collider2D>()!.OverlapPoint(new Vector2(tip.X, tip.Y)), $"the fingertip at {tip} is off the switch");
     }
 
     private CarWashInstrument Tool(InstrumentType type) => type switch

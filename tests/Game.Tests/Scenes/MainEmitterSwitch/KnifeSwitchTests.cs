@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
+using Engine.Physics;
+using Engine.Rendering;
 using Game.Tests.Map;
 using Orvan.Audio;
 using Storyhouses;
@@ -36,6 +38,24 @@ public sealed class KnifeSwitchTests : IDisposable
             Assert.True(part.broken!.ActiveSelf);
         });
         Assert.Equal(2, Step.posBrokenParts.Count);
+    }
+
+    /// <summary>Left idle once the parts lie on the floor, the hand's fingertip lies on the first fallen part, in view.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(12)]
+    public void TheIdleHandTapsTheFirstFallenPart(int seed)
+    {
+        Boot(seed);
+        UntilBroken();
+        var hand = Step.fingerController!.fingerManager!;
+        Assert.True(game.Host.StepUntil(() => hand.Object.ActiveSelf, 20 * 60), "the hint never showed");
+
+        var tip = hand.Transform.Position;
+        Assert.True(Step.parts[0].GetComponent<Collider2D>()!.OverlapPoint(new Vector2(tip.X, tip.Y)), $"the fingertip at {tip} is off the part");
+        var seen = Camera.Main!.WorldToViewportPoint(tip);
+        Assert.True(seen is { X: > 0f and < 1f, Y: > 0f and < 1f }, $"the fingertip shows at {seen} of the view");
     }
 
     /// <summary>Actions: "t0" taps part 0, "d2" drags part 2 halfway to its slot, "early" taps every part before the break.</summary>

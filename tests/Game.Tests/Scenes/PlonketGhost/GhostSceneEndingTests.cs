@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
@@ -10,6 +11,18 @@ namespace Game.Tests.PlonketGhost;
 public sealed class GhostSceneEndingTests : IDisposable
 {
     private readonly GhostSceneRig rig = new();
+
+    /// <summary>Left idle once the toys take taps, the hand's fingertip lies on the first toy.</summary>
+    [Fact]
+    public void TheIdleHandTapsTheFirstToy()
+    {
+        rig.PlayToTheToys();
+        var hand = FingerController.instance!.fingerManager!;
+        rig.StepUntil(() => hand.Object.ActiveSelf, 20f, "the hand shows at the toys");
+
+        var tip = hand.Transform.Position;
+        Assert.True(rig.Step.toys[0].GetComponent<BoxCollider2D>()!.OverlapPoint(new Vector2(tip.X, tip.Y)), $"the fingertip at {tip} is off the toy");
+    }
 
     [Fact]
     public void TheKittensGatherWithTheirFriendOnlyOnceEveryOneHasArrived()

@@ -219,7 +219,7 @@ public sealed class QuillowGhostController : MissionBase
         if (Hint is { } hint && toys.Length > 0)
         {
             var toy = toys[0].Transform.Position;
-            coroutineHelper = StartRoutine(hint.ShowFinger(toy.X, toy.Y + 1f, FingerAnimations.Tap_Down));
+            coroutineHelper = StartRoutine(hint.ShowFinger(toy.X, toy.Y, FingerAnimations.Tap_Down));
         }
     }
 

@@ -188,7 +188,7 @@ public sealed class MainEmitterSwitchController : MissionBase
         spot.Enabled = false;
     }
 
-    /// <summary>Unless the lamp is mended already, the thought cloud shows it; the hint points at the first fallen part.</summary>
+    /// <summary>Unless the lamp is mended already, the thought cloud shows it; the hint taps the first fallen part, where it lies.</summary>
     private void ShowTheIdea()
     {
         if (!isFixed && cloud is not null)
@@ -208,7 +208,7 @@ public sealed class MainEmitterSwitchController : MissionBase
         if (fingerController is not null && takenPosition.Count > 0)
         {
             var spot = takenPosition[0].Transform.Position;
-            StartRoutine(fingerController.ShowFinger(spot.X, spot.Y + 1f, FingerAnimations.Tap_Down));
+            StartRoutine(fingerController.ShowFinger(spot.X, spot.Y, FingerAnimations.Tap_Down));
         }
     }
 

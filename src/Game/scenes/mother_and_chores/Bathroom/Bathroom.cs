@@ -40,7 +40,6 @@ public sealed class Bathroom : MissionBase
     public const float FirstShowerSeconds = 4f;
     public const int TracksuitHungOrder = 2;
     public const int GelTakenOrder = 4;
-    public static readonly Vector2 HintAbove = new(0f, 1f);
 
     private static readonly SceneInstance<Bathroom> Slot = new();
 
@@ -106,17 +105,17 @@ public sealed class Bathroom : MissionBase
         yield return new WaitSeconds(2f);
         yield return BringTracksuit();
         yield return Shower();
-        yield return Ask(showerGel, GelLine, 0, HintAbove);
+        yield return Ask(showerGel, GelLine, 0);
         showerGel?.SetOrderInLayers(GelTakenOrder);
         TakeBack(showerGel);
         StartShower();
         yield return new WaitSeconds(0.2f);
         yield return Bubbles();
         StopShower();
-        yield return Ask(towel, TowelLine, 1, Vector2.Zero);
+        yield return Ask(towel, TowelLine, 1);
         TakeBack(towel);
         yield return new WaitSeconds(2f);
-        yield return Ask(bathrobe, BathrobeLine, 2, Vector2.Zero);
+        yield return Ask(bathrobe, BathrobeLine, 2);
         TakeBack(bathrobe);
         yield return new WaitSeconds(4f);
         lapa?.SetActive(false);
@@ -150,7 +149,7 @@ public sealed class Bathroom : MissionBase
             yield break;
         }
 
-        Hint(item.Transform.Position, Vector2.Zero);
+        Hint(item.Transform.Position);
         yield return new WaitUntil(item.Moved);
         StopHint();
         PawBack();
@@ -168,7 +167,7 @@ public sealed class Bathroom : MissionBase
     }
 
     /// <summary>The paw comes out, the line plays half a second later, and the cloud asks for the thing until it is handed over.</summary>
-    private IEnumerator Ask(BathroomMovableObjects? item, string line, int group, Vector2 hintOffset)
+    private IEnumerator Ask(BathroomMovableObjects? item, string line, int group)
     {
         PawOut();
         Tweens.CallAfter(Later, () => Say(line));
@@ -181,7 +180,7 @@ public sealed class Bathroom : MissionBase
         Tweens.CallAfter(Later, () => CloudGroup(group)?.items.FirstOrDefault()?.SetActive(true));
         AudioController.PlaySound(CloudSound, StreamGroup.FX);
         wishCloud?.Show();
-        Hint(item.Transform.Position, hintOffset);
+        Hint(item.Transform.Position);
         yield return new WaitUntil(item.Moved);
         StopHint();
         wishCloud?.Hide();
@@ -226,7 +225,7 @@ public sealed class Bathroom : MissionBase
         }
 
         lamp.isInteractive = true;
-        Hint(lamp.Transform.Position, HintAbove);
+        Hint(lamp.Transform.Position + new Vector3(SwitcherParts.Toggle, 0f));
     }
 
     private void Say(string line)
@@ -250,11 +249,11 @@ public sealed class Bathroom : MissionBase
         steam?.Stop();
     }
 
-    private void Hint(Vector3 at, Vector2 offset)
+    private void Hint(Vector3 at)
     {
         if (FingerController.instance is { } hints && IsAlive(hints))
         {
-            coroutineHelper = StartRoutine(hints.ShowFinger(at.X + offset.X, at.Y + offset.Y, FingerAnimations.Tap_Down));
+            coroutineHelper = StartRoutine(hints.ShowFinger(at.X, at.Y, FingerAnimations.Tap_Down));
         }
     }
 

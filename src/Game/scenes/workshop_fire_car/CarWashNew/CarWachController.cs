@@ -111,8 +111,8 @@ public sealed class CarWachController : MissionBase
         if (FingerController.instance is { } hints && IsAlive(hints))
         {
             hints.isclick = false;
-            var place = switcher.Transform.Position;
-            coroutineHelper = hints.StartRoutine(hints.ShowFinger(place.X, place.Y + 1f, FingerAnimations.Tap_Down));
+            var place = switcher.Transform.Position + new Vector3(SwitcherParts.Toggle, 0f);
+            coroutineHelper = hints.StartRoutine(hints.ShowFinger(place.X, place.Y, FingerAnimations.Tap_Down));
         }
     }
 
