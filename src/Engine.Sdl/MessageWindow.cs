@@ -24,7 +24,7 @@ public static unsafe class MessageWindow
     {
         // Signals stay the executable's to handle, as for the game's window.
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
-        var video = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+        var video = VideoStart.Start();
         try
         {
             var usable = video ? WindowPlacement.UsableArea(SDL_GetPrimaryDisplay()) : null;

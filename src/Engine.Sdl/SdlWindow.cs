@@ -54,7 +54,7 @@ public sealed unsafe class SdlWindow : IDisposable
         // click that gives the window focus is a click.
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
-        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
+        if (!VideoStart.Start())
         {
             throw new InvalidOperationException($"The window could not be opened (is there a display?): {SDL_GetError()}");
         }

@@ -8,6 +8,12 @@ public sealed class VirtualDisplay : IDisposable
     public const int Width = 1280;
     public const int Height = 720;
 
+    /// <summary>
+    /// Keeps the server up as its last client leaves: a server that resets then drops every connection still being
+    /// set up, so a window opening while a test's short-lived tool (xwininfo, xdotool) ends would fail to open.
+    /// </summary>
+    public const string NoReset = "-noreset";
+
     private readonly Process server;
 
     private VirtualDisplay(Process server, string name)
@@ -23,7 +29,7 @@ public sealed class VirtualDisplay : IDisposable
     public static VirtualDisplay Start()
     {
         var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp" })
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp", NoReset })
         {
             start.ArgumentList.Add(argument);
         }

@@ -16,7 +16,7 @@ public static class WindowTestRunner
 
     public const string ArgumentVariable = "STORYHOUSES_WINDOW_TEST_ARGUMENT";
 
-    private const string ScreenArguments = "-screen 0 1920x1080x24";
+    private const string ScreenArguments = "-screen 0 1920x1080x24 " + VirtualDisplay.NoReset;
 
     private static readonly TimeSpan DefaultTimeout = TimeSpan.FromMinutes(2);
 

@@ -50,6 +50,7 @@ public sealed class StartMessageTests : IDisposable
     [Theory]
     [InlineData("the data folder held", AlreadyOpenExit)]
     [InlineData("too few open files", TooFewFilesExit)]
+    [InlineData("old graphics", FailedExit)]
     public void AWindowStartShowsTheMessageInAWindowWithinTheScreenUntilOk(string fact, int exit)
     {
         using var display = VirtualDisplay.Start();
@@ -59,7 +60,7 @@ public sealed class StartMessageTests : IDisposable
             folder.Path,
             display: display.Name,
             openFiles: fact == "too few open files" ? 255 : null,
-            environment: Environment(null));
+            environment: Environment(fact == "old graphics" ? OldGraphics + "=3.0" : null));
         var box = MessageBox(display.Name, game);
 
         Assert.InRange(box.X, 0, VirtualDisplay.Width - box.Width);

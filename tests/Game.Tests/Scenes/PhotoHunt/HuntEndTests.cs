@@ -84,7 +84,7 @@ public sealed class HuntEndTests
 
     /// <summary>
     /// When every one of the twenty draws hits an object already on, nothing more is switched on, and 2 s later the
-    /// hint hand shows one unit above the last object drawn.
+    /// hint hand shows on the last object drawn.
     /// </summary>
     [Fact]
     public void TwentyDrawsOnObjectsAlreadyOnPointTheHintAtTheLastOneDrawn()
@@ -114,5 +114,30 @@ public sealed class HuntEndTests
         var place = stars[last].Transform.Position;
         Assert.Equal(place.X, hand.Transform.Position.X, 3);
         Assert.Equal(place.Y, hand.Transform.Position.Y, 3);
+    }
+
+    /// <summary>The hint's hand stays on its meteor while the meteor flies, for the whole show.</summary>
+    [Fact]
+    public void TheHintHandFliesWithItsObject()
+    {
+        using var rig = new PhotoHuntRig();
+        var hunt = rig.Hunt;
+        hunt.CancelInvoke();
+        hunt.objects = hunt.objects.OfType<Meteor>().ToArray();
+        foreach (var meteor in hunt.objects)
+        {
+            meteor.Object.SetActive(false);
+        }
+
+        hunt.SetActiveObjects();
+        var flying = hunt.objects.Single(meteor => meteor.Object.ActiveSelf).Transform;
+        var hand = FingerController.instance!.fingerManager!;
+        rig.StepUntil(() => hand.Object.ActiveSelf, 3f, "the hint hand shows");
+        var shownAt = flying.Position;
+        rig.Game.StepSeconds(0.8f);
+
+        Assert.True(hand.Object.ActiveSelf);
+        Assert.NotEqual(shownAt, flying.Position);
+        Assert.Equal(flying.Position with { Z = 0f }, hand.Transform.Position);
     }
 }

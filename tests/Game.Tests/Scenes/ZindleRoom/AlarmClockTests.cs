@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Engine.Rendering;
 using Storyhouses;
 using Xunit;
@@ -48,6 +49,33 @@ public sealed class AlarmClockTests
         Assert.Equal(SetAlarmMission.Closing, heard);
         Assert.Equal(1f, clock.Transform.LocalScale.X, 2);
         Assert.True(Vector2.Distance(Vector2.Zero, At(Camera.Main!.Transform)) < 0.1f);
+    }
+
+    /// <summary>On a 4:3 and a 16:9 screen the camera at the clock shows the grown clock's key and the hint's stroke over it.</summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    public void TheClockViewShowsTheKeyAndItsHintStroke(int width, int height)
+    {
+        using var rig = new ZindleRoomRig();
+        ScreenInfo.Width = width;
+        ScreenInfo.Height = height;
+        rig.SkipToTheClock();
+        var clock = rig.Alarm.alarmClock!;
+        var key = rig.Alarm.clockMechanism!;
+        rig.StepUntil(() => clock.clickAllowed, 30f, "the clock takes taps");
+        rig.Play("tap AlarmClock\nwait 1");
+        rig.StepUntil(() => clock.clickAllowed, 10f, "the clock takes its second tap");
+        rig.Play("tap AlarmClock\nwait 1");
+        rig.StepUntil(() => key.actionAllowed, 10f, "the key turns");
+
+        var box = key.GetComponent<Collider2D>()!.Bounds;
+        var stroke = key.Transform.Position + SetAlarmMission.KeyStroke;
+        foreach (var point in new[] { new Vector3(box.X, box.Y, 0f), new Vector3(box.XMax, box.YMax, 0f), stroke })
+        {
+            var seen = Camera.Main!.WorldToViewportPoint(point);
+            Assert.True(seen is { X: >= 0f and <= 1f, Y: >= 0f and <= 1f }, $"{point} shows at {seen} of the view");
+        }
     }
 
     /// <summary>Turned in 3 degree steps from 0: the key reports it is wound within a step of the target.</summary>

@@ -42,6 +42,7 @@ public sealed class PhotoHuntController : MissionBase
 
     private Tween? countdown;
     private bool ended;
+    private Transform? hinted;
 
     /// <summary>The hunt runs: started and not yet over. Photos are taken only then.</summary>
     public bool IsHunting => !ended && Object.ActiveInHierarchy;
@@ -54,6 +55,7 @@ public sealed class PhotoHuntController : MissionBase
     {
         StopRoutine(objectHint);
         objectHint = null;
+        hinted = null;
         if (objects.Length == 0)
         {
             return;
@@ -195,6 +197,15 @@ public sealed class PhotoHuntController : MissionBase
 
     protected override void OnCreate() => Slot.Set(this);
 
+    /// <summary>The shown hint's hand flies with its object, so the fingertip stays on it while it moves.</summary>
+    protected override void OnLateUpdate()
+    {
+        if (hinted is not null && IsAlive(hinted) && FingerController.instance is { fingerManager: { } hand } && IsAlive(hand) && hand.Object.ActiveSelf)
+        {
+            hand.Transform.Position = hinted.Position with { Z = 0f };
+        }
+    }
+
     protected override void OnStart()
     {
         AudioControllerBase.PlayMusic(Music);
@@ -256,7 +267,9 @@ public sealed class PhotoHuntController : MissionBase
         if (FingerController.instance is { } hint && IsAlive(hint))
         {
             var place = sky.Position;
+            hinted = sky;
             yield return hint.ShowFingerInstantly(place.X, place.Y, FingerAnimations.Tap_Down);
+            hinted = null;
         }
     }
 

@@ -18,9 +18,13 @@ public sealed class SetAlarmMission : MissionBase
     public const string HandSet = "lumo-99";
     public static readonly string[] Closing = { "lumo-100", "lumo_final-5", "lumo-36" };
 
-    public static readonly Vector2 ClockView = new(-4.4f, 1.6f);
+    /// <summary>Near the clock's middle, so a 4:3 view still shows the grown clock's key and the stroke over it.</summary>
+    public static readonly Vector2 ClockView = new(-3.4f, 1.6f);
     public const float ClockViewSize = 2f;
     public const float CameraTime = 10f;
+
+    /// <summary>The key hint's stroke, from the key.</summary>
+    public static readonly Vector3 KeyStroke = new(0.6f, -0.6f, 0f);
 
     public AlarmClockItem? alarmClock;
     public AlarmClockMechanism? clockMechanism;
@@ -79,7 +83,7 @@ public sealed class SetAlarmMission : MissionBase
         if (clockMechanism is { actionAllowed: true })
         {
             var key = clockMechanism.Transform.Position;
-            return new Drag(new[] { key, key + new Vector3(0.6f, -0.6f, 0f) }, 1f, PathShape.Linear, PathSpace.Full).SetLoops(2);
+            return new Drag(new[] { key, key + KeyStroke }, 1f, PathShape.Linear, PathSpace.Full).SetLoops(2);
         }
 
         return null;
