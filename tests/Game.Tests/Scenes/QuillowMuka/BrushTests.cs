@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Engine.Rendering;
 using Orvan.Audio;
 using Storyhouses;
@@ -47,13 +48,19 @@ public sealed class BrushTests : IDisposable
         Assert.False(dust.IsEmitting);
     }
 
-    [Fact]
-    public void AtTheCleaningTheHandSwipesOverTheFloursStainUntilTheChildTakesTheBrush()
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(3f, 1.5f)]
+    public void AtTheCleaningTheHandSwipesFromTheBrushWhereverItLiesUntilTheChildTakesIt(float movedX, float movedY)
     {
+        rig.Game.StepSeconds(1f);
+        rig.PressAndDragBrush(new Vector3(movedX, movedY, 0f));
+        rig.Release();
         rig.StepUntil(() => rig.Step.slider!.Object.ActiveSelf, 40f, "the bar shows");
         var hand = rig.Step.fingerManager!;
         rig.StepUntil(() => hand.Object.ActiveSelf, 6f, "the hand shows");
-        Assert.Equal(QuillowMukaSceneBuilder.HintPlace, new Vector2(hand.Transform.Position.X, hand.Transform.Position.Y));
+        var tip = new Vector2(hand.Transform.Position.X, hand.Transform.Position.Y);
+        Assert.True(rig.Brush.GetComponent<Collider2D>()!.OverlapPoint(tip), $"the fingertip at {tip} is off the brush");
         rig.StepUntil(() => !hand.Object.ActiveSelf, 2f, "the hand hides");
 
         rig.PressAndDragBrush(new Vector3(1f, 0f, 0f));

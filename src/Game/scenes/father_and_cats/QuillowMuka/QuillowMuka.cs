@@ -47,6 +47,9 @@ public sealed class QuillowMuka : MissionBase, IRufkoByTheFridge
     public Transform? FinishPosition;
     public ControllerMaskMuka? controllerMaskMuka;
     public Finger? fingerManager;
+
+    /// <summary>What the hint hand taps: it shows wherever this lies at the time.</summary>
+    public Transform? hintTarget;
     public bool isclick;
     public Slider? slider;
     public float progress;
@@ -232,7 +235,8 @@ public sealed class QuillowMuka : MissionBase, IRufkoByTheFridge
     }
 
     /// <summary>
-    /// After 2 s, every 4 s until the child takes the brush: the hand swipes left for a second where the scene put it.
+    /// After 2 s, every 4 s until the child takes the brush: the hand swipes left for a second from the brush, wherever
+    /// it lies.
     /// It also stops once every stain is gone, brush or not.
     /// </summary>
     private IEnumerator ShowFinger()
@@ -243,6 +247,11 @@ public sealed class QuillowMuka : MissionBase, IRufkoByTheFridge
             yield return new WaitSeconds(3f);
             if (!isclick && !flag && fingerManager is not null && IsAlive(fingerManager))
             {
+                if (hintTarget is not null)
+                {
+                    fingerManager.Transform.Position = hintTarget.Position with { Z = fingerManager.Transform.Position.Z };
+                }
+
                 fingerManager.Show();
                 fingerManager.SetAnimation(FingerAnimations.Swipe_Left, FingerAnimations.None, false);
             }

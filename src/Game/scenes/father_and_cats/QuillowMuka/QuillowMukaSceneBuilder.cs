@@ -65,9 +65,6 @@ public static class QuillowMukaSceneBuilder
     public static readonly Vector2 BrushPlace = new(-4.6f, -2.55f);
     public const int BrushOnTheFloorOrder = KitchenOrder + 600;
 
-    /// <summary>The hint swipes left over the floor's flour, toward the brush.</summary>
-    public static readonly Vector2 HintPlace = new(0f, -2.3f);
-
     public static void Build(Scene scene)
     {
         var camera = SceneParts.SceneCamera(SceneParts.Paper, QuillowMuka.KitchenView, CameraHeight, PlayAreaMin, PlayAreaMax);
@@ -92,7 +89,7 @@ public static class QuillowMukaSceneBuilder
         bookkeeping.controllerMask = masks;
 
         var hand = FingerManager.GetAvaliableFinger();
-        hand.Transform.Position = new Vector3(HintPlace, 0f);
+        hand.Transform.Position = new Vector3(BrushPlace, 0f);
 
         var stepObject = new SceneObject(StepName);
         var step = stepObject.AddComponent<QuillowMuka>();
@@ -108,7 +105,7 @@ public static class QuillowMukaSceneBuilder
         step.whiteParts = roomStains;
         step.fingerManager = hand;
         step.slider = QuillowMukaBar.Build();
-        BuildBrush();
+        step.hintTarget = BuildBrush();
         stepObject.SetActive(false);
 
         var sequencer = new SceneObject("Missions").AddComponent<MissionController>();
@@ -138,7 +135,7 @@ public static class QuillowMukaSceneBuilder
     /// The brush on the floor behind the kittens that walk past it, always draggable and staying where it is let go,
     /// drawn in front of everything once taken, with its flour dust.
     /// </summary>
-    private static void BuildBrush()
+    private static Transform BuildBrush()
     {
         var brush = SceneParts.TappableSprite(BrushName, QuillowMukaArt.Brush, BrushPlace);
         brush.SortingOrder = BrushOnTheFloorOrder;
@@ -147,6 +144,7 @@ public static class QuillowMukaSceneBuilder
         item.picture = brush;
         item.heldOrder = BrushOrder;
         item.muka = InFront(SceneParts.Dust("BrushDust", Color.White, FlourShade), BrushOrder + 1);
+        return brush.Transform;
     }
 
     /// <summary>Drawn on the front layer, over every kitten, Dorrin too once he is moved there.</summary>
