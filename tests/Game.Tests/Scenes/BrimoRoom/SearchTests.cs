@@ -1,3 +1,6 @@
+using System.Numerics;
+using Engine.Physics;
+using Engine.Rendering;
 using Orvan.Audio;
 using Storyhouses;
 using Xunit;
@@ -70,6 +73,31 @@ public sealed class SearchTests
 
         Assert.True(rig.Search.isEnd);
         Assert.Equal(items.Length - 1, rig.Voices.Count(voice => voice == "lumo-44"));
+    }
+
+    /// <summary>Details found before the hand's next show: it taps one still on its shelf, where the camera shows it.</summary>
+    [Theory]
+    [InlineData(new int[0])]
+    [InlineData(new[] { 0 })]
+    [InlineData(new[] { 0, 1 })]
+    [InlineData(new[] { 2 })]
+    public void TheHandTapsADetailStillOnTheShelves(int[] found)
+    {
+        using var rig = new BrimoRoomRig();
+        rig.TraceAll();
+        rig.WaitForTheCupboard();
+        var items = rig.Search.detailItems;
+        foreach (var index in found)
+        {
+            rig.Play("tap " + items[index].Name);
+        }
+
+        var hand = rig.Search.GetComponent<CubboardFingerHelper>()!._finger!;
+        rig.StepUntil(() => hand.Object.ActiveSelf, 10f, "the search hint shows");
+        var tip = new Vector2(hand.Transform.Position.X, hand.Transform.Position.Y);
+        Assert.Contains(items.Where(item => !item.clicked), item => item.GetComponent<Collider2D>()!.OverlapPoint(tip));
+        var seen = Camera.Main!.WorldToViewportPoint(hand.Transform.Position);
+        Assert.True(seen is { X: > 0f and < 1f, Y: > 0f and < 1f }, $"the tap point shows at {seen} of the view");
     }
 
     [Fact]

@@ -2,7 +2,8 @@ namespace Storyhouses;
 
 /// <summary>
 /// The search hint: once the cupboard opens the hand taps on the first detail not yet tapped at every idle
-/// interval, taps or not, until every detail has been tapped.
+/// interval, taps or not, until every detail has been tapped. The detail is chosen at each show, so a detail found
+/// meanwhile, gone from its shelf, is never pointed at.
 /// </summary>
 public sealed class CubboardFingerHelper : BrimoFingerHelperBase
 {
@@ -16,13 +17,14 @@ public sealed class CubboardFingerHelper : BrimoFingerHelperBase
 
     public override void ShowFinger()
     {
+        PointAtNext();
         if (_detailItem is null || _finger is null)
         {
             return;
         }
 
         _finger.Transform.Position = _detailItem.Transform.Position;
-        BrimoHints.Show(_finger, Passes, PointAtNext);
+        BrimoHints.Show(_finger, Passes);
     }
 
     protected override void OnCreate() => _searchDetails = GetComponent<SearchDetails>();
