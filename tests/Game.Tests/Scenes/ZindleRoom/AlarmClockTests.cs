@@ -104,4 +104,20 @@ public sealed class AlarmClockTests
         key.Turn(1f);
         Assert.Equal(1, wound);
     }
+
+    /// <summary>The clock is seen grown, close: each of its pictures holds all it draws, with a clear border.</summary>
+    [Theory]
+    [InlineData("alarm_clock")]
+    [InlineData("alarm_hand")]
+    [InlineData("alarm_key")]
+    public void TheClocksPicturesAreWholeWithNothingDrawnOnTheirBorder(string art)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "Assets", "Art", "ZindleRoom", art + ".svg");
+        var picture = new SvgRasterizer().RasterizeFile(path, ZindleAlarmClockParts.GrownScale)!;
+        var (right, top) = (picture.Width - 1, picture.Height - 1);
+        var border = Enumerable.Range(0, picture.Width).SelectMany(x => new[] { (x, 0), (x, top) })
+            .Concat(Enumerable.Range(0, picture.Height).SelectMany(y => new[] { (0, y), (right, y) }));
+
+        Assert.DoesNotContain(border, texel => picture.GetPixel(texel.Item1, texel.Item2).A > 0);
+    }
 }
