@@ -19,6 +19,13 @@ var fixtures = new Dictionary<string, Action<string>>(StringComparer.OrdinalIgno
     ["mask"] = _ => ShaderFixtureRun.Run(new MovingMaskFixture(), "mask"),
 };
 
+// The Release build's step that records the warm-up profile shipped with the benchmark, as with the game.
+if (args is [Engine.WarmUpProfile.RecordOption, var profileFolder, var startFolder])
+{
+    Engine.WarmUpProfile.Record(profileFolder, GameWindow.Code, () => Storyhouses.HeadlessStart.ToMainMenu(startFolder));
+    return 0;
+}
+
 if (args.Length >= 3 && args[0] == "sweep-fill")
 {
     SweepFixture.Fill(args[2]);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 using Engine;
 using Engine.SdlHost;
 using Storyhouses;
@@ -7,6 +8,15 @@ using Storyhouses.Desktop.Scripting;
 
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+Assembly[] code = [typeof(Runtime).Assembly, typeof(WindowHost).Assembly, typeof(GameSetup).Assembly];
+
+// The Release build's step that records the warm-up profile shipped with the game.
+if (args is [WarmUpProfile.RecordOption, var profileFolder, var startFolder])
+{
+    WarmUpProfile.Record(profileFolder, code, () => HeadlessStart.ToMainMenu(startFolder));
+    return 0;
+}
+
 StandardStreams.Guard();
 
 if (DesktopOptions.Read(args, Console.Out, Console.Error, out var readExit) is not { } options)
@@ -57,7 +67,7 @@ var signals = new QuitSignals();
 int exitCode;
 try
 {
-    exitCode = Run(options);
+    exitCode = Run(options, code);
     if (signals.Received)
     {
         exitCode = 0;
@@ -76,7 +86,7 @@ finally
 GC.KeepAlive(signals);
 return exitCode;
 
-static int Run(DesktopOptions options)
+static int Run(DesktopOptions options, Assembly[] code)
 {
     ScriptRunner? script;
     if (options.Headless)
@@ -96,7 +106,7 @@ static int Run(DesktopOptions options)
     }
     else
     {
-        JitProfile.Start(typeof(Runtime).Assembly, typeof(WindowHost).Assembly, typeof(GameSetup).Assembly);
+        JitProfile.Start(code);
         WindowHost window;
         try
         {

@@ -50,7 +50,7 @@ public class CodeWarmUpTests
     [Fact]
     public void CallingWarmedCodeCompilesNothingMoreOnTheCallingThread()
     {
-        var warmUp = new CodeWarmUp(typeof(WarmedCode).Assembly);
+        var warmUp = new CodeWarmUp([typeof(WarmedCode).Assembly]);
         warmUp.Compile(typeof(Sample));
         warmUp.Compile(typeof(Shape));
         warmUp.Compile(typeof(WarmedCode));
@@ -64,9 +64,26 @@ public class CodeWarmUpTests
     }
 
     [Fact]
+    public void OneCallIntoTheLibraryTakesTheCalleesOwnHelpersAlong()
+    {
+        var warmUp = new CodeWarmUp([typeof(Filling).Assembly], libraryDepth: 1);
+        warmUp.Compile(typeof(Cell));
+        warmUp.Compile(typeof(Filling));
+
+        var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+
+        // Adding past the capacity goes through the list's own helpers: growing, resizing its array.
+        var count = Filling.Fill(40);
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+
+        Assert.Equal(0, compiled);
+        Assert.Equal(40, count);
+    }
+
+    [Fact]
     public void InterfaceMethodsSuchAsAnIteratorsAreCompiledToo()
     {
-        var warmUp = new CodeWarmUp(typeof(Counting).Assembly);
+        var warmUp = new CodeWarmUp([typeof(Counting).Assembly]);
         foreach (var type in typeof(Counting).GetNestedTypes(BindingFlags.NonPublic).Prepend(typeof(Counting)))
         {
             warmUp.Compile(type);
@@ -89,7 +106,7 @@ public class CodeWarmUpTests
             var assembly = context.LoadFromStream(AssemblyWithABrokenType());
             using var log = Log.Capture();
 
-            new CodeWarmUp(assembly).CompileAll();
+            new CodeWarmUp([assembly]).CompileAll();
 
             Assert.Contains(log.Entries, e => e.Message.Contains("of WarmUpFixture could not be loaded: TypeLoadException", StringComparison.Ordinal) &&
                 e.Message.Contains("Overlapping", StringComparison.Ordinal));
@@ -160,6 +177,22 @@ public class CodeWarmUpTests
             }
         }
     }
+
+    private static class Filling
+    {
+        public static int Fill(int count)
+        {
+            var list = new List<Cell>();
+            for (var i = 0; i < count; i++)
+            {
+                list.Add(new Cell(i, i));
+            }
+
+            return list.Count;
+        }
+    }
+
+    private readonly record struct Cell(int Column, int Row);
 
     private readonly struct Sample(int value, double weight)
     {

@@ -51,6 +51,79 @@ public sealed class JitProfileTests : IDisposable
         Assert.Single(log.Entries, e => e.Message.StartsWith($"JitProfile: {profile} was ", StringComparison.Ordinal));
     }
 
+    public enum Shipped
+    {
+        Fitting,
+        Damaged,
+        ForAnotherBuild,
+        WithoutStamp,
+        None,
+    }
+
+    [Theory]
+    [InlineData(Shipped.Fitting, true, CodeAhead.ShippedProfile, null)]
+    [InlineData(Shipped.Fitting, false, CodeAhead.InProcess, null)]
+    [InlineData(Shipped.Damaged, true, CodeAhead.InProcess, "is damaged")]
+    [InlineData(Shipped.ForAnotherBuild, true, CodeAhead.InProcess, "was made for another build")]
+    [InlineData(Shipped.WithoutStamp, true, CodeAhead.InProcess, "could not be placed")]
+    [InlineData(Shipped.None, true, CodeAhead.InProcess, "no warm-up.jitprofile beside the app")]
+    public void AStartWithoutItsOwnRecordPlaysTheShippedProfileOnlyWhenItFitsThisBuild(Shipped kind, bool records, CodeAhead expected, string? said)
+    {
+        var code = typeof(JitProfile).Assembly;
+        var profile = folder["cache/" + JitProfile.FileName];
+        var shipped = folder["app/" + WarmUpProfile.FileName];
+        var bytes = "recorded warm-up"u8.ToArray();
+        Directory.CreateDirectory(folder["app"]);
+        if (kind != Shipped.None)
+        {
+            File.WriteAllBytes(shipped, kind == Shipped.Damaged ? "recorded warm-uP"u8.ToArray() : bytes);
+        }
+
+        var stamp = WarmUpProfile.Stamp([code], bytes);
+        if (kind == Shipped.ForAnotherBuild)
+        {
+            stamp = WarmUpProfile.Stamp([code, typeof(Xunit.Assert).Assembly], bytes);
+        }
+
+        if (kind is not Shipped.WithoutStamp and not Shipped.None)
+        {
+            File.WriteAllText(shipped + WarmUpProfile.StampSuffix, stamp);
+        }
+
+        using var log = Log.Capture();
+
+        Assert.Equal(expected, JitProfile.Ahead(profile, shipped, [code], records));
+        Assert.Equal(expected == CodeAhead.ShippedProfile, File.Exists(profile));
+        if (said is null)
+        {
+            Assert.DoesNotContain(log.Entries, e => e.Message.StartsWith("JitProfile:", StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.Single(log.Entries, e => e.Message.StartsWith("JitProfile:", StringComparison.Ordinal) && e.Message.Contains(said, StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void TheShippedProfileIsPlayedOnTheFirstStartAndTheStartsAfterPlayTheirOwnRecord()
+    {
+        var code = typeof(JitProfile).Assembly;
+        var profile = folder["cache/" + JitProfile.FileName];
+        var shipped = folder["app/" + WarmUpProfile.FileName];
+        var bytes = "recorded warm-up"u8.ToArray();
+        Directory.CreateDirectory(folder["app"]);
+        File.WriteAllBytes(shipped, bytes);
+        File.WriteAllText(shipped + WarmUpProfile.StampSuffix, WarmUpProfile.Stamp([code], bytes));
+
+        Assert.Equal(CodeAhead.ShippedProfile, JitProfile.Ahead(profile, shipped, [code], records: true));
+        Assert.Equal(bytes, File.ReadAllBytes(profile));
+
+        // The runtime writes this start's record over it as the run ends.
+        File.WriteAllBytes(profile, "what play compiled"u8.ToArray());
+        Assert.Equal(CodeAhead.OwnRecord, JitProfile.Ahead(profile, shipped, [code], records: true));
+        Assert.Equal("what play compiled"u8.ToArray(), File.ReadAllBytes(profile));
+    }
+
     [Fact]
     public void AFolderThatCannotBeMadeRecordsNone()
     {

@@ -9,8 +9,10 @@ namespace Engine;
 /// first frames of a scene do not pay on the main thread for loading its types and compiling its code: the methods of
 /// an assembly with no precompiled image are compiled (those of one with an image keep it). Interface methods too, state machines' among
 /// them. With each method goes the code it calls that no precompiled image holds: generic code on the assemblies'
-/// own types or on value types, and vector maths (and what that calls in turn). It runs no static constructors and
-/// changes no state. <see cref="JitProfile"/> starts it when there is no record of a start to play.
+/// own types or on value types, and vector maths (and what that calls in turn: all of it through the assemblies'
+/// own code, and as deep into the library's as it is told). It runs no static constructors and changes no state.
+/// <see cref="JitProfile"/> starts it when there is no record of a start to play and no <see cref="WarmUpProfile"/>
+/// that fits; a Release build runs it, one call into the library deep, to record that profile.
 /// </summary>
 public sealed class CodeWarmUp
 {
@@ -21,10 +23,16 @@ public sealed class CodeWarmUp
     private readonly HashSet<Assembly> precompiled;
     private readonly ConcurrentDictionary<MethodBase, bool> seen = new();
     private readonly Lazy<Type[]> types;
+    private readonly int libraryDepth;
     private int next = -1;
 
-    internal CodeWarmUp(params Assembly[] assemblies)
+    /// <param name="libraryDepth">
+    /// How many calls deep into the library's code the callees are compiled, a call to the caller's own type not
+    /// counted (all of them by default).
+    /// </param>
+    internal CodeWarmUp(Assembly[] assemblies, int libraryDepth = int.MaxValue)
     {
+        this.libraryDepth = libraryDepth;
         own = assemblies.ToHashSet();
         precompiled = assemblies.Where(PrecompiledImage.Holds).ToHashSet();
 
@@ -35,13 +43,30 @@ public sealed class CodeWarmUp
     /// <summary>Threads that compile at once: the main thread and the raster workers keep cores of their own.</summary>
     private static int ThreadCount => Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
 
-    public static void Start(params Assembly[] assemblies)
+    public static void Start(params Assembly[] assemblies) => StartThreads(new CodeWarmUp(assemblies));
+
+    /// <summary>
+    /// Readies the assemblies' code on the threads, with callees no more than <paramref name="libraryDepth"/> calls
+    /// deep into the library's code, and returns once all of it is ready.
+    /// </summary>
+    public static void Run(Assembly[] assemblies, int libraryDepth)
     {
-        var warmUp = new CodeWarmUp(assemblies);
-        for (var i = 0; i < ThreadCount; i++)
+        foreach (var thread in StartThreads(new CodeWarmUp(assemblies, libraryDepth)))
         {
-            new Thread(warmUp.CompileAll) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up" }.Start();
+            thread.Join();
         }
+    }
+
+    private static Thread[] StartThreads(CodeWarmUp warmUp)
+    {
+        var threads = new Thread[ThreadCount];
+        for (var i = 0; i < threads.Length; i++)
+        {
+            threads[i] = new Thread(warmUp.CompileAll) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up" };
+            threads[i].Start();
+        }
+
+        return threads;
     }
 
     /// <summary>
@@ -97,18 +122,23 @@ public sealed class CodeWarmUp
         }
     }
 
+    /// <summary>
+    /// The callees, and theirs in turn, down to <see cref="libraryDepth"/> calls into other types of the library's code.
+    /// </summary>
     private void CompileCallees(MethodBase caller)
     {
-        var pending = new Stack<MethodBase>();
-        pending.Push(caller);
-        while (pending.TryPop(out var method))
+        var pending = new Stack<(MethodBase Method, int Depth)>();
+        pending.Push((caller, 0));
+        while (pending.TryPop(out var at))
         {
-            foreach (var callee in ILCallees.Of(method))
+            foreach (var callee in ILCallees.Of(at.Method))
             {
-                if (NeedsCompiling(callee, method) && seen.TryAdd(callee, true) && Prepare(callee))
+                // The assemblies' own code, and a library type's own helpers, go with their caller.
+                var depth = callee.DeclaringType is { } type && (own.Contains(type.Assembly) || type == at.Method.DeclaringType) ? at.Depth : at.Depth + 1;
+                if (depth <= libraryDepth && NeedsCompiling(callee, at.Method) && seen.TryAdd(callee, true) && Prepare(callee))
                 {
-                    pending.Push(callee);
-                    CompileMadeType(callee, pending);
+                    pending.Push((callee, depth));
+                    CompileMadeType(callee, depth, pending);
                 }
             }
         }
@@ -118,7 +148,7 @@ public sealed class CodeWarmUp
     /// What a generic type made here runs without being anybody's callee: its static constructor, and (for a type of the
     /// assemblies' own) the overrides its base calls.
     /// </summary>
-    private void CompileMadeType(MethodBase callee, Stack<MethodBase> pending)
+    private void CompileMadeType(MethodBase callee, int depth, Stack<(MethodBase Method, int Depth)> pending)
     {
         var type = callee.DeclaringType!;
         if (type.TypeInitializer is { } initializer && seen.TryAdd(initializer, true))
@@ -135,7 +165,7 @@ public sealed class CodeWarmUp
         {
             if (!method.IsAbstract && !method.ContainsGenericParameters && seen.TryAdd(method, true) && Prepare(method))
             {
-                pending.Push(method);
+                pending.Push((method, depth));
             }
         }
     }

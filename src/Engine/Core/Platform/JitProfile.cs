@@ -8,7 +8,8 @@ namespace Engine;
 /// them on another core ahead of the threads that call them, and records anew for the start after. Like any cache it
 /// gives way to the child's progress: with no more than the reserve (and room for a profile) free, the old profile is
 /// removed and none is recorded; a folder that can't be written keeps none, and a folder or FIFO in the profile's place
-/// is moved aside first. A start without one readies the code ahead on background threads (<see cref="CodeWarmUp"/>).
+/// is moved aside first. A start without one plays the warm-up's profile shipped with the app
+/// (<see cref="WarmUpProfile"/>), or with none that fits readies the code ahead on background threads (<see cref="CodeWarmUp"/>).
 /// </summary>
 public static class JitProfile
 {
@@ -19,8 +20,8 @@ public static class JitProfile
 
     /// <summary>
     /// Starts playing the last start's record, if any, and recording this one; call it before the game's code runs. A
-    /// start with no record to play (the first, or the first after the code changed) compiles the given assemblies'
-    /// code ahead on background threads instead (<see cref="CodeWarmUp"/>).
+    /// start with no record to play (the first, or the first after the code changed) plays the shipped warm-up profile,
+    /// or without one compiles the given assemblies' code ahead on background threads (<see cref="CodeWarmUp"/>).
     /// </summary>
     public static void Start(params Assembly[] code) => Start(code, warmUp: true);
 
@@ -28,16 +29,32 @@ public static class JitProfile
     internal static void Start(IReadOnlyList<Assembly> code, bool warmUp)
     {
         var folder = AppFolders.TemporaryCache;
-        if (warmUp && !HasRecordFor(Path.Combine(folder, FileName), code))
+        var records = MayRecord(folder, DiskFileSystem.Instance);
+        if (warmUp && Ahead(Path.Combine(folder, FileName), WarmUpProfile.Shipped, code, records) == CodeAhead.InProcess)
         {
             CodeWarmUp.Start([.. code]);
         }
 
-        if (MayRecord(folder, DiskFileSystem.Instance))
+        if (records)
         {
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(FileName);
         }
+    }
+
+    /// <summary>
+    /// How a start readies its code ahead: with the last start's record when it is newer than the code, else with the
+    /// profile shipped with the app (placed as the record to play, when the start records and it fits this build),
+    /// else in-process.
+    /// </summary>
+    internal static CodeAhead Ahead(string profile, string shipped, IReadOnlyList<Assembly> code, bool records)
+    {
+        if (records && HasRecordFor(profile, code))
+        {
+            return CodeAhead.OwnRecord;
+        }
+
+        return records && WarmUpProfile.Place(shipped, profile, code) ? CodeAhead.ShippedProfile : CodeAhead.InProcess;
     }
 
     /// <summary>Whether a record is there that is newer than the code it would play.</summary>
