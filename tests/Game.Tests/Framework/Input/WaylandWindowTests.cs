@@ -17,11 +17,35 @@ public class WaylandWindowTests
     [FactNeedingProgram(WaylandCompositor.Program, "weston")]
     public void OnAWaylandCompositorATapOnPlayReachesTheMapAndItIsDrawn()
     {
-        using var compositor = WaylandCompositor.Start();
         using var folder = new TemporaryFolder();
-        folder.Write("steps.txt", "wait-scene MainMenu 120\nwait 2\ntap PlayButton\nwait-scene Map 120\nwait 2\nscreenshot map.png\nquit\n");
+        var output = RunOnWeston(folder, ["--size", "1280x720"], "wait-scene MainMenu 120\nwait 2\ntap PlayButton\nwait-scene Map 120\nwait 2\nscreenshot map.png\nquit\n");
+        Assert.Contains("scene: Map", output, StringComparison.Ordinal);
+        var map = WindowScreenshot.Load(folder["map.png"]);
+        Assert.Equal((1280, 720), (map.Width, map.Height));
+        var black = FramePixels.CountNear(map, 0, 0, map.Width, map.Height, Rgba32.Black, 8);
+        Assert.True(black < map.Width * map.Height / 20, $"{black} pixels of the map are black: it was not drawn whole.");
+    }
+
+    /// <summary>
+    /// A compositor never says where its panels are: a window fitted to its 1280 by 720 output leaves a tenth of each
+    /// side to them and to the frame, and is 16:9 inside that.
+    /// </summary>
+    [FactNeedingProgram(WaylandCompositor.Program, "weston")]
+    public void OnAWaylandCompositorAWindowOfNoAskedSizeLeavesRoomForThePanels()
+    {
+        using var folder = new TemporaryFolder();
+        RunOnWeston(folder, [], "wait-scene MainMenu 120\nwait 2\nscreenshot menu.png\nquit\n");
+        var menu = WindowScreenshot.Load(folder["menu.png"]);
+        Assert.Equal((1152, 648), (menu.Width, menu.Height));
+    }
+
+    /// <summary>Runs the executable on a headless compositor with those arguments and steps; gives what it printed once it exited well.</summary>
+    private static string RunOnWeston(TemporaryFolder folder, string[] arguments, string steps)
+    {
+        using var compositor = WaylandCompositor.Start();
+        folder.Write("steps.txt", steps);
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, WorkingDirectory = folder.Path, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "Storyhouses.dll"), "--platform", "desktop", "--size", "1280x720", "--seed", "1", "--data-dir", folder["data"], "--script", "steps.txt" })
+        foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "Storyhouses.dll"), "--platform", "desktop", "--seed", "1", "--data-dir", folder["data"], "--script", "steps.txt" }.Concat(arguments))
         {
             start.ArgumentList.Add(argument);
         }
@@ -36,11 +60,8 @@ public class WaylandWindowTests
         }
 
         game.WaitForExit();
-        Assert.True(game.ExitCode == 0 && output.Result.Contains("scene: Map", StringComparison.Ordinal), $"Exit code {game.ExitCode}.\n{output.Result}\n{errors.Result}");
-        var map = WindowScreenshot.Load(folder["map.png"]);
-        Assert.Equal((1280, 720), (map.Width, map.Height));
-        var black = FramePixels.CountNear(map, 0, 0, map.Width, map.Height, Rgba32.Black, 8);
-        Assert.True(black < map.Width * map.Height / 20, $"{black} pixels of the map are black: it was not drawn whole.");
+        Assert.True(game.ExitCode == 0, $"Exit code {game.ExitCode}.\n{output.Result}\n{errors.Result}");
+        return output.Result;
     }
 
     /// <summary>
