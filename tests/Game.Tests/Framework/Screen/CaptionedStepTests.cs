@@ -15,6 +15,7 @@ using Game.Tests.FatherCabinet;
 using Game.Tests.FatherCabinetAfterBasement;
 using Game.Tests.GrandfathersLighthouse;
 using Game.Tests.Map;
+using Game.Tests.MazeOfWires;
 using Game.Tests.MotherRoom;
 using Game.Tests.PlonketGhost;
 using Game.Tests.QuillowSleep;
@@ -67,6 +68,7 @@ public sealed class CaptionedStepTests
         new(Scenes.BurntParts, () => BurntPartsRoadTests.ThroughTheBurntParts),
         new(Scenes.BrimoFatherPipeline, () => PipelineRoadTests.ThroughThePipes),
         new(Scenes.BrimoFatherFireSuppression, () => "wait 1\n" + string.Join("\n", FireSuppressionTests.HoldOnEachFire) + "\ntap LightSwitcher"),
+        new(Scenes.MazeOfWires, () => "wait 1\n" + string.Join("\n", MazeOfWiresController.instance!.wires.SelectMany(tile => Enumerable.Repeat("tap " + tile.Name + "\nwait 0.3", WireMazeTests.TapsToRight(tile))))),
         new(Scenes.ItemsInTheCloset, () => "wait 4\n" + LighthouseChainRoadTests.ThroughTheCloset),
         new(Scenes.MainEmitterSwitch, () => "wait 12\n" + string.Join("\n", Enumerable.Range(0, MainEmitterSwitchSceneBuilder.Parts.Length).Select(i => $"tap {MainEmitterSwitchSceneBuilder.PartName}{i}\nwait 2"))),
         new(Scenes.CracklingStories, () => StoryHubRoadTests.ThroughTheHub),
