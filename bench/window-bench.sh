@@ -1,5 +1,7 @@
 #!/usr/bin/env bash
-# Runs the window benchmark's fixtures, each in its own process under a virtual display when there is none.
+# Runs the window benchmark's fixtures, each in its own process under a virtual display when there is none. The
+# display never resets: start and sweep open one window process after another on it, and a reset as one leaves
+# would hang up on the next as it opens.
 # Usage: bench/window-bench.sh [fixture ...] [-- --data-dir DIR]   (the shader fixtures, transition and memory by default)
 # sweep (every scene; -- --seconds N --scenes A,B) and start (cold and warm starts; -- --rounds N) run when named.
 # start measures the Release build, precompiled as the game's Release build and publish are (build/Precompiled.targets);
@@ -24,6 +26,6 @@ for fixture in "${fixtures[@]}"; do
   if [ -n "${DISPLAY:-}" ]; then
     dotnet "$run" "$fixture" "$@"
   else
-    xvfb-run -a -s "-screen 0 1920x1080x24" dotnet "$run" "$fixture" "$@"
+    xvfb-run -a -s "-screen 0 1920x1080x24 -noreset" dotnet "$run" "$fixture" "$@"
   fi
 done

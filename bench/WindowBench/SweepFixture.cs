@@ -67,12 +67,15 @@ public static class SweepFixture
             var states = Environment.GetCommandLineArgs().Contains("--states") ? DriverStates.Watch(window.Host) : null;
             var boot = new Switch();
             window.StepUntil(() => window.ActiveScene == nameof(Scenes.MainMenu) && !SceneLoaderBase.IsLoadingLevel(), record: f => boot.Record(f, window.ActiveScene, nameof(Scenes.MainMenu)));
+            var change = boot;
             foreach (var scene in scenes)
             {
                 try
                 {
-                    rows.Add(Measure(window, scene, seconds, rows.Count == 0 && window.ActiveScene == scene.ToString() ? boot : null));
+                    var next = new Switch();
+                    rows.Add(Measure(window, scene, seconds, rows.Count == 0 && window.ActiveScene == scene.ToString() ? change : null, change, next));
                     Console.WriteLine(rows[^1]);
+                    change = next;
                 }
                 catch (TimeoutException exception)
                 {
@@ -110,8 +113,9 @@ public static class SweepFixture
         {
             try
             {
-                SwitchTo(window, scene, new Switch());
-                Play(window, scene.ToString(), 1, _ => { });
+                var change = new Switch();
+                SwitchTo(window, scene, change);
+                Play(window, scene.ToString(), 1, _ => { }, change);
             }
             catch (TimeoutException exception)
             {
@@ -151,8 +155,8 @@ public static class SweepFixture
         var name = scene.ToString();
         var player = window.Runtime.GetSystem<ScriptPlayer>();
 
-        // A scene that ends by itself (its story over) may have left a switch in flight: it finishes first.
-        window.StepUntil(() => !SceneLoaderBase.IsLoadingLevel(), MaxSwitchFrames);
+        // A switch the scene before began (its story over, a tap on a door) finishes first; its frames are a switch's too.
+        window.StepUntil(() => !SceneLoaderBase.IsLoadingLevel(), MaxSwitchFrames, f => change.Record(f, window.ActiveScene, name));
         SceneLoader.SwitchToScene(scene, -1f);
         var closed = false;
         window.StepUntil(
@@ -172,25 +176,41 @@ public static class SweepFixture
         player.Abort("arrived");
     }
 
-    /// <summary>Plays the scene with the taps for some seconds, or until it ends its own story; returns the seconds played.</summary>
-    private static double Play(GameWindow window, string name, double seconds, Action<FrameSample> record)
+    /// <summary>
+    /// Plays the scene with the taps for some seconds, or until it ends its own story; returns the seconds played. The
+    /// frame that begins a switch (a tap on a door, the story's end) is the switch's: it goes to <paramref name="leaving"/>.
+    /// </summary>
+    private static double Play(GameWindow window, string name, double seconds, Action<FrameSample> record, Switch leaving)
     {
         var player = window.Runtime.GetSystem<ScriptPlayer>();
         player.Play(Taps);
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < seconds && window.ActiveScene == name && !SceneLoaderBase.IsLoadingLevel())
+        while (clock.Elapsed.TotalSeconds < seconds && InPlay(window, name))
         {
-            record(window.Step());
+            var frame = window.Step();
+            if (InPlay(window, name))
+            {
+                record(frame);
+            }
+            else
+            {
+                leaving.Record(frame, window.ActiveScene, name);
+            }
         }
 
         player.Abort("the sweep moves on");
         return clock.Elapsed.TotalSeconds;
     }
 
-    private static Row Measure(GameWindow window, Scenes scene, double seconds, Switch? arrived)
+    private static bool InPlay(GameWindow window, string name) => window.ActiveScene == name && !SceneLoaderBase.IsLoadingLevel();
+
+    /// <summary>
+    /// The switch to the scene (unless <paramref name="arrived"/> already brought it), recorded in <paramref name="change"/>
+    /// with any frames of a switch the scene before began, then its play; a switch the play begins goes to <paramref name="leaving"/>.
+    /// </summary>
+    private static Row Measure(GameWindow window, Scenes scene, double seconds, Switch? arrived, Switch change, Switch leaving)
     {
         var name = scene.ToString();
-        var change = arrived ?? new Switch();
         if (arrived is null)
         {
             SwitchTo(window, scene, change);
@@ -204,7 +224,7 @@ public static class SweepFixture
             cpu.Add(frame.StepCpuMs);
             wall.Add(frame.StepWallMs);
             allocated.Add(frame.AllocatedBytes);
-        });
+        }, leaving);
         using var dump = DumpedFrame.Take(window.Host);
         var bare = new FrameTimes("bare");
         for (var i = 0; i < BareFrames; i++)

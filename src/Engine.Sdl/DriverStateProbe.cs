@@ -5,8 +5,8 @@ namespace Engine.SdlHost;
 /// <summary>
 /// Reads, at a draw, the state a graphics driver compiles a program's variant for, straight from GL: the program, the
 /// target's colour format, the blend, and for each sampler the program reads, the class of the texture bound to its
-/// unit (<see cref="TextureClass"/>). It keeps every distinct state seen, to compare what a warm-up drew with what
-/// the painters draw. Slow (many queries a draw); for tests and the benchmark only.
+/// unit (<see cref="TextureClass"/>) and how it wraps. It keeps every distinct state seen, to compare what a warm-up
+/// drew with what the painters draw. Slow (many queries a draw); for tests and the benchmark only.
 /// </summary>
 internal sealed class DriverStateProbe
 {
@@ -68,7 +68,7 @@ internal sealed class DriverStateProbe
             $"{Get(GetPName.BlendEquationAlpha):X} {Get(GetPName.BlendSrcAlpha):X} {Get(GetPName.BlendDstAlpha):X}";
     }
 
-    /// <summary>The class of the texture on a unit and the filter it is sampled with there (a sampler object's, if bound).</summary>
+    /// <summary>The class of the texture on a unit and the filter and wrap it is sampled with there (a sampler object's, if bound).</summary>
     private string Bound(int unit)
     {
         gl.ActiveTexture(TextureUnit.Texture0 + unit);
@@ -84,17 +84,24 @@ internal sealed class DriverStateProbe
             gl.GetTexLevelParameter(TextureTarget.Texture2D, 0, GetTextureParameter.TextureWidth, out int width);
             gl.GetTexLevelParameter(TextureTarget.Texture2D, 0, GetTextureParameter.TextureHeight, out int height);
             gl.GetTexLevelParameter(TextureTarget.Texture2D, 0, GetTextureParameter.TextureInternalFormat, out int format);
-            int filter;
-            if (sampler != 0)
+            int Sampling(SamplerParameterI name)
             {
-                gl.GetSamplerParameter(sampler, SamplerParameterI.MinFilter, out filter);
-            }
-            else
-            {
-                gl.GetTexParameter(TextureTarget.Texture2D, GetTextureParameter.TextureMinFilter, out filter);
+                int value;
+                if (sampler != 0)
+                {
+                    gl.GetSamplerParameter(sampler, name, out value);
+                }
+                else
+                {
+                    gl.GetTexParameter(TextureTarget.Texture2D, (GetTextureParameter)name, out value);
+                }
+
+                return value;
             }
 
-            text = $"{format:X}/{TextureClass.Of(width, height, filter == (int)TextureMinFilter.Linear)}";
+            var linear = Sampling(SamplerParameterI.MinFilter) == (int)TextureMinFilter.Linear;
+            var wrap = $"{(TextureWrapMode)Sampling(SamplerParameterI.WrapS)}/{(TextureWrapMode)Sampling(SamplerParameterI.WrapT)}";
+            text = $"{format:X}/{TextureClass.Of(width, height, linear)} {wrap}";
         }
 
         gl.ActiveTexture(TextureUnit.Texture0);

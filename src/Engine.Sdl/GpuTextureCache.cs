@@ -103,7 +103,7 @@ internal sealed unsafe class GpuTextureCache : ITextureUploader, IDisposable
         gl.DeleteTexture(White);
     }
 
-    /// <summary>A texture object of that size, bound on unit 0, sampled by nearest texel and repeating.</summary>
+    /// <summary>A texture object of that size, bound on unit 0, sampled by nearest texel and clamped to its edges.</summary>
     private uint Create(int width, int height)
     {
         var name = gl.GenTexture();
@@ -113,11 +113,15 @@ internal sealed unsafe class GpuTextureCache : ITextureUploader, IDisposable
         return name;
     }
 
-    /// <summary>How every copy is sampled (repeating, one level) with its filter; for the texture bound on unit 0.</summary>
+    /// <summary>
+    /// How every copy is sampled (clamped to its edges, one level) with its filter; for the texture bound on unit 0.
+    /// Nothing drawn tiles by wrapping (effects that wrap do it in the shader), and a repeating texture would bleed
+    /// each edge's texels onto the opposite one where a sprite is magnified or sits between pixels.
+    /// </summary>
     public static void SetSampling(GL gl, bool linear)
     {
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)TextureWrapMode.Repeat);
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)TextureWrapMode.Repeat);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)TextureWrapMode.ClampToEdge);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)TextureWrapMode.ClampToEdge);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMaxLevel, 0);
         SetFilter(gl, linear);
     }

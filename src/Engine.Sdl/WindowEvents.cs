@@ -13,7 +13,9 @@ namespace Engine.SdlHost;
 /// of their own are not reported.
 /// Pointer input counts whichever window holds the keyboard. A press whose release may never come is canceled where
 /// the pointer last was (drags end, nothing clicks) when the window loses focus, is hidden, minimised or covered,
-/// or the pointer leaves it; its own release, when it comes, is swallowed. Only while a canceled press waits for its
+/// or the pointer leaves it; its own release, when it comes, is swallowed. A mouse release that comes with the
+/// pointer leaving, the focus lost or the window hidden (the window library's own on Wayland, see
+/// <see cref="LeavingReleases"/>) ends its press canceled too. Only while a canceled press waits for its
 /// release, or a button is held with the window unfocused, hidden or the pointer outside it, is the window system
 /// asked for its buttons, and only to end a press whose release went elsewhere.
 /// F11 and Alt+Enter are the window's own: they ask for full screen or back (<see cref="FullScreenToggled"/>).
@@ -24,12 +26,14 @@ internal sealed unsafe class WindowEvents
 
     /// <summary>Buttons last pressed by a touch or a pen: the window library's own, which the window system's pointer knows nothing of.</summary>
     private readonly bool[] pressedByLibrary = new bool[Engine.Input.InputSample.MouseButtonCount];
+    private readonly LeavingReleases releases;
     private Vector2 pointer;
     private long pressesTaken;
 
     public WindowEvents(SDL_Window* window)
     {
         this.window = window;
+        releases = new LeavingReleases(Input);
         Hidden = IsHiddenNow();
     }
 
@@ -67,7 +71,13 @@ internal sealed unsafe class WindowEvents
 
     private void Take(in SDL_Event happened)
     {
-        switch ((SDL_EventType)happened.type)
+        var type = (SDL_EventType)happened.type;
+        if (type != SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP || IsLibrarys(happened.button.which))
+        {
+            releases.Settle(EndsThePointer(type), happened.common.timestamp);
+        }
+
+        switch (type)
         {
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
                 pointer = new Vector2(happened.motion.x, happened.motion.y);
@@ -120,12 +130,30 @@ internal sealed unsafe class WindowEvents
         pointer = new Vector2(press.x, press.y);
         if (press.down && button < pressedByLibrary.Length)
         {
-            pressedByLibrary[button] = press.which is SDL_TOUCH_MOUSEID or SDL_PEN_MOUSEID;
+            pressedByLibrary[button] = IsLibrarys(press.which);
             pressesTaken++;
         }
 
-        Input.Add(press.down ? WindowInputEvent.Press(pointer, button) : WindowInputEvent.Release(pointer, button));
+        if (press.down)
+        {
+            Input.Add(WindowInputEvent.Press(pointer, button));
+        }
+        else if (IsLibrarys(press.which))
+        {
+            Input.Add(WindowInputEvent.Release(pointer, button));
+        }
+        else
+        {
+            releases.Hold(WindowInputEvent.Release(pointer, button), press.timestamp);
+        }
     }
+
+    /// <summary>A touch's or a pen's pointer, which the window library makes itself.</summary>
+    private static bool IsLibrarys(SDL_MouseID which) => which is SDL_TOUCH_MOUSEID or SDL_PEN_MOUSEID;
+
+    /// <summary>The window's hold on the pointer ends: it left, the focus went, or nobody can see the window.</summary>
+    private static bool EndsThePointer(SDL_EventType type) => type is SDL_EventType.SDL_EVENT_WINDOW_MOUSE_LEAVE or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST
+        or SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED or SDL_EventType.SDL_EVENT_WINDOW_HIDDEN or SDL_EventType.SDL_EVENT_WINDOW_OCCLUDED;
 
     private void TakeWaiting()
     {
@@ -134,6 +162,8 @@ internal sealed unsafe class WindowEvents
         {
             Take(happened);
         }
+
+        releases.Settle(endsThePointer: false, 0);
     }
 
     /// <summary>

@@ -10,9 +10,8 @@ namespace Engine.SdlHost;
 /// _NET_SUPPORTING_WM_CHECK names a window of the manager's that names itself the same way (a manager that ended
 /// leaves the root's property behind, not its window), and its _NET_SUPPORTED lists _NET_WM_STATE_FULLSCREEN.
 /// </summary>
-internal static unsafe partial class WindowManagerCheck
+internal static unsafe class WindowManagerCheck
 {
-    private const string X11 = "libX11.so.6";
     private const int Success = 0;
     private const nuint AtomType = 4;
     private const nuint WindowType = 33;
@@ -27,34 +26,40 @@ internal static unsafe partial class WindowManagerCheck
             return true;
         }
 
-        var display = SDL_GetPointerProperty(SDL_GetWindowProperties(window), SDL_PROP_WINDOW_X11_DISPLAY_POINTER, 0);
+        var display = X11Library.DisplayOf(window);
         if (display == 0)
         {
             return false;
         }
 
         // The manager's window may be gone: that error is the answer, not Xlib's usual end of the process.
-        XSync(display, 0);
+        X11Library.Sync(display, 0);
         failed = false;
-        var previous = XSetErrorHandler(&OnError);
+        var previous = X11Library.SetErrorHandler(&OnError);
         try
         {
-            var root = XDefaultRootWindow(display);
-            var check = Atom(display, "_NET_SUPPORTING_WM_CHECK");
+            var root = X11Library.DefaultRootWindow(display);
+            var check = Atom(display, "_NET_SUPPORTING_WM_CHECK\0"u8);
             var manager = Property(display, root, check, WindowType, 1);
             var live = manager.Length == 1 && Property(display, manager[0], check, WindowType, 1) is [var self] && self == manager[0];
-            var fullScreen = Atom(display, "_NET_WM_STATE_FULLSCREEN");
-            var taken = live && Property(display, root, Atom(display, "_NET_SUPPORTED"), AtomType, 4096).Contains(fullScreen);
-            XSync(display, 0);
+            var fullScreen = Atom(display, "_NET_WM_STATE_FULLSCREEN\0"u8);
+            var taken = live && Property(display, root, Atom(display, "_NET_SUPPORTED\0"u8), AtomType, 4096).Contains(fullScreen);
+            X11Library.Sync(display, 0);
             return taken && !failed;
         }
         finally
         {
-            XSetErrorHandler(previous);
+            X11Library.SetErrorHandler(previous);
         }
     }
 
-    private static nuint Atom(nint display, string name) => XInternAtom(display, name, 0);
+    private static nuint Atom(nint display, ReadOnlySpan<byte> endedName)
+    {
+        fixed (byte* name = endedName)
+        {
+            return X11Library.InternAtom(display, name, 0);
+        }
+    }
 
     /// <summary>A 32-bit property of that type, as Xlib hands it over (one C long an item); empty where there is none.</summary>
     private static nuint[] Property(nint display, nuint window, nuint property, nuint type, nint longest)
@@ -62,7 +67,7 @@ internal static unsafe partial class WindowManagerCheck
         nuint actualType, count, after;
         int format;
         nuint* items;
-        if (XGetWindowProperty(display, window, property, 0, longest, 0, type, &actualType, &format, &count, &after, &items) != Success)
+        if (X11Library.GetWindowProperty(display, window, property, 0, longest, 0, type, &actualType, &format, &count, &after, &items) != Success)
         {
             return [];
         }
@@ -75,7 +80,7 @@ internal static unsafe partial class WindowManagerCheck
         {
             if (items is not null)
             {
-                XFree(items);
+                X11Library.Free(items);
             }
         }
     }
@@ -86,22 +91,4 @@ internal static unsafe partial class WindowManagerCheck
         failed = true;
         return 0;
     }
-
-    [LibraryImport(X11)]
-    private static partial int XSync(nint display, int discard);
-
-    [LibraryImport(X11)]
-    private static partial delegate* unmanaged<nint, nint, int> XSetErrorHandler(delegate* unmanaged<nint, nint, int> handler);
-
-    [LibraryImport(X11)]
-    private static partial nuint XDefaultRootWindow(nint display);
-
-    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nuint XInternAtom(nint display, string name, int onlyIfExists);
-
-    [LibraryImport(X11)]
-    private static partial int XGetWindowProperty(nint display, nuint window, nuint property, nint offset, nint length, int delete, nuint type, nuint* actualType, int* format, nuint* count, nuint* after, nuint** items);
-
-    [LibraryImport(X11)]
-    private static partial int XFree(void* data);
 }

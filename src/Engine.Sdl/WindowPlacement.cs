@@ -56,10 +56,27 @@ internal static unsafe class WindowPlacement
         SDL_SetWindowPosition(window, x, y);
     }
 
-    /// <summary>The part of the display windows may cover (without panels and docks), or none when it can't be read.</summary>
+    /// <summary>
+    /// The part of the display windows may cover (without panels and docks), or none when it can't be read. A
+    /// Wayland compositor never says where its panels are, nor how large the window's frame is (the window library
+    /// answers the whole display), so there it is the display less a tenth on each side, which leaves room for both
+    /// (<see cref="LeavingRoom"/>).
+    /// </summary>
     public static SDL_Rect? UsableArea(SDL_DisplayID display)
     {
         SDL_Rect area;
-        return display != 0 && SDL_GetDisplayUsableBounds(display, &area) && area.w > 0 && area.h > 0 ? area : null;
+        if (display == 0 || !SDL_GetDisplayUsableBounds(display, &area) || area.w <= 0 || area.h <= 0)
+        {
+            return null;
+        }
+
+        return SDL_GetCurrentVideoDriver() == "wayland" ? LeavingRoom(area) : area;
+    }
+
+    /// <summary>Nine tenths of the display's width and height, centred on it.</summary>
+    public static SDL_Rect LeavingRoom(SDL_Rect display)
+    {
+        var (width, height) = (display.w * 9 / 10, display.h * 9 / 10);
+        return new SDL_Rect { x = display.x + ((display.w - width) / 2), y = display.y + ((display.h - height) / 2), w = width, h = height };
     }
 }

@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using SDL;
-using static SDL.SDL3;
 
 namespace Engine.SdlHost;
 
@@ -26,26 +25,21 @@ internal static unsafe class X11Connection
     /// <summary>Puts the hooks on the window's connection when the window is on X11 and libX11 has them; otherwise nothing.</summary>
     public static void Watch(SDL_Window* window)
     {
-        if (SDL_GetCurrentVideoDriver() != "x11" || !NativeLibrary.TryLoad("libX11.so.6", out var x11))
-        {
-            return;
-        }
-
-        var display = SDL_GetPointerProperty(SDL_GetWindowProperties(window), SDL_PROP_WINDOW_X11_DISPLAY_POINTER, 0);
+        var display = X11Library.DisplayOf(window);
         if (display == 0)
         {
             return;
         }
 
-        if (!watching && NativeLibrary.TryGetExport(x11, "XSetIOErrorHandler", out var setHandler))
+        if (!watching)
         {
-            previousHandler = ((delegate* unmanaged<delegate* unmanaged<nint, int>, delegate* unmanaged<nint, int>>)setHandler)(&OnIOError);
+            previousHandler = X11Library.SetIOErrorHandler(&OnIOError);
             watching = true;
         }
 
-        if (NativeLibrary.TryGetExport(x11, "XSetIOErrorExitHandler", out var setExitHandler))
+        if (X11Library.SetIOErrorExitHandler != null)
         {
-            ((delegate* unmanaged<nint, delegate* unmanaged<nint, nint, void>, nint, void>)setExitHandler)(display, &OnExit, 0);
+            X11Library.SetIOErrorExitHandler(display, &OnExit, 0);
             watched = display;
         }
     }

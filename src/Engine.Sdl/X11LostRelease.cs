@@ -14,21 +14,11 @@ internal static unsafe class X11LostRelease
 {
     private const int ButtonRelease = 5;
 
-    private static delegate* unmanaged<nint, nuint, int, nint, XButtonEvent*, int> sendEvent;
-    private static delegate* unmanaged<nint, int> flush;
-    private static bool looked;
-
     /// <summary>Sends the release of that button (1 left, 2 middle, 3 right) to the window; nothing off X11.</summary>
     public static void Tell(SDL_Window* window, int button)
     {
-        if (SDL_GetCurrentVideoDriver() != "x11" || !Load())
-        {
-            return;
-        }
-
-        var properties = SDL_GetWindowProperties(window);
-        var display = SDL_GetPointerProperty(properties, SDL_PROP_WINDOW_X11_DISPLAY_POINTER, 0);
-        var target = (nuint)SDL_GetNumberProperty(properties, SDL_PROP_WINDOW_X11_WINDOW_NUMBER, 0);
+        var display = X11Library.DisplayOf(window);
+        var target = (nuint)SDL_GetNumberProperty(SDL_GetWindowProperties(window), SDL_PROP_WINDOW_X11_WINDOW_NUMBER, 0);
         if (display == 0 || target == 0)
         {
             return;
@@ -36,25 +26,8 @@ internal static unsafe class X11LostRelease
 
         // With no event mask the event goes to the window's own client: this one.
         var release = new XButtonEvent { Type = ButtonRelease, SendEvent = 1, Display = display, Window = target, Button = (uint)button, SameScreen = 1 };
-        sendEvent(display, target, 0, 0, &release);
-        flush(display);
-    }
-
-    private static bool Load()
-    {
-        if (!looked)
-        {
-            looked = true;
-            if (NativeLibrary.TryLoad("libX11.so.6", out var x11)
-                && NativeLibrary.TryGetExport(x11, "XSendEvent", out var send)
-                && NativeLibrary.TryGetExport(x11, "XFlush", out var flushing))
-            {
-                sendEvent = (delegate* unmanaged<nint, nuint, int, nint, XButtonEvent*, int>)send;
-                flush = (delegate* unmanaged<nint, int>)flushing;
-            }
-        }
-
-        return sendEvent != null;
+        X11Library.SendEvent(display, target, 0, 0, &release);
+        X11Library.Flush(display);
     }
 
     /// <summary>Xlib's XButtonEvent, padded to the size of its XEvent union (24 longs).</summary>

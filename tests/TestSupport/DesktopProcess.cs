@@ -97,17 +97,7 @@ public sealed class DesktopProcess : IDisposable
             start.ArgumentList.Add(argument);
         }
 
-        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
-        {
-            if (value is null)
-            {
-                start.Environment.Remove(name);
-            }
-            else
-            {
-                start.Environment[name] = value;
-            }
-        }
+        start.Overlay(environment ?? new Dictionary<string, string?>());
 
         if (display is not null)
         {

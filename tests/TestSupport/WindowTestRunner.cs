@@ -21,10 +21,11 @@ public static class WindowTestRunner
     private static readonly TimeSpan DefaultTimeout = TimeSpan.FromMinutes(2);
 
     /// <summary>
-    /// Runs a static method taking one string in a child process with a display, failing the test with the
-    /// child's output when the body throws, the child crashes or it outlasts the time-out.
+    /// Runs a static method taking one string in a child process with a display (or with
+    /// <paramref name="environment"/> over the test's own, which may name one), failing the test with the child's
+    /// output when the body throws, the child crashes or it outlasts the time-out.
     /// </summary>
-    public static void Run(Action<string> body, string argument, TimeSpan? timeout = null)
+    public static void Run(Action<string> body, string argument, TimeSpan? timeout = null, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var method = body.Method;
         if (!method.IsStatic || method.DeclaringType is null)
@@ -32,7 +33,7 @@ public static class WindowTestRunner
             throw new ArgumentException("A window test body must be a static method, so the child process can find it.", nameof(body));
         }
 
-        var start = StartInfo(method.DeclaringType.Assembly.Location);
+        var start = StartInfo(method.DeclaringType.Assembly.Location, environment ?? new Dictionary<string, string?>());
         start.Environment["DOTNET_STARTUP_HOOKS"] = typeof(WindowTestRunner).Assembly.Location;
         start.Environment[BodyVariable] = string.Join('\n', method.DeclaringType.Assembly.Location, method.DeclaringType.FullName, method.Name);
         start.Environment[ArgumentVariable] = argument;
@@ -74,16 +75,18 @@ public static class WindowTestRunner
         Environment.Exit(0);
     }
 
-    private static ProcessStartInfo StartInfo(string assemblyPath)
+    private static ProcessStartInfo StartInfo(string assemblyPath, IReadOnlyDictionary<string, string?> environment)
     {
         var dotnet = Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet" ? path : "dotnet";
-        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var display = environment.TryGetValue("DISPLAY", out var named) ? named : Environment.GetEnvironmentVariable("DISPLAY");
+        var hasDisplay = !string.IsNullOrEmpty(display);
         var start = new ProcessStartInfo(hasDisplay ? dotnet : FindXvfbRun())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        start.Overlay(environment);
         if (!hasDisplay)
         {
             foreach (var argument in new[] { "-a", "-s", ScreenArguments, dotnet })

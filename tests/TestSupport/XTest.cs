@@ -11,6 +11,13 @@ namespace TestSupport;
 /// </summary>
 public sealed class XTest(long window, int windowHeight)
 {
+    /// <summary>Input to the first window of that class (as <c>xdotool search --class</c> finds it), this tall.</summary>
+    public static XTest OfWindowOfClass(string name, int windowHeight)
+    {
+        var found = Run("search", "--class", name).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        return found.Length == 0 ? throw new InvalidOperationException($"No window is of class {name}.") : new XTest(long.Parse(found[0], CultureInfo.InvariantCulture), windowHeight);
+    }
+
     /// <summary>Moves the pointer to an engine screen point (origin bottom-left, y up) of the window.</summary>
     public void MoveTo(Vector2 point) => Run(MoveArguments(point));
 
@@ -23,6 +30,9 @@ public sealed class XTest(long window, int windowHeight)
 
     /// <summary>A key pressed and released in one go (X key names: "Escape", "a").</summary>
     public void Key(string name) => Run("key", name);
+
+    /// <summary>A button clicked while a key is held (a window manager's binding: "super" and button 2).</summary>
+    public void ClickWith(string key, int button) => Run("keydown", key, "click", button.ToString(CultureInfo.InvariantCulture), "keyup", key);
 
     /// <summary>Gives the keyboard focus to the root window, as when another program takes it.</summary>
     public void FocusElsewhere() => Run("windowfocus", RootWindow());
@@ -47,9 +57,10 @@ public sealed class XTest(long window, int windowHeight)
         return marker < 0 ? throw new InvalidOperationException($"xwininfo named no root window: {output}") : output[(marker + 11)..].Split(' ')[0];
     }
 
-    private static void Run(params string[] arguments)
+    /// <summary>Runs xdotool and gives what it wrote.</summary>
+    private static string Run(params string[] arguments)
     {
-        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardError = true };
+        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
@@ -67,11 +78,14 @@ public sealed class XTest(long window, int windowHeight)
 
         using (process)
         {
+            var output = process.StandardOutput.ReadToEndAsync();
             var errors = process.StandardError.ReadToEndAsync();
             if (!process.WaitForExit(HangGuard.Limit) || process.ExitCode != 0)
             {
                 throw new InvalidOperationException($"xdotool {string.Join(' ', arguments)} failed: {errors.Result}");
             }
+
+            return output.Result;
         }
     }
 

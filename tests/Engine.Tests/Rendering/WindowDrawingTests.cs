@@ -63,6 +63,48 @@ public class WindowDrawingTests
         Assert.True(FramePixels.Near(frame.GetPixel(960, 350), Blue, Tolerance), $"the right half shows {frame.GetPixel(960, 350)}");
     }
 
+    /// <summary>
+    /// A picture with a red top row and a blue left column, magnified 16 times and sampled linearly: each border pixel
+    /// shows its own edge, and neither colour shows on the opposite border as a wrapping texture would bleed it there.
+    /// </summary>
+    [Fact]
+    public void AMagnifiedPictureShowsNoneOfAnEdgeOnTheOppositeBorder()
+    {
+        var frame = WindowScreenshot.Take("magnified-edges.png", DrawMagnifiedEdges);
+        (string Border, int X, int Y, Rgba32 Colour)[] borders =
+        [
+            ("top", 232, 263, Red),
+            ("left", 200, 216, Blue),
+            ("bottom", 232, 200, Background),
+            ("right", 263, 216, Background),
+        ];
+        foreach (var (border, x, y, colour) in borders)
+        {
+            Assert.True(FramePixels.Near(frame.GetPixel(x, y), colour, Tolerance), $"the {border} border shows {frame.GetPixel(x, y)}, not {colour}");
+        }
+    }
+
+    private static void DrawMagnifiedEdges(string screenshotPath)
+    {
+        var edges = new Texture(4, 4) { FilterMode = FilterMode.Bilinear };
+        edges.Fill(Rgba32.Transparent);
+        for (var i = 0; i < 4; i++)
+        {
+            edges.SetPixel(i, 3, Red);
+            edges.SetPixel(0, i, Blue);
+        }
+
+        using var window = new SdlWindow();
+        window.BeginFrame(Background);
+        window.DrawTexture(edges, new ScreenRect(200, 200, 64, 64));
+        if (!window.SaveScreenshot(screenshotPath))
+        {
+            throw new InvalidOperationException("The screenshot was not written.");
+        }
+
+        window.EndFrame();
+    }
+
     private static void DrawWiderThanTheCard(string screenshotPath)
     {
         using var window = new SdlWindow();

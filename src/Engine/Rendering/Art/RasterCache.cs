@@ -9,8 +9,9 @@ namespace Engine.Rendering;
 /// <summary>
 /// Rasterised art kept on disk, one file per SVG content hash and raster size, so a picture drawn once is read back
 /// rather than drawn again. A file is a short header (a mark, the format, the size) and the texels, bottom row first,
-/// compressed with a checksum; a file that does not read back whole is deleted (a folder or FIFO in its place moved
-/// aside, never opened), and the picture is drawn anew.
+/// compressed with a checksum, read through the file system (which never waits on what is no regular file); a file
+/// that does not read back whole is deleted (a folder or FIFO in its place moved aside, never opened), and the
+/// picture is drawn anew.
 /// A picture that cannot be kept (a full or read-only disk) costs only a later redraw, said once per folder.
 /// Safe on any thread.
 /// </summary>
@@ -98,22 +99,29 @@ internal sealed class RasterCache(string folder, IFileSystem? files = null)
         }
     }
 
-    /// <summary>Reads the file into <paramref name="texels"/>; gives what is wrong with it, or null when it read back whole.</summary>
-    private static string? ReadWhole(string path, int width, int height, out Rgba32[] texels)
+    /// <summary>
+    /// Reads the file into <paramref name="texels"/> through the file system, which refuses without waiting what is no
+    /// regular file; gives what is wrong with it, or null when it read back whole.
+    /// </summary>
+    private string? ReadWhole(string path, int width, int height, out Rgba32[] texels)
     {
         texels = TexelPool.Rent(width * height, clear: false);
         try
         {
-            using var file = File.OpenRead(path);
-            Span<byte> header = stackalloc byte[HeaderLength];
-            file.ReadExactly(header);
+            var bytes = files.ReadAllBytes(path);
+            if (bytes.Length < HeaderLength)
+            {
+                return "it is shorter than its header";
+            }
+
+            var header = bytes.AsSpan(0, HeaderLength);
             if (!header[..4].SequenceEqual(Mark) || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != Format
                 || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != width || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height)
             {
                 return "its header does not match";
             }
 
-            using var inflater = new ZLibStream(file, CompressionMode.Decompress);
+            using var inflater = new ZLibStream(new MemoryStream(bytes, HeaderLength, bytes.Length - HeaderLength, writable: false), CompressionMode.Decompress);
             inflater.ReadExactly(MemoryMarshal.AsBytes(texels.AsSpan()));
             return inflater.ReadByte() == -1 ? null : "it runs on past its texels";
         }

@@ -1,5 +1,6 @@
 using Engine.Content;
 using Engine.Rendering;
+using Engine.Tests.Storage;
 using TestSupport;
 using Xunit;
 
@@ -87,6 +88,31 @@ public sealed class RasterCacheTests : IDisposable
         Assert.Equal(Red, texture.GetPixel(1, Height - 2));
         Assert.Single(log.Entries, e => e.Message.StartsWith($"RasterCache: {file} was ", StringComparison.Ordinal));
         Assert.Equal(FileKind.File, DiskFileSystem.Instance.KindOf(file));
+    }
+
+    // Where the C library can't name what is in the cache, the FIFO is read only as the file system reads (without
+    // waiting, refused or found empty), so it is damage: deleted, and the picture drawn and kept in its place.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task AFifoOfAKindTheCLibraryCannotNameIsNeverWaitedOnButDrawnAgainAndKept(bool openFileOverflows)
+    {
+        art.NewLibrary().Load("pic");
+        var file = Assert.Single(art.CacheFiles());
+        File.Delete(file);
+        Assert.Equal(0, Mono.Unix.Native.Syscall.mkfifo(file, Mono.Unix.Native.FilePermissions.DEFFILEMODE));
+        var overflow = Mono.Unix.Native.NativeConvert.FromErrno(Mono.Unix.Native.Errno.EOVERFLOW);
+        var files = new DiskFileSystem(new CLibraryStandIn { StatFails = overflow, FStatFails = openFileOverflows ? overflow : null });
+        var svg = File.ReadAllBytes(Path.Combine(art.ArtRoot, "pic.svg"));
+        using var log = Log.Capture();
+
+        var texels = await Task.Run(() => new RasterCache(art.CacheFolder, files).ReadOrDraw(svg, ContentHash128.Compute(svg), Width, Height, "pic"))
+            .WaitAsync(HangGuard.Limit);
+
+        Assert.Equal(Red, texels![((Height - 2) * Width) + 1]);
+        Assert.Single(log.Entries, e => e.Message.StartsWith("RasterCache: the cached picture of 'pic' is damaged", StringComparison.Ordinal));
+        Assert.Equal(FileKind.File, DiskFileSystem.Instance.KindOf(file));
+        Assert.Equal(Red, art.NewLibrary().Load("pic")!.Texture.GetPixel(1, Height - 2));
     }
 
     [Theory]

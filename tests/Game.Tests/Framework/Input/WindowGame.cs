@@ -11,13 +11,16 @@ internal sealed class WindowGame : IDisposable
     private readonly TemporaryFolder folder = new();
     private readonly WindowHost host;
 
-    /// <summary>The game from that scene; with a sound server, its sound goes there.</summary>
-    public WindowGame(string firstScene, NullSoundServer? sound = null)
+    /// <summary>
+    /// The game from that scene; with a sound server, its sound goes there; with <paramref name="input"/>, input goes
+    /// there rather than to its own X11 window (a compositor's window it is shown in).
+    /// </summary>
+    public WindowGame(string firstScene, NullSoundServer? sound = null, XTest? input = null)
     {
         sound?.UseForThisProcess();
         DesktopSetup.Apply(DesktopOptions.Parse(["--platform", "desktop", "--size", "1280x720", "--seed", "1", "--data-dir", folder.Path]));
         host = new WindowHost(1280, 720, 1f / 60f);
-        Input = new XTest(host.Window.X11Window, host.Window.Height);
+        Input = input ?? new XTest(host.Window.X11Window, host.Window.Height);
         GameSetup.Install(host.Runtime, firstScene);
         host.Boot();
     }

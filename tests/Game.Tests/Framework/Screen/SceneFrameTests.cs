@@ -163,7 +163,7 @@ public class SceneFrameTests
         game.BootInto(Scenes.Map, new OrvanSettingsData { transition_duration = 0f, locale_text_format = TextFormat.JsonSingleRoot }, width, height);
         game.Play("wait 1");
         Assert.NotNull(VoiceCaptions.Instance!.ShownText);
-        var band = VoiceCaptions.Instance.Object.GetComponentsInChildren<RectTransform>().Single(r => r.Object.Name == VoiceCaptions.BandName).GetScreenRect();
+        var band = CaptionBand.OnScreen();
         var back = RectTransform.Of(SceneObject.Find(SceneParts.BackButtonName)!)!.GetScreenRect();
         game.StepSeconds(4f);
 
@@ -178,10 +178,10 @@ public class SceneFrameTests
                 game.Step();
                 foreach (var shown in MapController.instance.houses.SelectMany(h => h.GetComponentsInChildren<SpriteRenderer>()))
                 {
-                    var rect = ScreenRect(shown.Bounds);
+                    var rect = CaptionBand.ScreenRect(shown.Bounds);
                     var seen = shown.Object.ActiveInHierarchy && rect.Width > 0f;
-                    Assert.False(seen && Overlap(rect, band), $"the caption at {band} covers {shown.Object.Name} at {rect} ({width}x{height}, {house.Object.Name}'s ring)");
-                    Assert.False(seen && Overlap(rect, back), $"the back button at {back} covers {shown.Object.Name} at {rect} ({width}x{height}, {house.Object.Name}'s ring)");
+                    Assert.False(seen && CaptionBand.Overlap(rect, band), $"the caption at {band} covers {shown.Object.Name} at {rect} ({width}x{height}, {house.Object.Name}'s ring)");
+                    Assert.False(seen && CaptionBand.Overlap(rect, back), $"the back button at {back} covers {shown.Object.Name} at {rect} ({width}x{height}, {house.Object.Name}'s ring)");
                 }
             }
         }
@@ -280,8 +280,8 @@ public class SceneFrameTests
             game.Step();
             foreach (var planet in planets)
             {
-                var rect = ScreenRect(planet.Bounds);
-                Assert.False(Overlap(rect, panel), $"the panel at {panel} covers {planet.Object.Name} at {rect} in the view around {view} ({width}x{height})");
+                var rect = CaptionBand.ScreenRect(planet.Bounds);
+                Assert.False(CaptionBand.Overlap(rect, panel), $"the panel at {panel} covers {planet.Object.Name} at {rect} in the view around {view} ({width}x{height})");
             }
         }
     }
@@ -291,8 +291,7 @@ public class SceneFrameTests
     public void InAViewASearchChoosesWhatItAsksForIsNotUnderTheCaptionBand(Scenes scene, int width, int height)
     {
         using var game = new GameTestHost();
-        game.WriteResource("LanguageText/Textenglish.json", File.ReadAllText(Path.Combine(GameTextTables.GameResources, "LanguageText", "Textenglish.json")));
-        game.BootInto(scene, new OrvanSettingsData { transition_duration = 0f, locale_text_format = TextFormat.JsonSingleRoot }, width, height);
+        game.BootWithCaptions(scene, width, height);
         var screen = Screens.Single(entry => entry.Scene == scene);
         game.Play(screen.Asked ?? screen.Settle);
         Assert.NotNull(VoiceCaptions.Instance!.ShownText);
@@ -319,7 +318,7 @@ public class SceneFrameTests
 
         void AssertClearOfTheBand(string[] names)
         {
-            var band = VoiceCaptions.Instance.Object.GetComponentsInChildren<RectTransform>().Single(r => r.Object.Name == VoiceCaptions.BandName).GetScreenRect();
+            var band = CaptionBand.OnScreen();
             var view = camera.Transform.Position;
             // Things of a set the scene did not choose are built but stay off.
             var built = game.Runtime.Scenes.ActiveScene.GetRootObjects().SelectMany(root => root.GetComponentsInChildren<Transform>(includeInactive: true)).Select(part => part.Object).ToArray();
@@ -327,8 +326,8 @@ public class SceneFrameTests
             {
                 foreach (var picture in thing.GetComponentsInChildren<SpriteRenderer>().Where(picture => picture.Enabled && picture.Color.A > 0f))
                 {
-                    var rect = ScreenRect(picture.Bounds);
-                    Assert.False(Overlap(rect, band), $"the caption at {band} covers {thing.Name} ({picture.Object.Name}) at {rect} in the view around {view} of half height {camera.OrthographicSize} ({width}x{height})");
+                    var rect = CaptionBand.ScreenRect(picture.Bounds);
+                    Assert.False(CaptionBand.Overlap(rect, band), $"the caption at {band} covers {thing.Name} ({picture.Object.Name}) at {rect} in the view around {view} of half height {camera.OrthographicSize} ({width}x{height})");
                 }
             }
         }
@@ -378,16 +377,6 @@ public class SceneFrameTests
     }
 
     private static Rect WorldRect(Bounds bounds) => new(bounds.Min.X, bounds.Min.Y, bounds.Size.X, bounds.Size.Y);
-
-    private static Rect ScreenRect(Bounds bounds)
-    {
-        var camera = Camera.Main!;
-        var min = camera.WorldToScreenPoint(bounds.Min);
-        var max = camera.WorldToScreenPoint(bounds.Max);
-        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-    }
-
-    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     /// <summary>A scene of the size table: see <see cref="Screens"/>.</summary>
     private sealed record Screen(Scenes Scene, string Settle, string[]? Whole = null, string[]? Roaming = null, string[]? Sought = null, string[]? Focus = null, bool SidewaysFocus = false, bool Banner = false, (string Settle, string[] Sought)? Then = null, string? Asked = null);

@@ -12,7 +12,7 @@ public sealed class BedroomRoadTests
     /// The whole bedtime by taps, its waits set from the lines' lengths: the walk and the thought's lines end about
     /// 18 s in, the skip comes after 8 s of the record, the good-night lines last about 8 s, the darkening 2 s.
     /// </summary>
-    private const string Bedtime = """
+    internal const string Bedtime = """
         wait 20
         tap RecordPlayer
         wait 9

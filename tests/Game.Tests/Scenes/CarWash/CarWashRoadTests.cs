@@ -24,7 +24,7 @@ public sealed class CarWashRoadTests
     /// Painting once the first line has spoken (5 s), wiping once the foam line has (1.5 s), then the clean car's
     /// line (5 s) and the switch's.
     /// </summary>
-    private const string ThroughTheCarWash = "wait 6\n" + CarWashRig.OverTheCar + "\nwait 2.5\n" + CarWashRig.OverTheCar + "\nwait 6.5\ntap Switcher";
+    internal const string ThroughTheCarWash = "wait 6\n" + CarWashRig.OverTheCar + "\nwait 2.5\n" + CarWashRig.OverTheCar + "\nwait 6.5\ntap Switcher";
 
     [Fact]
     public void AScriptWashesTheCarFromTheMapPastTheCardsAndTheSwitchAsksForTheMapTwoSecondsLater()

@@ -45,7 +45,7 @@ public sealed class CarWashNewRoadTests
         """;
 
     /// <summary>The fan's 3 s and its way out (1 s), the sparks' second, and the three closing lines with their pauses.</summary>
-    private const string ToTheSwitch = "wait 14\ntap Switcher";
+    internal const string ToTheSwitch = "wait 14\ntap Switcher";
 
     [Fact]
     public void AScriptWashesTheCarWithTheThreeToolsFromTheMapPastTheCardsAndLeavesPastTheRatingToTheMap()

@@ -22,7 +22,7 @@ public sealed class StoryHubRoadTests
     /// (5.6 s), and after the story book (6.4 s) the cloud's line two seconds on (3.3 s), its growing and the camera's
     /// closing in (a second each).
     /// </summary>
-    private const string ThroughTheHub = """
+    internal const string ThroughTheHub = """
         wait-scene CracklingStories 10
         wait 25
         tap Book_red

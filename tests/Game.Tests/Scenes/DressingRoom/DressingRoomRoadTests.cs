@@ -11,7 +11,7 @@ namespace Game.Tests.DressingRoom;
 public sealed class DressingRoomRoadTests
 {
     /// <summary>The Mebbit house's cloud, the request (about 5 s in), two garments tapped, one dragged to its hanger and one tapped, then the bed.</summary>
-    private const string ThroughTheDressingRoom = """
+    internal const string ThroughTheDressingRoom = """
         wait 6
         tap Mebbit
         wait 2

@@ -24,7 +24,7 @@ public sealed class FatherCabinetRoadTests
     /// The search with two wrong taps, the curtains, three strokes over the glass, and the window once the father has
     /// asked for it. The waits follow the lines: the intro lasts about 14 s, the request about 3.5 s.
     /// </summary>
-    private const string ThroughTheCabinet = """
+    internal const string ThroughTheCabinet = """
         wait 15
         tap Laptop
         wait 0.5

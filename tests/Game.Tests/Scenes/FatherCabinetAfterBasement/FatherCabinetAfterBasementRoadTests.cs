@@ -12,7 +12,7 @@ public sealed class FatherCabinetAfterBasementRoadTests
     /// The intro (about 7.5 s), then each jar on the table in turn, 10 s apart: the first dragged to the father's paw,
     /// the others tapped.
     /// </summary>
-    private const string ThroughTheJars = """
+    internal const string ThroughTheJars = """
         wait-scene FatherCabinetAfterBasement 10
         wait 9
         drag-at 1 -1.15 2.1 -1.8 0.4

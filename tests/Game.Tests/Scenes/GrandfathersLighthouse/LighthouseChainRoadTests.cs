@@ -22,7 +22,7 @@ public sealed class LighthouseChainRoadTests
         """;
 
     /// <summary>Every thing in front of a key's spot slid aside, then the key; the lamp room leads to the knife switch.</summary>
-    private static readonly string ThroughTheCloset = string.Join('\n', Enumerable.Range(0, 4).Select(i => "tap " + ItemsInTheClosetSceneBuilder.ItemName + i))
+    internal static readonly string ThroughTheCloset = string.Join('\n', Enumerable.Range(0, 4).Select(i => "tap " + ItemsInTheClosetSceneBuilder.ItemName + i))
         + "\ntap Key\nwait-scene MainEmitter 10\nwait-scene MainEmitterSwitch 20";
 
     /// <summary>The three lamp parts tapped back one by one once they lie on the floor.</summary>

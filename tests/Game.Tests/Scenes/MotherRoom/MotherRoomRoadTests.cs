@@ -21,7 +21,7 @@ public sealed class MotherRoomRoadTests
         """;
 
     /// <summary>Looks tried once she is at the mirror, the done button at 20 s, the walk off and the closing lines.</summary>
-    private const string Dressing = """
+    internal const string Dressing = """
         wait 14
         tap Lips
         wait 0.4

@@ -16,6 +16,14 @@ public sealed class GhostSceneRoadTests
         wait 2
         tap PlonketGhost
         wait-scene PlonketGhost 10
+
+        """ + ThroughTheGhostRoom + """
+
+        wait-scene QuillowMuka 20
+        """;
+
+    /// <summary>The kittens' game and the toys with the fewest taps.</summary>
+    internal const string ThroughTheGhostRoom = """
         wait 12
         tap Dorrin
         wait 2
@@ -28,7 +36,6 @@ public sealed class GhostSceneRoadTests
         tap Ball
         tap Bear
         tap Duck
-        wait-scene QuillowMuka 20
         """;
 
     /// <summary>The main menu's intro and its play button before the road: the kittens circle at other places then.</summary>

@@ -13,7 +13,7 @@ public sealed class BedtimeRoadTests
     /// 2.2 s, 0.5 s), a second for each walk to bed, the organ's lines (3 s and 2.7 s), two strokes of the crank,
     /// the organ's finish (1 s) and the good-night lines until the switch is usable (11 s).
     /// </summary>
-    private const string Bedtime = """
+    internal const string Bedtime = """
         wait 7.5
         tap Pimsy
         wait 1.5

@@ -29,7 +29,7 @@ public sealed class StoryEpisodeRoadTests
         """;
 
     /// <summary>The good-night lines until the wall switch works, then its tap.</summary>
-    private const string GoodNight = """
+    internal const string GoodNight = """
         wait 25
         tap Switcher
         """;

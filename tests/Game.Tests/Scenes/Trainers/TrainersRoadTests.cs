@@ -21,14 +21,14 @@ public sealed class TrainersRoadTests
         """;
 
     /// <summary>The treadmill worked out to its end, the bench's four lifts, the bike to the last drop, and the way home.</summary>
-    private static string ThroughTheGym()
+    internal static string ThroughTheGym(int bikeTaps = 12)
     {
         var script = new StringBuilder("wait 14\ntap Treadmill\nwait 4\n");
         TapHer(script, 12);
         script.Append("wait 8\ntap Bench\nwait 4\n");
         TapHer(script, 4);
         script.Append("wait 8\ntap Bike\nwait 4\n");
-        TapHer(script, 12);
+        TapHer(script, bikeTaps);
         return script.Append("wait-scene Map 40\n").ToString();
     }
 

@@ -21,7 +21,7 @@ public sealed class ZindleKitchenRoadTests
         wait-scene ZindleKitchen 10
         """;
 
-    private const string PlatesAndFridge = """
+    internal const string PlatesAndFridge = """
         wait 12
         tap Plate1
         wait 0.5
@@ -57,7 +57,7 @@ public sealed class ZindleKitchenRoadTests
     }
 
     /// <summary>The milk into the fruit bin first, then every food into the bin of its kind.</summary>
-    private static string Food()
+    internal static string Food()
     {
         var script = new StringBuilder(ZindleKitchenRig.DragTo(3, ZindleKitchenRig.Bin("BinFirst"))).AppendLine();
         for (var food = 1; food <= ZindleKitchenSceneBuilder.Foods.Length; food++)

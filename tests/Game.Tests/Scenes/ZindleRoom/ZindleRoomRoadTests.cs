@@ -23,7 +23,7 @@ public sealed class ZindleRoomRoadTests
         """;
 
     /// <summary>The pajamas tapped until one is accepted, the clock tapped twice and its key wound.</summary>
-    private const string PajamasAndClock = """
+    internal const string PajamasAndClock = """
         wait 9
         tap Pajama1
         wait 3
@@ -59,7 +59,7 @@ public sealed class ZindleRoomRoadTests
     }
 
     /// <summary>The second pair's picture dropped out of turn, then every picture straight down in turn.</summary>
-    private static string Socks()
+    internal static string Socks()
     {
         var script = new StringBuilder();
         foreach (var pair in new[] { 2, 1, 2, 3, 4 })

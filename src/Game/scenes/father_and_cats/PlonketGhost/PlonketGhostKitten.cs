@@ -30,11 +30,11 @@ public sealed record PlonketGhostKitten(
     /// </summary>
     public static readonly PlonketGhostKitten[] All =
     {
-        new("Dorrin", new Vector2(-4.4f, QuillowMove.FacingLine), 2.8f, 1.0f, 1.25f, StartsFree: false, Pimsy: false, Rufko: false,
+        new("Dorrin", new Vector2(-4.4f, QuillowMove.FacingLine), 2.8f, 0.55f, 1.25f, StartsFree: false, Pimsy: false, Rufko: false,
             AtFriend: new Vector2(-1.9f, -2.35f), Bottom: new Vector2(0.6f, -4.7f), Backstage: new Vector2(13f, -4.7f), RunDelay: 0.5f),
-        new("Pimsy", new Vector2(4.4f, QuillowMove.FacingLine), 2.8f, 0.95f, -1.3f, StartsFree: false, Pimsy: true, Rufko: false,
+        new("Pimsy", new Vector2(4.4f, QuillowMove.FacingLine), 2.8f, 0.5f, -1.3f, StartsFree: false, Pimsy: true, Rufko: false,
             AtFriend: new Vector2(1.9f, -2.35f), Bottom: new Vector2(4.4f, -4.2f), Backstage: new Vector2(13f, -4.2f), RunDelay: 0.25f),
-        new("Rufko", new Vector2(0f, QuillowMove.FacingLine), 2.6f, 1.05f, 1.45f, StartsFree: true, Pimsy: false, Rufko: true,
+        new("Rufko", new Vector2(0f, QuillowMove.FacingLine), 2.6f, 0.6f, 1.45f, StartsFree: true, Pimsy: false, Rufko: true,
             AtFriend: new Vector2(0f, -2.95f), Bottom: new Vector2(2.4f, -5.1f), Backstage: new Vector2(13.5f, -5.1f), RunDelay: 0f),
     };
 

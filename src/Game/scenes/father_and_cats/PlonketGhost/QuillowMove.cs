@@ -15,7 +15,7 @@ namespace Storyhouses;
 public sealed class QuillowMove : Behaviour, IPointerClickHandler
 {
     /// <summary>Below this height a circling kitten is on the near half of its ellipse and faces the other way.</summary>
-    public const float FacingLine = -4f;
+    public const float FacingLine = -3.5f;
 
     /// <summary>Off stage to the right, where the costumes fly at the end of the game.</summary>
     public static readonly Vector3 GhostFinishExit = new(14f, 0.16f, 0f);

@@ -17,8 +17,8 @@ public sealed record QuillowSleepKitten(string Name, Vector2 Entrance, Vector2 P
     public static readonly QuillowSleepKitten[] All =
     {
         new("Pimsy", new Vector2(-16f, -3.9f), new Vector2(-6.6f, -3.9f), 2.4f, FromRight: false, BedX: -5.4f),
-        new("Rufko", new Vector2(-17.5f, -4.7f), new Vector2(-3.1f, -4.7f), 3f, FromRight: false, BedX: -1.6f),
-        new("Dorrin", new Vector2(16f, -4.9f), new Vector2(1.2f, -4.5f), 2.8f, FromRight: true, BedX: 2.2f),
+        new("Rufko", new Vector2(-17.5f, -4.1f), new Vector2(-3.1f, -4.1f), 3f, FromRight: false, BedX: -1.6f),
+        new("Dorrin", new Vector2(16f, -4.3f), new Vector2(1.2f, -4.1f), 2.8f, FromRight: true, BedX: 2.2f),
     };
 
     /// <summary>Where the beds stand on the floor, just in front of the wall.</summary>

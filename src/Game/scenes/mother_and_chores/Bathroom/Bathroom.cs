@@ -210,7 +210,7 @@ public sealed class Bathroom : MissionBase
         }
     }
 
-    /// <summary>Half a second after the last line the switch may be used, with the hint hand above it.</summary>
+    /// <summary>Half a second after the last line the switch may be used, with the hint hand on its toggle.</summary>
     private void OfferTheSwitch()
     {
         if (FingerController.instance is { } hints && IsAlive(hints))

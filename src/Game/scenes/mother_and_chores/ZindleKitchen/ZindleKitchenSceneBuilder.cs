@@ -33,7 +33,7 @@ public static class ZindleKitchenSceneBuilder
     public static readonly Vector2 ShelfPlace = new(-4.4f, 1.4f);
     public static readonly Vector2 TablePlace = new(-3.3f, -2.4f);
     public static readonly Vector2 RackFront = new(-3.65f, -1.32f);
-    public static readonly Vector2 WorktopPlace = new(2.7f, -2.5f);
+    public static readonly Vector2 WorktopPlace = new(2.7f, -1.7f);
     public static readonly Vector2 FridgeClosedPlace = new(6.1f, -0.4f);
     public static readonly Vector2 FridgeOpenPlace = new(6.7f, -0.4f);
     public const float FridgeFade = 0.4f;
@@ -65,14 +65,14 @@ public static class ZindleKitchenSceneBuilder
 
     public static readonly Food[] Foods =
     {
-        new("apple", FoodCategory.First, new Vector2(1.5f, -1.05f), new Vector2(5.45f, 1.35f)),
-        new("carrot", FoodCategory.Second, new Vector2(2.3f, -1.05f), new Vector2(5.45f, -0.05f)),
-        new("milk", FoodCategory.Third, new Vector2(3.1f, -1.05f), new Vector2(5.7f, -1.45f)),
-        new("banana", FoodCategory.First, new Vector2(3.9f, -1.05f), new Vector2(6.15f, 1.3f)),
-        new("tomato", FoodCategory.Second, new Vector2(1.5f, -1.8f), new Vector2(6.1f, -0.05f)),
-        new("pear", FoodCategory.First, new Vector2(2.3f, -1.8f), new Vector2(6.8f, 1.35f)),
-        new("cheese", FoodCategory.Third, new Vector2(3.1f, -1.8f), new Vector2(6.5f, -1.5f)),
-        new("cucumber", FoodCategory.Second, new Vector2(3.9f, -1.8f), new Vector2(6.75f, -0.1f)),
+        new("apple", FoodCategory.First, new Vector2(1.5f, -0.25f), new Vector2(5.45f, 1.35f)),
+        new("carrot", FoodCategory.Second, new Vector2(2.3f, -0.25f), new Vector2(5.45f, -0.05f)),
+        new("milk", FoodCategory.Third, new Vector2(3.1f, -0.25f), new Vector2(5.7f, -1.45f)),
+        new("banana", FoodCategory.First, new Vector2(3.9f, -0.25f), new Vector2(6.15f, 1.3f)),
+        new("tomato", FoodCategory.Second, new Vector2(1.5f, -1.0f), new Vector2(6.1f, -0.05f)),
+        new("pear", FoodCategory.First, new Vector2(2.3f, -1.0f), new Vector2(6.8f, 1.35f)),
+        new("cheese", FoodCategory.Third, new Vector2(3.1f, -1.0f), new Vector2(6.5f, -1.5f)),
+        new("cucumber", FoodCategory.Second, new Vector2(3.9f, -1.0f), new Vector2(6.75f, -0.1f)),
     };
 
     /// <summary>The tint of a food's place in its bin while it is held, per kind.</summary>
