@@ -80,6 +80,30 @@ public class CodeWarmUpTests
         Assert.Equal(40, count);
     }
 
+    [Theory]
+    [InlineData(typeof(Filling<InReach>), null, false)]
+    [InlineData(typeof(Filling<InTheLibrary>), "library", true)]
+    [InlineData(typeof(Filling<OfTheCode>), "code", true)]
+    public void CalleesInOrOverAnAssemblyOutOfReachAreLeftToTheirFirstCall(Type filling, string? outOfReach, bool leftToTheCall)
+    {
+        var unreached = outOfReach switch
+        {
+            "library" => typeof(List<>).Assembly,
+            "code" => filling.Assembly,
+            _ => null,
+        };
+        var warmUp = new CodeWarmUp([filling.Assembly], libraryDepth: 1, reaches: a => a != unreached);
+        warmUp.Compile(filling);
+        var fill = filling.GetMethod(nameof(Filling<InReach>.Fill))!.CreateDelegate<Func<int, int>>();
+
+        var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var count = fill(40);
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+
+        Assert.Equal(40, count);
+        Assert.Equal(leftToTheCall, compiled > 0);
+    }
+
     [Fact]
     public void InterfaceMethodsSuchAsAnIteratorsAreCompiledToo()
     {
@@ -193,6 +217,27 @@ public class CodeWarmUpTests
     }
 
     private readonly record struct Cell(int Column, int Row);
+
+    private static class Filling<T>
+        where T : struct
+    {
+        public static int Fill(int count)
+        {
+            var list = new List<T>();
+            for (var i = 0; i < count; i++)
+            {
+                list.Add(default);
+            }
+
+            return list.Count;
+        }
+    }
+
+    private struct InReach;
+
+    private struct InTheLibrary;
+
+    private struct OfTheCode;
 
     private readonly struct Sample(int value, double weight)
     {

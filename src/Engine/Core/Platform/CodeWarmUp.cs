@@ -24,15 +24,20 @@ public sealed class CodeWarmUp
     private readonly ConcurrentDictionary<MethodBase, bool> seen = new();
     private readonly Lazy<Type[]> types;
     private readonly int libraryDepth;
+    private readonly Func<Assembly, bool> reaches;
     private int next = -1;
 
     /// <param name="libraryDepth">
     /// How many calls deep into the library's code the callees are compiled, a call to the caller's own type not
     /// counted (all of them by default).
     /// </param>
-    internal CodeWarmUp(Assembly[] assemblies, int libraryDepth = int.MaxValue)
+    /// <param name="reaches">
+    /// Whether callees in (or made over types of) an assembly are compiled (all of them by default).
+    /// </param>
+    internal CodeWarmUp(Assembly[] assemblies, int libraryDepth = int.MaxValue, Func<Assembly, bool>? reaches = null)
     {
         this.libraryDepth = libraryDepth;
+        this.reaches = reaches ?? (static _ => true);
         own = assemblies.ToHashSet();
         precompiled = assemblies.Where(PrecompiledImage.Holds).ToHashSet();
 
@@ -45,13 +50,10 @@ public sealed class CodeWarmUp
 
     public static void Start(params Assembly[] assemblies) => StartThreads(new CodeWarmUp(assemblies));
 
-    /// <summary>
-    /// Readies the assemblies' code on the threads, with callees no more than <paramref name="libraryDepth"/> calls
-    /// deep into the library's code, and returns once all of it is ready.
-    /// </summary>
-    public static void Run(Assembly[] assemblies, int libraryDepth)
+    /// <summary>Readies the code on the threads and returns once all of it is ready.</summary>
+    public void Run()
     {
-        foreach (var thread in StartThreads(new CodeWarmUp(assemblies, libraryDepth)))
+        foreach (var thread in StartThreads(this))
         {
             thread.Join();
         }
@@ -182,6 +184,11 @@ public sealed class CodeWarmUp
         }
 
         var arguments = GenericArguments(method);
+        if (!reaches(type.Assembly) || arguments.Any(a => !reaches(a.Assembly)))
+        {
+            return false;
+        }
+
         if (arguments.Length > 0)
         {
             return own.Contains(type.Assembly) || arguments.Any(static a => a.IsValueType);

@@ -45,10 +45,16 @@ public static class WarmUpProfile
         Directory.CreateDirectory(folder);
         var profile = Path.Combine(folder, FileName);
         File.Delete(profile);
+
+        // The warm-up reads the images before the recording, and compiles only into assemblies the start loaded: the
+        // player loads every assembly the recording did.
+        var started = new HashSet<Assembly>();
+        var warmUp = new CodeWarmUp([.. code], LibraryDepth, started.Contains);
         ProfileOptimization.SetProfileRoot(folder);
         ProfileOptimization.StartProfile(FileName);
         start();
-        CodeWarmUp.Run([.. code], LibraryDepth);
+        started.UnionWith(AppDomain.CurrentDomain.GetAssemblies());
+        warmUp.Run();
 
         // Starting no profile stops the recording, which writes it.
         ProfileOptimization.StartProfile(null);
