@@ -11,6 +11,12 @@ namespace Engine.SdlHost;
 /// drawing thread, and keeps them in its disk cache) compiles them while the window shows nothing yet; the first frame
 /// clears the pixels. A later start draws them again: the driver's cache answers each in a few milliseconds, and what
 /// it no longer holds is compiled here rather than in a frame that shows.
+/// Each state is drawn first with a twin of its program, linked for that one draw, then with the program itself, in
+/// order. Mesa's software rasteriser keys a variant in its disk cache by the program's code as it stands, and
+/// compiling a variant rewrites that code in place: a program that compiled one variant files the next under a key
+/// that depends on how many it compiled before, which no later start, finding some in its cache, repeats. A twin
+/// compiles one variant at most, filed under the key of the code as linked, which the program then finds for every
+/// state. A program's last state needs no twin: the program finds all before it, so it compiles that one as linked.
 /// </summary>
 internal static unsafe class DriverWarmUp
 {
@@ -55,7 +61,7 @@ internal static unsafe class DriverWarmUp
         }
     }
 
-    /// <summary>Draws every state; the number drawn.</summary>
+    /// <summary>Draws the states with twins of their programs, then every state with its program; the number of states.</summary>
     public static int Run(SdlWindow window, IReadOnlyList<GlProgram> programs)
     {
         var gl = window.Gl;
@@ -67,20 +73,21 @@ internal static unsafe class DriverWarmUp
         var framebuffer = gl.GenFramebuffer();
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
         gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, target, 0);
-        var count = 0;
-        foreach (var state in States(programs))
+        var states = States(programs).ToList();
+        var lastOfEach = states.GroupBy(s => s.Program).Select(g => g.Last()).ToHashSet();
+        foreach (var state in states.Where(s => !lastOfEach.Contains(s)))
         {
-            if (state.Target == WarmUpTarget.Texture)
+            using var twin = state.Program.Twin();
+            if (twin != null)
             {
-                window.BeginTarget(framebuffer, TargetSide, TargetSide);
+                window.Batch.Probe?.Know([twin]);
+                DrawInto(window, framebuffer, state with { Program = twin }, textures);
             }
-            else
-            {
-                window.EndTarget();
-            }
+        }
 
-            Draw(window, state, textures);
-            count++;
+        foreach (var state in states)
+        {
+            DrawInto(window, framebuffer, state, textures);
         }
 
         window.EndTarget();
@@ -91,7 +98,21 @@ internal static unsafe class DriverWarmUp
             gl.DeleteTexture(texture);
         }
 
-        return count;
+        return states.Count;
+    }
+
+    private static void DrawInto(SdlWindow window, uint framebuffer, DriverWarmUpState state, Dictionary<TextureClass, uint> textures)
+    {
+        if (state.Target == WarmUpTarget.Texture)
+        {
+            window.BeginTarget(framebuffer, TargetSide, TargetSide);
+        }
+        else
+        {
+            window.EndTarget();
+        }
+
+        Draw(window, state, textures);
     }
 
     private static void Draw(SdlWindow window, DriverWarmUpState state, Dictionary<TextureClass, uint> textures)

@@ -15,13 +15,16 @@ internal sealed class GlProgram : IDisposable
     private readonly GL gl;
     private readonly int targetSizeLocation;
     private readonly Dictionary<string, int> samplerUnits = new(StringComparer.Ordinal);
+    private readonly (string Vertex, string Fragment, IReadOnlyList<string> Samplers) sources;
     private (int Width, int Height) targetSize;
 
-    private GlProgram(GL gl, uint id, string name, IReadOnlyList<string> samplers)
+    private GlProgram(GL gl, uint id, string name, (string, string, IReadOnlyList<string> Samplers) sources)
     {
         this.gl = gl;
         Id = id;
         Name = name;
+        this.sources = sources;
+        var samplers = sources.Samplers;
         gl.UseProgram(id);
         targetSizeLocation = gl.GetUniformLocation(id, "targetSize");
         gl.Uniform1(gl.GetUniformLocation(id, "texture0"), 0);
@@ -72,8 +75,11 @@ internal sealed class GlProgram : IDisposable
             return null;
         }
 
-        return new GlProgram(gl, id, name, samplers);
+        return new GlProgram(gl, id, name, (vertexSource, fragmentSource, samplers));
     }
+
+    /// <summary>A program of its own linked from the same sources, with the same name and units, or null (logged).</summary>
+    public GlProgram? Twin() => Build(gl, Name, sources.Vertex, sources.Fragment, sources.Samplers);
 
     public int UniformLocation(string name) => gl.GetUniformLocation(Id, name);
 

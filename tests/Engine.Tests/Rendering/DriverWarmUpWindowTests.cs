@@ -18,6 +18,38 @@ public class DriverWarmUpWindowTests
     [Fact]
     public void EveryStateThePaintersDrawWithIsWarmedUp() => WindowTestRunner.Run(DrawAndCompare, "");
 
+    /// <summary>
+    /// What one start's warm-up compiled, the next start's finds in the driver's disk cache: it files nothing new.
+    /// </summary>
+    [Fact]
+    public void ASecondStartFindsEveryStateInTheDriversCache()
+    {
+        var cache = Directory.CreateTempSubdirectory("driver-cache-");
+        try
+        {
+            var environment = new Dictionary<string, string?> { ["MESA_SHADER_CACHE_DIR"] = cache.FullName };
+            string[] Filed() => [.. cache.EnumerateFiles("*", SearchOption.AllDirectories).Where(f => f.Name != "index").Select(f => f.FullName).Order()];
+
+            WindowTestRunner.Run(WarmUp, "", environment: environment);
+            var first = Filed();
+            WindowTestRunner.Run(WarmUp, "", environment: environment);
+
+            Assert.True(first.Length > 0, "The driver kept no disk cache.");
+            Assert.Equal(first, Filed());
+        }
+        finally
+        {
+            // Both starts have ended, and their driver's writers with them.
+            cache.Delete(recursive: true);
+        }
+    }
+
+    private static void WarmUp(string _)
+    {
+        using var host = new WindowHost(1280, 720, 1f / 60f);
+        DriverWarmUp.Run(host.Window, host.Painter.WarmedPrograms);
+    }
+
     private static void DrawAndCompare(string _)
     {
         using var host = new WindowHost(1280, 720, 1f / 60f);
