@@ -19,6 +19,9 @@ public sealed class CodeWarmUp
     private const BindingFlags Declared =
         BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
 
+    /// <summary>The base library's own mark (not public) of a method its callers' images inline.</summary>
+    private static readonly Type? NonVersionable = typeof(object).Assembly.GetType("System.Runtime.Versioning.NonVersionableAttribute");
+
     private readonly HashSet<Assembly> own;
     private readonly HashSet<Assembly> precompiled;
     private readonly ConcurrentDictionary<MethodBase, bool> seen = new();
@@ -178,7 +181,7 @@ public sealed class CodeWarmUp
     /// </summary>
     private bool NeedsCompiling(MethodBase method, MethodBase caller)
     {
-        if (method.IsAbstract || method.ContainsGenericParameters || method.DeclaringType is not { } type)
+        if (method.IsAbstract || method.ContainsGenericParameters || method.DeclaringType is not { } type || IsBuiltInto(caller, method))
         {
             return false;
         }
@@ -191,11 +194,18 @@ public sealed class CodeWarmUp
 
         if (arguments.Length > 0)
         {
-            return own.Contains(type.Assembly) || arguments.Any(static a => a.IsValueType);
+            return (own.Contains(type.Assembly) && !precompiled.Contains(type.Assembly)) || arguments.Any(static a => a.IsValueType);
         }
 
         return !own.Contains(type.Assembly) && (IsVectorMaths(type) || (caller.DeclaringType is { } callerType && IsVectorMaths(callerType)));
     }
+
+    /// <summary>
+    /// Whether the caller's precompiled image holds the method inline: one marked to be inlined across images (a
+    /// nullable's value, a span's item), whose own code such a caller never calls.
+    /// </summary>
+    private bool IsBuiltInto(MethodBase caller, MethodBase method) =>
+        caller.DeclaringType is { } type && precompiled.Contains(type.Assembly) && NonVersionable is { } marker && method.IsDefined(marker, inherit: false);
 
     private static bool IsVectorMaths(Type type) => type.Namespace is "System.Runtime.Intrinsics" or "System.Numerics";
 

@@ -46,10 +46,11 @@ public static class WarmUpProfile
         var profile = Path.Combine(folder, FileName);
         File.Delete(profile);
 
-        // The warm-up reads the images before the recording, and compiles only into assemblies the start loaded: the
-        // player loads every assembly the recording did.
+        // The warm-up reads the images, and runs its own code once, before the recording, so the profile holds none of
+        // it; it compiles only into assemblies the start loaded, as the player loads every assembly the recording did.
         var started = new HashSet<Assembly>();
         var warmUp = new CodeWarmUp([.. code], LibraryDepth, started.Contains);
+        new CodeWarmUp([typeof(CodeWarmUp).Assembly], LibraryDepth).Compile(typeof(CodeWarmUp));
         ProfileOptimization.SetProfileRoot(folder);
         ProfileOptimization.StartProfile(FileName);
         start();
