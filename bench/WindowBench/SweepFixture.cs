@@ -11,8 +11,8 @@ namespace WindowBench;
 /// activation frame, the longest frame of the switch), then some seconds of play with a few taps at fixed points of the
 /// screen (away from the back button), then a bare GL loop submitting a dump of the scene's last frame. Afterwards
 /// each scene runs headless at a fixed frame time for the allocation per steady frame. Times are the main thread's CPU
-/// time (<see cref="ThreadCpuClock"/>) unless marked wall; the activation and the longest switch frame also show the
-/// main thread's time in the JIT and the collector's pauses in them.
+/// time (<see cref="ThreadCpuClock"/>) unless marked wall; the activation, the longest switch frame and the longest
+/// frame of play also show the main thread's time in the JIT and the collector's pauses in them.
 /// Options: --seconds N (20 by default), --scenes A,B,... (all by default), --states (lists the driver states the
 /// scenes drew and those the driver warm-up does not draw), --start first|second: a first start (the
 /// data folder must be fresh: no JIT profile, no raster cache) or a second start (a first pass of every scene, a
@@ -219,8 +219,10 @@ public static class SweepFixture
         var cpu = new FrameTimes("cpu");
         var wall = new FrameTimes("wall");
         var allocated = new List<long>();
+        var longest = default(FrameSample);
         var played = Play(window, name, seconds, frame =>
         {
+            longest = frame.StepCpuMs > longest.StepCpuMs ? frame : longest;
             cpu.Add(frame.StepCpuMs);
             wall.Add(frame.StepWallMs);
             allocated.Add(frame.AllocatedBytes);
@@ -239,7 +241,7 @@ public static class SweepFixture
         window.RestartFrameClock();
 
         allocated.Sort();
-        return new Row(name, change, cpu, wall, allocated.Count == 0 ? 0 : allocated[allocated.Count / 2], bare, dump.EntryCount, dump.ShadedCount, played);
+        return new Row(name, change, cpu, longest, wall, allocated.Count == 0 ? 0 : allocated[allocated.Count / 2], bare, dump.EntryCount, dump.ShadedCount, played);
     }
 
     /// <summary>The scene alone on the headless host at 1/60 s: the median and the most bytes a steady frame allocates.</summary>
@@ -298,17 +300,17 @@ public static class SweepFixture
         }
     }
 
-    private sealed record Row(string Scene, Switch Change, FrameTimes Cpu, FrameTimes Wall, long MedianAllocated, FrameTimes Bare, int Entries, int Shaded, double Seconds)
+    private sealed record Row(string Scene, Switch Change, FrameTimes Cpu, FrameSample LongestPlay, FrameTimes Wall, long MedianAllocated, FrameTimes Bare, int Entries, int Shaded, double Seconds)
     {
         public const string Header =
-            "scene                            | act cpu  wall   jit   gc | switch max cpu wall   jit   gc |  p50   p99   max  wall p99 | B/frame | bare p50  p99 | p99 x bare | entries shaded | headless B med  max";
+            "scene                            | act cpu  wall   jit   gc | switch max cpu wall   jit   gc |  p50   p99   max   jit   gc  wall p99 | B/frame | bare p50  p99 | p99 x bare | entries shaded | headless B med  max";
 
         public (long Median, long Max) Headless { get; set; }
 
         public override string ToString() =>
             $"{Scene,-32} | {Change.Activation.StepCpuMs,5:F1} {Change.Activation.StepWallMs,5:F1} {Change.Activation.JitMs,5:F1} {Change.Activation.GcPauseMs,4:F1} | " +
             $"{Change.Longest.StepCpuMs,10:F1} {Change.LongestWallMs,6:F1} {Change.Longest.JitMs,5:F1} {Change.Longest.GcPauseMs,4:F1} | " +
-            $"{Cpu.Percentile(0.5),5:F2} {Cpu.Percentile(0.99),5:F2} {Cpu.Max,5:F1} {Wall.Percentile(0.99),8:F2} | {MedianAllocated,7} | " +
+            $"{Cpu.Percentile(0.5),5:F2} {Cpu.Percentile(0.99),5:F2} {Cpu.Max,5:F1} {LongestPlay.JitMs,5:F1} {LongestPlay.GcPauseMs,4:F1} {Wall.Percentile(0.99),8:F2} | {MedianAllocated,7} | " +
             $"{Bare.Percentile(0.5),8:F2} {Bare.Percentile(0.99),4:F2} | {Cpu.Percentile(0.99) / Math.Max(0.001, Bare.Percentile(0.99)),10:F1} | {Entries,7} {Shaded,6} | " +
             $"{Headless.Median,14} {Headless.Max,4}";
     }
