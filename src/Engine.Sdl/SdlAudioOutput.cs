@@ -1,164 +1,157 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Engine.Audio;
-using SDL;
-using static SDL.SDL3;
 
 namespace Engine.SdlHost;
 
 /// <summary>
-/// Sends the current runtime's playing sounds to the sound device: <see cref="Start"/> opens the default device with a
-/// mono stream that the device's own thread fills from the mixer whenever it needs samples, <see cref="BeginFrame"/>
-/// (when the frame's clock is read) and <see cref="Update"/> (after the runtime's step) hand the frame's sound model
-/// to the mixer, <see cref="Pause"/> holds the device still while nobody can see the game, and <see cref="Stop"/>
-/// closes both.
-/// A long frame does not starve the device. Without a device it says so once and the game goes on silently.
+/// Sends the current runtime's playing sounds to the sound device. A thread of its own opens the device, watches it
+/// and looks for one again, so a sound server that is gone, stopped or slow never holds up a frame: <see cref="Start"/>
+/// starts it, <see cref="BeginFrame"/> (when the frame's clock is read) and <see cref="Update"/> (after the runtime's
+/// step) hand the frame's sound model to the mixer, <see cref="Pause"/> holds the device still while nobody can see
+/// the game, and <see cref="Stop"/> closes it. A long frame does not starve the device.
+/// Without a device (none at the start, or the device or its server gone) the game goes on silently and the thread
+/// looks again every <see cref="LookInterval"/> until one is there, when the sound goes on from where the model is.
+/// A start without a device, a loss and a return are each said once.
 /// </summary>
-public sealed unsafe class SdlAudioOutput : IDisposable
+public sealed class SdlAudioOutput : IDisposable
 {
     public const string NoDeviceMessage = "Audio ► No audio device; running silently.";
 
-    /// <summary>About 46 ms a block at the clips' rate; sound lags the model by about two blocks.</summary>
-    private const int BlockFrames = 1024;
+    public const string LostMessage = "Audio ► The sound device went away; running silently until one is there again.";
+
+    public const string FoundMessage = "Audio ► A sound device is there; the sound plays.";
 
     /// <summary>
-    /// The mono stream reaches every channel of the device at full level; at -3 dB each, a pair of speakers sounds as
-    /// loud as one mono channel, the level the mixer's output had before.
+    /// Between looks for a device, and at whether the open one is still there: a server that comes back is heard
+    /// within a second or two, and a look (a failed connection) costs next to nothing a second.
     /// </summary>
-    private static readonly float MonoToEachChannel = MathF.Sqrt(0.5f);
-
-    /// <summary>The mixer the device thread fills from; one sound device per process.</summary>
-    private static AudioMixer? playing;
-
-    /// <summary>Mixed samples on their way to the stream; only the device's thread touches it.</summary>
-    private static readonly float[] Block = new float[BlockFrames];
+    public static readonly TimeSpan LookInterval = TimeSpan.FromSeconds(1);
 
     private readonly AudioMixer mixer = new();
-    private SDL_AudioStream* stream;
-    private bool started;
+    private readonly ManualResetEvent stopping = new(false);
+    private readonly AutoResetEvent changed = new(false);
+    private readonly WaitHandle[] stoppingOrChanged;
+    private Thread? keeper;
+    private volatile bool running;
+    private volatile bool paused;
     private long framesMixedAtFrameStart;
 
-    /// <summary>Whether a device opened and sound is going out.</summary>
-    public bool IsRunning { get; private set; }
+    public SdlAudioOutput() => stoppingOrChanged = [stopping, changed];
 
-    /// <summary>Opens the device once; when none is ready, logs <see cref="NoDeviceMessage"/> and stays silent.</summary>
+    /// <summary>Whether a device is open and sound is going out.</summary>
+    public bool IsRunning => running;
+
+    /// <summary>Whether the sound is held still (the window can't be seen); the device follows at once.</summary>
+    public bool IsPaused => paused;
+
+    /// <summary>Starts the output's thread, once; it opens the device, or says <see cref="NoDeviceMessage"/>.</summary>
     public void Start()
     {
-        if (started)
+        if (keeper is not null)
         {
             return;
         }
 
-        started = true;
-        SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, BlockFrames.ToString());
-        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
-        {
-            Log.Info(NoDeviceMessage);
-            return;
-        }
-
-        var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 1, freq = mixer.OutputFrequency };
-        Volatile.Write(ref playing, mixer);
-        stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, &FillFromMixer, IntPtr.Zero);
-        if (stream is null || !SDL_SetAudioStreamGain(stream, MonoToEachChannel) || !SDL_ResumeAudioStreamDevice(stream))
-        {
-            Volatile.Write(ref playing, null);
-            if (stream is not null)
-            {
-                SDL_DestroyAudioStream(stream);
-                stream = null;
-            }
-
-            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
-            Log.Info(NoDeviceMessage);
-            return;
-        }
-
-        IsRunning = true;
+        keeper = new Thread(Keep) { IsBackground = true, Name = "Sound device" };
+        keeper.Start();
     }
-
-    /// <summary>Whether the device is held still: nothing is mixed and nothing is heard.</summary>
-    public bool IsPaused { get; private set; }
 
     /// <summary>Holds the device still (the window can't be seen) or lets it play again.</summary>
     public void Pause(bool paused)
     {
-        if (!IsRunning || paused == IsPaused)
-        {
-            return;
-        }
-
-        if (paused ? SDL_PauseAudioStreamDevice(stream) : SDL_ResumeAudioStreamDevice(stream))
-        {
-            IsPaused = paused;
-        }
-        else
-        {
-            Log.Warning($"Audio ► The sound device could not be {(paused ? "paused" : "resumed")}: {SDL_GetError()}");
-        }
+        this.paused = paused;
+        changed.Set();
     }
 
     /// <summary>Notes how much the device has taken when the frame's clock is read.</summary>
     public void BeginFrame() => framesMixedAtFrameStart = mixer.FramesMixed;
 
-    /// <summary>Hands what the runtime plays now to the mixing thread, as of the frame's start.</summary>
+    /// <summary>
+    /// Hands what the runtime plays now to the mixing thread, as of the frame's start; also while no device plays, so
+    /// one that comes starts from the model as it stands.
+    /// </summary>
     public void Update()
     {
-        if (IsRunning && Runtime.HasCurrent)
+        if (keeper is not null && Runtime.HasCurrent)
         {
             mixer.Publish(Runtime.Current.GetSystem<AudioSystem>(), framesMixedAtFrameStart);
         }
     }
 
+    /// <summary>Ends the output's thread, the device closed.</summary>
     public void Stop()
     {
-        if (!IsRunning)
+        if (keeper is null || stopping.WaitOne(0))
         {
             return;
         }
 
-        // Destroying the stream waits for its callback to return.
-        SDL_DestroyAudioStream(stream);
-        stream = null;
-        Volatile.Write(ref playing, null);
-        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
-        IsRunning = false;
-        IsPaused = false;
+        stopping.Set();
+        keeper.Join();
+        running = false;
     }
 
     public void Dispose() => Stop();
 
-    /// <summary>Runs on the device's thread when the stream wants more; nothing may escape it into native code.</summary>
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void FillFromMixer(IntPtr userdata, SDL_AudioStream* target, int additionalBytes, int totalBytes)
+    /// <summary>The output's thread: the only one that calls the window library's sound.</summary>
+    private void Keep()
     {
-        var frames = additionalBytes / sizeof(float);
-        while (frames > 0)
+        var device = SdlAudioDevice.Open(mixer, paused);
+        if (device is null)
         {
-            var output = Block.AsSpan(0, Math.Min(frames, Block.Length));
-            try
-            {
-                if (Volatile.Read(ref playing) is { } mixer)
-                {
-                    mixer.Mix(output);
-                }
-                else
-                {
-                    output.Clear();
-                }
-            }
-            catch (Exception exception)
-            {
-                output.Clear();
-                Log.Write(LogLevel.Exception, $"Audio ► Mixing failed: {exception.GetType().Name}: {exception.Message}", exception.StackTrace);
-            }
-
-            fixed (float* samples = output)
-            {
-                SDL_PutAudioStreamData(target, (IntPtr)samples, output.Length * sizeof(float));
-            }
-
-            frames -= output.Length;
+            Log.Info(NoDeviceMessage);
         }
+
+        while (true)
+        {
+            running = device is not null;
+            if (device is null)
+            {
+                if (stopping.WaitOne(LookInterval))
+                {
+                    return;
+                }
+
+                device = SdlAudioDevice.Open(mixer, paused);
+                if (device is not null)
+                {
+                    Log.Info(FoundMessage);
+                }
+            }
+            else if (WaitHandle.WaitAny(stoppingOrChanged, LookInterval) == 0)
+            {
+                device.Close();
+                return;
+            }
+            else if (device.IsLost)
+            {
+                running = false;
+                Log.Info(LostMessage);
+                if (!Close(device))
+                {
+                    return;
+                }
+
+                device = null;
+            }
+            else
+            {
+                device.Hold(paused);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Closes a lost device once the library has said all it will about the loss (its notices come within moments)
+    /// and the main thread has run them; false, the device left to the process's end, when a stop comes first.
+    /// </summary>
+    private bool Close(SdlAudioDevice device)
+    {
+        if (stopping.WaitOne(LookInterval) || !LibraryMainThread.RunQueuedWork(stopping))
+        {
+            return false;
+        }
+
+        device.CloseLost();
+        return true;
     }
 }

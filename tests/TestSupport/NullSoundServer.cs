@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Mono.Unix.Native;
 using SDL;
 
 namespace TestSupport;
@@ -6,7 +7,7 @@ namespace TestSupport;
 /// <summary>
 /// A sound server of the test's own that plays into nothing (a PulseAudio null sink), for a window test to hear what
 /// the game sends out: the game's sound device opens on it once <see cref="UseForThisProcess"/> has run, and
-/// <see cref="Record"/> takes what reaches the sink.
+/// <see cref="Record"/> takes what reaches the sink. Like a desktop's server, it can die and start again, or stop answering.
 /// </summary>
 public sealed class NullSoundServer : IDisposable
 {
@@ -16,27 +17,24 @@ public sealed class NullSoundServer : IDisposable
     public const int Rate = 22050;
 
     private readonly TemporaryFolder folder = new();
-    private readonly Process server;
+    private Process? server;
 
-    public NullSoundServer()
-    {
-        var start = Start("pulseaudio", "-n", "--daemonize=no", "--exit-idle-time=-1", "--disable-shm",
-            "-L", $"module-native-protocol-unix socket={Socket} auth-anonymous=1", "-L", $"module-null-sink sink_name={Sink}");
-        start.Environment["PULSE_RUNTIME_PATH"] = Path.Combine(folder.Path, "run");
-        start.Environment["PULSE_STATE_PATH"] = Path.Combine(folder.Path, "state");
-        server = Launch(start, "pulseaudio");
-        for (var tries = 0; !File.Exists(Socket); tries++)
-        {
-            if (tries > 100 || server.HasExited)
-            {
-                throw new InvalidOperationException("The sound server did not start (apt-get install pulseaudio pulseaudio-utils).");
-            }
-
-            Thread.Sleep(50);
-        }
-    }
+    public NullSoundServer() => server = Launch();
 
     private string Socket => Path.Combine(folder.Path, "native");
+
+    /// <summary>Ends the server at once, as a crash does (its socket goes with it).</summary>
+    public void Kill()
+    {
+        End();
+        File.Delete(Socket);
+    }
+
+    /// <summary>Starts the server again on the same socket, after <see cref="Kill"/>.</summary>
+    public void StartAgain() => server = Launch();
+
+    /// <summary>Holds the server still (it answers nothing) or lets it go on.</summary>
+    public void Hold(bool still) => Syscall.kill(server!.Id, still ? Signum.SIGSTOP : Signum.SIGCONT);
 
     /// <summary>The game's sound device, opened after this, plays into the null sink.</summary>
     public void UseForThisProcess()
@@ -45,14 +43,18 @@ public sealed class NullSoundServer : IDisposable
         SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "pulseaudio");
     }
 
-    /// <summary>Records what reaches the sink while <paramref name="during"/> runs; the samples, -1 to 1.</summary>
+    /// <summary>Records what reaches the sink while <paramref name="during"/> runs, once the recorder hears the sink; the samples, -1 to 1.</summary>
     public float[] Record(Action during)
     {
         var start = Start("parec", $"--server=unix:{Socket}", $"--device={Sink}.monitor", "--raw", "--format=s16le", $"--rate={Rate}", "--channels=1", "--latency-msec=20");
         start.RedirectStandardOutput = true;
         using var recorder = Launch(start, "parec");
         using var bytes = new MemoryStream();
-        var reading = recorder.StandardOutput.BaseStream.CopyToAsync(bytes);
+
+        // The recording counts from its first sample: a recorder slow to connect would miss what it should hear.
+        var output = recorder.StandardOutput.BaseStream;
+        output.ReadExactly(new byte[2]);
+        var reading = output.CopyToAsync(bytes);
         during();
         recorder.Kill();
         recorder.WaitForExit();
@@ -81,6 +83,37 @@ public sealed class NullSoundServer : IDisposable
 
     public void Dispose()
     {
+        End();
+        folder.Dispose();
+    }
+
+    private Process Launch()
+    {
+        var start = Start("pulseaudio", "-n", "--daemonize=no", "--exit-idle-time=-1", "--disable-shm",
+            "-L", $"module-native-protocol-unix socket={Socket} auth-anonymous=1", "-L", $"module-null-sink sink_name={Sink}");
+        start.Environment["PULSE_RUNTIME_PATH"] = Path.Combine(folder.Path, "run");
+        start.Environment["PULSE_STATE_PATH"] = Path.Combine(folder.Path, "state");
+        var launched = Launch(start, "pulseaudio");
+        for (var tries = 0; !File.Exists(Socket); tries++)
+        {
+            if (tries > 100 || launched.HasExited)
+            {
+                throw new InvalidOperationException("The sound server did not start (apt-get install pulseaudio pulseaudio-utils).");
+            }
+
+            Thread.Sleep(50);
+        }
+
+        return launched;
+    }
+
+    private void End()
+    {
+        if (server is null)
+        {
+            return;
+        }
+
         if (!server.HasExited)
         {
             server.Kill();
@@ -88,7 +121,7 @@ public sealed class NullSoundServer : IDisposable
         }
 
         server.Dispose();
-        folder.Dispose();
+        server = null;
     }
 
     private static ProcessStartInfo Start(string program, params string[] arguments)

@@ -52,6 +52,8 @@ public sealed class AudioOutputTests
             Thread.Sleep(5);
         }
 
+        // The device opens on the output's own thread.
+        SpinWait.SpinUntil(() => output.IsRunning || log.Messages.Contains(SdlAudioOutput.NoDeviceMessage), HangGuard.Limit);
         var running = output.IsRunning;
         output.Stop();
         var noDevice = log.Messages.Count(m => m == SdlAudioOutput.NoDeviceMessage);

@@ -30,7 +30,12 @@ public class WindowHidingTests
         new SceneObject("Camera").AddComponent<Camera>().Drawn += _ => drawn++;
         var paused = new List<bool>();
         AppInfo.Paused += paused.Add;
-        host.Step();
+        // The device opens on the sound's own thread while the frames go on.
+        for (var frame = 0; frame < 1800 && (frame == 0 || !host.Audio.IsRunning); frame++)
+        {
+            host.Step();
+        }
+
         if (drawn == 0 || !host.Audio.IsRunning)
         {
             throw new InvalidOperationException($"Before: {drawn} frames drawn, sound {(host.Audio.IsRunning ? "on" : "off")}.");

@@ -1,7 +1,6 @@
 using System.Numerics;
 using DrawAndErase;
 using Engine;
-using Engine.Audio;
 using Engine.Rendering;
 using Storyhouses;
 using TestSupport;
@@ -168,11 +167,7 @@ public class WindowFocusAndHidingTests
         using var sound = new NullSoundServer();
         using var game = new WindowGame(nameof(Scenes.MainMenu), sound);
         game.ArriveAt(nameof(Scenes.MainMenu));
-        var tone = new SceneObject("Tone").AddComponent<AudioSource>();
-        tone.Clip = new AudioClip("tone", 1f, samples: [.. Enumerable.Range(0, AudioClip.DefaultFrequency).Select(i => 0.3f * MathF.Sin(i * 440f * 2f * MathF.PI / AudioClip.DefaultFrequency))]);
-        tone.Loop = true;
-        tone.IgnoreListenerPause = true;
-        tone.Play();
+        LoopingTone.Play().IgnoreListenerPause = true;
         game.Step(120);
         if (!game.Host.Audio.IsRunning)
         {

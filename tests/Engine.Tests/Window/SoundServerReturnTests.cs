@@ -1,0 +1,88 @@
+using Engine.SdlHost;
+using TestSupport;
+using Xunit;
+
+namespace Engine.Tests.Window;
+
+/// <summary>
+/// The sound server goes away under a playing window and starts again, or starts only after the window opened, or
+/// starts again but answers nothing for a while: the frames go on all the while, and once the server answers, the
+/// tone that plays all along is heard again, the loss and the return each logged once.
+/// </summary>
+public class SoundServerReturnTests
+{
+    /// <summary>Frames the output has to notice a change, many times its interval between looks even under load.</summary>
+    private const int NoticeFrames = 1800;
+
+    [Theory]
+    [InlineData("killed")]
+    [InlineData("late")]
+    [InlineData("hung on its return")]
+    public void TheSoundPlaysOnAServerThatComesBackWhileTheFramesGoOn(string how) => WindowTestRunner.Run(LoseAndFind, how);
+
+    private static void LoseAndFind(string how)
+    {
+        using var sound = new NullSoundServer();
+        sound.UseForThisProcess();
+        using var log = Log.Capture();
+        if (how == "late")
+        {
+            sound.Kill();
+        }
+
+        using var host = new WindowHost(1280, 720, 1f / 60f);
+        LoopingTone.Play();
+        var before = "no server";
+        if (how != "late")
+        {
+            StepUntil(host, () => host.Audio.IsRunning, "the sound to open");
+            before = Level(sound, host);
+            sound.Kill();
+            StepUntil(host, () => !host.Audio.IsRunning, "the loss to be noticed");
+        }
+
+        sound.StartAgain();
+        if (how == "hung on its return")
+        {
+            sound.Hold(true);
+            Steps(host, 120);
+            sound.Hold(false);
+        }
+
+        StepUntil(host, () => host.Audio.IsRunning, "the sound to come back");
+        var after = Level(sound, host);
+        var lines = string.Join(" / ", log.Messages.Where(message => message.StartsWith("Audio ►", StringComparison.Ordinal)));
+        var expected = how == "late" ? $"{SdlAudioOutput.NoDeviceMessage} / {SdlAudioOutput.FoundMessage}" : $"{SdlAudioOutput.LostMessage} / {SdlAudioOutput.FoundMessage}";
+        if (before is not ("no server" or "heard") || after != "heard" || lines != expected)
+        {
+            throw new InvalidOperationException($"{how}: {before} before, {after} after; logged: {lines}");
+        }
+    }
+
+    private static string Level(NullSoundServer sound, WindowHost host)
+    {
+        var level = NullSoundServer.Level(sound.Record(() => Steps(host, 60)));
+        return level > -50 ? "heard" : $"{level:F1} dB";
+    }
+
+    private static void StepUntil(WindowHost host, Func<bool> done, string what)
+    {
+        for (var frame = 0; !done(); frame++)
+        {
+            if (frame == NoticeFrames)
+            {
+                throw new InvalidOperationException($"{NoticeFrames} frames went without {what}.");
+            }
+
+            host.Step();
+        }
+    }
+
+    private static void Steps(WindowHost host, int frames)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            host.Step();
+        }
+    }
+}
