@@ -18,6 +18,11 @@ internal sealed unsafe class SdlAudioDevice
     /// <summary>About 46 ms a block at the clips' rate; sound lags the model by about two blocks.</summary>
     private const int BlockFrames = 1024;
 
+    private const string PulseDriver = "pulseaudio";
+    private const string AlsaDriver = "alsa";
+    private const string AlsaPlaybackDeviceHint = "SDL_AUDIO_ALSA_DEFAULT_PLAYBACK_DEVICE";
+    private const string AlsaPulsePlugin = "pulse";
+
     /// <summary>
     /// The mono stream reaches every channel of the device at full level; at -3 dB each, a pair of speakers sounds as
     /// loud as one mono channel, the level the mixer's output had before.
@@ -50,9 +55,40 @@ internal sealed unsafe class SdlAudioDevice
 
     /// <summary>
     /// Opens the default device, held still or playing, with the library's sound started for it; null, the library's
-    /// sound shut again, when there is none.
+    /// sound shut again, when there is none. A PulseAudio server the library finds by itself is played to through
+    /// ALSA's PulseAudio plugin where that is installed: the library's own PulseAudio driver ends the process when the
+    /// server is left with no output device at all (it reads the missing default device's name), and the plugin
+    /// reaches the same server without that. A driver named beforehand (by the player's environment, or by the device
+    /// lost before) is kept.
     /// </summary>
     public static SdlAudioDevice? Open(AudioMixer mixer, bool still)
+    {
+        if (string.IsNullOrEmpty(SDL_GetHint(SDL_HINT_AUDIO_DRIVER)))
+        {
+            var found = DriverFound();
+            if (found is null)
+            {
+                return null;
+            }
+
+            if (found == PulseDriver)
+            {
+                SDL_SetHint(SDL_HINT_AUDIO_DRIVER, AlsaDriver);
+                SDL_SetHint(AlsaPlaybackDeviceHint, AlsaPulsePlugin);
+                if (OpenAsHinted(mixer, still) is { } throughPlugin)
+                {
+                    return throughPlugin;
+                }
+
+                SDL_SetHint(SDL_HINT_AUDIO_DRIVER, PulseDriver);
+                SDL_ResetHint(AlsaPlaybackDeviceHint);
+            }
+        }
+
+        return OpenAsHinted(mixer, still);
+    }
+
+    private static SdlAudioDevice? OpenAsHinted(AudioMixer mixer, bool still)
     {
         SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, BlockFrames.ToString());
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
@@ -113,6 +149,19 @@ internal sealed unsafe class SdlAudioDevice
     {
         Close();
         SDL_SetHint(SDL_HINT_AUDIO_DRIVER, driver);
+    }
+
+    /// <summary>The driver the library chooses by itself (its sound started and shut again to ask); null with none.</summary>
+    private static string? DriverFound()
+    {
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
+        {
+            return null;
+        }
+
+        var driver = SDL_GetCurrentAudioDriver();
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+        return driver;
     }
 
     private static HashSet<SDL_AudioDeviceID> PlaybackDevices()

@@ -33,14 +33,29 @@ public sealed class NullSoundServer : IDisposable
     /// <summary>Starts the server again on the same socket, after <see cref="Kill"/>.</summary>
     public void StartAgain() => server = Launch();
 
+    /// <summary>Takes the server's only output device away, as headphones unplugged, or plugs it in again.</summary>
+    public void Plug(bool @in)
+    {
+        var start = Start("pactl", [$"--server=unix:{Socket}", .. @in ? ["load-module", "module-null-sink", $"sink_name={Sink}"] : new[] { "unload-module", "module-null-sink" }]);
+        using var pactl = Launch(start, "pactl");
+        pactl.WaitForExit();
+        if (pactl.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"pactl could not {(@in ? "load" : "unload")} the null sink (exit {pactl.ExitCode}).");
+        }
+    }
+
     /// <summary>Holds the server still (it answers nothing) or lets it go on.</summary>
     public void Hold(bool still) => Syscall.kill(server!.Id, still ? Signum.SIGSTOP : Signum.SIGCONT);
 
-    /// <summary>The game's sound device, opened after this, plays into the null sink.</summary>
+    /// <summary>
+    /// The game's sound device, opened after this, plays into the null sink: the process sees no PipeWire, so the game
+    /// finds this server as it finds a desktop's PulseAudio.
+    /// </summary>
     public void UseForThisProcess()
     {
         SDL3.SDL_setenv_unsafe("PULSE_SERVER", $"unix:{Socket}", 1);
-        SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "pulseaudio");
+        SDL3.SDL_setenv_unsafe("PIPEWIRE_REMOTE", Path.Combine(folder.Path, "no-pipewire"), 1);
     }
 
     /// <summary>Records what reaches the sink while <paramref name="during"/> runs, once the recorder hears the sink; the samples, -1 to 1.</summary>
@@ -87,13 +102,19 @@ public sealed class NullSoundServer : IDisposable
         folder.Dispose();
     }
 
+    /// <summary>
+    /// The server, ended with the process that started it: a window test's process that crashes would otherwise leave
+    /// it running, holding the output the test runner reads until its end.
+    /// </summary>
     private Process Launch()
     {
-        var start = Start("pulseaudio", "-n", "--daemonize=no", "--exit-idle-time=-1", "--disable-shm",
+        var start = Start("setpriv", "--pdeathsig", "KILL", "pulseaudio", "-n", "--daemonize=no", "--exit-idle-time=-1", "--disable-shm",
             "-L", $"module-native-protocol-unix socket={Socket} auth-anonymous=1", "-L", $"module-null-sink sink_name={Sink}");
+        start.RedirectStandardOutput = true;
         start.Environment["PULSE_RUNTIME_PATH"] = Path.Combine(folder.Path, "run");
         start.Environment["PULSE_STATE_PATH"] = Path.Combine(folder.Path, "state");
         var launched = Launch(start, "pulseaudio");
+        _ = launched.StandardOutput.ReadToEndAsync();
         for (var tries = 0; !File.Exists(Socket); tries++)
         {
             if (tries > 100 || launched.HasExited)

@@ -6,8 +6,9 @@ namespace Engine.Tests.Window;
 
 /// <summary>
 /// The sound server goes away under a playing window and starts again, or starts only after the window opened, or
-/// starts again but answers nothing for a while: the frames go on all the while, and once the server answers, the
-/// tone that plays all along is heard again, the loss and the return each logged once.
+/// starts again but answers nothing for a while, or loses its only output device and has one plugged in again: the
+/// frames go on all the while, and once a device is there, the tone that plays all along is heard again, the loss
+/// and the return each logged once.
 /// </summary>
 public class SoundServerReturnTests
 {
@@ -18,6 +19,7 @@ public class SoundServerReturnTests
     [InlineData("killed")]
     [InlineData("late")]
     [InlineData("hung on its return")]
+    [InlineData("unplugged")]
     public void TheSoundPlaysOnAServerThatComesBackWhileTheFramesGoOn(string how) => WindowTestRunner.Run(LoseAndFind, how);
 
     private static void LoseAndFind(string how)
@@ -37,11 +39,11 @@ public class SoundServerReturnTests
         {
             StepUntil(host, () => host.Audio.IsRunning, "the sound to open");
             before = Level(sound, host);
-            sound.Kill();
+            TakeAway(sound, how);
             StepUntil(host, () => !host.Audio.IsRunning, "the loss to be noticed");
         }
 
-        sound.StartAgain();
+        BringBack(sound, how);
         if (how == "hung on its return")
         {
             sound.Hold(true);
@@ -56,6 +58,30 @@ public class SoundServerReturnTests
         if (before is not ("no server" or "heard") || after != "heard" || lines != expected)
         {
             throw new InvalidOperationException($"{how}: {before} before, {after} after; logged: {lines}");
+        }
+    }
+
+    private static void TakeAway(NullSoundServer sound, string how)
+    {
+        if (how == "unplugged")
+        {
+            sound.Plug(@in: false);
+        }
+        else
+        {
+            sound.Kill();
+        }
+    }
+
+    private static void BringBack(NullSoundServer sound, string how)
+    {
+        if (how == "unplugged")
+        {
+            sound.Plug(@in: true);
+        }
+        else
+        {
+            sound.StartAgain();
         }
     }
 
