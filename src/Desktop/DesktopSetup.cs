@@ -77,11 +77,11 @@ public static class DesktopSetup
     }
 
     /// <summary>
-    /// An orderly quit: listeners told, then the descriptors kept for it given back and the preferences saved and
-    /// waited for, then the log closed and a data folder of the run's own removed. Nothing thrown by a step ends it:
-    /// each failure is logged with its cause (a disk that is full, no file descriptor left) and the next step runs.
+    /// The exit save: listeners told, then the descriptors kept for it given back and the preferences saved and waited
+    /// for. Nothing thrown by a step ends it: each failure is logged with its cause (a disk that is full, no file
+    /// descriptor left) and the next step runs.
     /// </summary>
-    public static void Shutdown()
+    public static void SaveAtExit()
     {
         try
         {
@@ -103,7 +103,11 @@ public static class DesktopSetup
         {
             Log.Error($"The exit save could not be made ({OutOfDescriptors.Explain(exception)}): {exception}");
         }
+    }
 
+    /// <summary>The run's last step, after the exit save: the log closed and a data folder of the run's own removed.</summary>
+    public static void Close()
+    {
         Log.CloseFile();
         AppFolders.RemoveRunFolder();
     }
