@@ -31,7 +31,10 @@ public sealed class OrderlyExit
     /// <summary>Has <paramref name="part"/> (the window host) torn down after the exit save.</summary>
     public void TearDownAfterSave(IDisposable part) => parts.Add(part);
 
-    /// <summary>A quit was asked for outside the frame loop; the game exits 0 for it.</summary>
+    /// <summary>
+    /// A signal asked for the quit (which exits 0): where the frame loop has not begun the exit save within
+    /// <see cref="Unanswered"/>, it is made from here and the process ends.
+    /// </summary>
     public void Expect()
     {
         lock (gate)
@@ -65,12 +68,9 @@ public sealed class OrderlyExit
         {
             unanswered?.Dispose();
             teardown.Dispose();
-            if (!closed)
-            {
-                closed = true;
-                DesktopSetup.Close();
-            }
         }
+
+        Close(null);
     }
 
     /// <summary>Makes the exit save, or waits for the one another thread began.</summary>
@@ -98,7 +98,7 @@ public sealed class OrderlyExit
         }
     }
 
-    /// <summary>The frame loop has not come to the quit: the save is made here and the game ends. Once the loop has begun the save, its teardown has its own bound.</summary>
+    /// <summary>Saves and ends in place of a frame loop that has not come to the quit; one that has begun the save is left to its own bound.</summary>
     private void SaveUnanswered()
     {
         if (Interlocked.Exchange(ref saveBegun, 1) != 0)
@@ -114,11 +114,20 @@ public sealed class OrderlyExit
     /// <summary>Closes the log, with why, and ends the process at once; nothing once the run has closed on its own.</summary>
     private void End(int exitCode, string? why)
     {
+        if (Close(why))
+        {
+            ExitNow(exitCode);
+        }
+    }
+
+    /// <summary>The log closed once, the last line in it why (if given); whether this call closed it.</summary>
+    private bool Close(string? why)
+    {
         lock (gate)
         {
             if (closed)
             {
-                return;
+                return false;
             }
 
             closed = true;
@@ -128,15 +137,14 @@ public sealed class OrderlyExit
             }
 
             DesktopSetup.Close();
+            return true;
         }
-
-        ExitNow(exitCode);
     }
 
     /// <summary>
     /// Ends the process without the C library's exit, which would run the native libraries' exit handlers while the
     /// main thread is still inside them. What is left needs no ending: the system lets the data folder's lock go, and
-    /// a write cut short leaves only a temporary file, swept at the next start.
+    /// a background write cut short leaves what a kill would (files written whole, temporaries swept at the next start).
     /// </summary>
     private static void ExitNow(int exitCode)
     {
