@@ -65,8 +65,7 @@ public static unsafe class MessageWindow
                 numbuttons = 1,
                 buttons = &only,
             };
-            int pressed;
-            return SDL_ShowMessageBox(&box, &pressed);
+            return SDL_ShowMessageBox(&box, null);
         }
     }
 
