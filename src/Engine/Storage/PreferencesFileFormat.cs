@@ -10,6 +10,12 @@ namespace Engine;
 /// </summary>
 internal static class PreferencesFileFormat
 {
+    /// <summary>
+    /// The longest file taken as preferences: the game saves some 10 KB with every scene and house played (a hundred
+    /// or so short entries), so a file past 1 MB holds what the game never wrote, and is not read.
+    /// </summary>
+    public const long MaxBytes = 1 << 20;
+
     private const string IntType = "int";
     private const string FloatType = "float";
     private const string StringType = "string";

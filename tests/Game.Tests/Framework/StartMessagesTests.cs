@@ -19,6 +19,7 @@ public sealed class StartMessagesTests
         { new GraphicsTooOld("OpenGL 3.3", "OpenGL 3.0 Mesa 22.3.6 (llvmpipe)", "GLXBadFBConfig"), ["OpenGL 3.3", "OpenGL 3.0 Mesa 22.3.6 (llvmpipe)"] },
         { new NoHomeFolder("/tmp/storyhouses-x1"), ["HOME"] },
         { new DataFolderNotWritable("/srv/kids/storyhouses", "Read-only file system"), ["/srv/kids/storyhouses"] },
+        { new SaveNotReadable("/srv/kids/storyhouses", "Access to the path '/srv/kids/storyhouses/prefs.json' is denied."), ["/srv/kids/storyhouses"] },
     };
 
     [Theory]

@@ -34,6 +34,7 @@ public static class StartMessages
         GraphicsTooOld graphics => ("start_old_graphics", [("needed", graphics.Needed), ("offered", graphics.Offered)]),
         NoHomeFolder => ("start_no_home", []),
         DataFolderNotWritable notWritable => ("start_cannot_save", [("folder", notWritable.Folder)]),
+        SaveNotReadable notReadable => ("start_cannot_read", [("folder", notReadable.Folder)]),
         _ => (null, []),
     };
 
