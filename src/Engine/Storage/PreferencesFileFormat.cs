@@ -11,8 +11,9 @@ namespace Engine;
 internal static class PreferencesFileFormat
 {
     /// <summary>
-    /// The longest file taken as preferences: the game saves some 10 KB with every scene and house played (a hundred
-    /// or so short entries), so a file past 1 MB holds what the game never wrote, and is not read.
+    /// The longest file taken as preferences: with every scene and house played the game saves some 15 KB (about 150
+    /// short entries: a scene, a house, a setting each), so a file past 1 MB holds what the game never wrote, and is
+    /// not read.
     /// </summary>
     public const long MaxBytes = 1 << 20;
 
