@@ -21,6 +21,8 @@ public sealed class AccountFileSystem(uint user, uint group, UnixFileMode umask)
 
     public byte[] ReadAllBytes(string path) => As(() => Disk.ReadAllBytes(path));
 
+    public Stream OpenRead(string path) => As(() => Disk.OpenRead(path));
+
     public Stream OpenWrite(string path, FileMode mode) => As(() => Disk.OpenWrite(path, mode));
 
     public void FlushToDisk(Stream stream) => Disk.FlushToDisk(stream);

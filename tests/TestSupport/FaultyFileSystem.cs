@@ -105,9 +105,14 @@ public sealed class FaultyFileSystem : IFileSystem
 
     public long LengthOf(string path) => DiskFileSystem.Instance.LengthOf(path);
 
-    public byte[] ReadAllBytes(string path) => KindOf(path) == FileKind.Other
+    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(RegularFile(path));
+
+    public Stream OpenRead(string path) => File.OpenRead(RegularFile(path));
+
+    /// <summary>The path to read, unless its read fails: it is no regular file, or made to fail (<see cref="Reads"/>).</summary>
+    private string RegularFile(string path) => KindOf(path) == FileKind.Other
         ? throw new InvalidOperationException($"'{path}', which is no regular file, was opened for reading.")
-        : Reads != ReadFault.None && ReadsFailAt?.Contains(path) != false ? throw ReadFailure(path) : File.ReadAllBytes(path);
+        : Reads != ReadFault.None && ReadsFailAt?.Contains(path) != false ? throw ReadFailure(path) : path;
 
     public void CreateDirectory(string path)
     {
