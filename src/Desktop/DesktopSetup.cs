@@ -13,8 +13,8 @@ public static class DesktopSetup
 
     /// <summary>
     /// Sets the run up; gives what keeps it from keeping the player's progress (no home folder, a data folder where
-    /// nothing can be saved) or could lose it (a folder the system takes no lock on), said in the log, for the player
-    /// to hear of before play, or null.
+    /// nothing can be saved, a save that can't be read) or could lose it (a folder the system takes no lock on), said
+    /// in the log, for the player to hear of before play, or null.
     /// </summary>
     /// <exception cref="DataFolderInUseException">Another copy of the game runs on the data folder; nothing in it was touched.</exception>
     public static StartProblem? Apply(DesktopOptions options)
@@ -31,7 +31,8 @@ public static class DesktopSetup
         }
 
         AtomicFile.RemoveStaleTemporaries(folder);
-        Preferences.Use(new PreferencesStore(Path.Combine(folder, PreferencesFile)));
+        var store = new PreferencesStore(Path.Combine(folder, PreferencesFile));
+        Preferences.Use(store);
         AppInfo.Platform = options.Platform switch
         {
             "ios" => AppPlatform.IPhonePlayer,
@@ -48,7 +49,7 @@ public static class DesktopSetup
 
         ScreenInfo.Width = options.Width;
         ScreenInfo.Height = options.Height;
-        return unkept ?? locked.NotLocked;
+        return unkept ?? (StartProblem?)store.NotReadable ?? locked.NotLocked;
     }
 
     /// <summary>
