@@ -8,7 +8,8 @@ namespace Engine.SdlHost;
 /// A message in a small window of its own, for a start that ends, or has something to say, before the game's window
 /// opens, with one button in the caller's words (the window library's simple box would say "OK" in English) that
 /// Return and Escape press too. The window library's box breaks lines only where the text does and grows as wide as
-/// its longest line, so the text is wrapped to the display's usable width first.
+/// its longest line, so the text is wrapped to the display's usable width first; it is shown under a locale that
+/// can draw all of it (<see cref="MessageLocale"/>).
 /// </summary>
 public static unsafe class MessageWindow
 {
@@ -21,6 +22,8 @@ public static unsafe class MessageWindow
     private const int FewestColumns = 20;
     private const int UnknownDisplayWidth = 640;
 
+    private static readonly MessageLocale Locale = new(CLibrary.Instance);
+
     /// <summary>Shows the message and returns once the player presses its button or closes it; false when none could be shown (no display).</summary>
     public static bool Show(string title, string message, string button)
     {
@@ -31,7 +34,7 @@ public static unsafe class MessageWindow
         {
             var usable = video ? WindowPlacement.UsableArea(SDL_GetPrimaryDisplay()) : null;
             var wrapped = LineWrap.Wrap(message, Columns(usable?.w ?? UnknownDisplayWidth));
-            if (ShowBox(title, wrapped, button))
+            if (Locale.Under(() => ShowBox(title, wrapped, button)))
             {
                 return true;
             }

@@ -8,7 +8,8 @@ namespace Engine;
 /// file is looked for by name. Of <c>struct stat</c> only the type bits of <c>st_mode</c> are read, at the place each
 /// system and architecture known here gives them, through the large-file calls where the plain ones have 32-bit
 /// sizes and inode numbers (which fail with EOVERFLOW on a disk with 64-bit ones). A glibc older than 2.33 exports only
-/// <c>__xstat</c> and <c>__fxstat</c>, called instead.
+/// <c>__xstat</c> and <c>__fxstat</c>, called instead. Beside the storage calls: a locale's character set, and the C
+/// library's own environment.
 /// </summary>
 internal sealed unsafe class CLibrary : ICLibrary
 {
@@ -26,9 +27,22 @@ internal sealed unsafe class CLibrary : ICLibrary
     private readonly delegate* unmanaged<int, int, byte*, int> versionedFStat;
     private readonly delegate* unmanaged<byte*, int, int> open;
     private readonly delegate* unmanaged<int, int, int> flock;
+    private readonly LocaleNames? localeNames = LocaleNamesOf();
+    private readonly delegate* unmanaged<int, byte*, nint, nint> newlocale;
+    private readonly delegate* unmanaged<int, nint, byte*> langinfo;
+    private readonly delegate* unmanaged<nint, void> freelocale;
+    private readonly delegate* unmanaged<byte*, byte*> getenv;
+    private readonly delegate* unmanaged<byte*, byte*, int, int> setenv;
+    private readonly delegate* unmanaged<byte*, int> unsetenv;
 
     private CLibrary()
     {
+        newlocale = (delegate* unmanaged<int, byte*, nint, nint>)Export("newlocale");
+        langinfo = (delegate* unmanaged<int, nint, byte*>)Export("nl_langinfo_l");
+        freelocale = (delegate* unmanaged<nint, void>)Export("freelocale");
+        getenv = (delegate* unmanaged<byte*, byte*>)Export("getenv");
+        setenv = (delegate* unmanaged<byte*, byte*, int, int>)Export("setenv");
+        unsetenv = (delegate* unmanaged<byte*, int>)Export("unsetenv");
         if (layout is not { } known)
         {
             return;
@@ -51,7 +65,7 @@ internal sealed unsafe class CLibrary : ICLibrary
         }
 
         var buffer = stackalloc byte[BufferBytes];
-        fixed (byte* name = Utf8Path(path))
+        fixed (byte* name = NulEnded(path))
         {
             Marshal.SetLastSystemError(0);
             var result = stat is not null ? stat(name, buffer) : versionedStat(known.StatVersion, name, buffer);
@@ -94,7 +108,7 @@ internal sealed unsafe class CLibrary : ICLibrary
             return ICLibrary.NoAnswer;
         }
 
-        fixed (byte* name = Utf8Path(path))
+        fixed (byte* name = NulEnded(path))
         {
             Marshal.SetLastSystemError(0);
             var descriptor = open(name, known.ReadOnlyWithoutWaiting);
@@ -128,6 +142,57 @@ internal sealed unsafe class CLibrary : ICLibrary
             {
                 file.DangerousRelease();
             }
+        }
+    }
+
+    public int CharacterSetOf(string locale, out string characterSet)
+    {
+        characterSet = string.Empty;
+        if (localeNames is not { } names || newlocale is null || langinfo is null || freelocale is null)
+        {
+            return ICLibrary.NoAnswer;
+        }
+
+        fixed (byte* name = NulEnded(locale))
+        {
+            Marshal.SetLastSystemError(0);
+            var made = newlocale(names.CharacterTypeMask, name, 0);
+            if (made == 0)
+            {
+                return Marshal.GetLastSystemError();
+            }
+
+            characterSet = Marshal.PtrToStringUTF8((nint)langinfo(names.CharacterSetItem, made)) ?? string.Empty;
+            freelocale(made);
+            return 0;
+        }
+    }
+
+    public string? EnvironmentVariable(string name)
+    {
+        if (getenv is null)
+        {
+            return null;
+        }
+
+        fixed (byte* text = NulEnded(name))
+        {
+            return Marshal.PtrToStringUTF8((nint)getenv(text));
+        }
+    }
+
+    public int SetEnvironmentVariable(string name, string? value)
+    {
+        if (setenv is null || unsetenv is null)
+        {
+            return ICLibrary.NoAnswer;
+        }
+
+        fixed (byte* text = NulEnded(name), valueText = value is null ? null : NulEnded(value))
+        {
+            Marshal.SetLastSystemError(0);
+            var result = value is null ? unsetenv(text) : setenv(text, valueText, 1);
+            return result == 0 ? 0 : Marshal.GetLastSystemError();
         }
     }
 
@@ -176,15 +241,24 @@ internal sealed unsafe class CLibrary : ICLibrary
         return null;
     }
 
+    /// <summary>
+    /// <c>LC_CTYPE_MASK</c> and <c>CODESET</c>: glibc's and musl's on Linux, the BSD locale's on FreeBSD. Elsewhere the
+    /// window library's message box is the system's own, drawn whatever the C locale.
+    /// </summary>
+    private static LocaleNames? LocaleNamesOf() =>
+        OperatingSystem.IsLinux() ? new LocaleNames(1, 14) : OperatingSystem.IsFreeBSD() ? new LocaleNames(2, 0) : null;
+
     private static nint Export(string name) =>
         name.Length > 0 && NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), name, out var address) ? address : 0;
 
-    private static byte[] Utf8Path(string path)
+    private static byte[] NulEnded(string text)
     {
-        var bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(path) + 1];
-        System.Text.Encoding.UTF8.GetBytes(path, bytes);
+        var bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(text) + 1];
+        System.Text.Encoding.UTF8.GetBytes(text, bytes);
         return bytes;
     }
+
+    private readonly record struct LocaleNames(int CharacterTypeMask, int CharacterSetItem);
 
     private readonly record struct Layout(
         string Stat, string VersionedStat, string FStat, string VersionedFStat, string Open, int StatVersion, int ModeOffset, int ReadOnlyWithoutWaiting);
