@@ -14,8 +14,7 @@ public static class DataFolderLock
     public const string FileName = "game.lock";
 
     private static readonly object Gate = new();
-    private static FileStream? held;
-    private static string? heldFolder;
+    private static Held? held;
 
     /// <summary>
     /// Takes the folder's lock for the rest of the process (letting go of another folder's this process held), making
@@ -30,40 +29,47 @@ public static class DataFolderLock
         var fullFolder = Path.GetFullPath(folder);
         lock (Gate)
         {
-            if (heldFolder == fullFolder)
+            if (held?.Folder == fullFolder)
             {
                 return default;
             }
 
             held?.Dispose();
-            held = null;
-            heldFolder = null;
-            var path = Path.Combine(fullFolder, FileName);
-            var notes = new List<string>();
-            try
-            {
-                files.CreateDirectory(fullFolder);
-                if ((LinkAside(path, files) ?? SetAside.WhatIsNoFile(path, files)) is { } moved)
-                {
-                    notes.Add(moved);
-                }
+            (held, var outcome) = Hold(fullFolder, files, library);
+            return outcome;
+        }
+    }
 
-                var file = Open(path, files, notes);
-                var notLocked = LockAgain(file, library, fullFolder);
-                held = file;
-                heldFolder = fullFolder;
-                return new Outcome(Note(notes), notLocked);
-            }
-            catch (IOException exception) when (HeldLock.Is(exception.HResult))
+    /// <summary>
+    /// What one start does with its data folder (a full path), as each copy of the game does once: the lock it holds
+    /// until disposed (none when it could take none), and what came of it.
+    /// </summary>
+    /// <exception cref="DataFolderInUseException">Another copy holds the folder's lock.</exception>
+    internal static (Held? Lock, Outcome Outcome) Hold(string folder, IFileSystem files, ICLibrary library)
+    {
+        var path = Path.Combine(folder, FileName);
+        var notes = new List<string>();
+        try
+        {
+            files.CreateDirectory(folder);
+            if ((LinkAside(path, files) ?? SetAside.WhatIsNoFile(path, files)) is { } moved)
             {
-                throw new DataFolderInUseException(fullFolder, exception);
+                notes.Add(moved);
             }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                // Only a folder that takes no new file refuses one: nothing can be saved in it either.
-                notes.Add($"{path} could not be opened ({exception.Message}); another copy of the game could start on this data folder");
-                return new Outcome(Note(notes), null);
-            }
+
+            var file = Open(path, files, notes);
+            var notLocked = LockAgain(file, library, folder);
+            return (new Held(folder, file), new Outcome(Note(notes), notLocked));
+        }
+        catch (IOException exception) when (HeldLock.Is(exception.HResult))
+        {
+            throw new DataFolderInUseException(folder, exception);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Only a folder that takes no new file refuses one: nothing can be saved in it either.
+            notes.Add($"{path} could not be opened ({exception.Message}); another copy of the game could start on this data folder");
+            return (null, new Outcome(Note(notes), null));
         }
     }
 
@@ -127,4 +133,12 @@ public static class DataFolderLock
     /// at all), and, when the system takes no lock on the file, why the folder is not locked.
     /// </summary>
     public readonly record struct Outcome(string? Note, DataFolderNotLocked? NotLocked);
+
+    /// <summary>The lock one copy holds on its data folder, let go on dispose.</summary>
+    internal sealed class Held(string folder, FileStream file) : IDisposable
+    {
+        public string Folder => folder;
+
+        public void Dispose() => file.Dispose();
+    }
 }
