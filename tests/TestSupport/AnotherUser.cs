@@ -4,14 +4,14 @@ namespace TestSupport;
 
 /// <summary>
 /// Runs code with the file access of a user without privileges, on a thread of its own: a process run by root reads
-/// every folder whatever its mode, so that thread's file-system user becomes "nobody" (Linux keeps it per thread)
-/// for the while. Another user's process runs it as itself.
+/// every folder whatever its mode, so that thread's file-system user (and group, when one is given) becomes "nobody",
+/// or the account given, for the while (Linux keeps them per thread). Another user's process runs it as itself.
 /// </summary>
 public static class AnotherUser
 {
-    private const uint Nobody = 65534;
+    public const uint Nobody = 65534;
 
-    public static T Run<T>(Func<T> body)
+    public static T Run<T>(Func<T> body, uint user = Nobody, uint? group = null)
     {
         T result = default!;
         Exception? failure = null;
@@ -20,7 +20,11 @@ public static class AnotherUser
             var root = Environment.IsPrivilegedProcess;
             if (root)
             {
-                setfsuid(Nobody);
+                setfsuid(user);
+                if (group is { } id)
+                {
+                    setfsgid(id);
+                }
             }
 
             try
@@ -35,6 +39,7 @@ public static class AnotherUser
             {
                 if (root)
                 {
+                    setfsgid(0);
                     setfsuid(0);
                 }
             }
@@ -46,4 +51,7 @@ public static class AnotherUser
 
     [DllImport("libc")]
     private static extern int setfsuid(uint user);
+
+    [DllImport("libc")]
+    private static extern int setfsgid(uint group);
 }

@@ -131,6 +131,36 @@ internal sealed unsafe class CLibrary : ICLibrary
         }
     }
 
+    public int LockFolder(string path, out SafeFileHandle folder)
+    {
+        folder = new SafeFileHandle();
+        if (layout is not { } known || open is null || flock is null)
+        {
+            return ICLibrary.NoAnswer;
+        }
+
+        fixed (byte* name = Utf8Path(path))
+        {
+            Marshal.SetLastSystemError(0);
+            var descriptor = open(name, known.ReadFolder);
+            if (descriptor < 0)
+            {
+                return Marshal.GetLastSystemError();
+            }
+
+            var opened = new SafeFileHandle(descriptor, ownsHandle: true);
+            var error = Lock(opened);
+            if (error != 0)
+            {
+                opened.Dispose();
+                return error;
+            }
+
+            folder = opened;
+            return 0;
+        }
+    }
+
     private static int Answer(int result, byte* buffer, Layout known, out int type)
     {
         type = result == 0 ? *(ushort*)(buffer + known.ModeOffset) & TypeMask : 0;
@@ -141,18 +171,23 @@ internal sealed unsafe class CLibrary : ICLibrary
     /// The calls and where st_mode lies for this system and architecture (read as 16 bits: its type bits are in the
     /// low ones of Linux's 32-bit field on the little-endian architectures listed). Linux: after st_dev, st_ino and
     /// st_nlink on x64; after st_dev and st_ino on the generic 64-bit layout and in the 32-bit systems' stat64. macOS:
-    /// after st_dev, in the 64-bit-inode struct. FreeBSD: after st_dev, st_ino and st_nlink.
+    /// after st_dev, in the 64-bit-inode struct. FreeBSD: after st_dev, st_ino and st_nlink. The open flags too, whose
+    /// O_DIRECTORY Linux gives Arm a value of its own.
     /// </summary>
     private static Layout? LayoutOf(Architecture architecture)
     {
         const int LinuxFlags = 0x800 | 0x80000; // O_NONBLOCK | O_CLOEXEC
+        const int LinuxFolder = 0x10000 | 0x80000; // O_DIRECTORY | O_CLOEXEC
+        const int ArmFolder = 0x4000 | 0x80000;
         if (OperatingSystem.IsLinux())
         {
             return architecture switch
             {
-                Architecture.X64 => new Layout("stat", "__xstat", "fstat", "__fxstat", "open", 1, 24, LinuxFlags),
-                Architecture.Arm64 or Architecture.RiscV64 or Architecture.LoongArch64 => new Layout("stat", "__xstat", "fstat", "__fxstat", "open", 0, 16, LinuxFlags),
-                Architecture.Arm or Architecture.X86 => new Layout("stat64", "__xstat64", "fstat64", "__fxstat64", "open64", 3, 16, LinuxFlags),
+                Architecture.X64 => new Layout("stat", "__xstat", "fstat", "__fxstat", "open", 1, 24, LinuxFlags, LinuxFolder),
+                Architecture.Arm64 => new Layout("stat", "__xstat", "fstat", "__fxstat", "open", 0, 16, LinuxFlags, ArmFolder),
+                Architecture.RiscV64 or Architecture.LoongArch64 => new Layout("stat", "__xstat", "fstat", "__fxstat", "open", 0, 16, LinuxFlags, LinuxFolder),
+                Architecture.Arm => new Layout("stat64", "__xstat64", "fstat64", "__fxstat64", "open64", 3, 16, LinuxFlags, ArmFolder),
+                Architecture.X86 => new Layout("stat64", "__xstat64", "fstat64", "__fxstat64", "open64", 3, 16, LinuxFlags, LinuxFolder),
                 _ => null,
             };
         }
@@ -160,17 +195,18 @@ internal sealed unsafe class CLibrary : ICLibrary
         if (OperatingSystem.IsMacOS())
         {
             const int MacFlags = 0x4 | 0x1000000;
+            const int MacFolder = 0x100000 | 0x1000000;
             return architecture switch
             {
-                Architecture.X64 => new Layout("stat$INODE64", "", "fstat$INODE64", "", "open", 0, 4, MacFlags),
-                Architecture.Arm64 => new Layout("stat", "", "fstat", "", "open", 0, 4, MacFlags),
+                Architecture.X64 => new Layout("stat$INODE64", "", "fstat$INODE64", "", "open", 0, 4, MacFlags, MacFolder),
+                Architecture.Arm64 => new Layout("stat", "", "fstat", "", "open", 0, 4, MacFlags, MacFolder),
                 _ => null,
             };
         }
 
         if (OperatingSystem.IsFreeBSD() && architecture is Architecture.X64 or Architecture.Arm64)
         {
-            return new Layout("stat", "", "fstat", "", "open", 0, 24, 0x4 | 0x100000);
+            return new Layout("stat", "", "fstat", "", "open", 0, 24, 0x4 | 0x100000, 0x20000 | 0x100000);
         }
 
         return null;
@@ -187,5 +223,5 @@ internal sealed unsafe class CLibrary : ICLibrary
     }
 
     private readonly record struct Layout(
-        string Stat, string VersionedStat, string FStat, string VersionedFStat, string Open, int StatVersion, int ModeOffset, int ReadOnlyWithoutWaiting);
+        string Stat, string VersionedStat, string FStat, string VersionedFStat, string Open, int StatVersion, int ModeOffset, int ReadOnlyWithoutWaiting, int ReadFolder);
 }

@@ -22,4 +22,10 @@ internal interface ICLibrary
 
     /// <summary>Takes an exclusive <c>flock</c> on the open file, failing at once when another open file holds one.</summary>
     int Lock(SafeFileHandle file);
+
+    /// <summary>
+    /// Opens the folder to read (<c>O_RDONLY | O_DIRECTORY</c>, which every account that may list it can) and takes an
+    /// exclusive <c>flock</c> on it as <see cref="Lock"/> does; on failure nothing stays open.
+    /// </summary>
+    int LockFolder(string path, out SafeFileHandle folder);
 }

@@ -11,6 +11,8 @@ internal sealed class CLibraryStandIn : ICLibrary
 
     public int? LockFails { get; init; }
 
+    public int? FolderLockFails { get; init; }
+
     public int Stat(string path, out int type) => Fail(CLibrary.Instance.Stat(path, out type), StatFails);
 
     public int FStat(SafeFileHandle file, out int type) => Fail(CLibrary.Instance.FStat(file, out type), FStatFails);
@@ -18,6 +20,17 @@ internal sealed class CLibraryStandIn : ICLibrary
     public int OpenWithoutWaiting(string path, out SafeFileHandle file) => CLibrary.Instance.OpenWithoutWaiting(path, out file);
 
     public int Lock(SafeFileHandle file) => Fail(CLibrary.Instance.Lock(file), LockFails);
+
+    public int LockFolder(string path, out SafeFileHandle folder)
+    {
+        var answer = Fail(CLibrary.Instance.LockFolder(path, out folder), FolderLockFails);
+        if (answer != 0)
+        {
+            folder.Dispose();
+        }
+
+        return answer;
+    }
 
     private static int Fail(int answer, int? error) => answer == 0 && error is { } errno ? errno : answer;
 }
