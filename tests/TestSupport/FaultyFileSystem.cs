@@ -87,9 +87,13 @@ public sealed class FaultyFileSystem : IFileSystem
 
     public FileKind KindOf(string path) => DiskFileSystem.Instance.KindOf(path);
 
-    public byte[] ReadAllBytes(string path) => KindOf(path) == FileKind.Other
+    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(RegularFile(path));
+
+    public Stream OpenRead(string path) => File.OpenRead(RegularFile(path));
+
+    private string RegularFile(string path) => KindOf(path) == FileKind.Other
         ? throw new InvalidOperationException($"'{path}', which is no regular file, was opened for reading.")
-        : File.ReadAllBytes(path);
+        : path;
 
     public void CreateDirectory(string path)
     {

@@ -84,6 +84,29 @@ public sealed class WaylandCompositor : IDisposable
         start.Overlay(Environment);
     }
 
+    /// <summary>Points this process's window library at this compositor, for windows opened after this (<see cref="Environment"/>).</summary>
+    public void UseForThisProcess()
+    {
+        foreach (var (name, value) in Environment)
+        {
+            if (value is null)
+            {
+                SDL.SDL3.SDL_unsetenv_unsafe(name);
+            }
+            else
+            {
+                SDL.SDL3.SDL_setenv_unsafe(name, value, 1);
+            }
+        }
+    }
+
+    /// <summary>Ends the compositor at once, as one that crashed goes.</summary>
+    public void Kill()
+    {
+        server.Kill(entireProcessTree: true);
+        server.WaitForExit();
+    }
+
     /// <summary>A configuration of the desktop without its panel, written in the runtime folder.</summary>
     private static string NoPanel(TemporaryFolder runtime)
     {
@@ -94,10 +117,9 @@ public sealed class WaylandCompositor : IDisposable
     {
         if (!server.HasExited)
         {
-            server.Kill(entireProcessTree: true);
+            Kill();
         }
 
-        server.WaitForExit();
         server.Dispose();
         runtime.Dispose();
     }

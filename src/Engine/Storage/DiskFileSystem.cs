@@ -48,10 +48,7 @@ public sealed class DiskFileSystem : IFileSystem
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
 
-    /// <summary>
-    /// A path the C library names a regular file is read by the runtime; any other is opened without waiting and read
-    /// only when the open file's own kind is a regular file, or can't be told (opened so, a FIFO has nothing to read).
-    /// </summary>
+    /// <summary>A path the C library names a regular file is read by the runtime; any other as <see cref="OpenRead"/> opens it.</summary>
     public byte[] ReadAllBytes(string path)
     {
         if (KindOf(path) == FileKind.File)
@@ -59,13 +56,28 @@ public sealed class DiskFileSystem : IFileSystem
             return File.ReadAllBytes(path);
         }
 
+        using var stream = OpenNamelessKind(path);
+        using var bytes = new MemoryStream();
+        stream.CopyTo(bytes);
+        return bytes.ToArray();
+    }
+
+    public Stream OpenRead(string path) => KindOf(path) == FileKind.File ? File.OpenRead(path) : OpenNamelessKind(path);
+
+    /// <summary>
+    /// A path the C library does not name a regular file is opened without waiting, and kept open only when the open
+    /// file's own kind is a regular file, or can't be told (opened so, a FIFO has nothing to read).
+    /// </summary>
+    private FileStream OpenNamelessKind(string path)
+    {
         var error = library.OpenWithoutWaiting(path, out var handle);
         if (error == ICLibrary.NoAnswer)
         {
-            return File.ReadAllBytes(path);
+            handle.Dispose();
+            return File.OpenRead(path);
         }
 
-        using (handle)
+        try
         {
             if (error != 0)
             {
@@ -78,10 +90,12 @@ public sealed class DiskFileSystem : IFileSystem
                 throw new IOException($"{path} is no regular file.");
             }
 
-            using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
-            using var bytes = new MemoryStream();
-            stream.CopyTo(bytes);
-            return bytes.ToArray();
+            return new FileStream(handle, FileAccess.Read, bufferSize: 0);
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
         }
     }
 

@@ -17,6 +17,9 @@ public interface IFileSystem
     /// <summary>A regular file read whole; anything else, whatever its kind was told to be, fails without waiting.</summary>
     byte[] ReadAllBytes(string path);
 
+    /// <summary>A regular file opened for reading; anything else, whatever its kind was told to be, fails without waiting.</summary>
+    Stream OpenRead(string path);
+
     /// <summary>A file opened for writing: made new (<see cref="FileMode.CreateNew"/>), replaced (<see cref="FileMode.Create"/>) or appended to (<see cref="FileMode.Append"/>).</summary>
     Stream OpenWrite(string path, FileMode mode);
 
