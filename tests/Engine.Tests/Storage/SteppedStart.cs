@@ -69,6 +69,8 @@ internal sealed class SteppedStart : IFileSystem, ICLibrary
 
     public byte[] ReadAllBytes(string path) => Step(() => DiskFileSystem.Instance.ReadAllBytes(path));
 
+    public Stream OpenRead(string path) => Step(() => DiskFileSystem.Instance.OpenRead(path));
+
     public Stream OpenWrite(string path, FileMode mode) => Step(() => DiskFileSystem.Instance.OpenWrite(path, mode));
 
     public void FlushToDisk(Stream stream) => Step(() => DiskFileSystem.Instance.FlushToDisk(stream));
