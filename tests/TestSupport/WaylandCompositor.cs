@@ -28,6 +28,9 @@ public sealed class WaylandCompositor : IDisposable
         this.display = display;
     }
 
+    /// <summary>The compositor's process, for a test to stop as a compositor that hangs (SIGSTOP).</summary>
+    public int Id => server.Id;
+
     /// <summary>
     /// What points a program's window library at this compositor: Wayland, and no X display to fall back on (on an X
     /// display, that one stays named, for tools that send it input; the window library is held to Wayland).

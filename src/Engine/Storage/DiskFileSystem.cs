@@ -46,7 +46,23 @@ public sealed class DiskFileSystem : IFileSystem
         _ => FileKind.Unknown,
     };
 
-    public void CreateDirectory(string path) => Directory.CreateDirectory(path);
+    /// <summary>Each folder it makes takes its mode from the one it is made in (<see cref="FolderSharing"/>).</summary>
+    public void CreateDirectory(string path)
+    {
+        var made = new Stack<string>();
+        for (var level = Path.GetFullPath(path); !Directory.Exists(level) && Path.GetDirectoryName(level) is { } parent; level = parent)
+        {
+            made.Push(level);
+        }
+
+        Directory.CreateDirectory(path);
+        while (made.TryPop(out var folder))
+        {
+            FolderSharing.ShareFolder(folder);
+        }
+    }
+
+    public long LengthOf(string path) => new FileInfo(path).Length;
 
     /// <summary>A path the C library names a regular file is read by the runtime; any other as <see cref="OpenRead"/> opens it.</summary>
     public byte[] ReadAllBytes(string path)
@@ -99,7 +115,18 @@ public sealed class DiskFileSystem : IFileSystem
         }
     }
 
-    public Stream OpenWrite(string path, FileMode mode) => new FileStream(path, mode, FileAccess.Write, FileShare.Read);
+    /// <summary>A file it makes takes its mode from its folder's (<see cref="FolderSharing"/>), not from the umask.</summary>
+    public Stream OpenWrite(string path, FileMode mode)
+    {
+        var made = mode == FileMode.CreateNew || !File.Exists(path);
+        var stream = new FileStream(path, mode, FileAccess.Write, FileShare.Read);
+        if (made)
+        {
+            FolderSharing.ShareFile(stream.SafeFileHandle, Path.GetDirectoryName(Path.GetFullPath(path))!);
+        }
+
+        return stream;
+    }
 
     public void FlushToDisk(Stream stream) => ((FileStream)stream).Flush(flushToDisk: true);
 

@@ -14,6 +14,9 @@ public interface IFileSystem
 
     void CreateDirectory(string path);
 
+    /// <summary>The length in bytes of the file at the path, links followed, told without reading it.</summary>
+    long LengthOf(string path);
+
     /// <summary>A regular file read whole; anything else, whatever its kind was told to be, fails without waiting.</summary>
     byte[] ReadAllBytes(string path);
 

@@ -24,6 +24,7 @@ public sealed class StartMessagesTests
         { new WindowNotOpened("No available video device"), ["DISPLAY", "WAYLAND_DISPLAY"] },
         { new NoHomeFolder("/tmp/storyhouses-x1"), ["HOME", "XDG_DATA_HOME"] },
         { new DataFolderNotWritable("/srv/kids/storyhouses", "Read-only file system"), ["/srv/kids/storyhouses"] },
+        { new SaveNotReadable("/srv/kids/storyhouses", "Access to the path '/srv/kids/storyhouses/prefs.json' is denied."), ["/srv/kids/storyhouses"] },
     };
 
     /// <summary>The words the player reads, and the button under them, are wholly in the language but for the fact's values and names.</summary>

@@ -40,6 +40,7 @@ public static class StartMessages
         WindowNotOpened => ("start_no_window", []),
         NoHomeFolder => ("start_no_home", []),
         DataFolderNotWritable notWritable => ("start_cannot_save", [("folder", notWritable.Folder)]),
+        SaveNotReadable notReadable => ("start_cannot_read", [("folder", notReadable.Folder)]),
         _ => (null, []),
     };
 
