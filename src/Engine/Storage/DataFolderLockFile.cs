@@ -40,7 +40,7 @@ internal static class DataFolderLockFile
                 }
             }
 
-            var file = Open(path, out unlocked);
+            var file = Open(path, files, out unlocked);
             if (file is not null)
             {
                 unlocked = LockAgain(file, library);
@@ -98,14 +98,22 @@ internal static class DataFolderLockFile
 
     /// <summary>
     /// The lock file opened to write, else (one this account may not write, or a read-only disk) to read, which takes
-    /// the same lock; null, with why, when it can be neither opened nor made.
+    /// the same lock; null, with why, when it can be neither opened nor made. One it makes takes the folder's mode
+    /// (<see cref="FolderSharing"/>), so every account that shares the folder can open and lock it.
     /// </summary>
-    private static FileStream? Open(string path, out string? failure)
+    private static FileStream? Open(string path, IFileSystem files, out string? failure)
     {
         failure = null;
+        var made = !files.Exists(path);
         try
         {
-            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            if (made)
+            {
+                FolderSharing.ShareFile(file.SafeFileHandle, Path.GetDirectoryName(path)!);
+            }
+
+            return file;
         }
         catch (Exception exception) when (exception is UnauthorizedAccessException or IOException && !HeldLock.Is(exception.HResult))
         {

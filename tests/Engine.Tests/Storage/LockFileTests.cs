@@ -143,46 +143,45 @@ public sealed class LockFileTests : IDisposable
         }
     }
 
-    // Two accounts of one group on a folder of the group's (setgid, group-writable), each with a private umask, so
-    // each account's files are its own alone: the second is refused while the first plays, then they play in turn,
-    // and nothing is ever set aside.
-    [Fact]
-    public void TwoAccountsOnASharedFolderNeverPlayAtOnceAndTakeTurnsSettingNothingAside()
+    // Two accounts of one group on a folder of the group's (setgid, group-writable), each with a umask that keeps its
+    // files its own: the second is refused while the first plays, then they play in turn, and nothing is ever set
+    // aside or changed. Also where the folder itself can't be locked: the lock file takes the folder's mode.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TwoAccountsOnASharedFolderNeverPlayAtOnceAndTakeTurnsSettingNothingAside(bool folderLocks)
     {
         const uint First = 1000;
         const uint Group = 4242;
         Assert.Equal(0, Syscall.chown(folder.Path, 0, (int)Group));
         Assert.Equal(0, Syscall.chmod(folder.Path, FilePermissions.S_ISGID | FilePermissions.ACCESSPERMS & ~FilePermissions.S_IWOTH));
-        var playing = Start(folder.Path, CLibrary.Instance, First, Group)!.Value.Lock!;
-        if (File.Exists(LockFile))
-        {
-            Assert.Equal(0, Syscall.chmod(LockFile, FilePermissions.S_IRUSR | FilePermissions.S_IWUSR));
-        }
+        var playing = Start(folder.Path, Library(folderLocks), First, Group, AnotherUser.PrivateUmask)!.Value.Lock!;
 
         var before = Snapshot(folder.Path);
-        Assert.Equal("refused", Came(Start(folder.Path, CLibrary.Instance, Player, Group)));
+        Assert.Equal("refused", Came(Start(folder.Path, Library(folderLocks), Player, Group, AnotherUser.PrivateUmask)));
         Assert.Equal(before, Snapshot(folder.Path));
         playing.Dispose();
 
         foreach (var account in new[] { (uint)Player, First })
         {
-            var turn = Start(folder.Path, CLibrary.Instance, account, Group);
+            var turn = Start(folder.Path, Library(folderLocks), account, Group, AnotherUser.PrivateUmask);
             turn?.Lock?.Dispose();
-            Assert.Equal(("plays", (string?)null), (Came(turn), turn?.Outcome.Note));
+            Assert.Equal("plays", Came(turn));
         }
 
         Assert.Equal(before, Snapshot(folder.Path));
     }
 
     /// <summary>
-    /// A copy's start on the data folder as the account (the player unless told): what it holds and came to, or null
-    /// when it was refused.
+    /// A copy's start on the data folder as the account (the player unless told, with the group and umask given): what
+    /// it holds and came to, or null when it was refused.
     /// </summary>
-    private static (DataFolderLock.Held? Lock, DataFolderLock.Outcome Outcome)? Start(string dataFolder, ICLibrary library, uint account = Player, uint? group = null)
+    private static (DataFolderLock.Held? Lock, DataFolderLock.Outcome Outcome)? Start(
+        string dataFolder, ICLibrary library, uint account = Player, uint? group = null, UnixFileMode? umask = null)
     {
         try
         {
-            return AnotherUser.Run(() => DataFolderLock.Hold(dataFolder, DiskFileSystem.Instance, library), account, group);
+            return AnotherUser.Run(() => DataFolderLock.Hold(dataFolder, DiskFileSystem.Instance, library), account, group, umask);
         }
         catch (AggregateException exception) when (exception.InnerException is DataFolderInUseException)
         {

@@ -67,6 +67,8 @@ internal sealed class SteppedStart : IFileSystem, ICLibrary
 
     public void CreateDirectory(string path) => Step(() => DiskFileSystem.Instance.CreateDirectory(path));
 
+    public long LengthOf(string path) => Step(() => DiskFileSystem.Instance.LengthOf(path));
+
     public byte[] ReadAllBytes(string path) => Step(() => DiskFileSystem.Instance.ReadAllBytes(path));
 
     public Stream OpenRead(string path) => Step(() => DiskFileSystem.Instance.OpenRead(path));
