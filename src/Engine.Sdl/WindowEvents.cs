@@ -13,9 +13,10 @@ namespace Engine.SdlHost;
 /// of their own are not reported.
 /// Pointer input counts whichever window holds the keyboard. A press whose release may never come is canceled where
 /// the pointer last was (drags end, nothing clicks) when the window loses focus, is hidden, minimised or covered,
-/// or the pointer leaves it; its own release, when it comes, is swallowed. A mouse release that comes with the
-/// pointer leaving, the focus lost or the window hidden (the window library's own on Wayland, see
-/// <see cref="LeavingReleases"/>) ends its press canceled too. A press whose release went elsewhere is ended by
+/// or the pointer leaves it; its own release, when it comes, is swallowed. A release the window library makes up (on
+/// Wayland as the pointer leaves, and for a touch the system cancels; see <see cref="MadeUpReleases"/>) ends its
+/// press canceled too, and a release ends only a press of its own pointer (the mouse's, or a touch's or a pen's):
+/// another's press came since and ended it canceled. A press whose release went elsewhere is ended by
 /// <see cref="LostButtons"/>.
 /// F11 and Alt+Enter are the window's own: they ask for full screen or back (<see cref="FullScreenToggled"/>).
 /// </summary>
@@ -23,14 +24,14 @@ internal sealed unsafe class WindowEvents
 {
     private readonly SDL_Window* window;
 
-    private readonly LeavingReleases releases;
+    private readonly MadeUpReleases releases;
     private readonly LostButtons lostButtons;
     private Vector2 pointer;
 
     public WindowEvents(SDL_Window* window)
     {
         this.window = window;
-        releases = new LeavingReleases(Input);
+        releases = new MadeUpReleases(Input);
         lostButtons = new LostButtons(window, Input, TakeWaiting);
         Hidden = IsHiddenNow();
     }
@@ -70,9 +71,9 @@ internal sealed unsafe class WindowEvents
     private void Take(in SDL_Event happened)
     {
         var type = (SDL_EventType)happened.type;
-        if (type != SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP || IsLibrarys(happened.button.which))
+        if (type != SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP || happened.button.which == SDL_PEN_MOUSEID)
         {
-            releases.Settle(EndsThePointer(type), happened.common.timestamp);
+            releases.Settle(EndingOf(happened), happened.common.timestamp);
         }
 
         switch (type)
@@ -130,23 +131,41 @@ internal sealed unsafe class WindowEvents
         {
             lostButtons.TakePress(button, IsLibrarys(press.which));
             Input.Add(WindowInputEvent.Press(pointer, button));
+            return;
         }
-        else if (IsLibrarys(press.which))
+
+        // Another pointer's release: the press it would end was canceled when this one's came.
+        if (lostButtons.PressedByLibrary(button) != IsLibrarys(press.which))
         {
-            Input.Add(WindowInputEvent.Release(pointer, button));
+            return;
+        }
+
+        var release = WindowInputEvent.Release(pointer, button);
+        if (press.which == SDL_PEN_MOUSEID)
+        {
+            Input.Add(release);
         }
         else
         {
-            releases.Hold(WindowInputEvent.Release(pointer, button), press.timestamp);
+            releases.Hold(release, press.timestamp, press.which == SDL_TOUCH_MOUSEID);
         }
     }
 
     /// <summary>A touch's or a pen's pointer, which the window library makes itself.</summary>
     private static bool IsLibrarys(SDL_MouseID which) => which is SDL_TOUCH_MOUSEID or SDL_PEN_MOUSEID;
 
-    /// <summary>The window's hold on the pointer ends: it left, the focus went, or nobody can see the window.</summary>
-    private static bool EndsThePointer(SDL_EventType type) => type is SDL_EventType.SDL_EVENT_WINDOW_MOUSE_LEAVE or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST
-        or SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED or SDL_EventType.SDL_EVENT_WINDOW_HIDDEN or SDL_EventType.SDL_EVENT_WINDOW_OCCLUDED;
+    /// <summary>
+    /// What an event ends: the window's hold on the pointer (it left, the focus went, or nobody can see the window),
+    /// or a finger on a touch screen, canceled (not the mouse's or the pen's made-up touches, which no pointer follows).
+    /// </summary>
+    private static MadeUpReleases.Ending EndingOf(in SDL_Event happened) => (SDL_EventType)happened.type switch
+    {
+        SDL_EventType.SDL_EVENT_WINDOW_MOUSE_LEAVE or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST or SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED
+            or SDL_EventType.SDL_EVENT_WINDOW_HIDDEN or SDL_EventType.SDL_EVENT_WINDOW_OCCLUDED => MadeUpReleases.Ending.Pointer,
+        SDL_EventType.SDL_EVENT_FINGER_CANCELED when happened.tfinger.touchID != SDL_MOUSE_TOUCHID && happened.tfinger.touchID != SDL_PEN_TOUCHID =>
+            MadeUpReleases.Ending.Finger,
+        _ => MadeUpReleases.Ending.Nothing,
+    };
 
     private void TakeWaiting()
     {
@@ -156,7 +175,7 @@ internal sealed unsafe class WindowEvents
             Take(happened);
         }
 
-        releases.Settle(endsThePointer: false, 0);
+        releases.Settle(MadeUpReleases.Ending.Nothing, 0);
     }
 
     /// <summary>The pointer is over the window as the window library last saw it (nothing asked of the window system).</summary>
