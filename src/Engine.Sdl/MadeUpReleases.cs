@@ -10,14 +10,16 @@ namespace Engine.SdlHost;
 /// makes up for the finger's pointer, next to the finger's cancel (just before it, as the library sends them); a
 /// touch release next to a finger's cancel, after it or before, is a cancel. Any other event, or the end of the
 /// events waiting, lets a held release through as the release it is. A hand that lets go and then leaves the window
-/// takes longer than that, and a move inside comes between.
+/// takes longer than that, and a move inside comes between. Where the window system says itself how a mouse press
+/// ended (<see cref="ITakenPresses"/>), its word decides: the window library sends no leave while a finger or another
+/// seat's pointer is still on the window.
 /// </summary>
 internal sealed class MadeUpReleases(WindowInputQueue input)
 {
     /// <summary>Longest time from a made-up release to what tells it, in the window library's nanoseconds.</summary>
     public const ulong Together = 1_000_000;
 
-    private readonly List<(WindowInputEvent Release, ulong At, bool ByTouch)> held = new();
+    private readonly List<(WindowInputEvent Release, ulong At, bool ByTouch, bool? TakenAway)> held = new();
     private ulong? fingerCanceledAt;
 
     /// <summary>What an event ends, for a release held before it.</summary>
@@ -32,8 +34,11 @@ internal sealed class MadeUpReleases(WindowInputQueue input)
         Finger,
     }
 
-    /// <summary>A mouse's or a touch's release; a touch's next to the finger's cancel before it ends canceled at once.</summary>
-    public void Hold(WindowInputEvent release, ulong at, bool byTouch)
+    /// <summary>
+    /// A mouse's or a touch's release; a touch's next to the finger's cancel before it ends canceled at once. For a
+    /// mouse's, <paramref name="takenAway"/> is the window system's own word where it gave one, which then decides.
+    /// </summary>
+    public void Hold(WindowInputEvent release, ulong at, bool byTouch, bool? takenAway)
     {
         if (byTouch && fingerCanceledAt is { } canceled && Near(canceled, at))
         {
@@ -41,7 +46,7 @@ internal sealed class MadeUpReleases(WindowInputQueue input)
             return;
         }
 
-        held.Add((release, at, byTouch));
+        held.Add((release, at, byTouch, takenAway));
     }
 
     /// <summary>The event after the held releases came at <paramref name="at"/> and ends that. Nothing held, nothing happens.</summary>
@@ -52,9 +57,9 @@ internal sealed class MadeUpReleases(WindowInputQueue input)
             fingerCanceledAt = at;
         }
 
-        foreach (var (release, releasedAt, byTouch) in held)
+        foreach (var (release, releasedAt, byTouch, takenAway) in held)
         {
-            if (ending == (byTouch ? Ending.Finger : Ending.Pointer) && Near(releasedAt, at))
+            if (takenAway ?? (ending == (byTouch ? Ending.Finger : Ending.Pointer) && Near(releasedAt, at)))
             {
                 input.TakeLostRelease(release.Button);
             }

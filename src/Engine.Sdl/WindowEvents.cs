@@ -14,8 +14,8 @@ namespace Engine.SdlHost;
 /// Pointer input counts whichever window holds the keyboard. A press whose release may never come is canceled where
 /// the pointer last was (drags end, nothing clicks) when the window loses focus, is hidden, minimised or covered,
 /// or the pointer leaves it; its own release, when it comes, is swallowed. A release the window library makes up (on
-/// Wayland as the pointer leaves, and for a touch the system cancels; see <see cref="MadeUpReleases"/>) ends its
-/// press canceled too, and a release ends only a press of its own pointer (the mouse's, or a touch's or a pen's):
+/// Wayland as the pointer leaves, told by the leave or by the compositor's own word, <see cref="WaylandPointers"/>;
+/// and for a touch the system cancels; see <see cref="MadeUpReleases"/>) ends its press canceled too, and a release ends only a press of its own pointer (the mouse's, or a touch's or a pen's):
 /// another's press came since and ended it canceled. A press whose release went elsewhere is ended by
 /// <see cref="LostButtons"/>.
 /// F11 and Alt+Enter are the window's own: they ask for full screen or back (<see cref="FullScreenToggled"/>).
@@ -37,6 +37,9 @@ internal sealed unsafe class WindowEvents
     }
 
     public WindowInputQueue Input { get; } = new();
+
+    /// <summary>The window system's own word on which mouse presses it took away, where it gives one.</summary>
+    public ITakenPresses? TakenPresses { get; set; }
 
     /// <summary>Minimised, hidden or covered whole: nobody can see the window.</summary>
     public bool Hidden { get; private set; }
@@ -134,6 +137,9 @@ internal sealed unsafe class WindowEvents
             return;
         }
 
+        // Asked of every mouse release in turn, so each takes its own press's word.
+        var takenAway = IsLibrarys(press.which) ? null : TakenPresses?.TookAway(press.button);
+
         // Another pointer's release: the press it would end was canceled when this one's came.
         if (lostButtons.PressedByLibrary(button) != IsLibrarys(press.which))
         {
@@ -147,7 +153,7 @@ internal sealed unsafe class WindowEvents
         }
         else
         {
-            releases.Hold(release, press.timestamp, press.which == SDL_TOUCH_MOUSEID);
+            releases.Hold(release, press.timestamp, press.which == SDL_TOUCH_MOUSEID, takenAway);
         }
     }
 
@@ -176,6 +182,7 @@ internal sealed unsafe class WindowEvents
         }
 
         releases.Settle(MadeUpReleases.Ending.Nothing, 0);
+        TakenPresses?.Forget();
     }
 
     /// <summary>The pointer is over the window as the window library last saw it (nothing asked of the window system).</summary>

@@ -12,7 +12,9 @@ namespace Engine.Tests.Window;
 /// once by the leave: that ends canceled. A touch the system cancels ends in the touch's release, made up next to the
 /// finger's cancel (the library sends the release first): that ends canceled too. A release of the player's own,
 /// then a move or a leave a moment later, a finger lifted, or a pen's release, is a release; a release of another
-/// pointer than the one holding the press ends nothing.
+/// pointer than the one holding the press ends nothing. Where the compositor says itself how each press ended (one
+/// seat's pointer left the window holding it, or let go), its word decides: the window library leaves out the leave
+/// while a finger or another seat's pointer is on the window.
 /// </summary>
 public class WindowMadeUpReleaseTests
 {
@@ -20,7 +22,9 @@ public class WindowMadeUpReleaseTests
     /// Events as "name@microseconds", pushed together and taken by one frame; " | " starts the next frame's. Names:
     /// down, up (the mouse's button 1), touch-down, touch-up, pen-down, pen-up (their pointers' button 1),
     /// finger-down, finger-up, finger-cancel (a touch screen's finger), move, leave, focus-lost, minimized, hidden,
-    /// occluded. Then the edges the game saw, frame by frame; one ending in down is still held.
+    /// occluded; and what the compositor says beside them, read with them: seatN-enter (onto the window), seatN-press,
+    /// seatN-release, seatN-leave (seat N's pointer, its button 1). Then the edges the game saw, frame by frame; one
+    /// ending in down is still held.
     /// </summary>
     [Theory]
     [InlineData("down@0 | up@5000 leave@5030", "down canceled")]
@@ -40,6 +44,11 @@ public class WindowMadeUpReleaseTests
     [InlineData("touch-down@0 finger-down@0 | touch-up@5000 leave@5010", "down released")]
     [InlineData("down@0 | touch-down@100 finger-down@100 | up@5000", "down canceled down")]
     [InlineData("touch-down@0 finger-down@0 | down@100 | touch-up@5000 finger-up@5000", "down canceled down")]
+    [InlineData("seat2-enter seat1-enter seat1-press down@0 | seat1-leave up@5000", "down canceled")]
+    [InlineData("seat2-enter seat1-enter seat1-press down@0 | seat1-release up@5000", "down released")]
+    [InlineData("touch-down@0 finger-down@0 | seat1-enter seat1-press down@100 | seat1-leave up@5000", "down canceled down canceled")]
+    [InlineData("seat1-enter seat1-press down@0 | seat1-release seat1-leave up@5000 leave@5010", "down released")]
+    [InlineData("seat1-enter seat1-press down@0 | seat1-release seat1-press seat1-leave up@5000 down@5100 up@5200", "down released down canceled")]
     public void AReleaseTheWindowLibraryMakesUpIsACancel(string events, string edges) =>
         WindowTestRunner.Run(Play, $"{events}\n{edges}");
 
@@ -47,6 +56,8 @@ public class WindowMadeUpReleaseTests
     {
         var (events, expected) = (argument.Split('\n')[0], argument.Split('\n')[1]);
         using var host = new WindowHost(1280, 720, 1f / 60f);
+        var compositor = new SeatPointers();
+        host.Window.TakenPresses = compositor;
         var input = host.Runtime.GetSystem<InputSystem>();
         host.Step();
         var seen = new List<string>();
@@ -54,6 +65,12 @@ public class WindowMadeUpReleaseTests
         {
             foreach (var word in frame.Split(' '))
             {
+                if (word.StartsWith("seat", StringComparison.Ordinal))
+                {
+                    Tell(compositor, word);
+                    continue;
+                }
+
                 PushedEvents.Push(Event(word.Split('@')[0], ulong.Parse(word.Split('@')[1], System.Globalization.CultureInfo.InvariantCulture)));
             }
 
@@ -82,6 +99,24 @@ public class WindowMadeUpReleaseTests
         _ when input.GetMouseButtonUp(0) => input.GetMouseButtonCanceled(0) ? "canceled" : "released",
         _ => string.Empty,
     };
+
+    /// <summary>What the compositor says of a seat's pointer, as "seatN-what".</summary>
+    private static void Tell(SeatPointers compositor, string word)
+    {
+        var seat = int.Parse(word["seat".Length..word.IndexOf('-', StringComparison.Ordinal)], System.Globalization.CultureInfo.InvariantCulture);
+        switch (word[(word.IndexOf('-', StringComparison.Ordinal) + 1)..])
+        {
+            case "enter":
+                compositor.Enter(seat, onWindow: true);
+                break;
+            case "leave":
+                compositor.Leave(seat);
+                break;
+            case var button:
+                compositor.Button(seat, 1, down: button == "press");
+                break;
+        }
+    }
 
     /// <summary>An event as the window library stamps it: a second after its clock's start, plus the offset.</summary>
     private static SDL_Event Event(string name, ulong microseconds)
