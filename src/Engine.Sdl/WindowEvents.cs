@@ -15,9 +15,9 @@ namespace Engine.SdlHost;
 /// the pointer last was (drags end, nothing clicks) when the window loses focus, is hidden, minimised or covered,
 /// or the pointer leaves it; its own release, when it comes, is swallowed. A release the window library makes up (on
 /// Wayland as the pointer leaves, told by the leave or by the compositor's own word, <see cref="WaylandPointers"/>;
-/// and for a touch the system cancels; see <see cref="MadeUpReleases"/>) ends its press canceled too, and a release ends only a press of its own pointer (the mouse's, or a touch's or a pen's):
-/// another's press came since and ended it canceled. A press whose release went elsewhere is ended by
-/// <see cref="LostButtons"/>.
+/// and for a touch the system cancels; see <see cref="MadeUpReleases"/>) ends its press canceled too, and a release
+/// ends only a press of its own pointer (the mouse's, or a touch's or a pen's): another's press came since and ended
+/// it canceled. A press whose release went elsewhere is ended by <see cref="LostButtons"/>.
 /// F11 and Alt+Enter are the window's own: they ask for full screen or back (<see cref="FullScreenToggled"/>).
 /// </summary>
 internal sealed unsafe class WindowEvents
