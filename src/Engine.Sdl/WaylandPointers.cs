@@ -55,7 +55,12 @@ internal sealed unsafe class WaylandPointers : ITakenPresses, IDisposable
         this.surface = surface;
         self = GCHandle.Alloc(this);
         queue = WaylandLibrary.CreateQueue(display);
-        wrapper = WaylandLibrary.CreateWrapper(display);
+        wrapper = queue == 0 ? 0 : WaylandLibrary.CreateWrapper(display);
+        if (wrapper == 0)
+        {
+            return;
+        }
+
         WaylandLibrary.SetQueue(wrapper, queue);
         var newObject = new WaylandLibrary.Argument { Pointer = 0 };
         registry = WaylandLibrary.Send(wrapper, GetRegistryRequest, WaylandLibrary.RegistryInterface, WaylandLibrary.VersionOf(wrapper), 0, &newObject);
@@ -68,7 +73,7 @@ internal sealed unsafe class WaylandPointers : ITakenPresses, IDisposable
     /// <summary>The word for a window on Wayland, where libwayland-client is whole; none elsewhere.</summary>
     public static WaylandPointers? Of(SDL_Window* window)
     {
-        if (SDL_GetCurrentVideoDriver() != "wayland" || !WaylandLibrary.Whole)
+        if (SDL_GetCurrentVideoDriver() != "wayland")
         {
             return null;
         }
@@ -76,7 +81,15 @@ internal sealed unsafe class WaylandPointers : ITakenPresses, IDisposable
         var properties = SDL_GetWindowProperties(window);
         var display = SDL_GetPointerProperty(properties, SDL_PROP_WINDOW_WAYLAND_DISPLAY_POINTER, 0);
         var surface = SDL_GetPointerProperty(properties, SDL_PROP_WINDOW_WAYLAND_SURFACE_POINTER, 0);
-        return display == 0 || surface == 0 ? null : new WaylandPointers(display, surface);
+        var pointers = WaylandLibrary.Whole && display != 0 && surface != 0 ? new WaylandPointers(display, surface) : null;
+        if (pointers?.registry is null or 0)
+        {
+            pointers?.Dispose();
+            Log.Info("WaylandPointers: the compositor can't be asked here (libwayland-client 1.20 or later is wanted); a press it takes away is told by the pointer's leave alone.");
+            return null;
+        }
+
+        return pointers;
     }
 
     public bool? TookAway(int button)
@@ -104,8 +117,16 @@ internal sealed unsafe class WaylandPointers : ITakenPresses, IDisposable
             WaylandLibrary.Destroy(registry);
         }
 
-        WaylandLibrary.DestroyWrapper(wrapper);
-        WaylandLibrary.DestroyQueue(queue);
+        if (wrapper != 0)
+        {
+            WaylandLibrary.DestroyWrapper(wrapper);
+        }
+
+        if (queue != 0)
+        {
+            WaylandLibrary.DestroyQueue(queue);
+        }
+
         self.Free();
     }
 
@@ -221,6 +242,7 @@ internal sealed unsafe class WaylandPointers : ITakenPresses, IDisposable
         }
     }
 
+    /// <summary>A move: nothing to keep, but a pointer's listener takes every event of its version.</summary>
     [UnmanagedCallersOnly]
     private static void Moved(nint data, nint pointer, uint time, int x, int y)
     {
@@ -235,6 +257,7 @@ internal sealed unsafe class WaylandPointers : ITakenPresses, IDisposable
         }
     }
 
+    /// <summary>A turn of the wheel: nothing to keep either.</summary>
     [UnmanagedCallersOnly]
     private static void Scrolled(nint data, nint pointer, uint time, uint axis, int value)
     {
