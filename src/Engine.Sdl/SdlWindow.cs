@@ -43,6 +43,7 @@ public sealed unsafe class SdlWindow : IDisposable
     }
 
     /// <summary>A window of that size in the window system's units, or, with none, one fitted to the screen (full screen if the player left it so).</summary>
+    /// <exception cref="StartProblemException">No display took the window (<see cref="WindowNotOpened"/>), or it makes no 3.3 context (<see cref="GraphicsTooOld"/>).</exception>
     public SdlWindow((int Width, int Height)? size, string title = DefaultTitle, int frameRate = DefaultFrameRate)
     {
         if (isOpen)
@@ -56,29 +57,32 @@ public sealed unsafe class SdlWindow : IDisposable
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         if (!VideoStart.Start())
         {
-            throw new InvalidOperationException($"The window could not be opened (is there a display?): {SDL_GetError()}");
+            throw NotOpened();
         }
 
         GlContext.Request();
         var (width, height) = size ?? WindowPlacement.FittedSize(DefaultWidth, DefaultHeight);
         var flags = SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
-        window = SDL_CreateWindow(title, width, height, flags);
-        if (window is null)
+        using (X11RefusedRequests.Hold())
         {
-            var error = SDL_GetError();
-            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
-            throw new InvalidOperationException($"The window could not be opened (is there a display?): {error}");
-        }
+            window = SDL_CreateWindow(title, width, height, flags);
+            if (window is null)
+            {
+                var notOpened = NotOpened();
+                SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+                throw notOpened;
+            }
 
-        try
-        {
-            context = GlContext.Create(window);
-        }
-        catch (StartProblemException)
-        {
-            SDL_DestroyWindow(window);
-            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
-            throw;
+            try
+            {
+                context = GlContext.Create(window);
+            }
+            catch (StartProblemException)
+            {
+                SDL_DestroyWindow(window);
+                SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+                throw;
+            }
         }
 
         isOpen = true;
@@ -363,10 +367,13 @@ public sealed unsafe class SdlWindow : IDisposable
         Batch.Target(Width, Height);
     }
 
+    /// <summary>The failure to open the window, in the window library's words for the call that just failed.</summary>
+    private static StartProblemException NotOpened() => new(new WindowNotOpened(SDL_GetError() ?? "no reason given"));
+
     private void TakeWindowState()
     {
         ReadPixelSize();
-        Signals.Update(events.Hidden, events.Focused, events.CloseRequested, Width, Height);
+        Signals.Update(events.Hidden, events.Focused, events.CloseRequested, events.QuitRequested, Width, Height);
     }
 
     /// <summary>The drawing size in pixels, and how many of them a window-system unit holds.</summary>

@@ -45,7 +45,11 @@ internal sealed unsafe class WindowEvents
     /// <summary>Focused until the window system says otherwise (a display without a window manager may never say).</summary>
     public bool Focused { get; private set; } = true;
 
+    /// <summary>The window's close was asked for (its close button, the window manager's close).</summary>
     public bool CloseRequested { get; private set; }
+
+    /// <summary>The window library asked the application to quit (<see cref="WindowLibraryQuit"/>).</summary>
+    public bool QuitRequested { get; private set; }
 
     /// <summary>Raised when the player asks for full screen or a window again.</summary>
     public event Action? FullScreenToggled;
@@ -118,8 +122,11 @@ internal sealed unsafe class WindowEvents
                     or SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
                 Hidden = IsHiddenNow();
                 break;
-            case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED or SDL_EventType.SDL_EVENT_QUIT:
+            case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
                 CloseRequested = true;
+                break;
+            case SDL_EventType.SDL_EVENT_QUIT:
+                QuitRequested = true;
                 break;
         }
     }

@@ -38,17 +38,29 @@ public sealed class NullSoundServer : IDisposable
 
     private string Socket => Path.Combine(folder.Path, "native");
 
+    private string Address => $"unix:{Socket}";
+
+    /// <summary>The server's process, for a test to stop as a sound server that hangs (SIGSTOP).</summary>
+    public int Id => server.Id;
+
+    /// <summary>What points a child process's sound at this server.</summary>
+    public IReadOnlyDictionary<string, string?> Environment => new Dictionary<string, string?>
+    {
+        ["PULSE_SERVER"] = Address,
+        ["SDL_AUDIO_DRIVER"] = "pulseaudio",
+    };
+
     /// <summary>The game's sound device, opened after this, plays into the null sink.</summary>
     public void UseForThisProcess()
     {
-        SDL3.SDL_setenv_unsafe("PULSE_SERVER", $"unix:{Socket}", 1);
+        SDL3.SDL_setenv_unsafe("PULSE_SERVER", Address, 1);
         SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "pulseaudio");
     }
 
     /// <summary>Records what reaches the sink while <paramref name="during"/> runs; the samples, -1 to 1.</summary>
     public float[] Record(Action during)
     {
-        var start = Start("parec", $"--server=unix:{Socket}", $"--device={Sink}.monitor", "--raw", "--format=s16le", $"--rate={Rate}", "--channels=1", "--latency-msec=20");
+        var start = Start("parec", $"--server={Address}", $"--device={Sink}.monitor", "--raw", "--format=s16le", $"--rate={Rate}", "--channels=1", "--latency-msec=20");
         start.RedirectStandardOutput = true;
         using var recorder = Launch(start, "parec");
         using var bytes = new MemoryStream();
