@@ -8,7 +8,8 @@ namespace Engine;
 /// file is looked for by name. Of <c>struct stat</c> only the type bits of <c>st_mode</c> are read, at the place each
 /// system and architecture known here gives them, through the large-file calls where the plain ones have 32-bit
 /// sizes and inode numbers (which fail with EOVERFLOW on a disk with 64-bit ones). A glibc older than 2.33 exports only
-/// <c>__xstat</c> and <c>__fxstat</c>, called instead.
+/// <c>__xstat</c> and <c>__fxstat</c>, called instead. Beside the storage calls: the limit of open files, the heap's
+/// tunables and trim (glibc's), and the thread's CPU clock. A call the library lacks answers that it has none.
 /// </summary>
 internal sealed unsafe class CLibrary : ICLibrary
 {
@@ -26,9 +27,17 @@ internal sealed unsafe class CLibrary : ICLibrary
     private readonly delegate* unmanaged<int, int, byte*, int> versionedFStat;
     private readonly delegate* unmanaged<byte*, int, int> open;
     private readonly delegate* unmanaged<int, int, int> flock;
+    private readonly delegate* unmanaged<int, OpenFiles*, int> getrlimit;
+    private readonly delegate* unmanaged<int, int, int> mallopt;
+    private readonly delegate* unmanaged<nuint, int> mallocTrim;
+    private readonly delegate* unmanaged<int, TimeSpec*, int> clockGettime;
 
     private CLibrary()
     {
+        getrlimit = (delegate* unmanaged<int, OpenFiles*, int>)Export("getrlimit");
+        mallopt = (delegate* unmanaged<int, int, int>)Export("mallopt");
+        mallocTrim = (delegate* unmanaged<nuint, int>)Export("malloc_trim");
+        clockGettime = (delegate* unmanaged<int, TimeSpec*, int>)Export("clock_gettime");
         if (layout is not { } known)
         {
             return;
@@ -161,6 +170,44 @@ internal sealed unsafe class CLibrary : ICLibrary
         }
     }
 
+    /// <summary>The soft limit of open files (<c>RLIMIT_NOFILE</c>), or null where it can't be read.</summary>
+    public ulong? OpenFilesLimit()
+    {
+        var resource = OperatingSystem.IsLinux() ? 7 : OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD() ? 8 : -1;
+        OpenFiles limit;
+        return getrlimit is not null && resource >= 0 && getrlimit(resource, &limit) == 0 ? limit.Current : null;
+    }
+
+    /// <summary>Sets one of the heap's tunables (<c>mallopt</c>): whether it was taken, or null without the call.</summary>
+    public bool? SetHeapOption(int option, int value) => mallopt is null ? null : mallopt(option, value) != 0;
+
+    /// <summary>Gives the heap's free pages back to the system (<c>malloc_trim</c>); false without the call.</summary>
+    public bool TrimHeap()
+    {
+        if (mallocTrim is null)
+        {
+            return false;
+        }
+
+        _ = mallocTrim(0);
+        return true;
+    }
+
+    /// <summary>The CPU time the calling thread has used, from Linux's thread clock; false where there is none.</summary>
+    public bool ThreadCpuTime(out TimeSpan time)
+    {
+        const int ThreadCpuTimeId = 3;
+        time = TimeSpan.Zero;
+        TimeSpec spec;
+        if (clockGettime is null || !OperatingSystem.IsLinux() || clockGettime(ThreadCpuTimeId, &spec) != 0)
+        {
+            return false;
+        }
+
+        time = TimeSpan.FromTicks((spec.Seconds * TimeSpan.TicksPerSecond) + (spec.Nanoseconds / 100));
+        return true;
+    }
+
     private static int Answer(int result, byte* buffer, Layout known, out int type)
     {
         type = result == 0 ? *(ushort*)(buffer + known.ModeOffset) & TypeMask : 0;
@@ -221,6 +268,14 @@ internal sealed unsafe class CLibrary : ICLibrary
         System.Text.Encoding.UTF8.GetBytes(path, bytes);
         return bytes;
     }
+
+    /// <summary><c>struct rlimit</c>: <c>rlim_t</c> is the size of a pointer on every system known here.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly record struct OpenFiles(nuint Current, nuint Maximum);
+
+    /// <summary><c>struct timespec</c>: <c>time_t</c> and the nanoseconds are both a C <c>long</c> on Linux.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly record struct TimeSpec(nint Seconds, nint Nanoseconds);
 
     private readonly record struct Layout(
         string Stat, string VersionedStat, string FStat, string VersionedFStat, string Open, int StatVersion, int ModeOffset, int ReadOnlyWithoutWaiting, int ReadFolder);
