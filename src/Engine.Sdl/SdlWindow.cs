@@ -31,6 +31,7 @@ public sealed unsafe class SdlWindow : IDisposable
     private readonly TextTextures texts;
     private readonly GlProgram unlit;
     private readonly WindowEvents events;
+    private readonly WaylandPointers? waylandPointers;
     private readonly WindowFullScreen fullScreen;
     private readonly long frameTicks;
     private long frameStart;
@@ -113,6 +114,7 @@ public sealed unsafe class SdlWindow : IDisposable
         unlit = GlProgram.Build(Gl, "unlit", EffectShaders.VertexSource, EffectShaders.UnlitSource, [])
             ?? throw new InvalidOperationException("The window's own shader did not compile.");
         events = new WindowEvents(window);
+        events.TakenPresses = waylandPointers = WaylandPointers.Of(window);
         events.FullScreenToggled += ToggleFullScreen;
         events.Input.ToEngine = ToEngine;
         ReadPixelSize();
@@ -128,6 +130,13 @@ public sealed unsafe class SdlWindow : IDisposable
 
     /// <summary>The window system's input events as the engine's input source.</summary>
     public WindowInputQueue Input => events.Input;
+
+    /// <summary>The window system's word on presses it took away; a test's stand-in may take its place.</summary>
+    internal ITakenPresses? TakenPresses
+    {
+        get => events.TakenPresses;
+        set => events.TakenPresses = value;
+    }
 
     public bool IsFullScreen => fullScreen.IsOn;
 
@@ -316,6 +325,7 @@ public sealed unsafe class SdlWindow : IDisposable
         Batch.Dispose();
         textures.Dispose();
         SDL_GL_DestroyContext(context);
+        waylandPointers?.Dispose();
         if (!WindowSystemLost)
         {
             SDL_DestroyWindow(window);

@@ -12,6 +12,10 @@ public static class AnotherUser
 {
     public const uint Nobody = 65534;
 
+    /// <summary>A umask that keeps an account's files its own (077).</summary>
+    public const UnixFileMode PrivateUmask = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
+        | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+
     private const int OwnFileSystemState = 0x200; // CLONE_FS
 
     public static T Run<T>(Func<T> body, uint user = Nobody, uint? group = null, UnixFileMode? umask = null)

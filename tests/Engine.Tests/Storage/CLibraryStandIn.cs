@@ -16,6 +16,8 @@ internal sealed class CLibraryStandIn : ICLibrary
 
     public int? LockFails { get; init; }
 
+    public int? FolderLockFails { get; init; }
+
     /// <summary>The C library's environment, in place of the process's own; with it, <see cref="Locales"/>.</summary>
     public Dictionary<string, string>? Environment { get; init; }
 
@@ -29,6 +31,17 @@ internal sealed class CLibraryStandIn : ICLibrary
     public int OpenWithoutWaiting(string path, out SafeFileHandle file) => CLibrary.Instance.OpenWithoutWaiting(path, out file);
 
     public int Lock(SafeFileHandle file) => Fail(CLibrary.Instance.Lock(file), LockFails);
+
+    public int LockFolder(string path, out SafeFileHandle folder)
+    {
+        var answer = Fail(CLibrary.Instance.LockFolder(path, out folder), FolderLockFails);
+        if (answer != 0)
+        {
+            folder.Dispose();
+        }
+
+        return answer;
+    }
 
     public int CharacterSetOf(string locale, out string characterSet)
     {

@@ -12,8 +12,6 @@ public sealed class SharedFolderTests : IDisposable
     private const uint First = 1000;
     private const uint Second = AnotherUser.Nobody;
     private const uint Group = 4242;
-    private const UnixFileMode PrivateUmask = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
-        | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
 
     private readonly TemporaryFolder folder = new();
 
@@ -55,7 +53,7 @@ public sealed class SharedFolderTests : IDisposable
         File.SetUnixFileMode(Data, Mode(folderMode));
         var file = Path.Combine(Data, "cache", "lang", "en.json");
 
-        AtomicFile.WriteAllText(file, "{}", new AccountFileSystem(First, Group, PrivateUmask));
+        AtomicFile.WriteAllText(file, "{}", new AccountFileSystem(First, Group, AnotherUser.PrivateUmask));
 
         Assert.Equal(
             (Mode(fileMode), Mode(madeFolderMode), Mode(madeFolderMode)),
@@ -67,7 +65,7 @@ public sealed class SharedFolderTests : IDisposable
     /// <summary>One account's run: the store loaded as it loads, a mark of its own played and saved.</summary>
     private PreferencesStore Turn(uint account, string mark)
     {
-        var store = new PreferencesStore(PrefsFile, new AccountFileSystem(account, Group, PrivateUmask));
+        var store = new PreferencesStore(PrefsFile, new AccountFileSystem(account, Group, AnotherUser.PrivateUmask));
         store.SetInt(mark, 1);
         store.Save();
         store.Flush();
