@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Engine;
 
 namespace Storyhouses.Desktop;
@@ -14,35 +13,7 @@ public static class DescriptorLimit
     /// <summary>Open files the game needs to be allowed, with room to spare over what a run was seen to use.</summary>
     public const int Needed = 256;
 
-    private const int LinuxOpenFiles = 7;
-    private const int BsdOpenFiles = 8;
-
     /// <summary>The limit the game cannot run under, or null when it can (or the limit can't be read).</summary>
-    public static TooFewOpenFiles? TooLow()
-    {
-        if (OperatingSystem.IsWindows())
-        {
-            return null;
-        }
-
-        try
-        {
-            if (getrlimit(OperatingSystem.IsLinux() ? LinuxOpenFiles : BsdOpenFiles, out var limit) != 0 || limit.Current >= Needed)
-            {
-                return null;
-            }
-
-            return new TooFewOpenFiles(limit.Current, Needed);
-        }
-        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private readonly record struct Limit(nuint Current, nuint Maximum);
-
-    [DllImport("libc", EntryPoint = "getrlimit", SetLastError = true)]
-    private static extern int getrlimit(int resource, out Limit limit);
+    public static TooFewOpenFiles? TooLow() =>
+        CLibrary.Instance.OpenFilesLimit() is { } allowed && allowed < Needed ? new TooFewOpenFiles(allowed, Needed) : null;
 }

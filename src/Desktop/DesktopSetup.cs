@@ -13,8 +13,8 @@ public static class DesktopSetup
 
     /// <summary>
     /// Sets the run up; gives what keeps it from keeping the player's progress (no home folder, a data folder where
-    /// nothing can be saved) or could lose it (a folder the system takes no lock on), said in the log, for the player
-    /// to hear of before play, or null.
+    /// nothing can be saved, a save that can't be read) or could lose it (a folder the system takes no lock on), said
+    /// in the log, for the player to hear of before play, or null.
     /// </summary>
     /// <exception cref="DataFolderInUseException">Another copy of the game runs on the data folder; nothing in it was touched.</exception>
     public static StartProblem? Apply(DesktopOptions options)
@@ -31,7 +31,8 @@ public static class DesktopSetup
         }
 
         AtomicFile.RemoveStaleTemporaries(folder);
-        Preferences.Use(new PreferencesStore(Path.Combine(folder, PreferencesFile)));
+        var store = new PreferencesStore(Path.Combine(folder, PreferencesFile));
+        Preferences.Use(store);
         AppInfo.Platform = options.Platform switch
         {
             "ios" => AppPlatform.IPhonePlayer,
@@ -48,7 +49,7 @@ public static class DesktopSetup
 
         ScreenInfo.Width = options.Width;
         ScreenInfo.Height = options.Height;
-        return unkept ?? locked.NotLocked;
+        return unkept ?? (StartProblem?)store.NotReadable ?? locked.NotLocked;
     }
 
     /// <summary>
@@ -77,11 +78,11 @@ public static class DesktopSetup
     }
 
     /// <summary>
-    /// An orderly quit: listeners told, then the descriptors kept for it given back and the preferences saved and
-    /// waited for, then the log closed and a data folder of the run's own removed. Nothing thrown by a step ends it:
-    /// each failure is logged with its cause (a disk that is full, no file descriptor left) and the next step runs.
+    /// The exit save: listeners told, then the descriptors kept for it given back and the preferences saved and waited
+    /// for. Nothing thrown by a step ends it: each failure is logged with its cause (a disk that is full, no file
+    /// descriptor left) and the next step runs.
     /// </summary>
-    public static void Shutdown()
+    public static void SaveAtExit()
     {
         try
         {
@@ -103,7 +104,11 @@ public static class DesktopSetup
         {
             Log.Error($"The exit save could not be made ({OutOfDescriptors.Explain(exception)}): {exception}");
         }
+    }
 
+    /// <summary>The run's last step, after the exit save: the log closed and a data folder of the run's own removed.</summary>
+    public static void Close()
+    {
         Log.CloseFile();
         AppFolders.RemoveRunFolder();
     }

@@ -61,13 +61,16 @@ if (hampered is not null)
 
 DescriptorReserve.Take();
 
-// From here on the shutdown (quit event, save, the log's close) runs however the run ends.
+// From here on the end of the run (quit event and exit save, then the window's teardown, then the log's close) comes
+// however the run ends, and nothing that hangs holds it up.
 const int FailedExit = 70;
-var signals = new QuitSignals();
-int exitCode;
+var exit = new OrderlyExit();
+var signals = new QuitSignals(exit);
+// Until the run returns, it failed.
+var exitCode = FailedExit;
 try
 {
-    exitCode = Run(options, code);
+    exitCode = Run(options, code, exit);
     if (signals.Received)
     {
         exitCode = 0;
@@ -76,17 +79,16 @@ try
 catch (Exception exception)
 {
     Log.Error($"The game stopped on an unhandled exception: {exception}");
-    exitCode = FailedExit;
 }
 finally
 {
-    DesktopSetup.Shutdown();
+    exit.Finish(exitCode);
 }
 
 GC.KeepAlive(signals);
 return exitCode;
 
-static int Run(DesktopOptions options, Assembly[] code)
+static int Run(DesktopOptions options, Assembly[] code, OrderlyExit exit)
 {
     ScriptRunner? script;
     if (options.Headless)
@@ -124,11 +126,10 @@ static int Run(DesktopOptions options, Assembly[] code)
             return 1;
         }
 
-        using (window)
-        {
-            script = Start(window.Runtime, options);
-            window.Run(options.Frames, options.Screenshot);
-        }
+        // The window and its sound wait on other processes as they go: the exit save comes first.
+        exit.TearDownAfterSave(window);
+        script = Start(window.Runtime, options);
+        window.Run(options.Frames, options.Screenshot);
     }
 
     return script?.Finish() ?? 0;

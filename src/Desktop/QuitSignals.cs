@@ -7,10 +7,11 @@ namespace Storyhouses.Desktop;
 /// <summary>
 /// SIGTERM, SIGINT, SIGHUP and SIGQUIT (a kill, a logout, Ctrl-C, the terminal the game was started from closing,
 /// Ctrl-\) end the game as its close button does: the frame loop stops before its next frame and the shutdown runs on
-/// the main thread (quit event, then the save). Signals that come together are that one request; one that comes once
-/// the request had time to act (<see cref="QuitRequest"/>) ends the process at once. They stay registered for the
-/// life of the process: a signal whose handler runs only once the game has ended on its own (the X server went at
-/// the same moment) is taken as a request too, never left to the signal's own action in place of the game's exit.
+/// the main thread (quit event, then the save), or from the exit (<see cref="OrderlyExit"/>) where the frame loop
+/// does not come to it. Signals that come together are that one request; one that comes once the save had time to
+/// act (<see cref="QuitRequest"/>) ends the process at once. They stay registered for the life of the process: a
+/// signal whose handler runs only once the game has ended on its own (the X server went at the same moment) is taken
+/// as a request too, never left to the signal's own action in place of the game's exit.
 /// </summary>
 public sealed class QuitSignals
 {
@@ -21,10 +22,12 @@ public sealed class QuitSignals
     private readonly PosixSignalRegistration[] registrations;
     private readonly QuitRequest request = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly OrderlyExit exit;
     private int received;
 
-    public QuitSignals()
+    public QuitSignals(OrderlyExit exit)
     {
+        this.exit = exit;
         AppInfo.Quitting += BeginShutdown;
         registrations = [.. Signals.Select(signal => PosixSignalRegistration.Create(signal, OnSignal))];
     }
@@ -43,6 +46,7 @@ public sealed class QuitSignals
                 Volatile.Write(ref received, 1);
                 Log.Info($"{context.Signal} received: the game quits.");
                 AppInfo.Quit();
+                exit.Expect();
                 break;
             case QuitAnswer.Same:
                 context.Cancel = true;

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Engine.SdlHost;
 
 /// <summary>
@@ -12,7 +10,7 @@ namespace Engine.SdlHost;
 /// Each thread that allocates (the raster workers, the driver's) would otherwise get an arena of its own, each
 /// fragmenting on its own round after round; two shared arenas keep the heap's free space from growing.
 /// </summary>
-internal static partial class NativeHeap
+internal static class NativeHeap
 {
     private const int TrimThresholdOption = -1;
     private const int TrimThresholdBytes = 8 * 1024 * 1024;
@@ -26,46 +24,11 @@ internal static partial class NativeHeap
     /// <summary>Texel bytes taken off the card in a frame from which a trim is worth it (a scene's art, not a caption).</summary>
     public const long TrimAfterBytes = 4L * 1024 * 1024;
 
-    public static void MapLargeBlocks()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
-        try
-        {
-            if (mallopt(MmapThresholdOption, MmapThresholdBytes) == 0 || mallopt(TrimThresholdOption, TrimThresholdBytes) == 0)
-            {
-                Log.Warning("NativeHeap: the C library refused fixed thresholds for mapping large blocks and trimming the heap.");
-            }
-        }
-        catch (Exception exception) when (exception is EntryPointNotFoundException or DllNotFoundException)
-        {
-            Log.Info($"NativeHeap: no mallopt in this C library ({exception.GetType().Name}); large blocks are left to it.");
-        }
-    }
+    public static void MapLargeBlocks() =>
+        Tune("large blocks are", "fixed thresholds for mapping large blocks and trimming the heap", (MmapThresholdOption, MmapThresholdBytes), (TrimThresholdOption, TrimThresholdBytes));
 
     /// <summary>Lets threads share two arenas; call before the workers start allocating.</summary>
-    public static void ShareArenas()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
-        try
-        {
-            if (mallopt(ArenaMaxOption, Arenas) == 0)
-            {
-                Log.Warning("NativeHeap: the C library refused a limit on its arenas.");
-            }
-        }
-        catch (Exception exception) when (exception is EntryPointNotFoundException or DllNotFoundException)
-        {
-            Log.Info($"NativeHeap: no mallopt in this C library ({exception.GetType().Name}); its arenas are left to it.");
-        }
-    }
+    public static void ShareArenas() => Tune("its arenas are", "a limit on its arenas", (ArenaMaxOption, Arenas));
 
     /// <summary>
     /// Gives the heap's free pages back to the system on a worker, as a trim walks every arena; a trim under way
@@ -83,24 +46,34 @@ internal static partial class NativeHeap
 
     private static void Trim()
     {
-        try
-        {
-            _ = malloc_trim(0);
-        }
-        catch (Exception exception) when (exception is EntryPointNotFoundException or DllNotFoundException)
+        if (!CLibrary.Instance.TrimHeap())
         {
             canTrim = false;
-            Log.Info($"NativeHeap: no malloc_trim in this C library ({exception.GetType().Name}); freed pages stay in the heap.");
+            Log.Info("NativeHeap: no malloc_trim in this C library; freed pages stay in the heap.");
         }
-        finally
-        {
-            Volatile.Write(ref trimming, 0);
-        }
+
+        Volatile.Write(ref trimming, 0);
     }
 
-    [LibraryImport("libc", EntryPoint = "malloc_trim")]
-    private static partial int malloc_trim(nuint pad);
+    /// <summary>Sets the heap's options in order on Linux, saying in the log what the C library lacks or refuses.</summary>
+    private static void Tune(string leftToIt, string refused, params (int Option, int Value)[] options)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
 
-    [LibraryImport("libc", EntryPoint = "mallopt")]
-    private static partial int mallopt(int option, int value);
+        foreach (var (option, value) in options)
+        {
+            switch (CLibrary.Instance.SetHeapOption(option, value))
+            {
+                case null:
+                    Log.Info($"NativeHeap: no mallopt in this C library; {leftToIt} left to it.");
+                    return;
+                case false:
+                    Log.Warning($"NativeHeap: the C library refused {refused}.");
+                    return;
+            }
+        }
+    }
 }

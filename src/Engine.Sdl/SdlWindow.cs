@@ -31,6 +31,7 @@ public sealed unsafe class SdlWindow : IDisposable
     private readonly TextTextures texts;
     private readonly GlProgram unlit;
     private readonly WindowEvents events;
+    private readonly WaylandPointers? waylandPointers;
     private readonly WindowFullScreen fullScreen;
     private readonly long frameTicks;
     private long frameStart;
@@ -43,6 +44,7 @@ public sealed unsafe class SdlWindow : IDisposable
     }
 
     /// <summary>A window of that size in the window system's units, or, with none, one fitted to the screen (full screen if the player left it so).</summary>
+    /// <exception cref="StartProblemException">No display took the window (<see cref="WindowNotOpened"/>), or it makes no 3.3 context (<see cref="GraphicsTooOld"/>).</exception>
     public SdlWindow((int Width, int Height)? size, string title = DefaultTitle, int frameRate = DefaultFrameRate)
     {
         if (isOpen)
@@ -56,29 +58,32 @@ public sealed unsafe class SdlWindow : IDisposable
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         if (!VideoStart.Start())
         {
-            throw new InvalidOperationException($"The window could not be opened (is there a display?): {SDL_GetError()}");
+            throw NotOpened();
         }
 
         GlContext.Request();
         var (width, height) = size ?? WindowPlacement.FittedSize(DefaultWidth, DefaultHeight);
         var flags = SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
-        window = SDL_CreateWindow(title, width, height, flags);
-        if (window is null)
+        using (X11RefusedRequests.Hold())
         {
-            var error = SDL_GetError();
-            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
-            throw new InvalidOperationException($"The window could not be opened (is there a display?): {error}");
-        }
+            window = SDL_CreateWindow(title, width, height, flags);
+            if (window is null)
+            {
+                var notOpened = NotOpened();
+                SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+                throw notOpened;
+            }
 
-        try
-        {
-            context = GlContext.Create(window);
-        }
-        catch (StartProblemException)
-        {
-            SDL_DestroyWindow(window);
-            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
-            throw;
+            try
+            {
+                context = GlContext.Create(window);
+            }
+            catch (StartProblemException)
+            {
+                SDL_DestroyWindow(window);
+                SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+                throw;
+            }
         }
 
         isOpen = true;
@@ -109,6 +114,7 @@ public sealed unsafe class SdlWindow : IDisposable
         unlit = GlProgram.Build(Gl, "unlit", EffectShaders.VertexSource, EffectShaders.UnlitSource, [])
             ?? throw new InvalidOperationException("The window's own shader did not compile.");
         events = new WindowEvents(window);
+        events.TakenPresses = waylandPointers = WaylandPointers.Of(window);
         events.FullScreenToggled += ToggleFullScreen;
         events.Input.ToEngine = ToEngine;
         ReadPixelSize();
@@ -124,6 +130,13 @@ public sealed unsafe class SdlWindow : IDisposable
 
     /// <summary>The window system's input events as the engine's input source.</summary>
     public WindowInputQueue Input => events.Input;
+
+    /// <summary>The window system's word on presses it took away; a test's stand-in may take its place.</summary>
+    internal ITakenPresses? TakenPresses
+    {
+        get => events.TakenPresses;
+        set => events.TakenPresses = value;
+    }
 
     public bool IsFullScreen => fullScreen.IsOn;
 
@@ -312,6 +325,7 @@ public sealed unsafe class SdlWindow : IDisposable
         Batch.Dispose();
         textures.Dispose();
         SDL_GL_DestroyContext(context);
+        waylandPointers?.Dispose();
         if (!WindowSystemLost)
         {
             SDL_DestroyWindow(window);
@@ -363,10 +377,13 @@ public sealed unsafe class SdlWindow : IDisposable
         Batch.Target(Width, Height);
     }
 
+    /// <summary>The failure to open the window, in the window library's words for the call that just failed.</summary>
+    private static StartProblemException NotOpened() => new(new WindowNotOpened(SDL_GetError() ?? "no reason given"));
+
     private void TakeWindowState()
     {
         ReadPixelSize();
-        Signals.Update(events.Hidden, events.Focused, events.CloseRequested, Width, Height);
+        Signals.Update(events.Hidden, events.Focused, events.CloseRequested, events.QuitRequested, Width, Height);
     }
 
     /// <summary>The drawing size in pixels, and how many of them a window-system unit holds.</summary>

@@ -13,31 +13,33 @@ namespace Engine.SdlHost;
 /// of their own are not reported.
 /// Pointer input counts whichever window holds the keyboard. A press whose release may never come is canceled where
 /// the pointer last was (drags end, nothing clicks) when the window loses focus, is hidden, minimised or covered,
-/// or the pointer leaves it; its own release, when it comes, is swallowed. A mouse release that comes with the
-/// pointer leaving, the focus lost or the window hidden (the window library's own on Wayland, see
-/// <see cref="LeavingReleases"/>) ends its press canceled too. Only while a canceled press waits for its
-/// release, or a button is held with the window unfocused, hidden or the pointer outside it, is the window system
-/// asked for its buttons, and only to end a press whose release went elsewhere.
+/// or the pointer leaves it; its own release, when it comes, is swallowed. A release the window library makes up (on
+/// Wayland as the pointer leaves, told by the leave or by the compositor's own word, <see cref="WaylandPointers"/>;
+/// and for a touch the system cancels; see <see cref="MadeUpReleases"/>) ends its press canceled too, and a release
+/// ends only a press of its own pointer (the mouse's, or a touch's or a pen's): another's press came since and ended
+/// it canceled. A press whose release went elsewhere is ended by <see cref="LostButtons"/>.
 /// F11 and Alt+Enter are the window's own: they ask for full screen or back (<see cref="FullScreenToggled"/>).
 /// </summary>
 internal sealed unsafe class WindowEvents
 {
     private readonly SDL_Window* window;
 
-    /// <summary>Buttons last pressed by a touch or a pen: the window library's own, which the window system's pointer knows nothing of.</summary>
-    private readonly bool[] pressedByLibrary = new bool[Engine.Input.InputSample.MouseButtonCount];
-    private readonly LeavingReleases releases;
+    private readonly MadeUpReleases releases;
+    private readonly LostButtons lostButtons;
     private Vector2 pointer;
-    private long pressesTaken;
 
     public WindowEvents(SDL_Window* window)
     {
         this.window = window;
-        releases = new LeavingReleases(Input);
+        releases = new MadeUpReleases(Input);
+        lostButtons = new LostButtons(window, Input, TakeWaiting);
         Hidden = IsHiddenNow();
     }
 
     public WindowInputQueue Input { get; } = new();
+
+    /// <summary>The window system's own word on which mouse presses it took away, where it gives one.</summary>
+    public ITakenPresses? TakenPresses { get; set; }
 
     /// <summary>Minimised, hidden or covered whole: nobody can see the window.</summary>
     public bool Hidden { get; private set; }
@@ -45,7 +47,11 @@ internal sealed unsafe class WindowEvents
     /// <summary>Focused until the window system says otherwise (a display without a window manager may never say).</summary>
     public bool Focused { get; private set; } = true;
 
+    /// <summary>The window's close was asked for (its close button, the window manager's close).</summary>
     public bool CloseRequested { get; private set; }
+
+    /// <summary>The window library asked the application to quit (<see cref="WindowLibraryQuit"/>).</summary>
+    public bool QuitRequested { get; private set; }
 
     /// <summary>Raised when the player asks for full screen or a window again.</summary>
     public event Action? FullScreenToggled;
@@ -54,7 +60,7 @@ internal sealed unsafe class WindowEvents
     public void Pump()
     {
         TakeWaiting();
-        EndLostButtons();
+        lostButtons.End(!Focused || Hidden || !PointerInside());
     }
 
     /// <summary>Sleeps until the window system has an event or the time is up, then takes what came.</summary>
@@ -72,9 +78,9 @@ internal sealed unsafe class WindowEvents
     private void Take(in SDL_Event happened)
     {
         var type = (SDL_EventType)happened.type;
-        if (type != SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP || IsLibrarys(happened.button.which))
+        if (type != SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP || happened.button.which == SDL_PEN_MOUSEID)
         {
-            releases.Settle(EndsThePointer(type), happened.common.timestamp);
+            releases.Settle(EndingOf(happened), happened.common.timestamp);
         }
 
         switch (type)
@@ -118,8 +124,11 @@ internal sealed unsafe class WindowEvents
                     or SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
                 Hidden = IsHiddenNow();
                 break;
-            case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED or SDL_EventType.SDL_EVENT_QUIT:
+            case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
                 CloseRequested = true;
+                break;
+            case SDL_EventType.SDL_EVENT_QUIT:
+                QuitRequested = true;
                 break;
         }
     }
@@ -128,32 +137,48 @@ internal sealed unsafe class WindowEvents
     {
         var button = ButtonOf(press.button);
         pointer = new Vector2(press.x, press.y);
-        if (press.down && button < pressedByLibrary.Length)
-        {
-            pressedByLibrary[button] = IsLibrarys(press.which);
-            pressesTaken++;
-        }
-
         if (press.down)
         {
+            lostButtons.TakePress(button, IsLibrarys(press.which));
             Input.Add(WindowInputEvent.Press(pointer, button));
+            return;
         }
-        else if (IsLibrarys(press.which))
+
+        // Asked of every mouse release in turn, so each takes its own press's word.
+        var takenAway = IsLibrarys(press.which) ? null : TakenPresses?.TookAway(press.button);
+
+        // Another pointer's release: the press it would end was canceled when this one's came.
+        if (lostButtons.PressedByLibrary(button) != IsLibrarys(press.which))
         {
-            Input.Add(WindowInputEvent.Release(pointer, button));
+            return;
+        }
+
+        var release = WindowInputEvent.Release(pointer, button);
+        if (press.which == SDL_PEN_MOUSEID)
+        {
+            Input.Add(release);
         }
         else
         {
-            releases.Hold(WindowInputEvent.Release(pointer, button), press.timestamp);
+            releases.Hold(release, press.timestamp, press.which == SDL_TOUCH_MOUSEID, takenAway);
         }
     }
 
     /// <summary>A touch's or a pen's pointer, which the window library makes itself.</summary>
     private static bool IsLibrarys(SDL_MouseID which) => which is SDL_TOUCH_MOUSEID or SDL_PEN_MOUSEID;
 
-    /// <summary>The window's hold on the pointer ends: it left, the focus went, or nobody can see the window.</summary>
-    private static bool EndsThePointer(SDL_EventType type) => type is SDL_EventType.SDL_EVENT_WINDOW_MOUSE_LEAVE or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST
-        or SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED or SDL_EventType.SDL_EVENT_WINDOW_HIDDEN or SDL_EventType.SDL_EVENT_WINDOW_OCCLUDED;
+    /// <summary>
+    /// What an event ends: the window's hold on the pointer (it left, the focus went, or nobody can see the window),
+    /// or a finger on a touch screen, canceled (not the mouse's or the pen's made-up touches, which no pointer follows).
+    /// </summary>
+    private static MadeUpReleases.Ending EndingOf(in SDL_Event happened) => (SDL_EventType)happened.type switch
+    {
+        SDL_EventType.SDL_EVENT_WINDOW_MOUSE_LEAVE or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST or SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED
+            or SDL_EventType.SDL_EVENT_WINDOW_HIDDEN or SDL_EventType.SDL_EVENT_WINDOW_OCCLUDED => MadeUpReleases.Ending.Pointer,
+        SDL_EventType.SDL_EVENT_FINGER_CANCELED when happened.tfinger.touchID != SDL_MOUSE_TOUCHID && happened.tfinger.touchID != SDL_PEN_TOUCHID =>
+            MadeUpReleases.Ending.Finger,
+        _ => MadeUpReleases.Ending.Nothing,
+    };
 
     private void TakeWaiting()
     {
@@ -163,81 +188,9 @@ internal sealed unsafe class WindowEvents
             Take(happened);
         }
 
-        releases.Settle(endsThePointer: false, 0);
+        releases.Settle(MadeUpReleases.Ending.Nothing, 0);
+        TakenPresses?.Forget();
     }
-
-    /// <summary>
-    /// Where the window system's buttons can differ from the game's (a canceled press waits for its release, or a
-    /// button is held while the window is unfocused, hidden or the pointer outside it), asks the window system for
-    /// them. Its answer comes after every event it sent before, so those are taken first: a release among them is the
-    /// player's own, and a press among them came after the answer, which then says nothing. A button still held or
-    /// waiting that the window system has up lost its release elsewhere: the hold ends canceled, and the window
-    /// library, which would go on believing it held and drop its next press, is told it went up.
-    /// </summary>
-    private void EndLostButtons()
-    {
-        if (!MayDisagree())
-        {
-            return;
-        }
-
-        var system = SDL_GetGlobalMouseState(null, null);
-        if (!HoldsAnyUpIn(system))
-        {
-            return;
-        }
-
-        var pressesBefore = pressesTaken;
-        TakeWaiting();
-        if (pressesTaken != pressesBefore)
-        {
-            return;
-        }
-
-        var library = SDL_GetMouseState(null, null);
-        for (var button = 0; button < pressedByLibrary.Length; button++)
-        {
-            var mask = MaskOf(button);
-            if (HoldsFromMouse(button) && (system & mask) == 0)
-            {
-                Input.TakeLostRelease(button);
-                if ((library & mask) != 0)
-                {
-                    X11LostRelease.Tell(window, LibraryButtonOf(button));
-                }
-            }
-        }
-    }
-
-    private bool MayDisagree()
-    {
-        var unseen = !Focused || Hidden || !PointerInside();
-        for (var button = 0; button < pressedByLibrary.Length; button++)
-        {
-            if (!pressedByLibrary[button] && (Input.AwaitsRelease(button) || (unseen && Input.IsHeldWhenTaken(button))))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private bool HoldsAnyUpIn(SDL_MouseButtonFlags system)
-    {
-        for (var button = 0; button < pressedByLibrary.Length; button++)
-        {
-            if (HoldsFromMouse(button) && (system & MaskOf(button)) == 0)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    /// <summary>Held by the game, or canceled and waiting for its release, from a real mouse.</summary>
-    private bool HoldsFromMouse(int button) => !pressedByLibrary[button] && (Input.IsHeldWhenTaken(button) || Input.AwaitsRelease(button));
 
     /// <summary>The pointer is over the window as the window library last saw it (nothing asked of the window system).</summary>
     private bool PointerInside()
@@ -295,15 +248,4 @@ internal sealed unsafe class WindowEvents
     /// <summary>Whether the window is minimised, hidden or covered whole, as its flags say now.</summary>
     private bool IsHiddenNow() =>
         (SDL_GetWindowFlags(window) & (SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_OCCLUDED)) != 0;
-
-    /// <summary>The window library's number of an engine button.</summary>
-    private static int LibraryButtonOf(int button) => button switch
-    {
-        0 => 1,
-        1 => 3,
-        _ => 2,
-    };
-
-    /// <summary>The window library's mask of an engine button.</summary>
-    private static SDL_MouseButtonFlags MaskOf(int button) => (SDL_MouseButtonFlags)(1u << (LibraryButtonOf(button) - 1));
 }

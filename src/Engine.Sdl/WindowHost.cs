@@ -81,8 +81,8 @@ public sealed class WindowHost : IDisposable
     /// <summary>Managed bytes the main thread allocated in the same span.</summary>
     public long LastStepAllocatedBytes { get; private set; }
 
-    /// <summary>The window was closed, the application asked to quit, or the window system went away.</summary>
-    public bool IsClosing => window.Signals.CloseRequested || AppInfo.IsQuitRequested || window.WindowSystemLost;
+    /// <summary>The window was closed, the game or the window library asked to quit, or the window system went away.</summary>
+    public bool IsClosing => window.Signals.CloseRequested || window.Signals.QuitRequested || AppInfo.IsQuitRequested || window.WindowSystemLost;
 
     /// <summary>A host whose window fits the screen (full screen when the player left it so).</summary>
     public static WindowHost FittedToScreen(float? fixedFrameTime = null) => new(null, fixedFrameTime);
@@ -156,10 +156,7 @@ public sealed class WindowHost : IDisposable
         {
             if (IsClosing)
             {
-                if (window.Signals.CloseRequested && !AppInfo.IsQuitRequested)
-                {
-                    Log.Info("The window was closed: the game quits.");
-                }
+                SayWhyTheRunEnds();
 
                 if (screenshotPath is not null && !window.WindowSystemLost)
                 {
@@ -224,6 +221,27 @@ public sealed class WindowHost : IDisposable
         }
 
         painter.Submit();
+    }
+
+    /// <summary>
+    /// The log's cause where the game did not ask for the end itself (nor found the X server gone, which it says as it
+    /// finds it): the player's close, or the window library's quit that came without one.
+    /// </summary>
+    private void SayWhyTheRunEnds()
+    {
+        if (AppInfo.IsQuitRequested)
+        {
+            return;
+        }
+
+        if (window.Signals.CloseRequested)
+        {
+            Log.Info("The window was closed: the game quits.");
+        }
+        else if (window.Signals.QuitRequested)
+        {
+            Log.Warning(WindowLibraryQuit.Cause);
+        }
     }
 
     /// <summary>Draws the current state once more without running a frame, and writes it.</summary>

@@ -23,6 +23,9 @@ public sealed class WindowSignals
     /// <summary>Set once the user asks to close the window, and kept.</summary>
     public bool CloseRequested { get; private set; }
 
+    /// <summary>Set once the window library asks the application to quit, and kept (<see cref="WindowLibraryQuit"/>).</summary>
+    public bool QuitRequested { get; private set; }
+
     public int Width { get; private set; }
 
     public int Height { get; private set; }
@@ -38,7 +41,7 @@ public sealed class WindowSignals
     public bool Resized { get; private set; }
 
     /// <summary>Takes the window's state at the end of a frame.</summary>
-    public void Update(bool hidden, bool focused, bool closeRequested, int width, int height)
+    public void Update(bool hidden, bool focused, bool closeRequested, bool quitRequested, int width, int height)
     {
         BecameHidden = hidden && !Hidden;
         BecameShown = !hidden && Hidden;
@@ -48,6 +51,7 @@ public sealed class WindowSignals
         Hidden = hidden;
         Focused = focused;
         CloseRequested |= closeRequested;
+        QuitRequested |= quitRequested;
         Width = width;
         Height = height;
     }

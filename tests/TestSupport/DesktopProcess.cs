@@ -15,6 +15,9 @@ public sealed class DesktopProcess : IDisposable
     /// <summary>Names the hook for the child: assembly path, type name and method name, one a line.</summary>
     public const string HookVariable = "STORYHOUSES_PROCESS_TEST_HOOK";
 
+    /// <summary>The display of a window start that has none at all (no DISPLAY).</summary>
+    public const string NoDisplay = "";
+
     private readonly Process process;
     private readonly BlockingCollection<string> lines = new();
     private readonly Task<string> errors;
@@ -42,7 +45,8 @@ public sealed class DesktopProcess : IDisposable
     public bool HasExited => process.HasExited;
 
     /// <summary>
-    /// Starts the executable beside this assembly: headless (or in a window on <paramref name="display"/>), on
+    /// Starts the executable beside this assembly: headless (or in a window on <paramref name="display"/>, which may be
+    /// <see cref="NoDisplay"/>), on
     /// <paramref name="dataFolder"/>, for ever unless told; with <paramref name="openFiles"/>, under that limit of open
     /// files (<c>ulimit -n</c>); with <paramref name="terminal"/>, in a session of its own on that terminal, which
     /// standard output and error then go to; with <paramref name="arguments"/> after the usual ones, and
@@ -99,7 +103,11 @@ public sealed class DesktopProcess : IDisposable
 
         start.Overlay(environment ?? new Dictionary<string, string?>());
 
-        if (display is not null)
+        if (display == NoDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+        }
+        else if (display is not null)
         {
             start.Environment["DISPLAY"] = display;
         }

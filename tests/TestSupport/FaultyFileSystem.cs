@@ -6,8 +6,9 @@ namespace TestSupport;
 /// The disk as a failing one behaves, for the storage code's file-system seam: read-only (nothing is made, written,
 /// renamed or deleted), full (files are made but no byte goes in), nearly full (<see cref="FreeBytes"/>), or killed
 /// after a number of changes (that change and every later one fail, leaving the disk as a process killed there
-/// leaves it); a rename onto one path can be made to fail. Reads of regular files always work; a read of anything
-/// else (a FIFO would keep it waiting for ever) throws <see cref="InvalidOperationException"/>, as the fault it is.
+/// leaves it); a rename onto one path can be made to fail, and so can reads (<see cref="Reads"/>). Reads of
+/// regular files work otherwise; a read of anything else (a FIFO would keep it waiting for ever) throws
+/// <see cref="InvalidOperationException"/>, as the fault it is.
 /// </summary>
 public sealed class FaultyFileSystem : IFileSystem
 {
@@ -29,6 +30,21 @@ public sealed class FaultyFileSystem : IFileSystem
 
     /// <summary>A path no rename may land on, as when a folder or a locked file stands there; null lets every one.</summary>
     public string? RenamesFailOnto { get; set; }
+
+    /// <summary>How a read fails: as for an account without the right to read the file, on a failing disk, in a process with no file descriptor left.</summary>
+    public enum ReadFault
+    {
+        None,
+        Permission,
+        InputOutput,
+        NoDescriptorLeft,
+    }
+
+    /// <summary>How the reads of the paths in <see cref="ReadsFailAt"/> fail.</summary>
+    public ReadFault Reads { get; set; }
+
+    /// <summary>The paths whose reads fail as <see cref="Reads"/> says; every path when null.</summary>
+    public string[]? ReadsFailAt { get; set; }
 
     /// <summary>How many changes happen before the kill; null never kills.</summary>
     public int? ChangesBeforeKill { get; set; }
@@ -87,9 +103,16 @@ public sealed class FaultyFileSystem : IFileSystem
 
     public FileKind KindOf(string path) => DiskFileSystem.Instance.KindOf(path);
 
-    public byte[] ReadAllBytes(string path) => KindOf(path) == FileKind.Other
+    public long LengthOf(string path) => DiskFileSystem.Instance.LengthOf(path);
+
+    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(RegularFile(path));
+
+    public Stream OpenRead(string path) => File.OpenRead(RegularFile(path));
+
+    /// <summary>The path to read, unless its read fails: it is no regular file, or made to fail (<see cref="Reads"/>).</summary>
+    private string RegularFile(string path) => KindOf(path) == FileKind.Other
         ? throw new InvalidOperationException($"'{path}', which is no regular file, was opened for reading.")
-        : File.ReadAllBytes(path);
+        : Reads != ReadFault.None && ReadsFailAt?.Contains(path) != false ? throw ReadFailure(path) : path;
 
     public void CreateDirectory(string path)
     {
@@ -139,7 +162,7 @@ public sealed class FaultyFileSystem : IFileSystem
             throw new IOException($"Could not rename onto '{destination}'");
         }
 
-        var replaced = overwrite ? LengthOf(destination) : 0;
+        var replaced = overwrite ? BytesAt(destination) : 0;
         DiskFileSystem.Instance.Move(source, destination, overwrite);
         GiveBack(replaced);
     }
@@ -154,7 +177,7 @@ public sealed class FaultyFileSystem : IFileSystem
             throw new IOException($"Could not make the backup '{backup}'");
         }
 
-        var replaced = LengthOf(backup);
+        var replaced = BytesAt(backup);
         File.Copy(destination, backup, overwrite: true);
         GiveBack(replaced);
         Change(source, failsWhenFull: false);
@@ -169,7 +192,7 @@ public sealed class FaultyFileSystem : IFileSystem
         }
 
         Change(path, failsWhenFull: false);
-        var length = LengthOf(path);
+        var length = BytesAt(path);
         File.Delete(path);
         GiveBack(length);
     }
@@ -178,7 +201,15 @@ public sealed class FaultyFileSystem : IFileSystem
 
     public IReadOnlyList<string> FilesUnder(string folder) => DiskFileSystem.Instance.FilesUnder(folder);
 
-    private static long LengthOf(string path) => File.Exists(path) ? new FileInfo(path).Length : 0;
+    /// <summary>The failure as the runtime gives it.</summary>
+    private Exception ReadFailure(string path) => Reads switch
+    {
+        ReadFault.Permission => new UnauthorizedAccessException($"Access to the path '{path}' is denied."),
+        ReadFault.InputOutput => new IOException($"Input/output error : '{path}'", 5),
+        _ => new IOException($"Too many open files : '{path}'", OutOfDescriptors.ErrorCode),
+    };
+
+    private static long BytesAt(string path) => File.Exists(path) ? new FileInfo(path).Length : 0;
 
     private static IOException NoSpace(string path) => new($"No space left on device : '{path}'", OutOfSpace.ErrorCode);
 

@@ -23,6 +23,11 @@ public sealed class NullSoundServer : IDisposable
 
     private string Socket => Path.Combine(folder.Path, "native");
 
+    private string Address => $"unix:{Socket}";
+
+    /// <summary>The server's process, for a test to stop as a sound server that hangs (SIGSTOP).</summary>
+    public int Id => server!.Id;
+
     /// <summary>Ends the server at once, as a crash does (its socket goes with it).</summary>
     public void Kill()
     {
@@ -36,7 +41,7 @@ public sealed class NullSoundServer : IDisposable
     /// <summary>Takes the server's only output device away, as headphones unplugged, or plugs it in again.</summary>
     public void Plug(bool @in)
     {
-        var start = Start("pactl", [$"--server=unix:{Socket}", .. @in ? ["load-module", "module-null-sink", $"sink_name={Sink}"] : new[] { "unload-module", "module-null-sink" }]);
+        var start = Start("pactl", [$"--server={Address}", .. @in ? ["load-module", "module-null-sink", $"sink_name={Sink}"] : new[] { "unload-module", "module-null-sink" }]);
         using var pactl = Launch(start, "pactl");
         pactl.WaitForExit();
         if (pactl.ExitCode != 0)
@@ -45,23 +50,32 @@ public sealed class NullSoundServer : IDisposable
         }
     }
 
-    /// <summary>Holds the server still (it answers nothing) or lets it go on.</summary>
-    public void Hold(bool still) => Syscall.kill(server!.Id, still ? Signum.SIGSTOP : Signum.SIGCONT);
+    /// <summary>Holds the server still (it answers nothing, as a server that hangs) or lets it go on.</summary>
+    public void Hold(bool still) => Syscall.kill(Id, still ? Signum.SIGSTOP : Signum.SIGCONT);
 
     /// <summary>
-    /// The game's sound device, opened after this, plays into the null sink: the process sees no PipeWire, so the game
-    /// finds this server as it finds a desktop's PulseAudio.
+    /// What points a child process's sound at this server: the process sees no PipeWire, so the game finds this server
+    /// as it finds a desktop's PulseAudio.
     /// </summary>
+    public IReadOnlyDictionary<string, string?> Environment => new Dictionary<string, string?>
+    {
+        ["PULSE_SERVER"] = Address,
+        ["PIPEWIRE_REMOTE"] = Path.Combine(folder.Path, "no-pipewire"),
+    };
+
+    /// <summary>The game's sound device, opened after this, plays into the null sink, as it would in a child given <see cref="Environment"/>.</summary>
     public void UseForThisProcess()
     {
-        SDL3.SDL_setenv_unsafe("PULSE_SERVER", $"unix:{Socket}", 1);
-        SDL3.SDL_setenv_unsafe("PIPEWIRE_REMOTE", Path.Combine(folder.Path, "no-pipewire"), 1);
+        foreach (var (name, value) in Environment)
+        {
+            SDL3.SDL_setenv_unsafe(name, value, 1);
+        }
     }
 
     /// <summary>Records what reaches the sink while <paramref name="during"/> runs, once the recorder hears the sink; the samples, -1 to 1.</summary>
     public float[] Record(Action during)
     {
-        var start = Start("parec", $"--server=unix:{Socket}", $"--device={Sink}.monitor", "--raw", "--format=s16le", $"--rate={Rate}", "--channels=1", "--latency-msec=20");
+        var start = Start("parec", $"--server={Address}", $"--device={Sink}.monitor", "--raw", "--format=s16le", $"--rate={Rate}", "--channels=1", "--latency-msec=20");
         start.RedirectStandardOutput = true;
         using var recorder = Launch(start, "parec");
         using var bytes = new MemoryStream();

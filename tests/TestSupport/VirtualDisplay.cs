@@ -25,11 +25,16 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>The display's name for DISPLAY, ":N".</summary>
     public string Name { get; }
 
-    /// <summary>Starts the server (its screen <see cref="Width"/> by <see cref="Height"/> unless told) and returns once it takes connections (it writes its number then).</summary>
-    public static VirtualDisplay Start(int width = Width, int height = Height)
+    /// <summary>
+    /// Starts the server (its screen <see cref="Width"/> by <see cref="Height"/> unless told; without
+    /// <paramref name="glx"/>, one on which no GL window opens) and returns once it takes connections (it writes its
+    /// number then).
+    /// </summary>
+    public static VirtualDisplay Start(int width = Width, int height = Height, bool glx = true)
     {
         var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", NoReset })
+        string[] withoutGlx = glx ? [] : ["-extension", "GLX"];
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", NoReset }.Concat(withoutGlx))
         {
             start.ArgumentList.Add(argument);
         }

@@ -28,6 +28,9 @@ public sealed class WaylandCompositor : IDisposable
         this.display = display;
     }
 
+    /// <summary>The compositor's process, for a test to stop as a compositor that hangs (SIGSTOP).</summary>
+    public int Id => server.Id;
+
     /// <summary>
     /// What points a program's window library at this compositor: Wayland, and no X display to fall back on (on an X
     /// display, that one stays named, for tools that send it input; the window library is held to Wayland).
@@ -84,6 +87,29 @@ public sealed class WaylandCompositor : IDisposable
         start.Overlay(Environment);
     }
 
+    /// <summary>Points this process's window library at this compositor, for windows opened after this (<see cref="Environment"/>).</summary>
+    public void UseForThisProcess()
+    {
+        foreach (var (name, value) in Environment)
+        {
+            if (value is null)
+            {
+                SDL.SDL3.SDL_unsetenv_unsafe(name);
+            }
+            else
+            {
+                SDL.SDL3.SDL_setenv_unsafe(name, value, 1);
+            }
+        }
+    }
+
+    /// <summary>Ends the compositor at once, as one that crashed goes.</summary>
+    public void Kill()
+    {
+        server.Kill(entireProcessTree: true);
+        server.WaitForExit();
+    }
+
     /// <summary>A configuration of the desktop without its panel, written in the runtime folder.</summary>
     private static string NoPanel(TemporaryFolder runtime)
     {
@@ -94,10 +120,9 @@ public sealed class WaylandCompositor : IDisposable
     {
         if (!server.HasExited)
         {
-            server.Kill(entireProcessTree: true);
+            Kill();
         }
 
-        server.WaitForExit();
         server.Dispose();
         runtime.Dispose();
     }

@@ -53,8 +53,10 @@ public static class AppFolders
     }
 
     /// <summary>
-    /// $XDG_DATA_HOME/storyhouses when that is an absolute path (as XDG requires) and not a file, else ~/.local/share/storyhouses, the
-    /// home from HOME or, when HOME is unset or empty, from the account; none when neither gives an absolute path.
+    /// $XDG_DATA_HOME/storyhouses when that is an absolute path (as XDG requires) and not a file, else ~/.local/share/storyhouses:
+    /// the home from HOME when it is set, from the account only when HOME is unset or empty; none when the one chosen is
+    /// not an absolute path. A relative HOME is ignored as XDG ignores a relative variable of its own, and the account's
+    /// home is not put in its place: the environment named another home.
     /// </summary>
     internal static UserDataFolder Choose(string? xdgDataHome, string? home, Func<string?> accountHome)
     {

@@ -1,21 +1,23 @@
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace Engine;
 
 /// <summary>
-/// One game per data folder: a lock the operating system holds on <see cref="FileName"/> in the folder for as long as
-/// the process lives (the runtime takes it for a file opened with <see cref="FileShare.None"/>: an exclusive flock on
-/// Unix, which is taken again here to know it holds), so a game that is killed leaves nothing locked. The lock file
-/// itself is never written nor removed, and never followed out of the folder: whatever is at its name that is no
-/// regular file this account can open (a link, a folder, a FIFO, a file of another user) is set aside first.
+/// One game per data folder: an exclusive flock the operating system holds on the folder itself for as long as the
+/// process lives, so a game that is killed leaves nothing locked. Every account that may use the folder can open it
+/// to read, whatever the modes of the files in it, so no file is ever set aside to take it. The lock file
+/// <see cref="FileName"/> in it is locked too wherever it opens (<see cref="DataFolderLockFile"/>): it is the lock
+/// where the folder can't be locked (no such call on the system, a folder the account may not read, a disk that
+/// refuses it), the one a copy on another machine sees where the folder is on a network disk (whose folder locks are
+/// each machine's own), and the one an older game holds.
 /// </summary>
 public static class DataFolderLock
 {
     public const string FileName = "game.lock";
 
     private static readonly object Gate = new();
-    private static FileStream? held;
-    private static string? heldFolder;
+    private static Held? held;
 
     /// <summary>
     /// Takes the folder's lock for the rest of the process (letting go of another folder's this process held), making
@@ -30,84 +32,65 @@ public static class DataFolderLock
         var fullFolder = Path.GetFullPath(folder);
         lock (Gate)
         {
-            if (heldFolder == fullFolder)
+            if (held?.Folder == fullFolder)
             {
                 return default;
             }
 
             held?.Dispose();
-            held = null;
-            heldFolder = null;
-            var path = Path.Combine(fullFolder, FileName);
+            (held, var outcome) = Hold(fullFolder, files, library);
+            return outcome;
+        }
+    }
+
+    /// <summary>
+    /// What one start does with its data folder (a full path), as each copy of the game does once: the lock it holds
+    /// until disposed (none when it could take none), and what came of it.
+    /// </summary>
+    /// <exception cref="DataFolderInUseException">Another copy holds the folder's lock.</exception>
+    internal static (Held? Lock, Outcome Outcome) Hold(string folder, IFileSystem files, ICLibrary library)
+    {
+        SafeFileHandle? folderLock = null;
+        try
+        {
+            files.CreateDirectory(folder);
             var notes = new List<string>();
-            try
-            {
-                files.CreateDirectory(fullFolder);
-                if ((LinkAside(path, files) ?? SetAside.WhatIsNoFile(path, files)) is { } moved)
-                {
-                    notes.Add(moved);
-                }
+            folderLock = LockFolder(folder, library, notes);
+            var file = DataFolderLockFile.Take(Path.Combine(folder, FileName), files, library, notes, out var unlocked);
 
-                var file = Open(path, files, notes);
-                var notLocked = LockAgain(file, library, fullFolder);
-                held = file;
-                heldFolder = fullFolder;
-                return new Outcome(Note(notes), notLocked);
-            }
-            catch (IOException exception) when (HeldLock.Is(exception.HResult))
-            {
-                throw new DataFolderInUseException(fullFolder, exception);
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                // Only a folder that takes no new file refuses one: nothing can be saved in it either.
-                notes.Add($"{path} could not be opened ({exception.Message}); another copy of the game could start on this data folder");
-                return new Outcome(Note(notes), null);
-            }
+            // Beside the folder's lock, a lock file that can't be opened (another account's) is not needed; one the
+            // system takes no lock on is still said, for a copy on another machine sees only that one.
+            var notLocked = unlocked is { } cause && (folderLock is null || file is not null) ? new DataFolderNotLocked(folder, cause) : null;
+            var lockHeld = folderLock is null && file is null ? null : new Held(folder, folderLock, file);
+            return (lockHeld, new Outcome(notes.Count == 0 ? null : $"DataFolderLock: {string.Join("; ", notes)}.", notLocked));
+        }
+        catch (IOException exception) when (HeldLock.Is(exception.HResult))
+        {
+            folderLock?.Dispose();
+            throw new DataFolderInUseException(folder, exception);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Only a folder that can't be made: nothing can be saved there either.
+            return (null, new Outcome(null, new DataFolderNotLocked(folder, exception.Message)));
         }
     }
 
-    private static string? Note(List<string> notes) => notes.Count == 0 ? null : $"DataFolderLock: {string.Join("; ", notes)}.";
-
-    /// <summary>A link at the name, dangling or not, is moved aside, so no open follows it out of the folder.</summary>
-    private static string? LinkAside(string path, IFileSystem files) =>
-        new FileInfo(path).LinkTarget is null ? null : $"{path} was a link, so it was moved to {SetAside.Move(path, "link", files)}";
-
     /// <summary>
-    /// The lock file opened to write, else (one this account may not write, or a read-only disk) to read, which takes
-    /// the same lock; one it can't open at all is set aside and a new one made.
+    /// The folder opened and locked; null where it can't be locked, said in the notes (unless the system has no such
+    /// call), so its lock file is the lock.
     /// </summary>
-    private static FileStream Open(string path, IFileSystem files, List<string> notes)
+    /// <exception cref="IOException">Another copy holds the folder's lock (<see cref="HeldLock"/>).</exception>
+    private static SafeFileHandle? LockFolder(string folder, ICLibrary library, List<string> notes)
     {
-        try
+        var error = library.LockFolder(folder, out var handle);
+        if (error == 0)
         {
-            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-        }
-        catch (Exception exception) when (exception is UnauthorizedAccessException or IOException && !HeldLock.Is(exception.HResult) && files.Exists(path))
-        {
+            return handle;
         }
 
-        try
-        {
-            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
-
-        notes.Add($"{path} could not be opened, so it was moved to {SetAside.Move(path, "unopenable", files)}");
-        return new FileStream(path, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None);
-    }
-
-    /// <summary>
-    /// Takes the flock on the open file again: where the runtime took it, that holds already; where it took none
-    /// (file locking switched off for the process) this takes it; where the system takes none (some network and FUSE
-    /// disks, whose refusal the runtime passes over) this says why.
-    /// </summary>
-    private static DataFolderNotLocked? LockAgain(FileStream file, ICLibrary library, string folder)
-    {
-        var error = library.Lock(file.SafeFileHandle);
-        if (error is 0 or ICLibrary.NoAnswer)
+        handle.Dispose();
+        if (error == ICLibrary.NoAnswer)
         {
             return null;
         }
@@ -115,16 +98,29 @@ public static class DataFolderLock
         var cause = Marshal.GetPInvokeErrorMessage(error);
         if (HeldLock.Is(error))
         {
-            file.Dispose();
-            throw new DataFolderInUseException(folder, new IOException(cause, error));
+            throw new IOException(cause, error);
         }
 
-        return new DataFolderNotLocked(folder, cause);
+        notes.Add($"the folder {folder} could not be locked itself ({cause}), so {FileName} in it is its lock");
+        return null;
     }
 
     /// <summary>
-    /// What taking the lock came to: a note for the log (what was set aside, or why the lock file could not be opened
-    /// at all), and, when the system takes no lock on the file, why the folder is not locked.
+    /// What taking the lock came to: a note for the log (what was set aside, why the folder itself could not be
+    /// locked), and, when nothing keeps another copy out (the system takes no lock, the lock file can't be opened
+    /// where the folder can't be locked), why the folder is not locked.
     /// </summary>
     public readonly record struct Outcome(string? Note, DataFolderNotLocked? NotLocked);
+
+    /// <summary>The locks one copy holds on its data folder (the folder's, the lock file's, or both), let go on dispose.</summary>
+    internal sealed class Held(string folder, SafeFileHandle? folderLock, FileStream? file) : IDisposable
+    {
+        public string Folder => folder;
+
+        public void Dispose()
+        {
+            file?.Dispose();
+            folderLock?.Dispose();
+        }
+    }
 }

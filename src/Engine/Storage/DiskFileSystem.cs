@@ -46,12 +46,25 @@ public sealed class DiskFileSystem : IFileSystem
         _ => FileKind.Unknown,
     };
 
-    public void CreateDirectory(string path) => Directory.CreateDirectory(path);
+    /// <summary>Each folder it makes takes its mode from the one it is made in (<see cref="FolderSharing"/>).</summary>
+    public void CreateDirectory(string path)
+    {
+        var made = new Stack<string>();
+        for (var level = Path.GetFullPath(path); !Directory.Exists(level) && Path.GetDirectoryName(level) is { } parent; level = parent)
+        {
+            made.Push(level);
+        }
 
-    /// <summary>
-    /// A path the C library names a regular file is read by the runtime; any other is opened without waiting and read
-    /// only when the open file's own kind is a regular file, or can't be told (opened so, a FIFO has nothing to read).
-    /// </summary>
+        Directory.CreateDirectory(path);
+        while (made.TryPop(out var folder))
+        {
+            FolderSharing.ShareFolder(folder);
+        }
+    }
+
+    public long LengthOf(string path) => new FileInfo(path).Length;
+
+    /// <summary>A path the C library names a regular file is read by the runtime; any other as <see cref="OpenRead"/> opens it.</summary>
     public byte[] ReadAllBytes(string path)
     {
         if (KindOf(path) == FileKind.File)
@@ -59,13 +72,28 @@ public sealed class DiskFileSystem : IFileSystem
             return File.ReadAllBytes(path);
         }
 
+        using var stream = OpenNamelessKind(path);
+        using var bytes = new MemoryStream();
+        stream.CopyTo(bytes);
+        return bytes.ToArray();
+    }
+
+    public Stream OpenRead(string path) => KindOf(path) == FileKind.File ? File.OpenRead(path) : OpenNamelessKind(path);
+
+    /// <summary>
+    /// A path the C library does not name a regular file is opened without waiting, and kept open only when the open
+    /// file's own kind is a regular file, or can't be told (opened so, a FIFO has nothing to read).
+    /// </summary>
+    private FileStream OpenNamelessKind(string path)
+    {
         var error = library.OpenWithoutWaiting(path, out var handle);
         if (error == ICLibrary.NoAnswer)
         {
-            return File.ReadAllBytes(path);
+            handle.Dispose();
+            return File.OpenRead(path);
         }
 
-        using (handle)
+        try
         {
             if (error != 0)
             {
@@ -78,14 +106,27 @@ public sealed class DiskFileSystem : IFileSystem
                 throw new IOException($"{path} is no regular file.");
             }
 
-            using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
-            using var bytes = new MemoryStream();
-            stream.CopyTo(bytes);
-            return bytes.ToArray();
+            return new FileStream(handle, FileAccess.Read, bufferSize: 0);
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
         }
     }
 
-    public Stream OpenWrite(string path, FileMode mode) => new FileStream(path, mode, FileAccess.Write, FileShare.Read);
+    /// <summary>A file it makes takes its mode from its folder's (<see cref="FolderSharing"/>), not from the umask.</summary>
+    public Stream OpenWrite(string path, FileMode mode)
+    {
+        var made = mode == FileMode.CreateNew || !File.Exists(path);
+        var stream = new FileStream(path, mode, FileAccess.Write, FileShare.Read);
+        if (made)
+        {
+            FolderSharing.ShareFile(stream.SafeFileHandle, Path.GetDirectoryName(Path.GetFullPath(path))!);
+        }
+
+        return stream;
+    }
 
     public void FlushToDisk(Stream stream) => ((FileStream)stream).Flush(flushToDisk: true);
 

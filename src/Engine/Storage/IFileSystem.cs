@@ -14,8 +14,14 @@ public interface IFileSystem
 
     void CreateDirectory(string path);
 
+    /// <summary>The length in bytes of the file at the path, links followed, told without reading it.</summary>
+    long LengthOf(string path);
+
     /// <summary>A regular file read whole; anything else, whatever its kind was told to be, fails without waiting.</summary>
     byte[] ReadAllBytes(string path);
+
+    /// <summary>A regular file opened for reading; anything else, whatever its kind was told to be, fails without waiting.</summary>
+    Stream OpenRead(string path);
 
     /// <summary>A file opened for writing: made new (<see cref="FileMode.CreateNew"/>), replaced (<see cref="FileMode.Create"/>) or appended to (<see cref="FileMode.Append"/>).</summary>
     Stream OpenWrite(string path, FileMode mode);

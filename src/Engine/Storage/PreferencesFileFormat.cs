@@ -10,6 +10,13 @@ namespace Engine;
 /// </summary>
 internal static class PreferencesFileFormat
 {
+    /// <summary>
+    /// The longest file taken as preferences: with every scene and house played the game saves some 15 KB (about 150
+    /// short entries: a scene, a house, a setting each), so a file past 1 MB holds what the game never wrote, and is
+    /// not read.
+    /// </summary>
+    public const long MaxBytes = 1 << 20;
+
     private const string IntType = "int";
     private const string FloatType = "float";
     private const string StringType = "string";

@@ -6,10 +6,12 @@ namespace Engine;
 /// A typed key-value store of ints, floats and strings, kept in one JSON file that records each value's type.
 /// Reading a key as another type gives the default. Saving hands the whole store to a background writer (see
 /// <see cref="PreferencesWriter"/>): atomic, the previous good file kept as the backup beside it. At load an entry
-/// that cannot be read is dropped with a warning naming it, and the others are kept; a file that is no readable
-/// JSON list of entries, or no regular file at all (a folder, a FIFO, a device: never opened), is moved aside (never
-/// deleted) and the backup is loaded in its place, said in the log (the backup too when the file is missing); with
-/// neither, the store starts empty.
+/// that cannot be read is dropped with a warning naming it, and the others are kept; a file read whole that is no
+/// readable JSON list of entries, one far longer than the game saves, or no regular file at all (a folder, a FIFO, a
+/// device: never opened), is moved aside (never deleted) and the backup is loaded in its place, said in the log (the
+/// backup too when the file is missing); with neither, the store starts empty. A file the read of which fails (the
+/// account may not read it, the disk fails, no descriptor is left) is no damaged one: it and its backup stay as they
+/// are, and this store saves nothing over them (<see cref="NotReadable"/>).
 /// </summary>
 public sealed class PreferencesStore
 {
@@ -30,9 +32,12 @@ public sealed class PreferencesStore
         FilePath = Path.GetFullPath(filePath);
         BackupPath = FilePath + BackupSuffix;
         this.files = files ?? DiskFileSystem.Instance;
-        writer = new PreferencesWriter(FilePath, BackupPath, this.files);
         PreferencesWriter.FlushAll();
-        Load();
+        NotReadable = Load();
+        if (NotReadable is null)
+        {
+            writer = new PreferencesWriter(FilePath, BackupPath, this.files);
+        }
 
         WarmSave();
     }
@@ -41,6 +46,12 @@ public sealed class PreferencesStore
 
     /// <summary>The last good save before the current one.</summary>
     public string? BackupPath { get; }
+
+    /// <summary>
+    /// The file or its backup could not be read at load: both are left as they are, and saving writes nothing, so
+    /// the progress they may hold is never lost to what this run plays; null when the load read what it found.
+    /// </summary>
+    public SaveNotReadable? NotReadable { get; }
 
     /// <summary>True when there are changes not yet handed to a save; the host saves on quit.</summary>
     public bool Dirty { get; private set; }
@@ -80,7 +91,8 @@ public sealed class PreferencesStore
 
     /// <summary>
     /// Asks for every value to be written; the file is written in the background, and a write that fails is
-    /// logged once and dropped (the next save tries again with everything).
+    /// logged once and dropped (the next save tries again with everything). Nothing is written when the load could
+    /// not read what it found (<see cref="NotReadable"/>).
     /// </summary>
     public void Save()
     {
@@ -115,36 +127,50 @@ public sealed class PreferencesStore
         Dirty = true;
     }
 
-    private void Load()
+    /// <summary>Loads the file, else its backup; gives the fact when either could not be read.</summary>
+    private SaveNotReadable? Load()
     {
         var path = FilePath!;
         var backup = BackupPath!;
-        string? damage = null;
+        Unloaded? file = null;
         if (files.KindOf(path) != FileKind.Missing)
         {
-            damage = LoadFrom(path);
-            if (damage is null)
+            file = LoadFrom(path);
+            if (file is null)
             {
-                return;
+                return null;
             }
         }
 
+        Unloaded? fromBackup = null;
+        string said;
         if (files.KindOf(backup) == FileKind.Missing)
         {
-            if (damage is not null)
+            if (file is null)
             {
-                Log.Warning($"Preferences: {path} could not be read ({damage}); {MoveAside(path)} and the preferences start empty.");
+                return null;
             }
 
-            return;
+            said = $"{path} {Fate(path, file)} and the preferences start empty";
+        }
+        else
+        {
+            var what = file is null ? $"{path} is missing" : $"{path} {Fate(path, file)}";
+            fromBackup = LoadFrom(backup);
+            said = fromBackup is null
+                ? $"{what}; the last good save was loaded from {backup}"
+                : $"{what}; the last good save {backup} {Fate(backup, fromBackup, " either")} and the preferences start empty";
         }
 
-        var what = damage is null ? $"{path} is missing" : $"{path} could not be read ({damage}); {MoveAside(path)}";
-        var backupDamage = LoadFrom(backup);
-        Log.Warning(backupDamage is null
-            ? $"Preferences: {what}; the last good save was loaded from {backup}."
-            : $"Preferences: {what}; the last good save {backup} could not be read either ({backupDamage}); {MoveAside(backup)} and the preferences start empty.");
+        var unread = new[] { file, fromBackup }.FirstOrDefault(failure => failure is { Damaged: false });
+        Log.Warning(unread is null ? $"Preferences: {said}." : $"Preferences: {said}; nothing is saved over the files in this run.");
+        return unread is null ? null : new SaveNotReadable(Path.GetDirectoryName(path)!, unread.Why);
     }
+
+    /// <summary>What became of a file that gave no entries: damaged content is moved aside; one that could not be read stays.</summary>
+    private string Fate(string path, Unloaded failure, string also = "") => failure.Damaged
+        ? $"could not be read{also} ({failure.Why}); {MoveAside(path)}"
+        : $"could not be read from the disk{also} ({failure.Why}); it is left as it is";
 
     /// <summary>
     /// The int the saved preferences hold for the key, read as a store loads them (the backup when the file is no
@@ -166,30 +192,46 @@ public sealed class PreferencesStore
         return null;
     }
 
-    /// <summary>Loads the file's entries; what is wrong with the file when it is no readable list of entries (nothing loaded).</summary>
-    private string? LoadFrom(string path) =>
+    /// <summary>Loads the file's entries; why it gave none when it is no readable list of entries (nothing loaded).</summary>
+    private Unloaded? LoadFrom(string path) =>
         ReadInto(values, path, files, (element, index, why) => Log.Warning(
             $"Preferences: the entry {PreferencesFileFormat.EntryName(element, index)} of {path} could not be read ({why}); it was dropped and the others kept."));
 
     /// <summary>Reads the file's entries into the values; an entry that can't be read is passed to <paramref name="badEntry"/> and skipped.</summary>
-    private static string? ReadInto(Dictionary<string, object> into, string path, IFileSystem files, Action<JsonElement, int, string> badEntry)
+    private static Unloaded? ReadInto(Dictionary<string, object> into, string path, IFileSystem files, Action<JsonElement, int, string> badEntry)
     {
         switch (files.KindOf(path))
         {
             case FileKind.Folder:
-                return "it is a folder";
+                return new Unloaded("it is a folder", Damaged: true);
             case FileKind.Other:
-                return "it is no regular file";
+                return new Unloaded("it is no regular file", Damaged: true);
+        }
+
+        byte[] bytes;
+        try
+        {
+            var length = files.LengthOf(path);
+            if (length > PreferencesFileFormat.MaxBytes)
+            {
+                return new Unloaded($"it holds {length} bytes, far more than any save of the game", Damaged: true);
+            }
+
+            bytes = files.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new Unloaded(e.Message, Damaged: false);
         }
 
         JsonElement[] entries;
         try
         {
-            entries = PreferencesFileFormat.Entries(files.ReadAllBytes(path));
+            entries = PreferencesFileFormat.Entries(bytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
+        catch (Exception e) when (e is JsonException or InvalidDataException)
         {
-            return e.Message;
+            return new Unloaded(e.Message, Damaged: true);
         }
 
         for (var index = 0; index < entries.Length; index++)
@@ -220,4 +262,8 @@ public sealed class PreferencesStore
             return $"it could not be moved aside ({e.Message}), so the next save replaces it,";
         }
     }
+
+    /// <summary>Why a file gave no entries.</summary>
+    /// <param name="Damaged">Read whole and found to hold no preferences, or far too long to be a save: it goes aside. Else the read failed and the file stays.</param>
+    private sealed record Unloaded(string Why, bool Damaged);
 }

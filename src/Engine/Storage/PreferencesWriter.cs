@@ -3,9 +3,9 @@ namespace Engine;
 /// <summary>
 /// Writes one preferences file off the caller's thread. Only the newest requested content waits (a request
 /// replaces one not yet begun), writes run one at a time in request order, and each is atomic and keeps the file it
-/// replaces as the backup when that file reads as preferences, so a damaged file never replaces the backup. A backup
-/// that cannot be made is said once (until one is made again) and the write goes on without it. A write that fails is
-/// dropped and said once, until one succeeds again. <see cref="Flush"/> waits for every requested write.
+/// replaces as the backup when that file reads as preferences, so a damaged file never replaces the backup; a file it
+/// can't read at all it never replaces. A backup that cannot be made is said once (until one is made again) and the
+/// write goes on without it. A write that fails is dropped and said once, until one succeeds again. <see cref="Flush"/> waits for every requested write.
 /// </summary>
 internal sealed class PreferencesWriter(string path, string backupPath, IFileSystem files)
 {
@@ -152,16 +152,13 @@ internal sealed class PreferencesWriter(string path, string backupPath, IFileSys
         }
     }
 
-    private bool CurrentFileReads()
-    {
-        try
-        {
-            // Nothing named no regular file is opened: a FIFO would keep the read waiting for a writer.
-            return files.KindOf(path) is FileKind.File or FileKind.Unknown && PreferencesFileFormat.IsReadable(files.ReadAllBytes(path));
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
+    /// <summary>
+    /// Whether the file now at the path reads as preferences, and so is kept as the backup. One that can't be read at
+    /// all may hold a save all the same, so it is never written over: the read's failure fails the write.
+    /// </summary>
+    private bool CurrentFileReads() =>
+        // Nothing named no regular file is opened: a FIFO would keep the read waiting for a writer.
+        files.KindOf(path) is FileKind.File or FileKind.Unknown
+        && files.LengthOf(path) <= PreferencesFileFormat.MaxBytes
+        && PreferencesFileFormat.IsReadable(files.ReadAllBytes(path));
 }

@@ -30,8 +30,13 @@ public static class SetAside
     /// </summary>
     /// <exception cref="IOException">It could not be moved.</exception>
     /// <exception cref="UnauthorizedAccessException">It could not be moved.</exception>
-    public static string? WhatIsNoFile(string path, IFileSystem files)
+    public static string? WhatIsNoFile(string path, IFileSystem files) => WhatIsNoFile(path, files, out _);
+
+    /// <inheritdoc cref="WhatIsNoFile(string, IFileSystem)"/>
+    /// <param name="aside">Where it was moved to, or null.</param>
+    public static string? WhatIsNoFile(string path, IFileSystem files, out string? aside)
     {
+        aside = null;
         var kind = files.KindOf(path);
         if (kind is not (FileKind.Folder or FileKind.Other))
         {
@@ -39,6 +44,7 @@ public static class SetAside
         }
 
         var what = kind == FileKind.Folder ? "a folder" : "no regular file";
-        return $"{path} was {what}, so it was moved to {Move(path, "not-a-file", files)}";
+        aside = Move(path, "not-a-file", files);
+        return $"{path} was {what}, so it was moved to {aside}";
     }
 }

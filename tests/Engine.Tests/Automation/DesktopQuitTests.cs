@@ -10,6 +10,13 @@ namespace Engine.Tests.Automation;
 /// </summary>
 public sealed class DesktopQuitTests : IDisposable
 {
+    /// <summary>What the window waits on that stops answering.</summary>
+    public enum Hung
+    {
+        SoundServer,
+        Compositor,
+    }
+
     private const string QuitMark = "quit event seen";
 
     private static readonly List<Microsoft.Win32.SafeHandles.SafeFileHandle> UsedUp = new();
@@ -88,6 +95,29 @@ public sealed class DesktopQuitTests : IDisposable
         Assert.Equal(0, game.WaitForExit());
         Assert.Equal(1, SavedMark());
         Assert.Contains("The window system went away", File.ReadAllText(folder["log.txt"]));
+    }
+
+    /// <summary>
+    /// The window plays its sound through a sound server, on X11 or on a Wayland compositor; the one named is stopped
+    /// where it is (as one that hangs, its connections open and nothing answered), then the game is asked to quit.
+    /// </summary>
+    [Theory]
+    [InlineData(Hung.SoundServer)]
+    [InlineData(Hung.Compositor)]
+    public void WhatTheWindowWaitsOnHangingKeepsNeitherTheSaveNorTheEndOfASignalledQuit(Hung what)
+    {
+        using var display = VirtualDisplay.Start();
+        using var sound = new NullSoundServer();
+        using var compositor = what == Hung.Compositor ? WaylandCompositor.Start(display) : null;
+        var environment = sound.Environment.Concat(compositor?.Environment ?? new Dictionary<string, string?>()).ToDictionary();
+        using var game = DesktopProcess.Start(folder.Path, MarkTheQuitEvent, display.Name, environment: environment);
+        game.WaitForLine("scene: MainMenu");
+
+        Assert.Equal(0, Syscall.kill(compositor?.Id ?? sound.Id, Signum.SIGSTOP));
+        Assert.Equal(0, Syscall.kill(game.Id, Signum.SIGTERM));
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Equal(1, SavedMark());
     }
 
     [Fact]

@@ -7,12 +7,12 @@ public class QuitRequestTests
 {
     /// <summary>
     /// The first request comes at 0 ms; the shutdown for it began at the time given (none: the frame loop never got to
-    /// it; before 0: the window had already closed); a repeat comes later.
+    /// it, and the exit saves for it; before 0: the window had already closed); a repeat comes later.
     /// </summary>
     [Theory]
     [InlineData(null, 0.4, QuitAnswer.Same)]
     [InlineData(null, 2900, QuitAnswer.Same)]
-    [InlineData(null, 3000, QuitAnswer.AtOnce)]
+    [InlineData(null, 60000, QuitAnswer.Same)]
     [InlineData(16.0, 0.4, QuitAnswer.Same)]
     [InlineData(16.0, 900, QuitAnswer.Same)]
     [InlineData(16.0, 1016, QuitAnswer.AtOnce)]

@@ -16,6 +16,10 @@ public sealed class StartMessageTests : IDisposable
     private const int TooFewFilesExit = 71;
     private const string OldGraphics = "MESA_GL_VERSION_OVERRIDE";
 
+    // The GL library on a display that refuses it indirect rendering, as an X server does unless told: no context at all.
+    private const string NoGraphics = "LIBGL_ALWAYS_INDIRECT=1";
+    private const string SavedRussian = """{"Entries":[{"Key":"CurrentLanguage","Type":"int","Value":"30"}]}""";
+
     private readonly TemporaryFolder folder = new();
 
     public void Dispose() => folder.Dispose();
@@ -47,20 +51,39 @@ public sealed class StartMessageTests : IDisposable
         Assert.Contains(message, game.Errors());
     }
 
+    /// <summary>A display that can't take the game's window, and how the words for it begin in Russian.</summary>
+    public static readonly TheoryData<string, string> WindowlessStarts = new()
+    {
+        { "no graphics", "Для Storyhouses нужен OpenGL 3.3, а этот экран совсем не поддерживает OpenGL." },
+        { "a display without GL", "Storyhouses не может открыть своё окно" },
+        { "no display", "Storyhouses не может открыть своё окно" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WindowlessStarts))]
+    public void WithRussianSavedAWindowThatCantOpenIsToldInTheGamesRussian(string fact, string message)
+    {
+        folder.Write("prefs.json", SavedRussian);
+        using var display = VirtualDisplay.Start(glx: fact != "a display without GL");
+
+        using var game = Start(fact, display, ["--frames", "600"]);
+
+        Assert.Equal(FailedExit, game.WaitForExit());
+        Assert.Contains(message, game.Errors());
+    }
+
     [Theory]
     [InlineData("the data folder held", AlreadyOpenExit)]
     [InlineData("too few open files", TooFewFilesExit)]
     [InlineData("old graphics", FailedExit)]
+    [InlineData("no graphics", FailedExit)]
+    [InlineData("a display without GL", FailedExit)]
     public void AWindowStartShowsTheMessageInAWindowWithinTheScreenUntilOk(string fact, int exit)
     {
-        using var display = VirtualDisplay.Start();
+        using var display = VirtualDisplay.Start(glx: fact != "a display without GL");
         using var held = fact == "the data folder held" ? HoldTheLock() : null;
 
-        using var game = DesktopProcess.Start(
-            folder.Path,
-            display: display.Name,
-            openFiles: fact == "too few open files" ? 255 : null,
-            environment: Environment(fact == "old graphics" ? OldGraphics + "=3.0" : null));
+        using var game = Start(fact, display, []);
         var box = MessageBox(display.Name, game);
 
         Assert.InRange(box.X, 0, VirtualDisplay.Width - box.Width);
@@ -69,10 +92,18 @@ public sealed class StartMessageTests : IDisposable
         Assert.Equal(exit, game.WaitForExit());
     }
 
+    /// <summary>A window start of the game meeting the fact.</summary>
+    private DesktopProcess Start(string fact, VirtualDisplay display, string[] arguments) => DesktopProcess.Start(
+        folder.Path,
+        display: fact == "no display" ? DesktopProcess.NoDisplay : display.Name,
+        openFiles: fact == "too few open files" ? 255 : null,
+        arguments: arguments,
+        environment: Environment(fact switch { "old graphics" => OldGraphics + "=3.0", "no graphics" => NoGraphics, _ => null }));
+
     private static Dictionary<string, string?> Environment(string? variable)
     {
         // The locale's own variables, unless the case names one, so the language comes from what the case sets.
-        var environment = new Dictionary<string, string?> { ["LC_ALL"] = null, ["LC_MESSAGES"] = null, ["LANG"] = "C.UTF-8" };
+        var environment = new Dictionary<string, string?> { ["LC_ALL"] = null, ["LC_MESSAGES"] = null, ["LANG"] = "C.UTF-8", ["WAYLAND_DISPLAY"] = null };
         if (variable?.Split('=') is [var name, var value])
         {
             environment[name] = value;

@@ -20,13 +20,13 @@ public class WindowSignalsTests
     {
         var signals = new WindowSignals(hidden: false, focused: true, 1280, 720);
 
-        signals.Update(hidden: true, focused: false, closeRequested: false, 1280, 720);
+        signals.Update(hidden: true, focused: false, closeRequested: false, quitRequested: false, 1280, 720);
         Assert.True(signals.BecameHidden && signals.LostFocus && signals.Hidden);
 
-        signals.Update(hidden: true, focused: false, closeRequested: false, 1280, 720);
+        signals.Update(hidden: true, focused: false, closeRequested: false, quitRequested: false, 1280, 720);
         Assert.False(signals.BecameHidden || signals.LostFocus);
 
-        signals.Update(hidden: false, focused: true, closeRequested: false, 1280, 720);
+        signals.Update(hidden: false, focused: true, closeRequested: false, quitRequested: false, 1280, 720);
         Assert.True(signals.BecameShown && signals.GainedFocus);
         Assert.False(signals.Hidden || signals.Resized);
     }
@@ -36,8 +36,8 @@ public class WindowSignalsTests
     {
         var signals = new WindowSignals(hidden: false, focused: true, 1280, 720);
 
-        signals.Update(false, true, closeRequested: true, 1000, 600);
-        signals.Update(false, true, closeRequested: false, 1000, 600);
+        signals.Update(false, true, closeRequested: true, quitRequested: false, 1000, 600);
+        signals.Update(false, true, closeRequested: false, quitRequested: false, 1000, 600);
 
         Assert.True(signals.CloseRequested);
         Assert.False(signals.Resized);

@@ -36,11 +36,14 @@ public sealed class DiskFileSystemTests : IDisposable
     }
 
     // A stat that fails (EOVERFLOW, as a 32-bit system's on a disk with 64-bit inode numbers) names no kind; a read then
-    // opens without waiting and asks the open file, or, where that can't answer either, finds a FIFO empty at once.
+    // opens without waiting and asks the open file, or, where that can't answer either, finds a FIFO empty at once;
+    // a file opened to be streamed the same.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public async Task AReadOfWhatTheCLibraryCannotNameNeverWaitsOnAFifo(bool openFileOverflows)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public async Task AReadOfWhatTheCLibraryCannotNameNeverWaitsOnAFifo(bool openFileOverflows, bool streamed)
     {
         var file = folder.Write("file", "text");
         Assert.Equal(0, Syscall.mkfifo(folder["fifo"], FilePermissions.DEFFILEMODE));
@@ -48,12 +51,25 @@ public sealed class DiskFileSystemTests : IDisposable
         var files = new DiskFileSystem(new CLibraryStandIn { StatFails = overflow, FStatFails = openFileOverflows ? overflow : null });
 
         Assert.Equal([FileKind.Unknown, FileKind.Unknown, FileKind.Missing], new[] { file, folder["fifo"], folder["nothing"] }.Select(files.KindOf));
-        Assert.Equal("text", System.Text.Encoding.UTF8.GetString(files.ReadAllBytes(file)));
+        byte[] Read(string path)
+        {
+            if (!streamed)
+            {
+                return files.ReadAllBytes(path);
+            }
+
+            using var stream = files.OpenRead(path);
+            using var bytes = new MemoryStream();
+            stream.CopyTo(bytes);
+            return bytes.ToArray();
+        }
+
+        Assert.Equal("text", System.Text.Encoding.UTF8.GetString(Read(file)));
         var fifoRead = Task.Run(() =>
         {
             try
             {
-                return $"{files.ReadAllBytes(folder["fifo"]).Length} bytes";
+                return $"{Read(folder["fifo"]).Length} bytes";
             }
             catch (IOException exception)
             {

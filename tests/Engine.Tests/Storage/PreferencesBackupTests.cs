@@ -1,6 +1,7 @@
 using Mono.Unix.Native;
 using TestSupport;
 using Xunit;
+using ReadFault = TestSupport.FaultyFileSystem.ReadFault;
 
 namespace Engine.Tests.Storage;
 
@@ -44,6 +45,63 @@ public sealed class PreferencesBackupTests : IDisposable
 
         Assert.Equal(lastGood, File.ReadAllBytes(BackupFile));
         Assert.Equal((1, 1), (new PreferencesStore(PrefsFile).GetInt("BrimoRoom"), new PreferencesStore(PrefsFile).GetInt("after")));
+    }
+
+    // How a read of the file, and of its backup too or not, fails, against content read whole and found no save.
+    [Theory]
+    [InlineData("permission", false)]
+    [InlineData("permission", true)]
+    [InlineData("I/O error", false)]
+    [InlineData("I/O error", true)]
+    [InlineData("too many open files", false)]
+    [InlineData("too many open files", true)]
+    [InlineData("damaged content", false)]
+    [InlineData("damaged content", true)]
+    [InlineData("far longer than a save", false)]
+    [InlineData("far longer than a save", true)]
+    public void AFileThatCannotBeReadStaysAsItIsAndIsNeverSavedOverWhereDamagedContentGoesAside(string fault, bool backupToo)
+    {
+        SaveTwice();
+        var faulty = backupToo ? new[] { PrefsFile, BackupFile } : [PrefsFile];
+        var damaged = fault is "damaged content" or "far longer than a save";
+        var files = new FaultyFileSystem
+        {
+            Reads = fault switch
+            {
+                "permission" => ReadFault.Permission,
+                "I/O error" => ReadFault.InputOutput,
+                "too many open files" => ReadFault.NoDescriptorLeft,
+                _ => ReadFault.None,
+            },
+            ReadsFailAt = faulty,
+        };
+        foreach (var path in damaged ? faulty : [])
+        {
+            File.WriteAllText(path, fault == "damaged content" ? "{\"Entries\": [" : FarLongerThanASave());
+        }
+
+        var before = Contents();
+        using var log = Log.Capture();
+
+        var store = new PreferencesStore(PrefsFile, files);
+        store.SetInt("after", 1);
+        store.Save();
+        store.Flush();
+
+        Assert.Equal((backupToo ? 0 : 1, false), (store.GetInt("BrimoRoom"), store.HasKey("changed since")));
+        var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+        if (damaged)
+        {
+            Assert.Null(store.NotReadable);
+            Assert.Equal(faulty.Length, folder.Files().Count(f => f.Contains(".damaged-", StringComparison.Ordinal)));
+            Assert.Equal(1, new PreferencesStore(PrefsFile).GetInt("after"));
+        }
+        else
+        {
+            Assert.Equal(folder.Path, store.NotReadable?.Folder);
+            Assert.Equal(before, Contents());
+            Assert.Contains("nothing is saved over the files in this run", warning.Message);
+        }
     }
 
     [Fact]
@@ -173,6 +231,13 @@ public sealed class PreferencesBackupTests : IDisposable
 
         Assert.Equal(fileMissing ? backup : saved, File.ReadAllBytes(BackupFile));
     }
+
+    /// <summary>A file that reads as preferences, one string entry making it longer than any the game takes.</summary>
+    private static string FarLongerThanASave() =>
+        $$"""{"Entries": [{"Key": "CurrentLanguage", "Type": "int", "Value": "30"}, {"Key": "big", "Type": "string", "Value": "{{new string('x', (int)PreferencesFileFormat.MaxBytes)}}"}]}""";
+
+    /// <summary>Every file of the folder with its bytes.</summary>
+    private Dictionary<string, string> Contents() => folder.Files().ToDictionary(f => f, f => Convert.ToHexString(File.ReadAllBytes(folder[f])));
 
     /// <summary>A good save, then a later one with a change: the file holds the later, the backup the first.</summary>
     private void SaveTwice()

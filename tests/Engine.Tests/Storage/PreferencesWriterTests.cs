@@ -1,6 +1,7 @@
 using TestSupport;
 using Xunit;
 using Fault = TestSupport.FaultyFileSystem.Fault;
+using ReadFault = TestSupport.FaultyFileSystem.ReadFault;
 
 namespace Engine.Tests.Storage;
 
@@ -42,15 +43,19 @@ public sealed class PreferencesWriterTests : IDisposable
         Assert.DoesNotContain(Environment.CurrentManagedThreadId, files.ChangingThreads);
     }
 
+    // A disk that refuses the write, or a file that can no longer be read, which may hold a save all the same.
     [Theory]
-    [InlineData(Fault.ReadOnly)]
-    [InlineData(Fault.Full)]
-    public void WritesThatFailAreSaidOnceAndDroppedAndTheFileStaysWhole(Fault fault)
+    [InlineData(Fault.ReadOnly, ReadFault.None)]
+    [InlineData(Fault.Full, ReadFault.None)]
+    [InlineData(Fault.None, ReadFault.Permission)]
+    [InlineData(Fault.None, ReadFault.InputOutput)]
+    public void WritesThatFailAreSaidOnceAndDroppedAndTheFileStaysWhole(Fault fault, ReadFault readFault)
     {
         folder.Write("prefs.json", GoodFile);
         var files = new FaultyFileSystem();
         var store = new PreferencesStore(PrefsFile, files);
         files.Writes = fault;
+        files.Reads = readFault;
         using var log = Log.Capture();
 
         for (var attempt = 1; attempt <= 3; attempt++)
@@ -66,6 +71,7 @@ public sealed class PreferencesWriterTests : IDisposable
         Assert.Equal(GoodFile, File.ReadAllText(PrefsFile));
 
         files.Writes = Fault.None;
+        files.Reads = ReadFault.None;
         store.Save();
         store.Flush();
 

@@ -5,11 +5,15 @@ using Xunit;
 
 namespace Engine.Tests.Window;
 
-/// <summary>How a window run ends: closed by its close button, or its X server gone while the window is torn down.</summary>
+/// <summary>How a window run ends: closed by its close button, its compositor gone, or its X server gone while the window is torn down.</summary>
 public class WindowEndingTests
 {
     [Fact]
     public void TheCloseButtonEndsTheFrameLoopAndTheLogSaysSo() => WindowTestRunner.Run(CloseByTheButton, string.Empty);
+
+    /// <summary>The Wayland compositor goes while the game plays (it crashed, or its session ended): that ends the run, and the log says so.</summary>
+    [FactNeedingProgram(WaylandCompositor.Program, "weston")]
+    public void ACompositorGoneEndsTheRunAndTheLogSaysTheWindowSystemWentAway() => WindowTestRunner.Run(LoseTheCompositor, string.Empty);
 
     /// <summary>
     /// The server goes between the last frame and the teardown, as when a session ends right after asking the game to
@@ -33,6 +37,23 @@ public class WindowEndingTests
         if (!host.IsClosing || lines != 1)
         {
             throw new InvalidOperationException($"Closing: {host.IsClosing}, lines saying so: {lines}.\n{string.Join('\n', log.Messages)}");
+        }
+    }
+
+    private static void LoseTheCompositor(string unused)
+    {
+        using var compositor = WaylandCompositor.Start();
+        compositor.UseForThisProcess();
+        using var log = Log.Capture();
+        using var host = new WindowHost(1280, 720, 1f / 60f);
+        host.Step();
+
+        compositor.Kill();
+        host.Run(600);
+
+        if (!host.IsClosing || !log.Contains("The window system went away (the connection to the Wayland compositor wayland-test broke)") || log.Contains("The window was closed"))
+        {
+            throw new InvalidOperationException($"Closing: {host.IsClosing}.\n{string.Join('\n', log.Messages)}");
         }
     }
 

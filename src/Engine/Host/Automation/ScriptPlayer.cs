@@ -34,6 +34,9 @@ public sealed class ScriptPlayer : EngineSystem
 
     public bool IsRunning { get; private set; }
 
+    /// <summary>The step playing now (the one a target is looked for during its press), or null between runs.</summary>
+    public ScriptStep? CurrentStep => IsRunning ? steps[index] : null;
+
     public ScriptOutcome? Outcome { get; private set; }
 
     protected internal override int Order => InputSystem.SampleOrder - 100;

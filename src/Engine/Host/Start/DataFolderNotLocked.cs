@@ -1,8 +1,9 @@
 namespace Engine;
 
 /// <summary>
-/// The system takes no lock on the data folder's lock file (<see cref="DataFolderLock"/>), so another copy of the game
-/// could start on the folder and overwrite this one's progress; the game plays on.
+/// Nothing keeps another copy of the game off the data folder (<see cref="DataFolderLock"/>): the system takes no lock on
+/// its lock file, or that file can't be opened where the folder itself can't be locked, so another copy could start on
+/// the folder and overwrite this one's progress; the game plays on.
 /// </summary>
 /// <param name="Cause">Why the lock could not be taken, as the system said it.</param>
 public sealed record DataFolderNotLocked(string Folder, string Cause) : StartProblem

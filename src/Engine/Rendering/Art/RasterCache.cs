@@ -100,28 +100,29 @@ internal sealed class RasterCache(string folder, IFileSystem? files = null)
     }
 
     /// <summary>
-    /// Reads the file into <paramref name="texels"/> through the file system, which refuses without waiting what is no
-    /// regular file; gives what is wrong with it, or null when it read back whole.
+    /// Streams the file into <paramref name="texels"/> through the file system, which refuses without waiting what is no
+    /// regular file, so a read allocates no array of the file's size; gives what is wrong with it, or null when it read
+    /// back whole.
     /// </summary>
     private string? ReadWhole(string path, int width, int height, out Rgba32[] texels)
     {
         texels = TexelPool.Rent(width * height, clear: false);
         try
         {
-            var bytes = files.ReadAllBytes(path);
-            if (bytes.Length < HeaderLength)
+            using var file = files.OpenRead(path);
+            Span<byte> header = stackalloc byte[HeaderLength];
+            if (file.ReadAtLeast(header, HeaderLength, throwOnEndOfStream: false) < HeaderLength)
             {
                 return "it is shorter than its header";
             }
 
-            var header = bytes.AsSpan(0, HeaderLength);
             if (!header[..4].SequenceEqual(Mark) || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != Format
                 || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != width || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height)
             {
                 return "its header does not match";
             }
 
-            using var inflater = new ZLibStream(new MemoryStream(bytes, HeaderLength, bytes.Length - HeaderLength, writable: false), CompressionMode.Decompress);
+            using var inflater = new ZLibStream(file, CompressionMode.Decompress);
             inflater.ReadExactly(MemoryMarshal.AsBytes(texels.AsSpan()));
             return inflater.ReadByte() == -1 ? null : "it runs on past its texels";
         }

@@ -8,6 +8,8 @@ namespace Storyhouses;
 /// <summary>
 /// The scene's timed hints on its code-driven hand: routines that show the hand with one clip at intervals until
 /// the scene sets <see cref="isclick"/> (the child has acted). Callers start the routines; all waits are game time.
+/// A showing holds the hand frame by frame, so a routine stopped while it shows (its step ended) takes the hand
+/// with it.
 /// </summary>
 public sealed class FingerController : Behaviour
 {
@@ -18,9 +20,14 @@ public sealed class FingerController : Behaviour
     public Finger? fingerManager;
     public bool isclick;
 
+    private const float ShownSeconds = 1f;
+
     private static readonly WaitSeconds FirstWait = new(2f);
     private static readonly WaitSeconds Interval = new(3f);
-    private static readonly WaitSeconds Shown = new(1f);
+    private static readonly WaitSeconds Hidden = new(ShownSeconds);
+
+    /// <summary>The last frame a showing held the hand.</summary>
+    private int heldFrame = -1;
 
     /// <summary>Tells the running scene's hint controller, when there is one, that the child has acted.</summary>
     public static void ChildActed()
@@ -46,7 +53,7 @@ public sealed class FingerController : Behaviour
         }
 
         ShowHand(new Vector3(x, y, 0f), anim);
-        yield return Shown;
+        yield return Showing();
         HideHand();
     }
 
@@ -55,14 +62,23 @@ public sealed class FingerController : Behaviour
     {
         while (!isclick)
         {
-            yield return Shown;
+            yield return Hidden;
             ShowHand(new Vector3(x, y - 1f, 0f), anim);
-            yield return Shown;
+            yield return Showing();
             HideHand();
         }
     }
 
     protected override void OnCreate() => Slot.Set(this);
+
+    /// <summary>A hand shown that no showing held this frame lost its routine mid-show.</summary>
+    protected override void OnLateUpdate()
+    {
+        if (heldFrame < Time.FrameCount && LiveHand is { Object.ActiveSelf: true } hand)
+        {
+            hand.Hide();
+        }
+    }
 
     private IEnumerator Repeat(Vector3? place, FingerAnimations anim)
     {
@@ -75,7 +91,7 @@ public sealed class FingerController : Behaviour
                 ShowHand(place, anim);
             }
 
-            yield return Shown;
+            yield return Showing();
             HideHand();
         }
     }
@@ -89,6 +105,7 @@ public sealed class FingerController : Behaviour
             return;
         }
 
+        heldFrame = Time.FrameCount;
         hand.Show();
         if (place is { } point)
         {
@@ -96,6 +113,18 @@ public sealed class FingerController : Behaviour
         }
 
         hand.SetAnimation(anim, FingerAnimations.None, false);
+    }
+
+    /// <summary>The hand's second on screen, held each frame the routine waits in it.</summary>
+    private WaitWhile Showing()
+    {
+        var clock = Runtime.Current.Clock;
+        var until = clock.ScaledTimeExact + ShownSeconds;
+        return new WaitWhile(() =>
+        {
+            heldFrame = Time.FrameCount;
+            return clock.ScaledTimeExact < until;
+        });
     }
 
     private void HideHand() => LiveHand?.Hide();

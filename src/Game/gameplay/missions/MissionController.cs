@@ -20,6 +20,9 @@ public sealed class MissionController : Behaviour
         Runtime.Replaced += () => finger = null;
     }
 
+    /// <summary>Stops the shared hand's gesture wherever it has got to, so no hint of a step outlives it.</summary>
+    public static void StopFinger() => finger?.Stop();
+
     public void LoadNextScene() => SceneLoader.SwitchToScene(nextScene == Scenes.None ? Scenes.MainMenu : nextScene, -1f);
 
     public void Item_MissionEnd(MissionBase ended)

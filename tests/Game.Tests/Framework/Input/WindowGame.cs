@@ -70,8 +70,9 @@ internal sealed class WindowGame : IDisposable
 
     public void Dispose()
     {
+        DesktopSetup.SaveAtExit();
         host.Dispose();
-        DesktopSetup.Shutdown();
+        DesktopSetup.Close();
         folder.Dispose();
     }
 }

@@ -81,6 +81,30 @@ public class FingerControllerTests
         Assert.Same(rig.Controller, FingerController.instance);
     }
 
+    /// <summary>Its step ended mid-show: the routine is stopped with the hand up, and the hand goes in that frame.</summary>
+    [Theory]
+    [InlineData(nameof(FingerController.ShowFinger), 5.5f)]
+    [InlineData(nameof(FingerController.ShowFingerInstantly), 0.5f)]
+    [InlineData(nameof(FingerController.ShowFingerInstantlyRepeat), 1.5f)]
+    public void ARoutineStoppedWhileItsHandShowsTakesTheHandWithIt(string routine, float midShow)
+    {
+        using var rig = new Rig();
+        var hints = rig.Controller;
+        var handle = rig.Run(routine switch
+        {
+            nameof(FingerController.ShowFinger) => hints.ShowFinger(1f, 2f, FingerAnimations.Tap),
+            nameof(FingerController.ShowFingerInstantly) => hints.ShowFingerInstantly(1f, 2f, FingerAnimations.Tap),
+            _ => hints.ShowFingerInstantlyRepeat(1f, 2f, FingerAnimations.Tap),
+        });
+        rig.Record(midShow);
+        Assert.True(rig.Hand.Object.ActiveSelf);
+
+        hints.StopRoutine(handle);
+        rig.Record(HintRig.Frame);
+
+        Assert.False(rig.Hand.Object.ActiveSelf);
+    }
+
     [Fact]
     public void TheWaitsStandStillWhileTheGameIsPaused()
     {

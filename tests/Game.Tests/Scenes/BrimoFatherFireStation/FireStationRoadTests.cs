@@ -32,8 +32,20 @@ public sealed class FireStationRoadTests
         game.InstallAtScene(nameof(Scenes.Map));
         game.UseAdsSettings(AdsStandIn.QuickAds);
         game.Host.Boot();
-        Play(game, ToTheStation);
+        var played = PlayFromTheMap(game);
 
+        Assert.Equal(nameof(Scenes.Map), SceneLoaderBase.GetCurrentSceneName());
+        Assert.Equal(new[] { nameof(RoadTraffic), nameof(SpaceAttack) }, played.Order());
+        Assert.DoesNotContain(game.Log.Entries, entry => entry.Level >= LogLevel.Warning && !entry.Message.StartsWith("AdsManager", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// From the map into the station, played by taps as a child plays it until the map shows again (ten minutes at
+    /// most); the games played.
+    /// </summary>
+    internal static HashSet<string> PlayFromTheMap(GameTestHost game)
+    {
+        Play(game, ToTheStation);
         var played = new HashSet<string>();
         var seconds = 0f;
         while (SceneLoaderBase.GetCurrentSceneName() != nameof(Scenes.Map) && seconds < 600f)
@@ -48,9 +60,7 @@ public sealed class FireStationRoadTests
             seconds += 0.25f;
         }
 
-        Assert.Equal(nameof(Scenes.Map), SceneLoaderBase.GetCurrentSceneName());
-        Assert.Equal(new[] { nameof(RoadTraffic), nameof(SpaceAttack) }, played.Order());
-        Assert.DoesNotContain(game.Log.Entries, entry => entry.Level >= LogLevel.Warning && !entry.Message.StartsWith("AdsManager", StringComparison.Ordinal));
+        return played;
     }
 
     /// <summary>What a child does at this moment: answer, tap a lit monitor, or play the running game.</summary>

@@ -120,7 +120,57 @@ public sealed class BinocularsTests : IDisposable
         Assert.Equal(Step.ships[0], Lens.currShip);
     }
 
+    public static TheoryData<string, int, int> ShipsAndSizes()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var ship in SearchForShipsThroughBinocularsSceneBuilder.Ships.Select(ship => ship.Name).Append(SearchForShipsThroughBinocularsSceneBuilder.SubmarineName))
+        {
+            data.Add(ship, 1024, 768);
+            data.Add(ship, 1280, 720);
+        }
+
+        return data;
+    }
+
+    /// <summary>
+    /// "Tap the lens to show the ship the way!": the tap hint's fingertip lies on the ship's drawing, in the lens's
+    /// clear opening and in view, and the press on the lens takes the hand away at once.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ShipsAndSizes))]
+    public void TheTapHintPointsAtTheShipInTheLensUntilThePress(string name, int width, int height)
+    {
+        Boot(1, width, height);
+        Assert.True(game.Host.StepUntil(() => Lens.isInteracteble, 20 * 60), "the intro never ended");
+        var ship = Step.ships.Append(Step.submarine!).Single(ship => ship.Name == name);
+        Show(ship);
+        var hand = Lens.fingerControllerClick!.fingerManager!;
+        Assert.True(game.Host.StepUntil(() => hand.Object.ActiveSelf, 10 * 60), "the tap hint never showed");
+
+        var tip = hand.Transform.Position;
+        Assert.True(Draws(ship.GetComponent<SpriteRenderer>()!, tip), $"the fingertip at {tip} is off {name}");
+        Assert.False(Draws(Lens.GetComponent<SpriteRenderer>()!, tip), $"the fingertip at {tip} is on the binoculars' frame");
+        var seen = Camera.Main!.WorldToViewportPoint(tip);
+        Assert.True(seen is { X: > 0f and < 1f, Y: > 0f and < 1f }, $"the fingertip shows at {seen} of the view");
+        TapTheLens();
+        Assert.False(hand.Object.ActiveSelf, "the hand stays after the press");
+    }
+
     public void Dispose() => game.Dispose();
+
+    /// <summary>Whether the picture draws anything at the world point.</summary>
+    private static bool Draws(SpriteRenderer picture, Vector3 point)
+    {
+        var bounds = picture.Bounds;
+        var at = new Vector2((point.X - bounds.Min.X) / bounds.Size.X, (point.Y - bounds.Min.Y) / bounds.Size.Y);
+        if (at is not { X: >= 0f and < 1f, Y: >= 0f and < 1f })
+        {
+            return false;
+        }
+
+        var texels = picture.Sprite!.TextureRect;
+        return picture.Sprite.Texture.GetPixel(texels.X + (int)(at.X * texels.Width), texels.Y + (int)(at.Y * texels.Height)).A > 0;
+    }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
@@ -157,11 +207,11 @@ public sealed class BinocularsTests : IDisposable
         public int GetHashCode(Vector3 v) => 0;
     }
 
-    private void Boot(int seed)
+    private void Boot(int seed, int width = 1280, int height = 720)
     {
         game.KeepAdsNeverReady();
         Rng.Seed(seed);
-        game.BootInto(Scenes.SearchForShipsThroughBinoculars);
+        game.BootInto(Scenes.SearchForShipsThroughBinoculars, width: width, height: height);
         Assert.True(game.Host.StepUntil(() => SearchForShipsThroughBinocularsController.instance is { } step && step.Object.ActiveInHierarchy, 60));
     }
 }

@@ -51,6 +51,40 @@ public sealed class AlarmClockTests
         Assert.True(Vector2.Distance(Vector2.Zero, At(Camera.Main!.Transform)) < 0.1f);
     }
 
+    /// <summary>
+    /// A child resting just short of the end of the winding sees the key's stroke hint; winding on through it, the
+    /// hint goes with the winding's end, and no hand shows while the clock shrinks back and the closing lines play.
+    /// </summary>
+    [Fact]
+    public void TheKeysHintGoesOnceTheKeyIsWound()
+    {
+        using var rig = new ZindleRoomRig();
+        rig.SkipToTheClock();
+        var clock = rig.Alarm.alarmClock!;
+        var key = rig.Alarm.clockMechanism!;
+        rig.StepUntil(() => clock.clickAllowed, 30f, "the clock takes taps");
+        rig.Play("tap AlarmClock\nwait 1");
+        rig.StepUntil(() => clock.clickAllowed, 10f, "the clock takes its second tap");
+        rig.Play("tap AlarmClock\nwait 1");
+        rig.StepUntil(() => key.actionAllowed, 10f, "the key turns");
+        for (var turned = 0f; turned < ZindleAlarmClockParts.KeyTarget - 20f; turned += ZindleAlarmClockParts.KeySpeed / 60f)
+        {
+            key.Turn(1f / 60f);
+        }
+
+        rig.StepUntil(() => HandShows(), ZindleHints.Interval + 1f, "the stroke hint shows");
+        rig.Play("drag AlarmKey -2 0 0.3");
+        Assert.False(key.actionAllowed);
+        rig.StepUntil(
+            () =>
+            {
+                Assert.False(HandShows(), "a hint hand shows after the winding");
+                return rig.Alarm.isEnd;
+            },
+            20f,
+            "the step ends");
+    }
+
     /// <summary>On a 4:3 and a 16:9 screen the camera at the clock shows the grown clock's key and the hint's stroke over it.</summary>
     [Theory]
     [InlineData(1024, 768)]
@@ -120,4 +154,6 @@ public sealed class AlarmClockTests
 
         Assert.DoesNotContain(border, texel => picture.GetPixel(texel.Item1, texel.Item2).A > 0);
     }
+
+    private static bool HandShows() => FingerManager.fingerList.Any(hand => EngineObject.IsAlive(hand) && hand.Object.ActiveSelf);
 }

@@ -32,7 +32,7 @@ public sealed class ZindleWasherRoomTests : IDisposable
     /// The socks may be dragged only after the two lines and fly in even when dropped far away; the door tap starts
     /// the tour, whose controls each work only once their line has finished (a second panel tap during "Great!" and a
     /// turn of the dial before its line do nothing); the panel's return ends the tour, the clean socks go to the
-    /// basket, and after the closing lines the map is asked for.
+    /// basket (a tap on the machine no longer shuts its door), and after the closing lines the map is asked for.
     /// </summary>
     [Fact]
     public void TheWashIsPlayedStepByStepEachControlWaitingForItsLine()
@@ -73,6 +73,8 @@ public sealed class ZindleWasherRoomTests : IDisposable
 
         var get = Step<WasherGet>();
         StepUntil(() => get.socks!.mouseDrag!.isDragEnabled, 8f, "the clean socks may be dragged");
+        Play("tap Washer\nwait 0.8");
+        Assert.Equal(1f, washer.door!.LocalScale.X);
         Play("drag WashedSocks 0 2\nwait 0.6");
         Assert.True(Vector3Near(get.basket!.sockPoint!.Position, get.socks!.Transform.Position));
         StepUntil(() => SceneLoaderBase.GetTargetSceneName() == nameof(Scenes.Map), 15f, "the map is asked for");

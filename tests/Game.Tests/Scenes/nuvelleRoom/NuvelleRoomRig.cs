@@ -238,6 +238,19 @@ internal sealed class NuvelleRoomRig : IDisposable
         }
     }
 
+    /// <summary>The younger mode's room from its first step to its end: the things, the curtains, the stars, the clothes and the light.</summary>
+    public void PlayTheRoomThrough()
+    {
+        PutTheThingsBack();
+        OpenTheCurtains();
+        HangCurtain(2);
+        PullTheRope();
+        JoinTheStars();
+        DressHerAndConfirm();
+        TakeTheClothesOff();
+        SwitchOffAndEnd();
+    }
+
     /// <summary>The switch once it may be used, then the end button once it shows.</summary>
     public void SwitchOffAndEnd()
     {

@@ -25,14 +25,7 @@ public sealed class NuvelleRoomRoadTests
         rig.Game.CloseAdCardIfShown();
         rig.WaitForTheRoom();
 
-        rig.PutTheThingsBack();
-        rig.OpenTheCurtains();
-        rig.HangCurtain(2);
-        rig.PullTheRope();
-        rig.JoinTheStars();
-        rig.DressHerAndConfirm();
-        rig.TakeTheClothesOff();
-        rig.SwitchOffAndEnd();
+        rig.PlayTheRoomThrough();
         rig.WayBackToTheMap();
 
         Assert.Equal(1, Preferences.GetInt(NuvelleWardrobe.CurtainKey));

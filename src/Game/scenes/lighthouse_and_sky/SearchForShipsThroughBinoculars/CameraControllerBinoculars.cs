@@ -12,7 +12,8 @@ namespace Storyhouses;
 /// <summary>
 /// The binoculars' lens, carried with the view: drags pan the view along the sea, wrapping from one end to the other;
 /// a ship coming into its area (<see cref="LensArea"/>) is shown and named; a press then sends the lighthouse's light
-/// to the ship, which sails off and shrinks away.
+/// to the ship, which sails off and shrinks away. The tap hint is the lens's own routine, which the press stops, so
+/// its hand goes at once and never comes back for the next ship at this one's place.
 /// </summary>
 public sealed class CameraControllerBinoculars : Behaviour, IDragHandler, IPointerDownHandler
 {
@@ -30,6 +31,8 @@ public sealed class CameraControllerBinoculars : Behaviour, IDragHandler, IPoint
     public FingerController? fingerControllerClick;
     public FingerController? fingerController;
     public Ship? currShip;
+
+    private RoutineHandle? tapHint;
 
     public void OnDrag(PointerEventData eventData)
     {
@@ -69,6 +72,7 @@ public sealed class CameraControllerBinoculars : Behaviour, IDragHandler, IPoint
             fingerControllerClick.isclick = true;
         }
 
+        StopRoutine(tapHint);
         var step = SearchForShipsThroughBinocularsController.instance;
         step?.TurnOnLight();
         var sailing = ship.Transform;
@@ -90,6 +94,18 @@ public sealed class CameraControllerBinoculars : Behaviour, IDragHandler, IPoint
             }
         });
         currShip = null;
+    }
+
+    /// <summary>
+    /// The tap hint for the ship in the lens, its fingertip on the ship: the lens is the whole view and takes a press
+    /// anywhere, so the hand shows the tap where the child is looking, on what the light will go to.
+    /// </summary>
+    public void ShowTapHint(Vector3 ship)
+    {
+        if (fingerControllerClick is { } hint)
+        {
+            tapHint = StartRoutine(hint.ShowFinger(ship.X, ship.Y, FingerAnimations.Tap_Down));
+        }
     }
 
     /// <summary>A ship's trigger came into the lens's area.</summary>

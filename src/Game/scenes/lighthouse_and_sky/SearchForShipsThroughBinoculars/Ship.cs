@@ -4,7 +4,6 @@ using Engine;
 using Engine.Rendering;
 using Engine.Tweening;
 using Orvan.Audio;
-using Orvan_Tutorials;
 
 namespace Storyhouses;
 
@@ -61,10 +60,7 @@ public sealed class Ship : Behaviour
 
         isInteracleble = true;
         yield return Say("lumo-335");
-        if (lens is not null && lens.fingerControllerClick is { } hint)
-        {
-            lens.StartRoutine(hint.ShowFinger(Transform.Position.X, Transform.Position.Y + 2f, FingerAnimations.Tap_Down));
-        }
+        lens?.ShowTapHint(Transform.Position);
     }
 
     protected override void OnStart() => spriteRenderer = GetComponent<SpriteRenderer>();

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Physics;
 using Engine.Tweening;
 using Kelvorn;
 
@@ -10,12 +11,18 @@ public sealed class SockItem : CollectedItem
     public MouseDrag? mouseDrag;
 
     /// <summary>
-    /// The sock lets go of the finger where it is (no release events), flies to the point and counts as collected.
+    /// The sock lets go of the finger where it is (no release events), flies to the point and counts as collected;
+    /// from then on it takes no touch, so a tap on it is a tap on what holds it.
     /// </summary>
     public static void CollectTo(MouseDrag drag, Transform? point, float duration)
     {
         drag.SetEnableDisableDrag(false, false);
         drag.SetStay(true);
+        foreach (var collider in drag.Object.GetComponents<Collider2D>())
+        {
+            collider.Enabled = false;
+        }
+
         if (point is not null)
         {
             drag.Transform.MoveTo(point.Position, duration);

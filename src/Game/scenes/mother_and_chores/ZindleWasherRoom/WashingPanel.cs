@@ -8,6 +8,7 @@ namespace Storyhouses;
 /// <summary>
 /// The washer's control panel: small on the machine until <see cref="EnablePanel"/> zooms it to the middle of the
 /// screen with its controls fading in; <see cref="DisablePanel"/> takes it back. Each reports when done, as does a tap.
+/// It takes taps only while zoomed in: small, neither it nor its controls take one from the machine under them.
 /// </summary>
 public sealed class WashingPanel : WasherControlElement
 {
@@ -19,9 +20,22 @@ public sealed class WashingPanel : WasherControlElement
 
     public override void Click() => CallOnComplete();
 
-    public void EnablePanel() => Zoom(Vector2.One, Vector2.Zero, 1f);
+    public void EnablePanel()
+    {
+        SetRaycastTarget(true);
+        Zoom(Vector2.One, Vector2.Zero, 1f);
+    }
 
-    public void DisablePanel() => Zoom(InitialScale, InitialPosition, 0f);
+    public void DisablePanel()
+    {
+        SetRaycastTarget(false);
+        foreach (var element in washerControlElements)
+        {
+            element.SetRaycastTarget(false);
+        }
+
+        Zoom(InitialScale, InitialPosition, 0f);
+    }
 
     protected override void OnCreate() => rectTransform ??= GetComponent<RectTransform>();
 

@@ -18,6 +18,7 @@ public static class ZindleWasherRoomSceneBuilder
 {
     public const string Art = "ZindleWasherRoom/";
     public const string WasherName = "Washer";
+    public const string DoorName = "Door";
     public const string BasketName = "Basket";
     public const string WashedSocksName = "WashedSocks";
     public const string PanelName = "WashingPanel";
@@ -119,27 +120,36 @@ public static class ZindleWasherRoomSceneBuilder
         return step;
     }
 
-    /// <summary>The machine takes taps all over; its trigger is the porthole, where socks go in.</summary>
+    /// <summary>
+    /// The machine and its door, open or shut, take the one tap that shuts it; its trigger is the porthole, where
+    /// socks go in, on the layer taps pass through.
+    /// </summary>
     private static Washer BuildWasher()
     {
         var body = SceneParts.Sprite(WasherName, Art + "washer", WasherPlace);
         body.SortingOrder = WasherOrder;
         body.Object.AddComponent<BoxCollider2D>().Size = body.Size;
         var washer = body.Object.AddComponent<Washer>();
+        washer.once = true;
         washer.doorDuration = 0.6f;
         washer.collectDuration = 0.5f;
         washer.sockPoint = SceneParts.Point("Drum", Porthole - WasherPlace, body.Transform);
 
         var area = SceneParts.Point("DoorArea", Porthole - WasherPlace, body.Transform);
+        area.Object.Layer = PhysicsQuery.IgnoreRaycastLayer;
         var trigger = area.Object.AddComponent<CircleCollider2D>();
         trigger.Radius = PortholeRadius;
         trigger.IsTrigger = true;
         area.Object.AddComponent<WasherDoorArea>().washer = washer;
 
-        var door = SceneParts.Point("Door", DoorHinge);
+        var door = SceneParts.Point(DoorName, DoorHinge);
         var picture = door.Object.AddComponent<SpriteRenderer>();
         picture.Sprite = SceneParts.Art(Art + "washer_door", new Vector2(1f, 0.5f));
         picture.SortingOrder = DoorOrder;
+        var leaf = door.Object.AddComponent<BoxCollider2D>();
+        leaf.Size = picture.Size;
+        leaf.Offset = new Vector2(-picture.Size.X / 2f, 0f);
+        door.Object.AddComponent<WasherDoor>().washer = washer;
         washer.door = door;
         return washer;
     }
@@ -165,6 +175,7 @@ public static class ZindleWasherRoomSceneBuilder
     {
         var back = SceneParts.Sprite(BasketName, Art + "basket", BasketPlace);
         back.SortingOrder = WasherOrder;
+        back.Object.Layer = PhysicsQuery.IgnoreRaycastLayer;
         var trigger = back.Object.AddComponent<BoxCollider2D>();
         trigger.Size = back.Size;
         trigger.IsTrigger = true;
@@ -175,7 +186,7 @@ public static class ZindleWasherRoomSceneBuilder
         return basket;
     }
 
-    /// <summary>The panel small on the machine, its button and dial clear until it zooms in.</summary>
+    /// <summary>The panel small on the machine, its button and dial clear until it zooms in; none takes a tap from the machine.</summary>
     private static (WashingPanel Panel, WasherDisk Dial, WasherButton Button) BuildPanel(Camera camera)
     {
         var canvasObject = new SceneObject("PanelCanvas");
@@ -217,6 +228,7 @@ public static class ZindleWasherRoomSceneBuilder
         var image = element.AddComponent<Image>();
         image.Sprite = SpriteLibrary.Default.Load(art);
         image.Color = color;
+        image.RaycastTarget = false;
         return image;
     }
 }
