@@ -112,23 +112,7 @@ internal sealed unsafe class CLibrary : ICLibrary
     public int OpenWithoutWaiting(string path, out SafeFileHandle file)
     {
         file = new SafeFileHandle();
-        if (layout is not { } known || open is null)
-        {
-            return ICLibrary.NoAnswer;
-        }
-
-        fixed (byte* name = NulEnded(path))
-        {
-            Marshal.SetLastSystemError(0);
-            var descriptor = open(name, known.ReadOnlyWithoutWaiting);
-            if (descriptor < 0)
-            {
-                return Marshal.GetLastSystemError();
-            }
-
-            file = new SafeFileHandle(descriptor, ownsHandle: true);
-            return 0;
-        }
+        return layout is { } known && open is not null ? Open(path, known.ReadOnlyWithoutWaiting, out file) : ICLibrary.NoAnswer;
     }
 
     public int Lock(SafeFileHandle file)
@@ -162,24 +146,36 @@ internal sealed unsafe class CLibrary : ICLibrary
             return ICLibrary.NoAnswer;
         }
 
+        var error = Open(path, known.ReadFolder, out var opened);
+        if (error == 0)
+        {
+            error = Lock(opened);
+        }
+
+        if (error != 0)
+        {
+            opened.Dispose();
+            return error;
+        }
+
+        folder = opened;
+        return 0;
+    }
+
+    /// <summary>The path opened with the flags given: 0 with the open file, else the error (and an empty handle).</summary>
+    private int Open(string path, int flags, out SafeFileHandle file)
+    {
+        file = new SafeFileHandle();
         fixed (byte* name = NulEnded(path))
         {
             Marshal.SetLastSystemError(0);
-            var descriptor = open(name, known.ReadFolder);
+            var descriptor = open(name, flags);
             if (descriptor < 0)
             {
                 return Marshal.GetLastSystemError();
             }
 
-            var opened = new SafeFileHandle(descriptor, ownsHandle: true);
-            var error = Lock(opened);
-            if (error != 0)
-            {
-                opened.Dispose();
-                return error;
-            }
-
-            folder = opened;
+            file = new SafeFileHandle(descriptor, ownsHandle: true);
             return 0;
         }
     }
