@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Engine;
 
 namespace Storyhouses.Desktop;
@@ -148,14 +147,11 @@ public sealed class OrderlyExit
     /// </summary>
     private static void ExitNow(int exitCode)
     {
-        if (OperatingSystem.IsWindows())
+        if (!OperatingSystem.IsWindows())
         {
-            Environment.Exit(exitCode);
+            CLibrary.Instance.ExitAtOnce(exitCode);
         }
 
-        _exit(exitCode);
+        Environment.Exit(exitCode);
     }
-
-    [DllImport("libc", EntryPoint = "_exit")]
-    private static extern void _exit(int status);
 }

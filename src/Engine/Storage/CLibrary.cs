@@ -9,7 +9,7 @@ namespace Engine;
 /// system and architecture known here gives them, through the large-file calls where the plain ones have 32-bit
 /// sizes and inode numbers (which fail with EOVERFLOW on a disk with 64-bit ones). A glibc older than 2.33 exports only
 /// <c>__xstat</c> and <c>__fxstat</c>, called instead. Beside the storage calls: the limit of open files, the heap's
-/// tunables and trim (glibc's), the thread's CPU clock, a locale's character set and the C library's own environment.
+/// tunables and trim (glibc's), the end of the process without its exit handlers, the thread's CPU clock, a locale's character set and the C library's own environment.
 /// A call the library lacks answers that it has none.
 /// </summary>
 internal sealed unsafe class CLibrary : ICLibrary
@@ -39,6 +39,7 @@ internal sealed unsafe class CLibrary : ICLibrary
     private readonly delegate* unmanaged<byte*, byte*> getenv;
     private readonly delegate* unmanaged<byte*, byte*, int, int> setenv;
     private readonly delegate* unmanaged<byte*, int> unsetenv;
+    private readonly delegate* unmanaged<int, void> exitAtOnce;
 
     private CLibrary()
     {
@@ -52,6 +53,7 @@ internal sealed unsafe class CLibrary : ICLibrary
         getenv = (delegate* unmanaged<byte*, byte*>)Export("getenv");
         setenv = (delegate* unmanaged<byte*, byte*, int, int>)Export("setenv");
         unsetenv = (delegate* unmanaged<byte*, int>)Export("unsetenv");
+        exitAtOnce = (delegate* unmanaged<int, void>)Export("_exit");
         if (layout is not { } known)
         {
             return;
@@ -190,6 +192,18 @@ internal sealed unsafe class CLibrary : ICLibrary
 
     /// <summary>Sets one of the heap's tunables (<c>mallopt</c>): whether it was taken, or null without the call.</summary>
     public bool? SetHeapOption(int option, int value) => mallopt is null ? null : mallopt(option, value) != 0;
+
+    /// <summary>
+    /// Ends the process at once (<c>_exit</c>), running no exit handler of the runtime's or the native libraries';
+    /// returns only without the call.
+    /// </summary>
+    public void ExitAtOnce(int status)
+    {
+        if (exitAtOnce is not null)
+        {
+            exitAtOnce(status);
+        }
+    }
 
     /// <summary>Gives the heap's free pages back to the system (<c>malloc_trim</c>); false without the call.</summary>
     public bool TrimHeap()
