@@ -53,6 +53,12 @@ public sealed class PreferencesStore
     /// </summary>
     public SaveNotReadable? NotReadable { get; }
 
+    /// <summary>
+    /// The saves have begun to fail and keep failing (two writes in a row), so what is played now is not kept; null
+    /// again once one is written. Read from any thread.
+    /// </summary>
+    public SavesFailing? Failing => writer?.Failing;
+
     /// <summary>True when there are changes not yet handed to a save; the host saves on quit.</summary>
     public bool Dirty { get; private set; }
 
