@@ -58,6 +58,12 @@ public sealed class PreferencesStore
     /// <summary>Runs on the saving thread after each entry a save encodes: where a test changes the store in the middle of a save.</summary>
     internal Action? EntryEncoded { get; set; }
 
+    /// <summary>
+    /// The saves have begun to fail and keep failing (two writes in a row), so what is played now is not kept; null
+    /// again once one is written. Read from any thread.
+    /// </summary>
+    public SavesFailing? Failing => writer?.Failing;
+
     /// <summary>True when there are changes not yet handed to a save; the host saves on quit.</summary>
     public bool Dirty { get; private set; }
 
