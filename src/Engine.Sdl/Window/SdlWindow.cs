@@ -33,6 +33,7 @@ public sealed unsafe class SdlWindow : IDisposable
     private readonly WindowEvents events;
     private readonly WaylandPointers? waylandPointers;
     private readonly WindowFullScreen fullScreen;
+    private readonly MonitorKeeper monitors;
     private readonly long frameTicks;
     private long frameStart;
     private bool frameOpen;
@@ -88,12 +89,14 @@ public sealed unsafe class SdlWindow : IDisposable
 
         isOpen = true;
         X11Connection.Watch(window);
-        fullScreen = new WindowFullScreen(window);
+        fullScreen = new WindowFullScreen(window, fitted: size is null);
         if (size is null)
         {
             WindowPlacement.FitWithFrame(window);
             fullScreen.Set(WindowPlacement.OpensFullScreen);
         }
+
+        monitors = new MonitorKeeper(window, fullScreen, fitted: size is null);
 
         // Text input is on only while a text field wants it (a touch desktop may raise its keyboard for it).
         SDL_StopTextInput(window);
@@ -382,6 +385,11 @@ public sealed unsafe class SdlWindow : IDisposable
 
     private void TakeWindowState()
     {
+        if (!WindowSystemLost)
+        {
+            monitors.Follow();
+        }
+
         ReadPixelSize();
         Signals.Update(events.Hidden, events.Focused, events.CloseRequested, events.QuitRequested, Width, Height);
     }
