@@ -12,8 +12,8 @@ namespace Engine.SdlHost;
 /// <summary>
 /// The native window and its GL context: opens them, draws engine textures and text in engine screen pixels (origin
 /// bottom-left, y up) at the display's real pixels, reads the frame back, takes in the window system's events (input
-/// for <see cref="Input"/>, minimise or hiding, focus and close for <see cref="Signals"/>), switches full screen and
-/// caps the frame rate.
+/// for <see cref="Input"/>, minimise or hiding, focus and close for <see cref="Signals"/>), switches full screen, keeps
+/// itself on a monitor that is there (<see cref="MonitorKeeper"/>) and caps the frame rate.
 /// One window per process, driven from one thread: BeginFrame, draw calls, EndFrame.
 /// </summary>
 public sealed unsafe class SdlWindow : IDisposable
