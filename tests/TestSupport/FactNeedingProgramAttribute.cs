@@ -7,10 +7,15 @@ public sealed class FactNeedingProgramAttribute : FactAttribute
 {
     public FactNeedingProgramAttribute(string program, string package)
     {
+        Skip = WhyNot(program, package);
+    }
+
+    /// <summary>Why a test needing the program can't run here; null where it is installed.</summary>
+    internal static string? WhyNot(string program, string package)
+    {
         var path = Environment.GetEnvironmentVariable("PATH") ?? string.Empty;
-        if (!path.Split(Path.PathSeparator).Any(folder => folder.Length > 0 && File.Exists(Path.Combine(folder, program))))
-        {
-            Skip = $"{program} is not installed (apt-get install {package}).";
-        }
+        return path.Split(Path.PathSeparator).Any(folder => folder.Length > 0 && File.Exists(Path.Combine(folder, program)))
+            ? null
+            : $"{program} is not installed (apt-get install {package}).";
     }
 }
