@@ -83,9 +83,9 @@ public sealed class DesktopProcess : IDisposable
         var folder = Path.GetDirectoryName(typeof(DesktopProcess).Assembly.Location)!;
         var dotnet = Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet" ? path : "dotnet";
 
-        // SIGINT as a terminal leaves it: a runner started in the background (a script's "&") ignores it, and so
-        // would every process it starts.
-        return ["env", "--default-signal=INT", dotnet, Path.Combine(folder, "Storyhouses.dll"), .. display is null ? ["--headless"] : Array.Empty<string>(), "--data-dir", dataFolder, "--seed", "1", .. arguments ?? []];
+        // SIGINT and SIGQUIT as a terminal leaves them: a runner started in the background (a script's "&") ignores
+        // both, and so would every process it starts.
+        return ["env", "--default-signal=INT,QUIT", dotnet, Path.Combine(folder, "Storyhouses.dll"), .. display is null ? ["--headless"] : Array.Empty<string>(), "--data-dir", dataFolder, "--seed", "1", .. arguments ?? []];
     }
 
     private static DesktopProcess Launch(string[] arguments, string? display, Action? hook, IReadOnlyDictionary<string, string?>? environment = null)
