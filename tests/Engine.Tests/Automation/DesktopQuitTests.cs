@@ -107,7 +107,7 @@ public sealed class DesktopQuitTests : IDisposable
     public void WhatTheWindowWaitsOnHangingKeepsNeitherTheSaveNorTheEndOfASignalledQuit(Hung what)
     {
         using var display = VirtualDisplay.Start();
-        using var sound = new NullSoundServer();
+        using var sound = new PulseAudioServer();
         using var compositor = what == Hung.Compositor ? WaylandCompositor.Start(display) : null;
         var environment = sound.Environment.Concat(compositor?.Environment ?? new Dictionary<string, string?>()).ToDictionary();
         using var game = DesktopProcess.Start(folder.Path, MarkTheQuitEvent, display.Name, environment: environment);
