@@ -11,11 +11,11 @@ namespace Engine.SdlHost;
 /// </summary>
 internal static unsafe class LibraryMainThread
 {
-    /// <summary>Set each time the main thread comes to a turn asked for; never disposed, as a turn may come late.</summary>
-    private static readonly AutoResetEvent Came = new(false);
+    /// <summary>Set each time the main thread reaches a turn asked for; never disposed, as a turn may come late.</summary>
+    private static readonly AutoResetEvent TurnReached = new(false);
 
-    private static long asked;
-    private static long come;
+    private static long turnsAsked;
+    private static long turnsReached;
 
     /// <summary>
     /// Whether the main thread has run the library's work queued before the call; false when <paramref name="stop"/>
@@ -23,15 +23,15 @@ internal static unsafe class LibraryMainThread
     /// </summary>
     public static bool RunQueuedWork(WaitHandle stop)
     {
-        var turn = Interlocked.Increment(ref asked);
-        if (!SDL_RunOnMainThread(&Come, (IntPtr)turn, false))
+        var turn = Interlocked.Increment(ref turnsAsked);
+        if (!SDL_RunOnMainThread(&ReachTurn, (IntPtr)turn, false))
         {
             return false;
         }
 
-        while (Volatile.Read(ref come) < turn)
+        while (Volatile.Read(ref turnsReached) < turn)
         {
-            if (WaitHandle.WaitAny([stop, Came]) == 0)
+            if (WaitHandle.WaitAny([stop, TurnReached]) == 0)
             {
                 return false;
             }
@@ -42,10 +42,10 @@ internal static unsafe class LibraryMainThread
 
     /// <summary>Runs on the main thread after the work queued before the turn.</summary>
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void Come(IntPtr turn)
+    private static void ReachTurn(IntPtr turn)
     {
-        // Turns come in the order asked.
-        Volatile.Write(ref come, (long)turn);
-        Came.Set();
+        // Turns are reached in the order asked.
+        Volatile.Write(ref turnsReached, (long)turn);
+        TurnReached.Set();
     }
 }

@@ -101,6 +101,8 @@ public sealed class WindowHost : IDisposable
             return false;
         }
 
+        audio.Serve();
+
         if (window.Signals.Hidden)
         {
             window.WaitForEvents(HiddenWait);

@@ -48,12 +48,19 @@ public sealed class AudioOutputTests
         for (; frames < 60; frames++)
         {
             host.Step();
+            output.Serve();
             output.Update();
             Thread.Sleep(5);
         }
 
-        // The device opens on the output's own thread.
-        SpinWait.SpinUntil(() => output.IsRunning || log.Messages.Contains(SdlAudioOutput.NoDeviceMessage), HangGuard.Limit);
+        // The device opens on the output's own thread, the window library's audio started on this one.
+        SpinWait.SpinUntil(
+            () =>
+            {
+                output.Serve();
+                return output.IsRunning || log.Messages.Contains(SdlAudioOutput.NoDeviceMessage);
+            },
+            HangGuard.Limit);
         var running = output.IsRunning;
         output.Stop();
         var noDevice = log.Messages.Count(m => m == SdlAudioOutput.NoDeviceMessage);
