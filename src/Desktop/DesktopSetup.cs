@@ -24,13 +24,15 @@ public static class DesktopSetup
         var folder = AppFolders.PersistentData;
         var locked = DataFolderLock.Take(folder);
         Log.OpenFile(Path.Combine(folder, "log.txt"));
+
+        // The leftovers of interrupted writes go first: on a disk with no file left, they may be the room a save needs.
+        AtomicFile.RemoveStaleTemporaries(folder);
         var unkept = (StartProblem?)AppFolders.NoHome ?? DataFolderCheck.NothingCanBeSaved(folder);
         foreach (var warning in AppFolders.Ignored.Append(locked.Note).Append(locked.NotLocked?.Description).Append(unkept?.Description).OfType<string>())
         {
             Log.Warning(warning);
         }
 
-        AtomicFile.RemoveStaleTemporaries(folder);
         var store = new PreferencesStore(Path.Combine(folder, PreferencesFile));
         Preferences.Use(store);
         AppInfo.Platform = options.Platform switch

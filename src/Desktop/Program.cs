@@ -59,6 +59,9 @@ if (hampered is not null)
     StartReport.Tell(hampered, options);
 }
 
+// Told that nothing is kept, the player hears nothing more of saves that fail.
+var unkeptSaid = hampered is NoHomeFolder or DataFolderNotWritable or DataFolderFull;
+
 DescriptorReserve.Take();
 
 // From here on the end of the run (quit event and exit save, then the window's teardown, then the log's close) comes
@@ -70,7 +73,7 @@ var signals = new QuitSignals(exit);
 var exitCode = FailedExit;
 try
 {
-    exitCode = Run(options, code, exit);
+    exitCode = Run(options, code, exit, unkeptSaid);
     if (signals.Received)
     {
         exitCode = 0;
@@ -88,7 +91,7 @@ finally
 GC.KeepAlive(signals);
 return exitCode;
 
-static int Run(DesktopOptions options, Assembly[] code, OrderlyExit exit)
+static int Run(DesktopOptions options, Assembly[] code, OrderlyExit exit, bool unkeptSaid)
 {
     ScriptRunner? script;
     if (options.Headless)
@@ -99,7 +102,7 @@ static int Run(DesktopOptions options, Assembly[] code, OrderlyExit exit)
         }
 
         var host = new HeadlessHost(options.FrameTime ?? 1f / 60f);
-        script = Start(host.Runtime, options);
+        script = Start(host.Runtime, options, unkeptSaid);
         var frames = options.Frames ?? int.MaxValue;
         for (var frame = 0; frame < frames && !AppInfo.IsQuitRequested; frame++)
         {
@@ -128,17 +131,17 @@ static int Run(DesktopOptions options, Assembly[] code, OrderlyExit exit)
 
         // The window and its sound wait on other processes as they go: the exit save comes first.
         exit.TearDownAfterSave(window);
-        script = Start(window.Runtime, options);
+        script = Start(window.Runtime, options, unkeptSaid);
         window.Run(options.Frames, options.Screenshot);
     }
 
     return script?.Finish() ?? 0;
 }
 
-static ScriptRunner? Start(Runtime runtime, DesktopOptions options)
+static ScriptRunner? Start(Runtime runtime, DesktopOptions options, bool unkeptSaid)
 {
     runtime.Scenes.ActiveSceneChanged += (_, next) => Console.WriteLine($"scene: {next.Name}");
-    GameSetup.Install(runtime, options.Scene);
+    GameSetup.Install(runtime, options.Scene, unkeptSaid);
     runtime.Boot();
     return ScriptRunner.Start(runtime, options.Script);
 }

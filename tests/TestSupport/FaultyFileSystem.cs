@@ -4,7 +4,8 @@ namespace TestSupport;
 
 /// <summary>
 /// The disk as a failing one behaves, for the storage code's file-system seam: read-only (nothing is made, written,
-/// renamed or deleted), full (files are made but no byte goes in), nearly full (<see cref="FreeBytes"/>), or killed
+/// renamed or deleted), full (files are made but no byte goes in), nearly full (<see cref="FreeBytes"/>), with few or
+/// no files left to make (<see cref="FilesLeft"/>: no inode left, or the account's quota of files reached), or killed
 /// after a number of changes (that change and every later one fail, leaving the disk as a process killed there
 /// leaves it); a rename onto one path can be made to fail, and so can reads (<see cref="Reads"/>). Reads of
 /// regular files work otherwise; a read of anything else (a FIFO would keep it waiting for ever) throws
@@ -12,10 +13,14 @@ namespace TestSupport;
 /// </summary>
 public sealed class FaultyFileSystem : IFileSystem
 {
+    // EDQUOT, as the runtime gives it on Linux.
+    private const int LinuxQuotaExceeded = 122;
+
     private readonly object gate = new();
     private readonly HashSet<int> changingThreads = new();
     private int changes;
     private long? freeBytes;
+    private int? filesLeft;
     private volatile Hold? hold;
     private volatile Hold? renameHold;
 
@@ -84,6 +89,32 @@ public sealed class FaultyFileSystem : IFileSystem
         }
     }
 
+    /// <summary>
+    /// How many more files and folders may be made, null for no limit: one more fails as a disk with no inode left does
+    /// (as an account at its quota of files, with <see cref="FileQuota"/>), and a deleted file gives one back.
+    /// </summary>
+    public int? FilesLeft
+    {
+        get
+        {
+            lock (gate)
+            {
+                return filesLeft;
+            }
+        }
+
+        set
+        {
+            lock (gate)
+            {
+                filesLeft = value;
+            }
+        }
+    }
+
+    /// <summary>The files run out as the account's quota of them (EDQUOT), not the disk's inodes.</summary>
+    public bool FileQuota { get; set; }
+
     /// <summary>Files opened for writing so far.</summary>
     public int FilesOpened { get; private set; }
 
@@ -121,6 +152,7 @@ public sealed class FaultyFileSystem : IFileSystem
             return;
         }
 
+        Make(path);
         Change(path, failsWhenFull: false);
         Directory.CreateDirectory(path);
     }
@@ -137,6 +169,11 @@ public sealed class FaultyFileSystem : IFileSystem
     public Stream OpenWrite(string path, FileMode mode)
     {
         hold?.WaitFrom(Environment.CurrentManagedThreadId);
+        if (!File.Exists(path))
+        {
+            Make(path);
+        }
+
         Change(path, failsWhenFull: false);
         lock (gate)
         {
@@ -195,6 +232,10 @@ public sealed class FaultyFileSystem : IFileSystem
         var length = BytesAt(path);
         File.Delete(path);
         GiveBack(length);
+        lock (gate)
+        {
+            filesLeft++;
+        }
     }
 
     public long AvailableFreeSpace(string path) => FreeBytes ?? DiskFileSystem.Instance.AvailableFreeSpace(path);
@@ -212,6 +253,20 @@ public sealed class FaultyFileSystem : IFileSystem
     private static long BytesAt(string path) => File.Exists(path) ? new FileInfo(path).Length : 0;
 
     private static IOException NoSpace(string path) => new($"No space left on device : '{path}'", OutOfSpace.ErrorCode);
+
+    /// <summary>Takes one of the files left for a new file or folder at the path, or fails as the runtime says it.</summary>
+    private void Make(string path)
+    {
+        lock (gate)
+        {
+            if (filesLeft <= 0)
+            {
+                throw FileQuota ? new IOException($"Disk quota exceeded : '{path}'", LinuxQuotaExceeded) : NoSpace(path);
+            }
+
+            filesLeft--;
+        }
+    }
 
     private void GiveBack(long bytes)
     {

@@ -6,7 +6,7 @@ namespace TestSupport;
 /// A window manager's part in full screen and closing, played on a connection of its own to the display for window
 /// tests: it says on the root window that a manager runs and takes full-screen requests, gathers the requests the
 /// windows send, and answers them only when the test says, so a test can make it as slow as it likes. It also closes
-/// a window as a title bar's close button does. One that does not say it runs stands for a display without a
+/// a window as a title bar's close button does, and moves one as a tool does. One that does not say it runs stands for a display without a
 /// manager: it only watches what windows ask. Its calls are made from the test's thread, between frames.
 /// </summary>
 public sealed class StandInWindowManager : IDisposable
@@ -80,6 +80,20 @@ public sealed class StandInWindowManager : IDisposable
         }
 
         requests.Clear();
+        XSync(display, 0);
+    }
+
+    /// <summary>Where a window is on the screen and how large, as the X server has it (without a manager, its parent is the root).</summary>
+    public (int X, int Y, int Width, int Height) PlaceOf(long window)
+    {
+        XGetGeometry(display, (nuint)window, out _, out var x, out var y, out var width, out var height, out _, out _);
+        return (x, y, (int)width, (int)height);
+    }
+
+    /// <summary>Moves a window, as a tool on a display without a manager does (xdotool's windowmove).</summary>
+    public void Move(long window, int x, int y)
+    {
+        XMoveWindow(display, (nuint)window, x, y);
         XSync(display, 0);
     }
 
@@ -194,6 +208,9 @@ public sealed class StandInWindowManager : IDisposable
 
     [DllImport(X11)]
     private static extern int XMoveResizeWindow(nint display, nuint window, int x, int y, uint width, uint height);
+
+    [DllImport(X11)]
+    private static extern int XMoveWindow(nint display, nuint window, int x, int y);
 
     [DllImport(X11)]
     private static extern int XSync(nint display, int discard);

@@ -22,6 +22,9 @@ public sealed class VirtualDisplay : IDisposable
         Name = name;
     }
 
+    /// <summary>The server's process, for a test to stop as an X server that hangs (SIGSTOP).</summary>
+    public int Id => server.Id;
+
     /// <summary>The display's name for DISPLAY, ":N".</summary>
     public string Name { get; }
 

@@ -12,8 +12,8 @@ namespace Engine.SdlHost;
 /// <summary>
 /// The native window and its GL context: opens them, draws engine textures and text in engine screen pixels (origin
 /// bottom-left, y up) at the display's real pixels, reads the frame back, takes in the window system's events (input
-/// for <see cref="Input"/>, minimise or hiding, focus and close for <see cref="Signals"/>), switches full screen and
-/// caps the frame rate.
+/// for <see cref="Input"/>, minimise or hiding, focus and close for <see cref="Signals"/>), switches full screen, keeps
+/// itself on a monitor that is there (<see cref="MonitorKeeper"/>) and caps the frame rate.
 /// One window per process, driven from one thread: BeginFrame, draw calls, EndFrame.
 /// </summary>
 public sealed unsafe class SdlWindow : IDisposable
@@ -33,6 +33,7 @@ public sealed unsafe class SdlWindow : IDisposable
     private readonly WindowEvents events;
     private readonly WaylandPointers? waylandPointers;
     private readonly WindowFullScreen fullScreen;
+    private readonly MonitorKeeper monitors;
     private readonly long frameTicks;
     private long frameStart;
     private bool frameOpen;
@@ -88,12 +89,14 @@ public sealed unsafe class SdlWindow : IDisposable
 
         isOpen = true;
         X11Connection.Watch(window);
-        fullScreen = new WindowFullScreen(window);
+        fullScreen = new WindowFullScreen(window, fitted: size is null);
         if (size is null)
         {
             WindowPlacement.FitWithFrame(window);
             fullScreen.Set(WindowPlacement.OpensFullScreen);
         }
+
+        monitors = new MonitorKeeper(window, fullScreen, fitted: size is null);
 
         // Text input is on only while a text field wants it (a touch desktop may raise its keyboard for it).
         SDL_StopTextInput(window);
@@ -382,6 +385,11 @@ public sealed unsafe class SdlWindow : IDisposable
 
     private void TakeWindowState()
     {
+        if (!WindowSystemLost)
+        {
+            monitors.Follow();
+        }
+
         ReadPixelSize();
         Signals.Update(events.Hidden, events.Focused, events.CloseRequested, events.QuitRequested, Width, Height);
     }

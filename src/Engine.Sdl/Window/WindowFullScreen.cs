@@ -6,18 +6,19 @@ namespace Engine.SdlHost;
 /// <summary>
 /// Full screen on the window's display and back, with one owner: where the window system takes the request (a window
 /// manager that says it does, <see cref="WindowManagerCheck"/>), it is asked and left to answer however slowly;
-/// where none does (a display without a window manager), the window covers its display itself, borderless, and goes
-/// back to its old place after.
+/// where none does (a display without a window manager), the window covers the monitor it is on itself, borderless,
+/// and goes back to its old place after. A window that covers a monitor itself is full screen as long as it covers
+/// one: moved off it by anyone else, it is a window again, and full screen covers the monitor it is on then.
 /// </summary>
-internal sealed unsafe class WindowFullScreen(SDL_Window* window)
+internal sealed unsafe class WindowFullScreen(SDL_Window* window, bool fitted)
 {
-    /// <summary>The window's place and size before it covered its display itself; null while it does not.</summary>
-    private SDL_Rect? beforeCover;
+    /// <summary>Where the window goes back to from covering a monitor itself, on that monitor; null while it does not.</summary>
+    private DesktopRect? beforeCover;
 
     /// <summary>Full screen as the window manager made it.</summary>
     private bool ManagerFullScreen => (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
 
-    public bool IsOn => beforeCover is not null || ManagerFullScreen;
+    public bool IsOn => ManagerFullScreen || (beforeCover is not null && Covers(Monitors.Of(window)));
 
     public void Set(bool on)
     {
@@ -48,22 +49,33 @@ internal sealed unsafe class WindowFullScreen(SDL_Window* window)
         SDL_SyncWindow(window);
     }
 
+    /// <summary>Whether the window covers one of those monitors itself.</summary>
+    public bool Covers(IReadOnlyList<MonitorArea> monitors) =>
+        beforeCover is not null && WindowArea.Of(window) is var area && monitors.Any(monitor => monitor.Bounds == area);
+
+    /// <summary>A window covering a monitor itself covers that one instead; it goes back to a place there after.</summary>
+    public void MoveCover(MonitorArea monitor)
+    {
+        if (beforeCover is { } before)
+        {
+            beforeCover = MonitorChoice.MovedOnto(monitor, before, fitted);
+            WindowArea.Set(window, monitor.Bounds);
+        }
+    }
+
     private void Cover()
     {
-        SDL_Rect display, before;
-        if (!SDL_GetDisplayBounds(SDL_GetDisplayForWindow(window), &display))
+        var monitors = Monitors.Of(window);
+        if (monitors.Count == 0)
         {
-            Log.Warning($"The window could not go full screen: {SDL_GetError()}");
+            Log.Warning("The window could not go full screen: the window system lists no monitor.");
             return;
         }
 
-        SDL_GetWindowPosition(window, &before.x, &before.y);
-        SDL_GetWindowSize(window, &before.w, &before.h);
+        var before = WindowArea.Of(window);
         beforeCover = before;
         SDL_SetWindowBordered(window, false);
-        SDL_SetWindowPosition(window, display.x, display.y);
-        SDL_SetWindowSize(window, display.w, display.h);
-        SDL_SyncWindow(window);
+        WindowArea.Set(window, MonitorChoice.Holding(monitors, before).Bounds);
     }
 
     private void Leave()
@@ -77,8 +89,7 @@ internal sealed unsafe class WindowFullScreen(SDL_Window* window)
         {
             beforeCover = null;
             SDL_SetWindowBordered(window, true);
-            SDL_SetWindowSize(window, before.w, before.h);
-            SDL_SetWindowPosition(window, before.x, before.y);
+            WindowArea.Set(window, before);
         }
 
         SDL_SyncWindow(window);

@@ -5,10 +5,11 @@ using static SDL.SDL3;
 namespace Engine.SdlHost;
 
 /// <summary>
-/// Whether the window system takes a full-screen request itself, known at once however slowly it would answer. Off
-/// X11 it always does. On X11 only a running window manager does, and it says so on the root window: its
-/// _NET_SUPPORTING_WM_CHECK names a window of the manager's that names itself the same way (a manager that ended
-/// leaves the root's property behind, not its window), and its _NET_SUPPORTED lists _NET_WM_STATE_FULLSCREEN.
+/// Whether the window system places the window and takes a full-screen request itself, known at once however slowly
+/// it would answer. Off X11 it always does. On X11 only a running window manager does, and it says so on the root
+/// window: its _NET_SUPPORTING_WM_CHECK names a window of the manager's that names itself the same way (a manager
+/// that ended leaves the root's property behind, not its window), and its _NET_SUPPORTED lists _NET_WM_STATE_FULLSCREEN
+/// where it takes full screen.
 /// </summary>
 internal static unsafe class WindowManagerCheck
 {
@@ -19,17 +20,22 @@ internal static unsafe class WindowManagerCheck
     /// <summary>Set by the error handler while the check runs: a window it asked about is gone.</summary>
     private static bool failed;
 
-    public static bool TakesFullScreen(SDL_Window* window)
+    public static bool TakesFullScreen(SDL_Window* window) => Ask(window).FullScreen;
+
+    /// <summary>A window manager runs (off X11, the window system itself): it places the window, not the game.</summary>
+    public static bool Places(SDL_Window* window) => Ask(window).Runs;
+
+    private static (bool Runs, bool FullScreen) Ask(SDL_Window* window)
     {
         if (SDL_GetCurrentVideoDriver() != "x11")
         {
-            return true;
+            return (true, true);
         }
 
         var display = X11Library.DisplayOf(window);
         if (display == 0)
         {
-            return false;
+            return (false, false);
         }
 
         // The manager's window may be gone: that error is the answer, not Xlib's usual end of the process.
@@ -45,7 +51,7 @@ internal static unsafe class WindowManagerCheck
             var fullScreen = Atom(display, "_NET_WM_STATE_FULLSCREEN\0"u8);
             var taken = live && Property(display, root, Atom(display, "_NET_SUPPORTED\0"u8), AtomType, 4096).Contains(fullScreen);
             X11Library.Sync(display, 0);
-            return taken && !failed;
+            return failed ? (false, false) : (live, taken);
         }
         finally
         {

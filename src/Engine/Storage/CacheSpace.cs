@@ -3,8 +3,8 @@ namespace Engine;
 /// <summary>
 /// The rebuildable caches of a data folder (pictures, downloads, bundles, videos), and the log and analytics files,
 /// give way to the child's progress: none is written into the last free space of the disk (the reserve, the larger of
-/// 16 MB and twice the preferences), and a preferences save that finds the disk full removes every cache file to make
-/// room.
+/// 16 MB and twice the preferences), and a preferences save (or the start's check) that finds the disk full removes
+/// every cache file to make room.
 /// </summary>
 public static class CacheSpace
 {
@@ -35,6 +35,23 @@ public static class CacheSpace
 
     /// <summary>The bytes that may still be written on the volume of the path before only the reserve is left (negative when less is).</summary>
     public static long RoomBeyondReserve(string path, IFileSystem files) => files.AvailableFreeSpace(path) - ReserveBytes;
+
+    /// <summary>
+    /// Runs a write of the data folder's; when it finds the disk full, every cache file of the folder is removed to make
+    /// room and it runs once more.
+    /// </summary>
+    public static void MakingRoom(string dataFolder, IFileSystem files, Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (Exception exception) when (OutOfSpace.Is(exception))
+        {
+            RemoveCacheFiles(dataFolder, files);
+            write();
+        }
+    }
 
     /// <summary>
     /// Removes every file of the data folder's caches (a cache folder that is a link is never followed out of the data

@@ -21,9 +21,10 @@ internal static class PreferencesFileFormat
     private const string FloatType = "float";
     private const string StringType = "string";
 
-    public static byte[] Encode(IEnumerable<KeyValuePair<string, object>> values)
+    /// <summary>The file holding the values; <paramref name="entryEncoded"/>, where given, runs after each entry.</summary>
+    public static byte[] Encode(IEnumerable<KeyValuePair<string, object>> values, Action? entryEncoded = null)
     {
-        var file = new Layout { Entries = values.Select(pair => Encode(pair.Key, pair.Value)).ToList<Entry?>() };
+        var file = new Layout { Entries = values.Select(pair => Encoded(pair.Key, pair.Value, entryEncoded)).ToList<Entry?>() };
         return Encoding.UTF8.GetBytes(JsonData.ToJson(file, pretty: true));
     }
 
@@ -109,6 +110,13 @@ internal static class PreferencesFileFormat
     }
 
     private static string Place(int index) => $"$.{nameof(Layout.Entries)}[{index.ToString(CultureInfo.InvariantCulture)}]";
+
+    private static Entry Encoded(string key, object value, Action? entryEncoded)
+    {
+        var entry = Encode(key, value);
+        entryEncoded?.Invoke();
+        return entry;
+    }
 
     private static Entry Encode(string key, object value) => value switch
     {

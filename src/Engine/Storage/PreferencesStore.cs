@@ -17,6 +17,8 @@ public sealed class PreferencesStore
 {
     public const string BackupSuffix = ".bak";
 
+    // Every access after the load is in the gate: the exit may save from a timer's thread while the frame loop still plays.
+    private readonly Lock gate = new();
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly IFileSystem files = DiskFileSystem.Instance;
     private readonly PreferencesWriter? writer;
@@ -53,16 +55,25 @@ public sealed class PreferencesStore
     /// </summary>
     public SaveNotReadable? NotReadable { get; }
 
+    /// <summary>Runs on the saving thread after each entry a save encodes: where a test changes the store in the middle of a save.</summary>
+    internal Action? EntryEncoded { get; set; }
+
+    /// <summary>
+    /// The saves have begun to fail and keep failing (two writes in a row), so what is played now is not kept; null
+    /// again once one is written. Read from any thread.
+    /// </summary>
+    public SavesFailing? Failing => writer?.Failing;
+
     /// <summary>True when there are changes not yet handed to a save; the host saves on quit.</summary>
     public bool Dirty { get; private set; }
 
-    public int GetInt(string key, int defaultValue = 0) => values.GetValueOrDefault(key) is int value ? value : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => Value(key) is int value ? value : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        values.GetValueOrDefault(key) is float value ? value : defaultValue;
+        Value(key) is float value ? value : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        values.GetValueOrDefault(key) is string value ? value : defaultValue;
+        Value(key) is string value ? value : defaultValue;
 
     public void SetInt(string key, int value) => Set(key, value);
 
@@ -70,34 +81,47 @@ public sealed class PreferencesStore
 
     public void SetString(string key, string value) => Set(key, value);
 
-    public bool HasKey(string key) => values.ContainsKey(key);
+    public bool HasKey(string key)
+    {
+        lock (gate)
+        {
+            return values.ContainsKey(key);
+        }
+    }
 
     public void DeleteKey(string key)
     {
-        if (values.Remove(key))
+        lock (gate)
         {
-            Dirty = true;
+            if (values.Remove(key))
+            {
+                Dirty = true;
+            }
         }
     }
 
     public void DeleteAll()
     {
-        if (values.Count > 0)
+        lock (gate)
         {
-            values.Clear();
-            Dirty = true;
+            if (values.Count > 0)
+            {
+                values.Clear();
+                Dirty = true;
+            }
         }
     }
 
     /// <summary>
     /// Asks for every value to be written; the file is written in the background, and a write that fails is
     /// logged once and dropped (the next save tries again with everything). Nothing is written when the load could
-    /// not read what it found (<see cref="NotReadable"/>).
+    /// not read what it found (<see cref="NotReadable"/>). The values are encoded from a copy (<see cref="Copy"/>), so
+    /// a change made on another thread meanwhile is saved whole or not at all.
     /// </summary>
     public void Save()
     {
         Dirty = false;
-        writer?.Request(PreferencesFileFormat.Encode(values));
+        writer?.Request(PreferencesFileFormat.Encode(Copy(), EntryEncoded));
     }
 
     /// <summary>Returns once every save asked for so far is written (or has failed).</summary>
@@ -123,8 +147,28 @@ public sealed class PreferencesStore
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        values[key] = value;
-        Dirty = true;
+        lock (gate)
+        {
+            values[key] = value;
+            Dirty = true;
+        }
+    }
+
+    private object? Value(string key)
+    {
+        lock (gate)
+        {
+            return values.GetValueOrDefault(key);
+        }
+    }
+
+    /// <summary>The values as they stand, taken in the gate: what a save encodes, which no change reaches.</summary>
+    private KeyValuePair<string, object>[] Copy()
+    {
+        lock (gate)
+        {
+            return [.. values];
+        }
     }
 
     /// <summary>Loads the file, else its backup; gives the fact when either could not be read.</summary>

@@ -5,7 +5,8 @@ namespace Engine;
 /// replaces one not yet begun), writes run one at a time in request order, and each is atomic and keeps the file it
 /// replaces as the backup when that file reads as preferences, so a damaged file never replaces the backup; a file it
 /// can't read at all it never replaces. A backup that cannot be made is said once (until one is made again) and the
-/// write goes on without it. A write that fails is dropped and said once, until one succeeds again. <see cref="Flush"/> waits for every requested write.
+/// write goes on without it. A write that fails is dropped and said once, until one succeeds again; the second in a row
+/// makes the saves <see cref="Failing"/>. <see cref="Flush"/> waits for every requested write.
 /// </summary>
 internal sealed class PreferencesWriter(string path, string backupPath, IFileSystem files)
 {
@@ -16,9 +17,14 @@ internal sealed class PreferencesWriter(string path, string backupPath, IFileSys
     private Task drain = Task.CompletedTask;
     private bool draining;
 
+    // A single failure may pass: the next save writes everything again.
+    private const int FailuresToTell = 2;
+
     // Touched only by the drain, which runs one at a time.
-    private bool failing;
+    private int failuresInARow;
     private bool backupFailing;
+
+    private volatile SavesFailing? failing;
 
     /// <summary>Waits for the writes of every writer of the process.</summary>
     public static void FlushAll()
@@ -34,6 +40,9 @@ internal sealed class PreferencesWriter(string path, string backupPath, IFileSys
             writer.Flush();
         }
     }
+
+    /// <summary>Set once two writes in a row have failed, until one succeeds; read from any thread.</summary>
+    public SavesFailing? Failing => failing;
 
     public void Request(byte[] content)
     {
@@ -102,36 +111,31 @@ internal sealed class PreferencesWriter(string path, string backupPath, IFileSys
         try
         {
             WriteMakingRoom(content);
-            if (failing)
+            if (failuresInARow > 0)
             {
-                failing = false;
+                failuresInARow = 0;
+                failing = null;
                 Log.Info($"Preferences: {path} is saved again.");
             }
         }
         catch (Exception exception)
         {
             // Any failure: this thread has no caller to hear it, and the next request tries again.
-            if (!failing)
+            var why = OutOfDescriptors.Explain(exception);
+            if (failuresInARow == 0)
             {
-                failing = true;
-                Log.Error($"Preferences: could not save {path} ({OutOfDescriptors.Explain(exception)}); progress will not be saved until it can be written.");
+                Log.Error($"Preferences: could not save {path} ({why}); progress will not be saved until it can be written.");
+            }
+
+            if (failuresInARow < FailuresToTell && ++failuresInARow == FailuresToTell)
+            {
+                failing = new SavesFailing(Path.GetDirectoryName(path)!, why);
             }
         }
     }
 
     /// <summary>Writes the file; on a full disk the caches beside it make room and the write is tried once more.</summary>
-    private void WriteMakingRoom(byte[] content)
-    {
-        try
-        {
-            WriteAtomically(content);
-        }
-        catch (Exception exception) when (OutOfSpace.Is(exception))
-        {
-            CacheSpace.RemoveCacheFiles(Path.GetDirectoryName(path)!, files);
-            WriteAtomically(content);
-        }
-    }
+    private void WriteMakingRoom(byte[] content) => CacheSpace.MakingRoom(Path.GetDirectoryName(path)!, files, () => WriteAtomically(content));
 
     private void WriteAtomically(byte[] content)
     {

@@ -8,7 +8,8 @@ namespace Storyhouses;
 public static class GameSetup
 {
     /// <param name="startScene">This run's first scene instead of the settings' one, or null.</param>
-    public static void Install(Runtime runtime, string? startScene = null)
+    /// <param name="startSaidUnkept">The start told the player that the progress is not kept: saves failing in play say nothing more.</param>
+    public static void Install(Runtime runtime, string? startScene = null, bool startSaidUnkept = false)
     {
         SceneLoaderBase.StartSceneOverride = startScene;
         SceneCatalog.RegisterAll(runtime.Scenes);
@@ -49,5 +50,9 @@ public static class GameSetup
         startup.AddAfterFirstScene("AdsManager.AwakeManager", AdsManager.AwakeManager);
         startup.AddAfterFirstScene("SmallBannerLifecycle.StaticAwake", SmallBannerLifecycle.StaticAwake);
         startup.AddAfterFirstScene("ScreenSleepTimeout.CreateSleepTimeoutObject", ScreenSleepTimeout.CreateSleepTimeoutObject);
+        if (!startSaidUnkept)
+        {
+            startup.AddAfterFirstScene("SavesFailingNotice.Watch", SavesFailingNotice.Watch);
+        }
     }
 }

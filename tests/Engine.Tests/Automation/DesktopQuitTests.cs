@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mono.Unix.Native;
 using TestSupport;
 using Xunit;
@@ -15,9 +16,15 @@ public sealed class DesktopQuitTests : IDisposable
     {
         SoundServer,
         Compositor,
+        XServer,
     }
 
     private const string QuitMark = "quit event seen";
+
+    /// <summary>The process the game stops in the main menu's first frame (<see cref="StopTheNamedProcessInTheMainMenusFirstFrame"/>).</summary>
+    private const string StoppedVariable = "STORYHOUSES_TEST_STOPPED_PROCESS";
+
+    private const string StoppedMark = "the named process is stopped";
 
     private static readonly List<Microsoft.Win32.SafeHandles.SafeFileHandle> UsedUp = new();
 
@@ -98,26 +105,40 @@ public sealed class DesktopQuitTests : IDisposable
     }
 
     /// <summary>
-    /// The window plays its sound through a sound server, on X11 or on a Wayland compositor; the one named is stopped
-    /// where it is (as one that hangs, its connections open and nothing answered), then the game is asked to quit.
+    /// What the window waits on is stopped where it is (as one that hangs, its connections open and nothing answered)
+    /// by the game's own main thread in the midst of a frame, then the game is asked to quit. A stopped X server holds
+    /// that frame for good in a reply its buffer swap waits for, so only the exit's timer can save; a stopped sound
+    /// server (which the window plays through) or Wayland compositor (which it is drawn on) slows the frames and holds
+    /// the teardown.
     /// </summary>
     [Theory]
     [InlineData(Hung.SoundServer)]
     [InlineData(Hung.Compositor)]
+    [InlineData(Hung.XServer)]
     public void WhatTheWindowWaitsOnHangingKeepsNeitherTheSaveNorTheEndOfASignalledQuit(Hung what)
     {
         using var display = VirtualDisplay.Start();
         using var sound = new PulseAudioServer();
         using var compositor = what == Hung.Compositor ? WaylandCompositor.Start(display) : null;
+        var stopped = what switch
+        {
+            Hung.SoundServer => sound.Id,
+            Hung.Compositor => compositor!.Id,
+            _ => display.Id,
+        };
         var environment = sound.Environment.Concat(compositor?.Environment ?? new Dictionary<string, string?>()).ToDictionary();
-        using var game = DesktopProcess.Start(folder.Path, MarkTheQuitEvent, display.Name, environment: environment);
-        game.WaitForLine("scene: MainMenu");
+        environment[StoppedVariable] = stopped.ToString(CultureInfo.InvariantCulture);
+        using var game = DesktopProcess.Start(folder.Path, StopTheNamedProcessInTheMainMenusFirstFrame, display.Name, environment: environment);
+        game.WaitForLine(StoppedMark);
 
-        Assert.Equal(0, Syscall.kill(compositor?.Id ?? sound.Id, Signum.SIGSTOP));
         Assert.Equal(0, Syscall.kill(game.Id, Signum.SIGTERM));
 
         Assert.Equal(0, game.WaitForExit());
         Assert.Equal(1, SavedMark());
+        if (what == Hung.XServer)
+        {
+            Assert.Contains("The game did not come to the quit within", File.ReadAllText(folder["log.txt"]));
+        }
     }
 
     [Fact]
@@ -144,6 +165,28 @@ public sealed class DesktopQuitTests : IDisposable
     }
 
     private static void MarkTheQuitEvent() => AppInfo.Quitting += () => Preferences.SetInt(QuitMark, 1);
+
+    /// <summary>
+    /// The main thread stops the process the environment names as the main menu comes: past the frame's look at a
+    /// quit, before its buffer swap. The quit event is marked.
+    /// </summary>
+    private static void StopTheNamedProcessInTheMainMenusFirstFrame()
+    {
+        MarkTheQuitEvent();
+        var stopped = int.Parse(Environment.GetEnvironmentVariable(StoppedVariable)!, CultureInfo.InvariantCulture);
+        Runtime.Replaced += () => Runtime.Current.Scenes.ActiveSceneChanged += (_, next) =>
+        {
+            if (next.Name == "MainMenu")
+            {
+                if (Syscall.kill(stopped, Signum.SIGSTOP) != 0)
+                {
+                    throw new InvalidOperationException($"Process {stopped} could not be stopped.");
+                }
+
+                Console.WriteLine(StoppedMark);
+            }
+        };
+    }
 
     /// <summary>Every descriptor the process may still open is taken by the first quit listener, and kept.</summary>
     private static void UseUpTheFileDescriptorsAtTheQuit()

@@ -63,18 +63,40 @@ public sealed class AppFoldersTests : IDisposable
         Assert.Equal(Path.Combine(AppContext.BaseDirectory, "StreamingAssets"), AppFolders.StreamingAssets);
 
     [Theory]
-    [InlineData(FaultyFileSystem.Fault.None, false)]
-    [InlineData(FaultyFileSystem.Fault.ReadOnly, true)]
-    [InlineData(FaultyFileSystem.Fault.Full, false)]
-    public void TheCheckFindsADataFolderWhereNothingCanBeSavedButNotAFullOne(FaultyFileSystem.Fault fault, bool unkept)
+    [InlineData(FaultyFileSystem.Fault.None, null)]
+    [InlineData(FaultyFileSystem.Fault.ReadOnly, typeof(DataFolderNotWritable))]
+    [InlineData(FaultyFileSystem.Fault.Full, null)]
+    public void TheCheckFindsADataFolderWhereNothingCanBeSavedButNotAFullOne(FaultyFileSystem.Fault fault, Type? unkept)
     {
         using var folder = new TemporaryFolder();
         var files = new FaultyFileSystem { Writes = fault };
 
         var problem = DataFolderCheck.NothingCanBeSaved(folder["data"], files);
 
-        Assert.Equal(unkept, problem is not null);
+        Assert.Equal(unkept, problem?.GetType());
         Assert.Empty(folder.Files());
+    }
+
+    /// <summary>A disk with no file left to make (no inode, or the quota of files reached) takes no save, unless removing the caches frees one.</summary>
+    [Theory]
+    [InlineData(false, false, typeof(DataFolderFull))]
+    [InlineData(false, true, typeof(DataFolderFull))]
+    [InlineData(true, false, null)]
+    public void TheCheckFindsADiskThatTakesNoNewFileOnceTheCachesAreGone(bool cacheFile, bool quota, Type? unkept)
+    {
+        using var folder = new TemporaryFolder();
+        folder.Write("data/prefs.json", "{}");
+        if (cacheFile)
+        {
+            folder.Write("data/RasterCache/4f2a-40x30.texels", "texels");
+        }
+
+        var files = new FaultyFileSystem { FilesLeft = 0, FileQuota = quota };
+
+        var problem = DataFolderCheck.NothingCanBeSaved(folder["data"], files);
+
+        Assert.Equal(unkept, problem?.GetType());
+        Assert.Equal(["data/prefs.json"], folder.Files());
     }
 
     [Fact]
@@ -85,7 +107,7 @@ public sealed class AppFoldersTests : IDisposable
 
         var problem = DataFolderCheck.NothingCanBeSaved(Path.Combine(file, AppFolders.ProductFolderName));
 
-        Assert.Equal(Path.Combine(file, AppFolders.ProductFolderName), problem?.Folder);
+        Assert.Equal(Path.Combine(file, AppFolders.ProductFolderName), Assert.IsType<DataFolderNotWritable>(problem).Folder);
         Assert.Equal("not a folder", File.ReadAllText(file));
     }
 }

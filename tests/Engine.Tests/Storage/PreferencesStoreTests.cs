@@ -114,6 +114,49 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.False(store.Dirty);
     }
 
+    /// <summary>
+    /// Another thread (the frame loop, while the exit saves from a timer's) changes a value already encoded, one not
+    /// yet encoded and adds one, between two entries of the save: the file holds the store as it stood at the save,
+    /// never a mix no store ever held, and the change waits whole for the next save.
+    /// </summary>
+    [Fact]
+    public void ASaveHoldsTheStoreAsItStoodWhateverAnotherThreadChangesWhileItEncodes()
+    {
+        var store = new PreferencesStore(PrefsFile);
+        store.SetInt("first", 1);
+        store.SetInt("second", 1);
+        var changed = false;
+        store.EntryEncoded = () =>
+        {
+            if (!changed)
+            {
+                changed = true;
+                Task.Run(() =>
+                {
+                    store.SetInt("first", 2);
+                    store.SetInt("second", 2);
+                    store.SetInt("third", 2);
+                }).Wait();
+            }
+        };
+
+        store.Save();
+        store.Flush();
+
+        Assert.True(changed);
+        Assert.Equal((1, 1, false), Saved());
+        Assert.True(store.Dirty);
+        store.Save();
+        store.Flush();
+        Assert.Equal((2, 2, true), Saved());
+
+        (int First, int Second, bool Third) Saved()
+        {
+            var saved = new PreferencesStore(PrefsFile);
+            return (saved.GetInt("first"), saved.GetInt("second"), saved.HasKey("third"));
+        }
+    }
+
     [Fact]
     public void EachSaveKeepsThePreviousOneAsTheBackupAndCreatesTheFolder()
     {

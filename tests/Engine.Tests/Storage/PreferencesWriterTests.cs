@@ -79,6 +79,37 @@ public sealed class PreferencesWriterTests : IDisposable
         Assert.Single(log.Entries, e => e.Message.Contains("is saved again"));
     }
 
+    /// <summary>
+    /// Saves on a disk that takes no new file at the saves marked x (the others written): the saves are failing from
+    /// the second failed write in a row (f) until one is written, and the last good save stays whole meanwhile.
+    /// </summary>
+    [Theory]
+    [InlineData("xxx", "-ff")]
+    [InlineData("x.", "--")]
+    [InlineData("x.x", "---")]
+    [InlineData("xx.x", "-f--")]
+    public void SavesThatFailTwiceInARowAreFailingUntilOneIsWritten(string disk, string failing)
+    {
+        folder.Write("prefs.json", GoodFile);
+        var files = new FaultyFileSystem();
+        var store = new PreferencesStore(PrefsFile, files);
+
+        var seen = "";
+        foreach (var save in disk)
+        {
+            var before = File.ReadAllText(PrefsFile);
+            files.FilesLeft = save == 'x' ? 0 : null;
+            store.SetInt("later", seen.Length);
+            store.Save();
+            store.Flush();
+
+            Assert.Equal(save == 'x', File.ReadAllText(PrefsFile) == before);
+            seen += store.Failing is { } fact ? (fact.Folder == folder.Path && fact.Why.Contains("No space left", StringComparison.Ordinal) ? 'f' : '?') : '-';
+        }
+
+        Assert.Equal(failing, seen);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

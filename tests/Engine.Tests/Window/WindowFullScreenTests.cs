@@ -58,6 +58,33 @@ public class WindowFullScreenTests
         }
     }
 
+    /// <summary>
+    /// Without a window manager a tool may move the window off the screen it covers: it is a window there, and full
+    /// screen covers the screen again rather than sending the window back to where it was before.
+    /// </summary>
+    [Fact]
+    public void FullScreenCoversTheScreenAgainOnceAToolMovedTheWindowOffIt() => WindowTestRunner.Run(CoverAgainAfterAMove, "");
+
+    private static void CoverAgainAfterAMove(string unused)
+    {
+        using var manager = StandInWindowManager.Start(saysItRuns: false);
+        using var host = new WindowHost(Width, Height, 1f / 60f);
+        host.Step();
+        host.Window.ToggleFullScreen();
+        host.Step();
+        manager.Move(host.Window.X11Window, 100, 100);
+        Steps(host, Unanswered);
+
+        host.Window.ToggleFullScreen();
+        host.Step();
+        var (width, height) = manager.ScreenSize;
+        var place = manager.PlaceOf(host.Window.X11Window);
+        if (place != (0, 0, width, height))
+        {
+            throw new InvalidOperationException($"After the move and full screen again, the window was at {place}, not covering the {width}x{height} screen.");
+        }
+    }
+
     private static void Steps(WindowHost host, int frames)
     {
         for (var frame = 0; frame < frames; frame++)

@@ -7,7 +7,7 @@ using L = Languages.Language;
 
 namespace Game.Tests.Framework;
 
-/// <summary>The game's words for the facts a start meets.</summary>
+/// <summary>The game's words for the facts a start meets, and for saves that keep failing in play.</summary>
 public sealed class StartMessagesTests
 {
     /// <summary>Names a message may carry as they are in any language: the game's and the graphics library's.</summary>
@@ -24,6 +24,8 @@ public sealed class StartMessagesTests
         { new WindowNotOpened("No available video device"), ["DISPLAY", "WAYLAND_DISPLAY"] },
         { new NoHomeFolder("/tmp/storyhouses-x1"), ["HOME", "XDG_DATA_HOME"] },
         { new DataFolderNotWritable("/srv/kids/storyhouses", "Read-only file system"), ["/srv/kids/storyhouses"] },
+        { new DataFolderFull("/srv/kids/storyhouses", "No space left on device"), ["/srv/kids/storyhouses"] },
+        { new SavesFailing("/srv/kids/storyhouses", "Disk quota exceeded"), ["/srv/kids/storyhouses"] },
         { new SaveNotReadable("/srv/kids/storyhouses", "Access to the path '/srv/kids/storyhouses/prefs.json' is denied."), ["/srv/kids/storyhouses"] },
     };
 

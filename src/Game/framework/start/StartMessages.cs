@@ -4,10 +4,10 @@ using Engine;
 namespace Storyhouses;
 
 /// <summary>
-/// The player's words for a fact that ended a start or keeps it from keeping the progress, and for the button of the
-/// window that shows them: the game's text table row in the start's language (the English row where that table lacks
-/// it), its {names} filled in from the fact; the engine's own English description (and "OK") where no table can be
-/// read, so the player is never left without a message.
+/// The player's words for a fact that ended a start or keeps the run from keeping the progress (found at the start, or
+/// as saves keep failing in play), and for the button of the window that shows them: the game's text table row in the
+/// language asked for (the English row where that table lacks it), its {names} filled in from the fact; the engine's
+/// own English description (and "OK") where no table can be read, so the player is never left without a message.
 /// </summary>
 public static class StartMessages
 {
@@ -40,6 +40,8 @@ public static class StartMessages
         WindowNotOpened => ("start_no_window", []),
         NoHomeFolder => ("start_no_home", []),
         DataFolderNotWritable notWritable => ("start_cannot_save", [("folder", notWritable.Folder)]),
+        DataFolderFull full => ("start_disk_full", [("folder", full.Folder)]),
+        SavesFailing failing => ("play_cannot_save", [("folder", failing.Folder)]),
         SaveNotReadable notReadable => ("start_cannot_read", [("folder", notReadable.Folder)]),
         _ => (null, []),
     };

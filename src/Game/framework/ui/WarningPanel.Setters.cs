@@ -19,6 +19,17 @@ public partial class WarningPanel
 
     public WarningPanel SetMessage(string text) => SetText(warning_text, text);
 
+    /// <summary>A message of more than a few lines: it takes the window's height beside the buttons, its words shrunk to fit.</summary>
+    public WarningPanel SetLongMessage(string text)
+    {
+        if (!is_empty_prefab && warning_text?.GetComponent<RectTransform>() is { } place)
+        {
+            place.SizeDelta = place.SizeDelta with { Y = WarningPanelTemplate.LongMessageHeight };
+        }
+
+        return SetMessage(text);
+    }
+
     /// <summary>
     /// A check box with its label, set to <paramref name="def_value"/> before <paramref name="on_toggle"/> is
     /// attached, so the listener hears only the child's changes; no label hides the box.

@@ -14,6 +14,9 @@ namespace Storyhouses;
 public static class WarningPanelTemplate
 {
     public static readonly Vector2 WindowSize = new(600f, 420f);
+
+    /// <summary>The height a long message takes: the window's but for the buttons, the spacing and the border.</summary>
+    public const float LongMessageHeight = 260f;
     public static readonly Color Dim = FadeScreenTemplate.CoverColor with { A = 0.6f };
     public static readonly Color TitleColor = Color.FromBytes(200, 85, 61);
 

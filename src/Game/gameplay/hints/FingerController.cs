@@ -8,8 +8,10 @@ namespace Storyhouses;
 /// <summary>
 /// The scene's timed hints on its code-driven hand: routines that show the hand with one clip at intervals until
 /// the scene sets <see cref="isclick"/> (the child has acted). Callers start the routines; all waits are game time.
-/// A showing holds the hand frame by frame, so a routine stopped while it shows (its step ended) takes the hand
-/// with it.
+/// A routine hints at the step of the moment it is asked for (its call, not its start) and shows nothing once the
+/// child has done that step, even after the scene has cleared <see cref="isclick"/> for the next one: a hint asked
+/// for as a line begins and started when it ends stays hidden when the child acted during the line. A showing holds
+/// the hand frame by frame, so a routine stopped while it shows (its step ended) takes the hand with it.
 /// </summary>
 public sealed class FingerController : Behaviour
 {
@@ -18,7 +20,6 @@ public sealed class FingerController : Behaviour
     public static FingerController? instance => Slot.Current;
 
     public Finger? fingerManager;
-    public bool isclick;
 
     private const float ShownSeconds = 1f;
 
@@ -29,6 +30,26 @@ public sealed class FingerController : Behaviour
     /// <summary>The last frame a showing held the hand.</summary>
     private int heldFrame = -1;
 
+    private bool acted;
+
+    /// <summary>How many steps the child has done: each time <see cref="isclick"/> is set from false.</summary>
+    private int stepsDone;
+
+    /// <summary>The child has done what the current step's hints ask; the scene clears it as the next step begins.</summary>
+    public bool isclick
+    {
+        get => acted;
+        set
+        {
+            if (value && !acted)
+            {
+                stepsDone++;
+            }
+
+            acted = value;
+        }
+    }
+
     /// <summary>Tells the running scene's hint controller, when there is one, that the child has acted.</summary>
     public static void ChildActed()
     {
@@ -38,36 +59,18 @@ public sealed class FingerController : Behaviour
         }
     }
 
-    /// <summary>After 2 s, every 4 s: show the hand where it is for 1 s, until <see cref="isclick"/>.</summary>
-    public IEnumerator ShowFinger(FingerAnimations anim) => Repeat(null, anim);
+    /// <summary>After 2 s, every 4 s: show the hand where it is for 1 s, until the child has done the step.</summary>
+    public IEnumerator ShowFinger(FingerAnimations anim) => Repeat(null, anim, StepOfNow);
 
     /// <summary>As <see cref="ShowFinger(FingerAnimations)"/>, the hand at (x, y, 0) each time.</summary>
-    public IEnumerator ShowFinger(float x, float y, FingerAnimations anim) => Repeat(new Vector3(x, y, 0f), anim);
+    public IEnumerator ShowFinger(float x, float y, FingerAnimations anim) => Repeat(new Vector3(x, y, 0f), anim, StepOfNow);
 
-    /// <summary>Once, at once: the hand at (x, y, 0) for 1 s, unless <see cref="isclick"/>.</summary>
-    public IEnumerator ShowFingerInstantly(float x, float y, FingerAnimations anim)
-    {
-        if (isclick)
-        {
-            yield break;
-        }
+    /// <summary>Once, at once: the hand at (x, y, 0) for 1 s, unless the child has done the step.</summary>
+    public IEnumerator ShowFingerInstantly(float x, float y, FingerAnimations anim) => Once(new Vector3(x, y, 0f), anim, StepOfNow);
 
-        ShowHand(new Vector3(x, y, 0f), anim);
-        yield return Showing();
-        HideHand();
-    }
-
-    /// <summary>Every 2 s until <see cref="isclick"/>: 1 s hidden, then 1 s shown one unit below (x, y).</summary>
-    public IEnumerator ShowFingerInstantlyRepeat(float x, float y, FingerAnimations anim)
-    {
-        while (!isclick)
-        {
-            yield return Hidden;
-            ShowHand(new Vector3(x, y - 1f, 0f), anim);
-            yield return Showing();
-            HideHand();
-        }
-    }
+    /// <summary>Every 2 s until the child has done the step: 1 s hidden, then 1 s shown one unit below (x, y).</summary>
+    public IEnumerator ShowFingerInstantlyRepeat(float x, float y, FingerAnimations anim) =>
+        RepeatInstantly(new Vector3(x, y - 1f, 0f), anim, StepOfNow);
 
     protected override void OnCreate() => Slot.Set(this);
 
@@ -80,17 +83,45 @@ public sealed class FingerController : Behaviour
         }
     }
 
-    private IEnumerator Repeat(Vector3? place, FingerAnimations anim)
+    /// <summary>The step a hint asked for now hints at; none once the child has done the current one.</summary>
+    private int? StepOfNow => acted ? null : stepsDone;
+
+    private bool StillToDo(int? step) => step == stepsDone;
+
+    private IEnumerator Repeat(Vector3? place, FingerAnimations anim, int? step)
     {
         yield return FirstWait;
-        while (!isclick)
+        while (StillToDo(step))
         {
             yield return Interval;
-            if (!isclick)
+            if (StillToDo(step))
             {
                 ShowHand(place, anim);
             }
 
+            yield return Showing();
+            HideHand();
+        }
+    }
+
+    private IEnumerator Once(Vector3 place, FingerAnimations anim, int? step)
+    {
+        if (!StillToDo(step))
+        {
+            yield break;
+        }
+
+        ShowHand(place, anim);
+        yield return Showing();
+        HideHand();
+    }
+
+    private IEnumerator RepeatInstantly(Vector3 place, FingerAnimations anim, int? step)
+    {
+        while (StillToDo(step))
+        {
+            yield return Hidden;
+            ShowHand(place, anim);
             yield return Showing();
             HideHand();
         }

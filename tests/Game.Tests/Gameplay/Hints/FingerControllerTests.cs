@@ -38,6 +38,46 @@ public class FingerControllerTests
         Assert.Empty(rig.ShownSpans());
     }
 
+    /// <summary>
+    /// A hint hints at the step of the moment it is asked for: asked for once that step was done, or asked for before
+    /// the click (as a line begins) and started later, it never shows, even once the flag is cleared for the next
+    /// step; asked for a step begun afresh, it shows. Each event comes half a second after the one before.
+    /// </summary>
+    [Theory]
+    [InlineData("click ask clear start", false)]
+    [InlineData("ask click start clear", false)]
+    [InlineData("ask click clear start", false)]
+    [InlineData("ask start click clear", false)]
+    [InlineData("click clear ask start", true)]
+    public void AHintShowsOnlyWhileTheStepItWasAskedForIsStillToDo(string events, bool shows)
+    {
+        using var rig = new Rig();
+        IEnumerator? hint = null;
+        foreach (var happening in events.Split(' '))
+        {
+            switch (happening)
+            {
+                case "click":
+                    rig.Controller.isclick = true;
+                    break;
+                case "clear":
+                    rig.Controller.isclick = false;
+                    break;
+                case "ask":
+                    hint = rig.Controller.ShowFinger(1f, 2f, FingerAnimations.Tap);
+                    break;
+                default:
+                    rig.Run(hint!);
+                    break;
+            }
+
+            rig.Record(0.5f);
+        }
+
+        rig.Record(10f);
+        Assert.Equal(shows, rig.ShownSpans().Count > 0);
+    }
+
     [Fact]
     public void AClickDuringTheWaitShowsNothingMoreAndEndsAtTheNextCheck()
     {

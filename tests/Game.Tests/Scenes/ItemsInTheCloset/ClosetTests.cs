@@ -46,7 +46,9 @@ public sealed class ClosetTests : IDisposable
     {
         Boot(2);
         UncoverTheKey();
+        Closet.fingerController!.isclick = false;
         game.Play("tap Key");
+        Assert.True(Closet.fingerController.isclick, "the key's own tap ends the hint");
         var hand = Closet.hand!;
         Assert.NotNull(hand);
         Assert.True(game.Host.StepUntil(() => Key.Parent == hand, 3 * 60), "the key never reached his hand");

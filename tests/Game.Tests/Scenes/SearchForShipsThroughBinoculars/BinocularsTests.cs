@@ -156,6 +156,35 @@ public sealed class BinocularsTests : IDisposable
         Assert.False(hand.Object.ActiveSelf, "the hand stays after the press");
     }
 
+    /// <summary>
+    /// The lens tapped while "Tap the lens to show the ship the way!" still plays, at its start or near its end, and
+    /// the view panned on to the next ship as soon as the first has sunk: no hand shows until the next ship's own tap
+    /// hint, which points at the next ship.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1.5f)]
+    public void ATapDuringTheShipsLastLineLeavesNoHandUntilTheNextShipsOwnHint(float intoTheLine)
+    {
+        Boot(1);
+        Assert.True(game.Host.StepUntil(() => Lens.isInteracteble, 20 * 60), "the intro never ended");
+        var (found, next) = (Step.ships[0], Step.ships[1]);
+        PanTo(found);
+        Assert.True(game.Host.StepUntil(() => found.isInteracleble, 20 * 60), found.Name + " was never shown");
+        game.StepSeconds(intoTheLine);
+        Assert.True(Speaking(), "the line has ended before the tap");
+        TapTheLens();
+        Assert.True(game.Host.StepUntil(() => Lens.isInteracteble, 3 * 60), found.Name + " never sailed off");
+        PanTo(next);
+
+        var tapHand = Lens.fingerControllerClick!.fingerManager!;
+        var hands = new[] { tapHand, Lens.fingerController!.fingerManager! };
+        Assert.True(game.Host.StepUntil(() => hands.Any(hand => hand.Object.ActiveSelf), 30 * 60), "no hint ever showed");
+        Assert.True(next.isInteracleble && !Speaking(), "a hand showed before the next ship's own hint");
+        Assert.True(tapHand.Object.ActiveSelf, "the swipe hint showed");
+        Assert.True(Draws(next.GetComponent<SpriteRenderer>()!, tapHand.Transform.Position), $"the fingertip at {tapHand.Transform.Position} is off {next.Name}");
+    }
+
     public void Dispose() => game.Dispose();
 
     /// <summary>Whether the picture draws anything at the world point.</summary>
@@ -175,6 +204,10 @@ public sealed class BinocularsTests : IDisposable
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     private static void LookAt(Ship ship) => View.Position = View.Position with { X = ship.Transform.Position.X };
+
+    /// <summary>A drag on the lens that brings the ship to the middle of the view, as a swipe of the child's does.</summary>
+    private static void PanTo(Ship ship) =>
+        Lens.OnDrag(new PointerEventData(null) { Delta = new Vector2((View.Position.X - ship.Transform.Position.X) * CameraControllerBinoculars.PixelsPerUnit, 0f) });
 
     private static void Press() => Lens.OnPointerDown(new PointerEventData(null));
 

@@ -40,6 +40,7 @@ public sealed class ObjectsInCloset : Behaviour, IPointerClickHandler
         }
 
         isIntersctive = false;
+        FingerController.ChildActed();
         AudioControllerBase.PlayVoice(FoundVoice);
         AudioController.PlaySound(FoundSound);
         if (closet.boom is { } boom)
@@ -54,10 +55,7 @@ public sealed class ObjectsInCloset : Behaviour, IPointerClickHandler
     private void Slide()
     {
         AudioController.PlaySound(SlideSound);
-        if (FingerController.instance is { } hint && IsAlive(hint))
-        {
-            hint.isclick = true;
-        }
+        FingerController.ChildActed();
 
         var position = Transform.Position;
         Transform.Position = new Vector3(position.X + (moveRight ? 1f : -1f), position.Y, 0f);

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Physics;
@@ -98,13 +99,17 @@ public sealed class CameraControllerBinoculars : Behaviour, IDragHandler, IPoint
 
     /// <summary>
     /// The tap hint for the ship in the lens, its fingertip on the ship: the lens is the whole view and takes a press
-    /// anywhere, so the hand shows the tap where the child is looking, on what the light will go to.
+    /// anywhere, so the hand shows the tap where the child is looking, on what the light will go to. It hints at the
+    /// ship of the moment it is asked for, and shows nothing once that ship has been pressed.
     /// </summary>
-    public void ShowTapHint(Vector3 ship)
+    public IEnumerator? TapHint(Vector3 ship) => fingerControllerClick?.ShowFinger(ship.X, ship.Y, FingerAnimations.Tap_Down);
+
+    /// <summary>Starts a tap hint asked for earlier, on the lens, whose press stops it.</summary>
+    public void ShowTapHint(IEnumerator? hint)
     {
-        if (fingerControllerClick is { } hint)
+        if (hint is not null)
         {
-            tapHint = StartRoutine(hint.ShowFinger(ship.X, ship.Y, FingerAnimations.Tap_Down));
+            tapHint = StartRoutine(hint);
         }
     }
 

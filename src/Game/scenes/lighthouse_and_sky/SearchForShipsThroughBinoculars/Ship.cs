@@ -59,8 +59,11 @@ public sealed class Ship : Behaviour
         }
 
         isInteracleble = true;
+
+        // Asked for as the lens may take the press, so a press during the line leaves it nothing to show.
+        var hint = lens?.TapHint(Transform.Position);
         yield return Say("lumo-335");
-        lens?.ShowTapHint(Transform.Position);
+        lens?.ShowTapHint(hint);
     }
 
     protected override void OnStart() => spriteRenderer = GetComponent<SpriteRenderer>();

@@ -170,7 +170,7 @@ public sealed class Bathroom : MissionBase
     private IEnumerator Ask(BathroomMovableObjects? item, string line, int group)
     {
         PawOut();
-        Tweens.CallAfter(Later, () => Say(line));
+        Tweens.CallAfter(Later, () => AudioControllerBase.PlayVoice(line));
         if (item is null)
         {
             yield break;
@@ -213,11 +213,6 @@ public sealed class Bathroom : MissionBase
     /// <summary>Half a second after the last line the switch may be used, with the hint hand on its toggle.</summary>
     private void OfferTheSwitch()
     {
-        if (FingerController.instance is { } hints && IsAlive(hints))
-        {
-            hints.isclick = false;
-        }
-
         if (lamp is null || !IsAlive(lamp))
         {
             Log.Warning("Bathroom ► there is no light switch; the step cannot end.");
@@ -226,15 +221,6 @@ public sealed class Bathroom : MissionBase
 
         lamp.isInteractive = true;
         Hint(lamp.Transform.Position + new Vector3(SwitcherParts.Toggle, 0f));
-    }
-
-    private void Say(string line)
-    {
-        AudioControllerBase.PlayVoice(line);
-        if (FingerController.instance is { } hints && IsAlive(hints))
-        {
-            hints.isclick = false;
-        }
     }
 
     private void StartShower()
@@ -249,10 +235,12 @@ public sealed class Bathroom : MissionBase
         steam?.Stop();
     }
 
+    /// <summary>A new step's hint, on what is asked for now: the child's act for the step before is cleared first.</summary>
     private void Hint(Vector3 at)
     {
         if (FingerController.instance is { } hints && IsAlive(hints))
         {
+            hints.isclick = false;
             coroutineHelper = StartRoutine(hints.ShowFinger(at.X, at.Y, FingerAnimations.Tap_Down));
         }
     }
