@@ -11,7 +11,9 @@ public sealed class PipeWireServer : NullSoundServer
 {
     public const string Kind = "PipeWire";
 
-    private const string Programs = "pipewire wireplumber pw-cli pw-metadata pw-record";
+    private const string Installs = "pipewire wireplumber pipewire-bin";
+
+    private static readonly string[] Programs = ["pipewire", "wireplumber", "pw-cli", "pw-metadata", "pw-record"];
 
     /// <summary>The sink, as its server's configuration and a command that plugs it in both name it.</summary>
     private const string SinkObject = $"{{ factory.name = support.null-audio-sink node.name = {Sink} node.description = {Sink} media.class = Audio/Sink audio.position = [ MONO ] object.linger = true monitor.channel-volumes = true }}";
@@ -31,11 +33,11 @@ public sealed class PipeWireServer : NullSoundServer
     }
 
     /// <summary>Why the server can't run here (a program of it missing), or null.</summary>
-    public static string? Missing => ProgramsOnPath.Missing(Programs.Split(' '), "pipewire wireplumber pipewire-bin");
+    public static string? Missing => ProgramsOnPath.Missing(Programs, Installs);
 
     protected override string Socket => Folder["run/pipewire-0"];
 
-    protected override string Packages => "pipewire wireplumber pipewire-bin";
+    protected override string Packages => Installs;
 
     /// <summary>The process sees no PulseAudio, so the game finds this server as it finds a desktop's PipeWire.</summary>
     public override IReadOnlyDictionary<string, string?> Environment => new Dictionary<string, string?>
