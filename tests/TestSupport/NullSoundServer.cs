@@ -5,28 +5,49 @@ using SDL;
 namespace TestSupport;
 
 /// <summary>
-/// A sound server of the test's own that plays into nothing (a PulseAudio null sink), for a window test to hear what
-/// the game sends out: the game's sound device opens on it once <see cref="UseForThisProcess"/> has run, and
-/// <see cref="Record"/> takes what reaches the sink. Like a desktop's server, it can die and start again, or stop answering.
+/// A sound server of the test's own that plays into nothing (a null sink), for a window test to hear what the game
+/// sends out: the game's sound device opens on it once <see cref="UseForThisProcess"/> has run, and
+/// <see cref="Record"/> takes what reaches the sink. Like a desktop's server, it can die and start again, stop
+/// answering, or lose its only output device. Its processes end with the process that started them.
 /// </summary>
-public sealed class NullSoundServer : IDisposable
+public abstract class NullSoundServer : IDisposable
 {
-    private const string Sink = "quiet";
+    /// <summary>The name of the sink.</summary>
+    protected const string Sink = "quiet";
 
     /// <summary>The samples a second of a recording: mono, 16 bits.</summary>
     public const int Rate = 22050;
 
-    private readonly TemporaryFolder folder = new();
-    private Process? server;
+    private IReadOnlyList<Process> servers = [];
 
-    public NullSoundServer() => server = Launch();
+    /// <summary>Its folder: the socket, the servers' configuration and state.</summary>
+    protected TemporaryFolder Folder { get; } = new();
 
-    private string Socket => Path.Combine(folder.Path, "native");
+    /// <summary>The socket the game connects to.</summary>
+    protected abstract string Socket { get; }
 
-    private string Address => $"unix:{Socket}";
+    /// <summary>The packages that bring the programs it runs, for a message that names them.</summary>
+    protected abstract string Packages { get; }
 
-    /// <summary>The server's process, for a test to stop as a sound server that hangs (SIGSTOP).</summary>
-    public int Id => server!.Id;
+    /// <summary>The server's process (the first it starts), for a test to stop as a sound server that hangs (SIGSTOP).</summary>
+    public int Id => servers[0].Id;
+
+    /// <summary>
+    /// What points a child process's sound at this server, and at no other: the address of the other kind of server
+    /// names a socket where nothing listens.
+    /// </summary>
+    public abstract IReadOnlyDictionary<string, string?> Environment { get; }
+
+    /// <summary>A server of the kind named: "PulseAudio" or "PipeWire".</summary>
+    public static NullSoundServer Start(string kind) => kind switch
+    {
+        PulseAudioServer.Kind => new PulseAudioServer(),
+        PipeWireServer.Kind => new PipeWireServer(),
+        _ => throw new ArgumentException($"No sound server is called {kind}.", nameof(kind)),
+    };
+
+    /// <summary>Why a server of that kind can't run here (its programs are missing), or null.</summary>
+    public static string? NotInstalled(string kind) => kind == PipeWireServer.Kind ? PipeWireServer.Missing : null;
 
     /// <summary>Ends the server at once, as a crash does (its socket goes with it).</summary>
     public void Kill()
@@ -35,33 +56,14 @@ public sealed class NullSoundServer : IDisposable
         File.Delete(Socket);
     }
 
-    /// <summary>Starts the server again on the same socket, after <see cref="Kill"/>.</summary>
-    public void StartAgain() => server = Launch();
+    /// <summary>Starts the server again on the same socket, after <see cref="Kill"/>, and returns once it plays.</summary>
+    public void StartAgain() => StartServer();
 
     /// <summary>Takes the server's only output device away, as headphones unplugged, or plugs it in again.</summary>
-    public void Plug(bool @in)
-    {
-        var start = Start("pactl", [$"--server={Address}", .. @in ? ["load-module", "module-null-sink", $"sink_name={Sink}"] : new[] { "unload-module", "module-null-sink" }]);
-        using var pactl = Launch(start, "pactl");
-        pactl.WaitForExit();
-        if (pactl.ExitCode != 0)
-        {
-            throw new InvalidOperationException($"pactl could not {(@in ? "load" : "unload")} the null sink (exit {pactl.ExitCode}).");
-        }
-    }
+    public abstract void Plug(bool @in);
 
     /// <summary>Holds the server still (it answers nothing, as a server that hangs) or lets it go on.</summary>
     public void Hold(bool still) => Syscall.kill(Id, still ? Signum.SIGSTOP : Signum.SIGCONT);
-
-    /// <summary>
-    /// What points a child process's sound at this server: the process sees no PipeWire, so the game finds this server
-    /// as it finds a desktop's PulseAudio.
-    /// </summary>
-    public IReadOnlyDictionary<string, string?> Environment => new Dictionary<string, string?>
-    {
-        ["PULSE_SERVER"] = Address,
-        ["PIPEWIRE_REMOTE"] = Path.Combine(folder.Path, "no-pipewire"),
-    };
 
     /// <summary>The game's sound device, opened after this, plays into the null sink, as it would in a child given <see cref="Environment"/>.</summary>
     public void UseForThisProcess()
@@ -75,9 +77,9 @@ public sealed class NullSoundServer : IDisposable
     /// <summary>Records what reaches the sink while <paramref name="during"/> runs, once the recorder hears the sink; the samples, -1 to 1.</summary>
     public float[] Record(Action during)
     {
-        var start = Start("parec", $"--server={Address}", $"--device={Sink}.monitor", "--raw", "--format=s16le", $"--rate={Rate}", "--channels=1", "--latency-msec=20");
+        var start = Recorder();
         start.RedirectStandardOutput = true;
-        using var recorder = Launch(start, "parec");
+        using var recorder = StartProcess(start);
         using var bytes = new MemoryStream();
 
         // The recording counts from its first sample: a recorder slow to connect would miss what it should hear.
@@ -113,53 +115,65 @@ public sealed class NullSoundServer : IDisposable
     public void Dispose()
     {
         End();
-        folder.Dispose();
+        Folder.Dispose();
+        GC.SuppressFinalize(this);
     }
 
+    /// <summary>Starts the server's processes (<see cref="Launch"/>).</summary>
+    protected void StartServer() => servers = Launch();
+
+    /// <summary>Starts the server's processes, the first the server itself, and returns once it plays into the sink.</summary>
+    protected abstract IReadOnlyList<Process> Launch();
+
+    /// <summary>A recorder of the sink: raw samples at <see cref="Rate"/>, mono, 16 bits little-endian, on its output.</summary>
+    protected abstract ProcessStartInfo Recorder();
+
     /// <summary>
-    /// The server, ended with the process that started it: a window test's process that crashes would otherwise leave
-    /// it running, holding the output the test runner reads until its end.
+    /// One of the server's processes, ended with the process that started it: a window test's process that crashes
+    /// would otherwise leave it running, holding the output the test runner reads until its end.
     /// </summary>
-    private Process Launch()
+    protected Process LaunchServer(string program, params string[] arguments)
     {
-        var start = Start("setpriv", "--pdeathsig", "KILL", "pulseaudio", "-n", "--daemonize=no", "--exit-idle-time=-1", "--disable-shm",
-            "-L", $"module-native-protocol-unix socket={Socket} auth-anonymous=1", "-L", $"module-null-sink sink_name={Sink}");
+        var start = Command("setpriv", ["--pdeathsig", "KILL", program, .. arguments]);
         start.RedirectStandardOutput = true;
-        start.Environment["PULSE_RUNTIME_PATH"] = Path.Combine(folder.Path, "run");
-        start.Environment["PULSE_STATE_PATH"] = Path.Combine(folder.Path, "state");
-        var launched = Launch(start, "pulseaudio");
+        var launched = StartProcess(start);
         _ = launched.StandardOutput.ReadToEndAsync();
-        for (var tries = 0; !File.Exists(Socket); tries++)
+        return launched;
+    }
+
+    /// <summary>Waits, the server's processes watched, until <paramref name="ready"/>; they are ended if one of them exits first.</summary>
+    protected void WaitUntil(Func<bool> ready, IReadOnlyList<Process> launched, string what)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!ready())
         {
-            if (tries > 100 || launched.HasExited)
+            if (launched.Any(process => process.HasExited) || waited.Elapsed > HangGuard.Limit)
             {
-                throw new InvalidOperationException("The sound server did not start (apt-get install pulseaudio pulseaudio-utils).");
+                End(launched);
+                throw new InvalidOperationException($"The sound server did not {what} (apt-get install {Packages}).");
             }
 
             Thread.Sleep(50);
         }
-
-        return launched;
     }
 
-    private void End()
+    /// <summary>Runs a tool of the server's to its end; its output.</summary>
+    protected string RunTool(ProcessStartInfo start)
     {
-        if (server is null)
+        start.RedirectStandardOutput = true;
+        using var tool = StartProcess(start);
+        var output = tool.StandardOutput.ReadToEnd();
+        tool.WaitForExit();
+        if (tool.ExitCode != 0)
         {
-            return;
+            throw new InvalidOperationException($"{start.FileName} {string.Join(' ', start.ArgumentList)} failed (exit {tool.ExitCode}).");
         }
 
-        if (!server.HasExited)
-        {
-            server.Kill();
-            server.WaitForExit();
-        }
-
-        server.Dispose();
-        server = null;
+        return output;
     }
 
-    private static ProcessStartInfo Start(string program, params string[] arguments)
+    /// <summary>A command line, its error output read.</summary>
+    protected virtual ProcessStartInfo Command(string program, params string[] arguments)
     {
         var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true };
         foreach (var argument in arguments)
@@ -170,17 +184,41 @@ public sealed class NullSoundServer : IDisposable
         return start;
     }
 
-    private static Process Launch(ProcessStartInfo start, string what)
+    /// <summary>Starts a program of the server's, its error output read.</summary>
+    protected Process StartProcess(ProcessStartInfo start)
     {
         try
         {
-            var process = Process.Start(start) ?? throw new InvalidOperationException($"{what} did not start.");
+            var process = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start.");
             _ = process.StandardError.ReadToEndAsync();
             return process;
         }
         catch (System.ComponentModel.Win32Exception exception)
         {
-            throw new InvalidOperationException($"Sound tests need {what} (apt-get install pulseaudio pulseaudio-utils).", exception);
+            throw new InvalidOperationException($"Sound tests need {start.FileName} (apt-get install {Packages}).", exception);
+        }
+    }
+
+    private void End()
+    {
+        End(servers);
+        servers = [];
+    }
+
+    private static void End(IReadOnlyList<Process> processes)
+    {
+        foreach (var process in processes)
+        {
+            if (!process.HasExited)
+            {
+                process.Kill();
+            }
+        }
+
+        foreach (var process in processes)
+        {
+            process.WaitForExit();
+            process.Dispose();
         }
     }
 }

@@ -7,6 +7,6 @@ public sealed class TheoryNeedingProgramAttribute : TheoryAttribute
 {
     public TheoryNeedingProgramAttribute(string program, string package)
     {
-        Skip = FactNeedingProgramAttribute.WhyNot(program, package);
+        Skip = ProgramsOnPath.Missing([program], package);
     }
 }

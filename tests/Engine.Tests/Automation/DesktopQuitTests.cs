@@ -118,7 +118,7 @@ public sealed class DesktopQuitTests : IDisposable
     public void WhatTheWindowWaitsOnHangingKeepsNeitherTheSaveNorTheEndOfASignalledQuit(Hung what)
     {
         using var display = VirtualDisplay.Start();
-        using var sound = new NullSoundServer();
+        using var sound = new PulseAudioServer();
         using var compositor = what == Hung.Compositor ? WaylandCompositor.Start(display) : null;
         var stopped = what switch
         {

@@ -8,23 +8,27 @@ namespace Engine.Tests.Window;
 /// The sound server goes away under a playing window and starts again, or starts only after the window opened, or
 /// starts again but answers nothing for a while, or loses its only output device and has one plugged in again: the
 /// frames go on all the while, and once a device is there, the tone that plays all along is heard again, the loss
-/// and the return each logged once.
+/// and the return each logged once. So on a PulseAudio server, and on a PipeWire server both with the window
+/// library told to use its PipeWire driver and with no driver named (the one it chooses by itself).
 /// </summary>
 public class SoundServerReturnTests
 {
     /// <summary>Frames the output has to notice a change, many times its interval between looks even under load.</summary>
     private const int NoticeFrames = 1800;
 
-    [Theory]
-    [InlineData("killed")]
-    [InlineData("late")]
-    [InlineData("hung on its return")]
-    [InlineData("unplugged")]
-    public void TheSoundPlaysOnAServerThatComesBackWhileTheFramesGoOn(string how) => WindowTestRunner.Run(LoseAndFind, how);
+    public static string[] Ways => ["killed", "late", "hung on its return", "unplugged"];
 
-    private static void LoseAndFind(string how)
+    [Theory]
+    [SoundServerData(nameof(Ways), PulseAudioServer.Kind)]
+    [SoundServerData(nameof(Ways), PipeWireServer.Kind, "pipewire")]
+    [SoundServerData(nameof(Ways), PipeWireServer.Kind)]
+    public void TheSoundPlaysOnAServerThatComesBackWhileTheFramesGoOn(string server, string? driver, string how) =>
+        WindowTestRunner.Run(LoseAndFind, $"{server}/{how}", environment: new Dictionary<string, string?> { ["SDL_AUDIO_DRIVER"] = driver });
+
+    private static void LoseAndFind(string serverAndHow)
     {
-        using var sound = new NullSoundServer();
+        var (server, how) = (serverAndHow.Split('/')[0], serverAndHow.Split('/')[1]);
+        using var sound = NullSoundServer.Start(server);
         sound.UseForThisProcess();
         using var log = Log.Capture();
         if (how == "late")
@@ -35,7 +39,12 @@ public class SoundServerReturnTests
         using var host = new WindowHost(1280, 720, 1f / 60f);
         LoopingTone.Play();
         var before = "no server";
-        if (how != "late")
+        if (how == "late")
+        {
+            // The server starts only once the game has looked for it and found none.
+            StepUntil(host, () => log.Contains(SdlAudioOutput.NoDeviceMessage), "the first look to find no server");
+        }
+        else
         {
             StepUntil(host, () => host.Audio.IsRunning, "the sound to open");
             before = Level(sound, host);

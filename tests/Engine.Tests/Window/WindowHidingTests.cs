@@ -23,7 +23,7 @@ public class WindowHidingTests
     private static void HideAndShow(string events)
     {
         var (off, on) = (Event(events.Split(' ')[0]), Event(events.Split(' ')[1]));
-        using var sound = new NullSoundServer();
+        using var sound = new PulseAudioServer();
         sound.UseForThisProcess();
         using var host = new WindowHost(1280, 720, 1f / 60f);
         var drawn = 0;

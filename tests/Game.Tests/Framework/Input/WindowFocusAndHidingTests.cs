@@ -164,7 +164,7 @@ public class WindowFocusAndHidingTests
     /// </summary>
     private static void ListenWhileHidden(string unused)
     {
-        using var sound = new NullSoundServer();
+        using var sound = new PulseAudioServer();
         using var game = new WindowGame(nameof(Scenes.MainMenu), sound);
         game.ArriveAt(nameof(Scenes.MainMenu));
         LoopingTone.Play().IgnoreListenerPause = true;
