@@ -96,6 +96,11 @@ internal sealed class SoundServerLook
     /// <summary>The names of the cards' playback devices, one string that changes as they change; null with none.</summary>
     private string? SoundCards()
     {
+        if (!Directory.Exists(places.SoundCardFolder))
+        {
+            return null;
+        }
+
         try
         {
             var devices = Directory.GetFiles(places.SoundCardFolder, PlaybackDevices);
