@@ -8,8 +8,9 @@ namespace Engine.SdlHost;
 /// asks (its start and shut rebuild the state every event pump reads, and ALSA's shut takes down the device watch the
 /// pump polls). The sound output's thread asks (<see cref="Start"/>, <see cref="Shut"/>) and waits; the main thread
 /// does it at its next turn (<see cref="Serve"/>, at each frame's start). A start is asked for only once a route's
-/// server is seen running, and only a server's own driver (PipeWire's, PulseAudio's) says anything to the server as
-/// it starts; ALSA's connects to nothing until a device opens, on the sound output's thread.
+/// server is seen running, and made only if it still runs then: a server's own driver (PipeWire's, PulseAudio's)
+/// talks to the server as it starts, and waits for its answer. ALSA's connects to nothing until a device opens, on
+/// the sound output's thread.
 /// </summary>
 internal sealed class SdlAudioLibrary
 {
@@ -99,6 +100,12 @@ internal sealed class SdlAudioLibrary
     private void StartFor(SoundRoute route)
     {
         ShutNow();
+
+        // A server stopped since the sound thread looked would hold this thread in its driver's start.
+        if (route.Server is { Answers: false })
+        {
+            return;
+        }
         if (NamedDriver is null)
         {
             SDL_SetHint(SDL_HINT_AUDIO_DRIVER, route.Driver);
